@@ -1,0 +1,6 @@
+namespace Stormclimb.Engine;
+
+public sealed class ConsoleLogSink : ILogSink
+{
+    public void Write(LogEntry entry) => Console.Out.WriteLine(entry.ToString());
+}

@@ -1,0 +1,7 @@
+namespace Stormclimb.Engine;
+
+public interface ILogSink
+{
+    /// <summary>Called under the log's lock, possibly from any thread.</summary>
+    void Write(LogEntry entry);
+}

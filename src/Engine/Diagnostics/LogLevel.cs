@@ -1,0 +1,7 @@
+namespace Stormclimb.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+}
