@@ -1,0 +1,56 @@
+namespace Stormclimb.Engine;
+
+/// <summary>
+/// Plays one clip. The state is engine data: the desktop host mirrors it to the sound device each frame;
+/// headless, nothing is heard but everything can be inspected. Time runs in real time (not paused by the time scale).
+/// </summary>
+public sealed class AudioSource : Component
+{
+    public AudioClip? Clip { get; set; }
+
+    public float Volume { get; set; } = 1f;
+
+    public float Pitch { get; set; } = 1f;
+
+    public bool Loop { get; set; }
+
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>Seconds into the clip.</summary>
+    public float Time { get; private set; }
+
+    /// <summary>Grows by one with every <see cref="Play"/>, so the host can tell a restart from a continuing sound.</summary>
+    public int PlayCount { get; private set; }
+
+    internal override void OnAttached() => Runtime.Audio.Add(this);
+
+    internal override void OnRemoved()
+    {
+        IsPlaying = false;
+        Runtime.Audio.Remove(this);
+    }
+
+    /// <summary>Starts the clip from its beginning.</summary>
+    public void Play()
+    {
+        if (Clip is null) return;
+        Time = 0;
+        IsPlaying = true;
+        PlayCount++;
+    }
+
+    public void Stop()
+    {
+        IsPlaying = false;
+        Time = 0;
+    }
+
+    internal void Advance(float realDelta)
+    {
+        if (!IsPlaying || Clip is null) return;
+        Time += realDelta * Pitch;
+        if (Time < Clip.Length) return;
+        if (Loop && Clip.Length > 0) Time %= Clip.Length;
+        else Stop();
+    }
+}

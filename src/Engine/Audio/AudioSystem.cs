@@ -1,0 +1,17 @@
+namespace Stormclimb.Engine;
+
+public sealed class AudioSystem
+{
+    private readonly List<AudioSource> _sources = new();
+
+    public IReadOnlyList<AudioSource> Sources => _sources;
+
+    internal void Add(AudioSource source) => _sources.Add(source);
+
+    internal void Remove(AudioSource source) => _sources.Remove(source);
+
+    internal void Advance(float realDelta)
+    {
+        for (var i = 0; i < _sources.Count; i++) _sources[i].Advance(realDelta);
+    }
+}

@@ -1,0 +1,33 @@
+namespace Stormclimb.Engine;
+
+/// <summary>
+/// Runs the engine without a window or sound: a fixed frame time of 1/60 s and a fake real-time clock that
+/// advances with it. Tests, bots, benchmarks and smoke runs step it frame by frame.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const double FrameTime = 1.0 / 60.0;
+
+    public HeadlessHost(PreferenceStore? prefs = null, DebugLog? log = null, IWallClock? wallClock = null)
+    {
+        Clock = new FakeClock();
+        Runtime = new Runtime(Clock, prefs ?? new PreferenceStore(new MemoryPreferenceBackend()), log ?? new DebugLog(), wallClock);
+    }
+
+    public FakeClock Clock { get; }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>Runs frames; the real-time clock moves 1/60 s before each.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Clock.Advance(FrameTime);
+            Runtime.Step();
+        }
+    }
+
+    /// <summary>Runs frames for about the given seconds of real time.</summary>
+    public void StepSeconds(double seconds) => Step((int)Math.Round(seconds / FrameTime));
+}

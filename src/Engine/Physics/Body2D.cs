@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Stormclimb.Engine;
+
+/// <summary>A 2D physics body: moves its object by its velocity (world units per second of game time) each physics step.</summary>
+public sealed class Body2D : Component
+{
+    public Vector2 Velocity { get; set; }
+
+    internal override void OnAttached() => Runtime.Physics.Add(this);
+
+    internal override void OnRemoved() => Runtime.Physics.Remove(this);
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Stormclimb.Engine;
+
+/// <summary>An axis-aligned box trigger; rotation is not taken into account.</summary>
+public sealed class BoxCollider2D : Collider2D
+{
+    public Vector2 Size { get; set; } = Vector2.One;
+
+    internal override void UpdateWorldShape()
+    {
+        var c = WorldCenter();
+        var scale = Transform.LossyScale;
+        var hx = MathF.Abs(Size.X * scale.X) * 0.5f;
+        var hy = MathF.Abs(Size.Y * scale.Y) * 0.5f;
+        MinX = c.X - hx;
+        MaxX = c.X + hx;
+        MinY = c.Y - hy;
+        MaxY = c.Y + hy;
+    }
+
+    internal override bool Overlaps(Collider2D other)
+    {
+        if (other is CircleCollider2D circle) return circle.Overlaps(this);
+        return MinX <= other.MaxX && other.MinX <= MaxX && MinY <= other.MaxY && other.MinY <= MaxY;
+    }
+}

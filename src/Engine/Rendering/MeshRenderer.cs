@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Stormclimb.Engine;
+
+/// <summary>A model by mesh id, with its local box size; the desktop host draws the mesh in 3D.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    public string MeshId { get; set; } = "";
+
+    public Vector3 LocalSize { get; set; } = Vector3.One;
+
+    public Color Color { get; set; } = Color.White;
+
+    public override Bounds Bounds => Bounds.Around(Transform, LocalSize);
+}

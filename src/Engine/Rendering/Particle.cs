@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Stormclimb.Engine;
+
+public struct Particle
+{
+    public Vector3 Position;
+    public Vector3 Velocity;
+    public float Age;
+    public float Lifetime;
+    public float Size;
+    public float Rotation;
+    public float Spin;
+}

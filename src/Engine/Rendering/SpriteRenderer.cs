@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Stormclimb.Engine;
+
+/// <summary>A flat picture in the world, facing -z at rest, centred on its object.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public Sprite? Sprite { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public bool FlipX { get; set; }
+
+    /// <summary>Drawn with additive blending (glows, flashes).</summary>
+    public bool Additive { get; set; }
+
+    public override Bounds Bounds
+    {
+        get
+        {
+            var size = Sprite?.Size ?? Vector2.Zero;
+            return Bounds.Around(Transform, new Vector3(size.X, size.Y, 0f));
+        }
+    }
+}

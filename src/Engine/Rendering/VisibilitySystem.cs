@@ -1,0 +1,68 @@
+namespace Stormclimb.Engine;
+
+/// <summary>Keeps the cameras and renderers, and announces renderers that became visible or invisible.</summary>
+public sealed class VisibilitySystem
+{
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Renderer> _renderers = new();
+    private readonly List<(Renderer Renderer, bool Visible)> _changes = new();
+
+    public IReadOnlyList<Renderer> Renderers => _renderers;
+
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>The first active camera tagged "MainCamera", else the first active camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? first = null;
+            foreach (var c in _cameras)
+            {
+                if (!c.SceneObject.ActiveInHierarchy) continue;
+                if (c.SceneObject.Tag == "MainCamera") return c;
+                first ??= c;
+            }
+            return first;
+        }
+    }
+
+    internal void Add(Camera camera) => _cameras.Add(camera);
+
+    internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    internal void Add(Renderer renderer) => _renderers.Add(renderer);
+
+    internal void Remove(Renderer renderer) => _renderers.Remove(renderer);
+
+    /// <summary>Frame step 9 (and once after a scene is built): update every renderer's visibility, then notify.</summary>
+    internal void Pass()
+    {
+        _changes.Clear();
+        foreach (var r in _renderers)
+        {
+            var owner = r.SceneObject;
+            var visible = owner.ActiveInHierarchy && !owner.IsDestroyed && SeenByAnyCamera(r.Bounds);
+            if (visible == r.IsVisible) continue;
+            r.IsVisible = visible;
+            if (owner.ActiveInHierarchy) _changes.Add((r, visible));
+        }
+        foreach (var (renderer, visible) in _changes)
+        {
+            var components = renderer.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not IVisibility listener) continue;
+                if (visible) listener.BecameVisible();
+                else listener.BecameInvisible();
+            }
+        }
+    }
+
+    private bool SeenByAnyCamera(Bounds bounds)
+    {
+        foreach (var c in _cameras)
+            if (c.SceneObject.ActiveInHierarchy && c.Sees(bounds)) return true;
+        return false;
+    }
+}

@@ -1,0 +1,17 @@
+namespace Stormclimb.Engine;
+
+/// <summary>One running timed sequence; pooled by the scheduler, so outside code holds a <see cref="SequenceHandle"/>.</summary>
+internal sealed class Sequence
+{
+    public Behaviour? Owner;
+    public string? Name;
+    public IEnumerator<Wait>? Routine;
+    public WaitKind Kind;
+    public double ResumeAt;
+    public Func<bool>? Condition;
+    public AsyncOperation? Operation;
+    public long SetInFrame;
+    public long EndOfFrameDue;
+    public int Generation;
+    public bool Running;
+}

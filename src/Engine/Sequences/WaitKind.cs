@@ -1,0 +1,11 @@
+namespace Stormclimb.Engine;
+
+internal enum WaitKind
+{
+    NextFrame,
+    GameSeconds,
+    RealSeconds,
+    EndOfFrame,
+    Until,
+    Operation,
+}

@@ -1,0 +1,10 @@
+namespace Stormclimb.Engine;
+
+public sealed class FakeWallClock : IWallClock
+{
+    public FakeWallClock(DateTime start) => Now = start;
+
+    public DateTime Now { get; set; }
+
+    public void Advance(TimeSpan span) => Now += span;
+}

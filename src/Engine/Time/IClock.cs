@@ -1,0 +1,7 @@
+namespace Stormclimb.Engine;
+
+/// <summary>Real time in seconds since some fixed start; read on the frame thread once per frame.</summary>
+public interface IClock
+{
+    double Now { get; }
+}

@@ -1,0 +1,7 @@
+namespace Stormclimb.Engine;
+
+/// <summary>Local wall-clock date and time.</summary>
+public interface IWallClock
+{
+    DateTime Now { get; }
+}

@@ -1,0 +1,6 @@
+namespace Stormclimb.Engine;
+
+public sealed class SystemWallClock : IWallClock
+{
+    public DateTime Now => DateTime.Now;
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace Stormclimb.Engine;
+
+/// <summary>
+/// Named boolean flags that drive small clips on the element. A clip starts when its flag turns true and
+/// holds its last pose; clips run in real time, so they play while the game is paused.
+/// </summary>
+public sealed class Animator : Component
+{
+    private readonly Dictionary<string, bool> _flags = new();
+    private readonly List<(string Flag, ClipKind Kind, float Duration)> _clips = new();
+    private ClipKind? _playing;
+    private float _clipTime;
+    private float _clipDuration;
+    private float _startScale = 1f;
+    private uint _shakeSeed = 0x9E3779B9;
+
+    internal override void OnAttached() => Runtime.Ui.Add(this);
+
+    internal override void OnRemoved() => Runtime.Ui.Remove(this);
+
+    /// <summary>Binds a flag to a clip.</summary>
+    public Animator Bind(string flag, ClipKind kind, float duration)
+    {
+        _clips.Add((flag, kind, duration));
+        return this;
+    }
+
+    public bool GetBool(string flag) => _flags.TryGetValue(flag, out var v) && v;
+
+    public void SetBool(string flag, bool value)
+    {
+        var was = GetBool(flag);
+        _flags[flag] = value;
+        if (was || !value) return;
+        foreach (var (f, kind, duration) in _clips)
+        {
+            if (f != flag) continue;
+            if (kind == ClipKind.Rumble) continue;
+            _playing = kind;
+            _clipTime = 0;
+            _clipDuration = MathF.Max(duration, 0.0001f);
+            _startScale = Transform.LocalScale.X;
+            Apply(0f);
+        }
+    }
+
+    internal void Animate(float realDelta)
+    {
+        if (!SceneObject.ActiveInHierarchy) return;
+        if (_playing is not null)
+        {
+            _clipTime += realDelta;
+            var u = Math.Clamp(_clipTime / _clipDuration, 0f, 1f);
+            Apply(u);
+            if (u >= 1f) _playing = null;
+        }
+        var rect = SceneObject.GetComponent<RectTransform>();
+        if (rect is null) return;
+        rect.AnimationOffset = IsRumbling() ? new Vector2(Shake(), Shake()) * 18f : Vector2.Zero;
+    }
+
+    private bool IsRumbling()
+    {
+        foreach (var (flag, kind, _) in _clips)
+            if (kind == ClipKind.Rumble && GetBool(flag)) return true;
+        return false;
+    }
+
+    private void Apply(float u)
+    {
+        switch (_playing)
+        {
+            case ClipKind.ScaleUp:
+                SetScale(EaseOutBack(u));
+                break;
+            case ClipKind.ScaleDown:
+                SetScale(_startScale * (1f - u * u));
+                break;
+            case ClipKind.Flash:
+                var group = SceneObject.GetComponent<OpacityGroup>();
+                if (group is not null) group.Alpha = u < 0.5f ? u * 2f : 2f - u * 2f;
+                break;
+        }
+    }
+
+    private void SetScale(float s) => Transform.LocalScale = new Vector3(s, s, 1f);
+
+    private static float EaseOutBack(float u)
+    {
+        const float c = 1.70158f;
+        var t = u - 1f;
+        return 1f + (c + 1f) * t * t * t + c * t * t;
+    }
+
+    private float Shake()
+    {
+        _shakeSeed ^= _shakeSeed << 13;
+        _shakeSeed ^= _shakeSeed >> 17;
+        _shakeSeed ^= _shakeSeed << 5;
+        return (_shakeSeed & 0xFFFF) / 32768f - 1f;
+    }
+}

@@ -1,0 +1,42 @@
+namespace Stormclimb.Engine;
+
+/// <summary>A pressable element. Clicks call the handlers in the order they were added, only while interactable.</summary>
+public sealed class Button : Component
+{
+    private readonly List<Action> _handlers = new();
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Held down by the pointer right now (for the pressed look).</summary>
+    public bool IsPressed { get; internal set; }
+
+    public Color NormalTint { get; set; } = Color.White;
+
+    public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
+
+    public Color DisabledTint { get; set; } = new(0.5f, 0.5f, 0.5f, 0.6f);
+
+    /// <summary>A key name the desktop host maps to this button (for example "Space"); empty for none.</summary>
+    public string Shortcut { get; set; } = "";
+
+    public void AddHandler(Action handler) => _handlers.Add(handler);
+
+    public void RemoveAllHandlers() => _handlers.Clear();
+
+    /// <summary>Presses the button as a click would; nothing happens while it is not interactable or not shown.</summary>
+    public bool Click()
+    {
+        if (!Interactable || !SceneObject.ActiveInHierarchy) return false;
+        var group = SceneObject.GetComponentInParent<OpacityGroup>();
+        if (group is not null && !group.Interactable) return false;
+        for (var i = 0; i < _handlers.Count; i++) _handlers[i]();
+        return true;
+    }
+
+    public Color CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : NormalTint;
+
+    internal override void OnActiveChanged(bool active)
+    {
+        if (!active) IsPressed = false;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Stormclimb.Engine;
+
+/// <summary>The small clips an animator can play on its element.</summary>
+public enum ClipKind
+{
+    /// <summary>Scales from 0 to 1 with a slight overshoot.</summary>
+    ScaleUp,
+    /// <summary>Scales from the present size to 0.</summary>
+    ScaleDown,
+    /// <summary>Shakes the element while the flag is set.</summary>
+    Rumble,
+    /// <summary>Pulses the element's opacity group once.</summary>
+    Flash,
+}

@@ -1,0 +1,8 @@
+namespace Stormclimb.Engine;
+
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+
+namespace Stormclimb.Engine;
+
+/// <summary>
+/// The user-interface canvases, their animators, and pointer handling: a press on a button shows its pressed
+/// look; releasing over the same button clicks it; a drag that starts on a scroll view scrolls it instead.
+/// Pointer events come from the host through <see cref="Runtime.Post"/>, so they run on the frame thread.
+/// </summary>
+public sealed class UiSystem
+{
+    private const float DragThreshold = 24f;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Animator> _animators = new();
+    private readonly List<Component> _hits = new();
+    private Button? _pressed;
+    private ScrollView? _dragging;
+    private Vector2 _pressPoint;
+    private Vector2 _lastPoint;
+
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    internal void Add(Canvas canvas) => _canvases.Add(canvas);
+
+    internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void Add(Animator animator) => _animators.Add(animator);
+
+    internal void Remove(Animator animator) => _animators.Remove(animator);
+
+    internal void Animate(float realDelta)
+    {
+        for (var i = 0; i < _animators.Count; i++) _animators[i].Animate(realDelta);
+    }
+
+    /// <summary>Canvases in draw order (lowest sort order first, then creation order).</summary>
+    public IReadOnlyList<Canvas> CanvasesInDrawOrder()
+    {
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var item = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && _canvases[j].SortOrder > item.SortOrder)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = item;
+        }
+        return _canvases;
+    }
+
+    /// <summary>The topmost element under the point that catches pointer events, or null.</summary>
+    public Component? HitTest(Vector2 canvasPoint)
+    {
+        _hits.Clear();
+        foreach (var canvas in CanvasesInDrawOrder())
+            if (canvas.SceneObject.ActiveInHierarchy) Collect(canvas.SceneObject, canvasPoint);
+        return _hits.Count == 0 ? null : _hits[^1];
+    }
+
+    public void PointerDown(Vector2 canvasPoint)
+    {
+        _pressPoint = _lastPoint = canvasPoint;
+        var hit = HitTest(canvasPoint);
+        _pressed = hit?.SceneObject.GetComponentInParent<Button>();
+        if (_pressed is not null && !_pressed.Interactable) _pressed = null;
+        if (_pressed is not null) _pressed.IsPressed = true;
+        _dragging = hit?.SceneObject.GetComponentInParent<ScrollView>();
+    }
+
+    public void PointerMove(Vector2 canvasPoint)
+    {
+        var delta = canvasPoint - _lastPoint;
+        _lastPoint = canvasPoint;
+        if (_dragging is null) return;
+        if (_pressed is not null && Vector2.Distance(canvasPoint, _pressPoint) > DragThreshold)
+        {
+            _pressed.IsPressed = false;
+            _pressed = null;
+        }
+        if (_pressed is null) _dragging.Scroll(delta);
+    }
+
+    public void PointerUp(Vector2 canvasPoint)
+    {
+        var pressed = _pressed;
+        _pressed = null;
+        _dragging = null;
+        if (pressed is null) return;
+        pressed.IsPressed = false;
+        var hit = HitTest(canvasPoint);
+        if (hit is not null && hit.SceneObject.GetComponentInParent<Button>() == pressed) pressed.Click();
+    }
+
+    /// <summary>Is a pointer press being handled by the interface (so the joystick should ignore it)?</summary>
+    public bool IsPointerCaptured => _pressed is not null || _dragging is not null;
+
+    private void Collect(SceneObject node, Vector2 point)
+    {
+        if (!node.ActiveInHierarchy) return;
+        var rect = node.GetComponent<RectTransform>();
+        if (rect is not null && IsTarget(node) && rect.Contains(point)) _hits.Add(rect);
+        foreach (var child in node.Children) Collect(child, point);
+    }
+
+    private static bool IsTarget(SceneObject node)
+    {
+        if (node.GetComponent<Button>() is not null || node.GetComponent<ScrollView>() is not null) return true;
+        var image = node.GetComponent<Image>();
+        if (image is not null && image.RaycastTarget) return true;
+        return false;
+    }
+}
