@@ -1,0 +1,8 @@
+namespace Stormclimb.Game;
+
+/// <summary>Every template the game clones, grouped by who uses them.</summary>
+public sealed class TemplateCatalog
+{
+    public ProjectileTemplates Projectiles { get; } = new();
+    public EffectTemplates Effects { get; } = new();
+}

@@ -1,0 +1,15 @@
+using Stormclimb.Engine;
+
+namespace Stormclimb.Game;
+
+/// <summary>One entry of the sound registry.</summary>
+public sealed class Sound
+{
+    public string name = "";
+    public AudioClip? clip;
+    public float volume = 1f;
+    public float pitch = 1f;
+    public AudioSource? source;
+    public bool loop;
+    public bool music;
+}

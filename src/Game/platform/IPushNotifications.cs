@@ -1,0 +1,7 @@
+namespace Stormclimb.Game;
+
+/// <summary>The push-notification service; initialised once when the application starts.</summary>
+public interface IPushNotifications
+{
+    void Initialize(string appId);
+}

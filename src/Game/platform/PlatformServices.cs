@@ -1,0 +1,10 @@
+namespace Stormclimb.Game;
+
+/// <summary>The outside services the game talks to, supplied by the host.</summary>
+public sealed class PlatformServices
+{
+    public required IPushNotifications Push { get; init; }
+
+    /// <summary>Steering input for the level's on-screen joystick.</summary>
+    public IJoystickInput Joystick { get; set; } = new NoJoystickInput();
+}
