@@ -52,7 +52,6 @@ public class NotationTests
 
         Assert.Equal([(69, 0, 6), (73, 8, 4), (58, 12, 1)], phrase.Notes.Select(n => (n.Pitch, n.Step, n.Length)));
         Assert.All(phrase.Notes, n => Assert.Equal(0.7f, n.Velocity));
-        Assert.Equal(13, phrase.EndStep);
     }
 
     [Theory]

@@ -41,7 +41,7 @@ public class SoundBankTests(SynthesizedClips clips) : IClassFixture<SynthesizedC
         SynthesizedClip clip = clips[name];
 
         Assert.Equal(loops, clip.Loops);
-        Assert.InRange(clip.DurationSeconds, minSeconds, maxSeconds);
+        Assert.InRange((double)clip.Samples.Length / clip.SampleRate, minSeconds, maxSeconds);
     }
 
     [Theory]

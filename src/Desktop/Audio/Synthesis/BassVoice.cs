@@ -1,8 +1,9 @@
 namespace Stormclimb.Desktop.Audio;
 
 /// <summary>
-/// Saw blended with a sine, through a resonant low-pass whose cutoff snaps open on each
-/// note and closes again: warm and round with no sweep, plucky and pumping with one.
+/// Saw blended with a triangle, through a resonant low-pass whose cutoff snaps open on each
+/// note and closes again: warm and round with no sweep, plucky and pumping with one. The
+/// triangle's overtones keep the bass audible on small speakers that cannot play its fundamental.
 /// </summary>
 internal sealed class BassVoice : Instrument
 {
@@ -42,7 +43,7 @@ internal sealed class BassVoice : Instrument
                 filter.SetCutoff(_cutoffHz + _sweepHz * velocity * Math.Exp(-time / _sweepSeconds));
             }
 
-            double tone = _sawMix * Oscillator.Saw(phase, increment) + (1.0 - _sawMix) * Oscillator.Sine(phase);
+            double tone = _sawMix * Oscillator.Saw(phase, increment) + (1.0 - _sawMix) * Oscillator.Triangle(phase);
             phase = Oscillator.Advance(phase, increment);
             target.Add(start + i, filter.Process(tone) * _envelope.Level(time, gateSeconds) * velocity);
         }

@@ -14,8 +14,6 @@ internal sealed class Chord
     /// <summary>Pitch class 0..11 of the root.</summary>
     public int Root { get; }
 
-    public IReadOnlyList<int> Intervals => _intervals;
-
     public static Chord Parse(string symbol)
     {
         if (symbol.Length == 0 || !char.IsUpper(symbol[0]))

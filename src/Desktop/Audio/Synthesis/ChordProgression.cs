@@ -10,8 +10,6 @@ internal sealed class ChordProgression
         _bars = bars;
     }
 
-    public int Bars => _bars.Length;
-
     public Chord this[int bar] => _bars[bar];
 
     public static ChordProgression Parse(string symbols)

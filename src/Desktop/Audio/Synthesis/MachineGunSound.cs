@@ -7,7 +7,7 @@ namespace Stormclimb.Desktop.Audio;
 /// </summary>
 internal static class MachineGunSound
 {
-    public const int ShotsPerSecond = 10;
+    private const int ShotsPerSecond = 10;
     private const int Shots = 8;
     private const double ShotSeconds = 0.22;
 
@@ -23,7 +23,7 @@ internal static class MachineGunSound
             AddShot(buffer, shot * period, loudness, tune, noise);
         }
 
-        Mastering.FinishLoop(buffer.Samples, -13.0);
+        Mastering.FinishLoop(buffer.Samples, sampleRate, -13.0);
         return buffer.Samples;
     }
 

@@ -1,22 +1,32 @@
 namespace Stormclimb.Desktop.Audio;
 
-/// <summary>Final touches on a rendered clip: DC removal, loudness, soft limiting, end fades.</summary>
+/// <summary>Final touches on a rendered clip: DC removal, loudness, peak limiting or soft clipping, end fades.</summary>
 internal static class Mastering
 {
     /// <summary>Highest peak any finished clip reaches, kept under full scale for headroom.</summary>
     public const float Ceiling = 0.97f;
 
+    /// <summary>Where the loop limiter holds peaks, a little under the ceiling.</summary>
+    private const float LoopCeiling = 0.95f;
+
     private const float Knee = 0.6f;
 
+    // Limiting lowers the loudness a little; one more round of gain and limiting wins most of it back.
+    private const int LimiterRounds = 2;
+
     /// <summary>
-    /// Sets a loop's loudness to <paramref name="targetRmsDb"/> dBFS. Every step is either
-    /// a constant shift, a gain or a memoryless curve, so the seamless seam stays seamless.
+    /// Sets a loop's loudness to <paramref name="targetRmsDb"/> dBFS and holds its peaks under
+    /// the ceiling. Each step treats the loop as circular, so a seamless seam stays seamless.
     /// </summary>
-    public static void FinishLoop(float[] samples, double targetRmsDb)
+    public static void FinishLoop(float[] samples, int sampleRate, double targetRmsDb)
     {
         RemoveMean(samples);
-        Scale(samples, (float)(DecibelsToGain(targetRmsDb) / Rms(samples)));
-        SoftClip(samples);
+        for (int round = 0; round < LimiterRounds; round++)
+        {
+            Scale(samples, (float)(DecibelsToGain(targetRmsDb) / Rms(samples)));
+            PeakLimiter.LimitLoop(samples, LoopCeiling, sampleRate);
+        }
+
         RemoveMean(samples);
     }
 
@@ -38,7 +48,7 @@ internal static class Mastering
         Scale(samples, peak / Peak(samples));
     }
 
-    public static double Rms(ReadOnlySpan<float> samples)
+    private static double Rms(ReadOnlySpan<float> samples)
     {
         double sum = 0.0;
         foreach (float s in samples)
@@ -49,7 +59,7 @@ internal static class Mastering
         return Math.Sqrt(sum / Math.Max(1, samples.Length));
     }
 
-    public static float Peak(ReadOnlySpan<float> samples)
+    private static float Peak(ReadOnlySpan<float> samples)
     {
         float peak = 0f;
         foreach (float s in samples)
@@ -60,7 +70,7 @@ internal static class Mastering
         return peak;
     }
 
-    public static double DecibelsToGain(double decibels)
+    private static double DecibelsToGain(double decibels)
     {
         return Math.Pow(10.0, decibels / 20.0);
     }

@@ -25,9 +25,9 @@ internal static class MenuThemeComposer
         var song = new Song(Tempo, Bars, roomSize: 0.85f, roomDamping: 0.45f);
         var chords = ChordProgression.Parse(Chords);
         var pad = new PadVoice(new Adsr(0.9, 1.2, 0.75, 1.3), 1300.0, 9.0, gain: 0.2f, reverbSend: 0.6f);
-        var bass = new BassVoice(new Adsr(0.01, 0.5, 0.7, 0.3), 0.25, 420.0, 350.0, 0.15, 0.8, gain: 0.55f);
+        var bass = new BassVoice(new Adsr(0.01, 0.5, 0.7, 0.3), 0.25, 420.0, 350.0, 0.15, 0.8, gain: 0.35f);
         var keys = new FmVoice(new Adsr(0.004, 0.9, 0.35, 0.6), 1.0, 1.8, 0.3, gain: 0.34f, reverbSend: 0.5f);
-        var pluck = new PluckVoice(1.1, 2800.0, 0x91C4, gain: 0.3f, reverbSend: 0.45f);
+        var pluck = new PluckVoice(1.1, 2800.0, 0x91C4, gain: 0.65f, reverbSend: 0.45f);
 
         for (int bar = 0; bar < Bars; bar++)
         {
@@ -90,9 +90,9 @@ internal static class MenuThemeComposer
 
     private static void PlaceDrums(Song song)
     {
-        var kick = new KickDrum(105.0, 46.0, 0.035, 0.2, 0.25, gain: 0.5f);
-        var rim = new SnareDrum(210.0, 0.07, 0.55, gain: 0.2f, reverbSend: 0.5f);
-        var shaker = new Cymbal(0.035, 5500.0, 0.0, 0x5E4A, gain: 0.14f, reverbSend: 0.25f);
+        var kick = new KickDrum(105.0, 46.0, 0.035, 0.2, 0.25, gain: 0.38f);
+        var rim = new SnareDrum(210.0, 0.07, 0.55, gain: 0.5f, reverbSend: 0.5f);
+        var shaker = new Cymbal(0.035, 5500.0, 0.0, 0x5E4A, gain: 0.35f, reverbSend: 0.25f);
         var noise = new NoiseSource(0xD2);
 
         for (int bar = 4; bar < Bars; bar++)

@@ -6,26 +6,24 @@ namespace Stormclimb.Desktop.Audio;
 /// </summary>
 internal sealed class MixBuffer
 {
+    private readonly bool _wraps;
+
     public MixBuffer(int length, int sampleRate, bool wraps)
     {
         Samples = new float[length];
         SampleRate = sampleRate;
-        Wraps = wraps;
+        _wraps = wraps;
     }
 
     public float[] Samples { get; }
 
     public int SampleRate { get; }
 
-    public bool Wraps { get; }
-
-    public int Length => Samples.Length;
-
     public void Add(int index, double value)
     {
         if (index >= Samples.Length)
         {
-            if (!Wraps)
+            if (!_wraps)
             {
                 return;
             }

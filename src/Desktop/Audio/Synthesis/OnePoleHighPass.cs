@@ -10,11 +10,6 @@ internal sealed class OnePoleHighPass
         _lowPass = new OnePoleLowPass(cutoffHz, sampleRate);
     }
 
-    public void SetCutoff(double cutoffHz)
-    {
-        _lowPass.SetCutoff(cutoffHz);
-    }
-
     public double Process(double input)
     {
         return input - _lowPass.Process(input);

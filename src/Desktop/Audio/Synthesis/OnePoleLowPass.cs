@@ -3,19 +3,12 @@ namespace Stormclimb.Desktop.Audio;
 /// <summary>Gentle 6 dB/octave low-pass, cheap enough to run on every voice.</summary>
 internal sealed class OnePoleLowPass
 {
-    private readonly int _sampleRate;
-    private double _coefficient;
+    private readonly double _coefficient;
     private double _state;
 
     public OnePoleLowPass(double cutoffHz, int sampleRate)
     {
-        _sampleRate = sampleRate;
-        SetCutoff(cutoffHz);
-    }
-
-    public void SetCutoff(double cutoffHz)
-    {
-        _coefficient = 1.0 - Math.Exp(-Math.Tau * cutoffHz / _sampleRate);
+        _coefficient = 1.0 - Math.Exp(-Math.Tau * cutoffHz / sampleRate);
     }
 
     public double Process(double input)

@@ -7,9 +7,6 @@ internal sealed class Pattern
 
     public IReadOnlyList<Note> Notes => _notes;
 
-    /// <summary>First step after the last note ends.</summary>
-    public int EndStep { get; private set; }
-
     public void Add(int pitch, int step, int length, Instrument instrument, float velocity)
     {
         if (step < 0 || length <= 0)
@@ -18,7 +15,6 @@ internal sealed class Pattern
         }
 
         _notes.Add(new Note(pitch, step, length, instrument, velocity));
-        EndStep = Math.Max(EndStep, step + length);
     }
 
     /// <summary>Copies every note of <paramref name="pattern"/>, shifted by <paramref name="offset"/> steps.</summary>

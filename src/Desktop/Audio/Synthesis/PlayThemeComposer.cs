@@ -26,10 +26,10 @@ internal static class PlayThemeComposer
     {
         var song = new Song(Tempo, Bars, roomSize: 0.6f, roomDamping: 0.5f);
         var chords = ChordProgression.Parse(Chords);
-        var bass = new BassVoice(new Adsr(0.003, 0.15, 0.6, 0.05), 0.85, 220.0, 1900.0, 0.08, 2.0, gain: 0.5f);
-        var lead = new LeadVoice(new Adsr(0.008, 0.25, 0.75, 0.12), 0.3, 3600.0, 0.25, gain: 0.26f, reverbSend: 0.35f);
-        var arp = new LeadVoice(new Adsr(0.002, 0.07, 0.25, 0.04), 0.5, 2400.0, 0.0, gain: 0.15f, reverbSend: 0.35f);
-        var pad = new PadVoice(new Adsr(0.25, 0.6, 0.7, 0.6), 1800.0, 12.0, gain: 0.13f, reverbSend: 0.4f);
+        var bass = new BassVoice(new Adsr(0.003, 0.15, 0.6, 0.05), 0.85, 220.0, 1900.0, 0.08, 2.0, gain: 0.36f);
+        var lead = new LeadVoice(new Adsr(0.008, 0.25, 0.75, 0.12), 0.3, 3600.0, 0.25, gain: 0.26f, reverbSend: 0.25f);
+        var arp = new LeadVoice(new Adsr(0.002, 0.07, 0.25, 0.04), 0.5, 2400.0, 0.0, gain: 0.2f, reverbSend: 0.35f);
+        var pad = new PadVoice(new Adsr(0.25, 0.6, 0.7, 0.6), 1800.0, 12.0, gain: 0.16f, reverbSend: 0.4f);
 
         for (int bar = 0; bar < Bars; bar++)
         {
@@ -114,11 +114,11 @@ internal static class PlayThemeComposer
 
     private static void PlaceDrums(Song song)
     {
-        var kick = new KickDrum(160.0, 50.0, 0.025, 0.12, 0.6, gain: 0.8f);
-        var snare = new SnareDrum(190.0, 0.12, 0.7, gain: 0.42f, reverbSend: 0.25f);
-        var hat = new Cymbal(0.025, 7000.0, 0.35, 0x4A7, gain: 0.2f, reverbSend: 0.05f);
-        var openHat = new Cymbal(0.11, 6500.0, 0.35, 0x0E4, gain: 0.15f, reverbSend: 0.1f);
-        var crash = new Cymbal(0.9, 3500.0, 0.25, 0xC4A5, gain: 0.22f, reverbSend: 0.3f);
+        var kick = new KickDrum(160.0, 50.0, 0.025, 0.12, 0.6, gain: 0.5f);
+        var snare = new SnareDrum(190.0, 0.12, 0.7, gain: 0.75f, reverbSend: 0.25f);
+        var hat = new Cymbal(0.025, 7000.0, 0.35, 0x4A7, gain: 0.5f, reverbSend: 0.05f);
+        var openHat = new Cymbal(0.11, 6500.0, 0.35, 0x0E4, gain: 0.45f, reverbSend: 0.1f);
+        var crash = new Cymbal(0.9, 3500.0, 0.25, 0xC4A5, gain: 0.35f, reverbSend: 0.3f);
         var noise = new NoiseSource(0xB7);
 
         for (int bar = 0; bar < Bars; bar++)

@@ -13,6 +13,7 @@ internal sealed class Reverb
     private readonly CombFilter[] _combs;
     private readonly AllPassFilter[] _allPasses;
     private readonly int _sampleRate;
+    private readonly float _level;
 
     /// <param name="size">0..1; larger rooms ring longer.</param>
     /// <param name="damping">0..1; higher values darken the tail faster.</param>
@@ -21,6 +22,9 @@ internal sealed class Reverb
         _sampleRate = sampleRate;
         double stretch = sampleRate / 44100.0;
         float feedback = 0.7f + 0.28f * size;
+
+        // Longer rooms pile up more energy; scale back so the size changes length, not loudness.
+        _level = MathF.Sqrt(1f - feedback * feedback);
         _combs = new CombFilter[CombDelays.Length];
         for (int i = 0; i < _combs.Length; i++)
         {
@@ -42,7 +46,7 @@ internal sealed class Reverb
             sum += comb.Process(input);
         }
 
-        float output = sum / _combs.Length;
+        float output = sum * _level / _combs.Length;
         foreach (AllPassFilter allPass in _allPasses)
         {
             output = allPass.Process(output);

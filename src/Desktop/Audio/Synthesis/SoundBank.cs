@@ -30,7 +30,7 @@ public static class SoundBank
     private static float[] RenderTheme(Song song, double loudnessDb)
     {
         float[] samples = Sequencer.Render(song, SampleRate);
-        Mastering.FinishLoop(samples, loudnessDb);
+        Mastering.FinishLoop(samples, SampleRate, loudnessDb);
         return samples;
     }
 }

@@ -19,6 +19,4 @@ public sealed class SynthesizedClip
 
     /// <summary>True when the end flows straight into the start, so the clip can repeat without a seam.</summary>
     public bool Loops { get; }
-
-    public double DurationSeconds => (double)Samples.Length / SampleRate;
 }
