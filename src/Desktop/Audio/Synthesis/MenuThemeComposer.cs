@@ -29,14 +29,10 @@ internal static class MenuThemeComposer
         var keys = new FmVoice(new Adsr(0.004, 0.9, 0.35, 0.6), 1.0, 1.8, 0.3, gain: 0.34f, reverbSend: 0.5f);
         var pluck = new PluckVoice(1.1, 2800.0, 0x91C4, gain: 0.65f, reverbSend: 0.45f);
 
+        PadPart.Write(song, chords, 0, Bars, 57, pad, 0.8f);
         for (int bar = 0; bar < Bars; bar++)
         {
             Chord chord = chords[bar];
-            foreach (int tone in chord.Voicing(57))
-            {
-                song.Arrangement.Add(tone, bar * Song.StepsPerBar, Song.StepsPerBar, pad, 0.8f);
-            }
-
             song.Place(bar < 4 ? SparseBass(chord, bass) : WalkingBass(chord, bass), bar);
             if (bar >= 4)
             {

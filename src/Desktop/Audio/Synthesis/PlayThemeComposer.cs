@@ -31,19 +31,13 @@ internal static class PlayThemeComposer
         var arp = new LeadVoice(new Adsr(0.002, 0.07, 0.25, 0.04), 0.5, 2400.0, 0.0, gain: 0.2f, reverbSend: 0.35f);
         var pad = new PadVoice(new Adsr(0.25, 0.6, 0.7, 0.6), 1800.0, 12.0, gain: 0.16f, reverbSend: 0.4f);
 
+        PadPart.Write(song, chords, 0, 8, 59, pad, 0.8f);
+        PadPart.Write(song, chords, 16, 20, 59, pad, 0.8f);
         for (int bar = 0; bar < Bars; bar++)
         {
             Chord chord = chords[bar];
             bool breakdown = bar >= 16 && bar < 20;
             song.Place(breakdown ? HeldBass(chord, bass) : bar >= 8 && bar < 16 ? GallopBass(chord, bass) : OctaveBass(chord, bass), bar);
-            if (bar < 8 || breakdown)
-            {
-                foreach (int tone in chord.Voicing(59))
-                {
-                    song.Arrangement.Add(tone, bar * Song.StepsPerBar, Song.StepsPerBar, pad, 0.8f);
-                }
-            }
-
             if (bar >= 8)
             {
                 song.Place(Arpeggio(chord, arp), bar);
