@@ -227,14 +227,28 @@ public sealed class Runtime
 
     private void AwakenBehaviour(Behaviour b)
     {
-        if (!b.Created)
+        if (!b.IsCreated)
         {
-            b.Created = true;
+            b.IsCreated = true;
             if (b is ICreated created) created.Created();
         }
         if (b.SceneObject.IsDestroyed || !b.SceneObject.ActiveInHierarchy) return;
-        if (b is IEnabled enabled) enabled.Enabled();
+        Enable(b);
         QueueStart(b);
+    }
+
+    private static void Enable(Behaviour b)
+    {
+        b.IsEnabled = true;
+        if (b is IEnabled enabled) enabled.Enabled();
+    }
+
+    // Disabled pairs with an earlier Enabled: an object destroyed in its creation hook never got one.
+    private static void Disable(Component c)
+    {
+        if (c is not Behaviour { IsEnabled: true } b) return;
+        b.IsEnabled = false;
+        if (b is IDisabled disabled) disabled.Disabled();
     }
 
     private void QueueStart(Behaviour b)
@@ -257,7 +271,7 @@ public sealed class Runtime
             var c = components[i];
             c.OnActiveChanged(true);
             if (c is not Behaviour b) continue;
-            if (b is IEnabled enabled) enabled.Enabled();
+            Enable(b);
             QueueStart(b);
         }
     }
@@ -271,7 +285,7 @@ public sealed class Runtime
         {
             var c = components[i];
             c.OnActiveChanged(false);
-            if (c is IDisabled disabled) disabled.Disabled();
+            Disable(c);
         }
     }
 
@@ -340,15 +354,11 @@ public sealed class Runtime
         for (var i = children.Count - 1; i >= 0; i--) Remove(children[i]);
         Sequences.StopAllOn(obj);
         var components = obj.Components;
-        if (obj.IsAwake && obj.ActiveInHierarchy)
-        {
-            for (var i = 0; i < components.Count; i++)
-                if (components[i] is IDisabled disabled) disabled.Disabled();
-        }
+        for (var i = 0; i < components.Count; i++) Disable(components[i]);
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (obj.IsAwake && c is IDestroyed destroyed && c is Behaviour { Created: true }) destroyed.Destroyed();
+            if (obj.IsAwake && c is IDestroyed destroyed && c is Behaviour { IsCreated: true }) destroyed.Destroyed();
             c.OnRemoved();
             foreach (var type in TypeChain(c.GetType())) _byType[type].Remove(c);
             if (c is IFrameUpdate || c is ILateFrameUpdate) _listsDirty = true;

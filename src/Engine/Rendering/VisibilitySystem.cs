@@ -42,10 +42,12 @@ public sealed class VisibilitySystem
         foreach (var r in _renderers)
         {
             var owner = r.SceneObject;
-            var visible = owner.ActiveInHierarchy && !owner.IsDestroyed && SeenByAnyCamera(r.Bounds);
+            // An object on its way out (destroyed or switched off) keeps quiet: it leaves at the end of the frame.
+            if (!owner.ActiveInHierarchy || owner.IsDestroyed) continue;
+            var visible = SeenByAnyCamera(r.Bounds);
             if (visible == r.IsVisible) continue;
             r.IsVisible = visible;
-            if (owner.ActiveInHierarchy) _changes.Add((r, visible));
+            _changes.Add((r, visible));
         }
         foreach (var (renderer, visible) in _changes)
         {
