@@ -79,15 +79,22 @@ public sealed class Runtime
     /// <summary>Builds a clone of the template at a world position and rotation; its creation hooks have run when this returns.</summary>
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation)
     {
-        SceneObject? root = null;
-        BuildBatch(() =>
+        var firstNew = BeginBatch();
+        SceneObject root;
+        try
         {
             root = CreateObject(template.CloneName);
             root.Transform.LocalPosition = position;
             root.Transform.LocalRotation = rotation;
             template.Build(root);
-        });
-        return root!;
+        }
+        catch
+        {
+            AbortBatch(firstNew);
+            throw;
+        }
+        EndBatch();
+        return root;
     }
 
     /// <summary>Marks the object and its children for removal at the end of the frame.</summary>
@@ -150,17 +157,46 @@ public sealed class Runtime
         Prefs.Flush();
     }
 
+    /// <summary>
+    /// Runs a build with creation hooks held back until it is complete. A build that throws leaves nothing:
+    /// every object it created is removed without hooks, and the exception goes on to the caller.
+    /// </summary>
     internal void BuildBatch(Action build)
     {
-        _batchDepth++;
+        var firstNew = BeginBatch();
         try
         {
             build();
         }
-        finally
+        catch
         {
-            _batchDepth--;
+            AbortBatch(firstNew);
+            throw;
         }
+        EndBatch();
+    }
+
+    private int BeginBatch()
+    {
+        _batchDepth++;
+        return _objects.Count;
+    }
+
+    private void AbortBatch(int firstNew)
+    {
+        _batchDepth--;
+        if (_batchDepth > 0) return;
+        _awakeQueue.Clear();
+        var built = _objects.GetRange(firstNew, _objects.Count - firstNew);
+        foreach (var o in built) MarkDestroyed(o);
+        foreach (var o in built)
+            if (o.IsLive) Remove(o);
+        _destroyQueue.RemoveAll(o => !o.IsLive);
+    }
+
+    private void EndBatch()
+    {
+        _batchDepth--;
         if (_batchDepth > 0) return;
         // Awaken in creation order; an awakening may create more objects, which join the queue.
         for (var i = 0; i < _awakeQueue.Count; i++)
