@@ -19,6 +19,7 @@ public sealed class Runtime
     private readonly List<SceneObject> _awakeQueue = new();
     private readonly ConcurrentQueue<Action> _posted = new();
     private int _batchDepth;
+    private int _lastObjectId;
     private bool _listsDirty;
 
     public Runtime(IClock clock, PreferenceStore prefs, DebugLog log, IWallClock? wallClock = null)
@@ -66,7 +67,7 @@ public sealed class Runtime
     /// <summary>Creates an empty, active object (under a parent if given).</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
-        var obj = new SceneObject(this, name);
+        var obj = new SceneObject(this, name, ++_lastObjectId);
         if (parent is not null) obj.SetParent(parent);
         obj.IsLive = true;
         obj.SetActiveInHierarchy(obj.ComputeActiveInHierarchy());

@@ -13,7 +13,11 @@ public sealed class Physics2D
     private HashSet<long> _currentPairs = new();
     private readonly List<(Collider2D A, Collider2D B)> _began = new();
 
+    private int _lastColliderId;
+
     public int ColliderCount => _sweep.Count;
+
+    internal int NextColliderId() => ++_lastColliderId;
 
     internal void Add(Body2D body) => _bodies.Add(body);
 
