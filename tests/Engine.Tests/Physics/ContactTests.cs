@@ -19,7 +19,8 @@ public class ContactTests
         return obj;
     }
 
-    private string[] Contacts() => _trace.Lines.Where(l => l.Contains("TriggerContact")).ToArray();
+    // Both sides hear of a contact; which one first depends on the sweep order.
+    private string[] Contacts() => _trace.Lines.Where(l => l.Contains("TriggerContact")).Order().ToArray();
 
     [Fact]
     public void A_contact_is_reported_once_when_it_begins_and_again_after_separating()
@@ -124,7 +125,7 @@ public class ContactTests
         b.SetActive(true);
         _host.Step();
 
-        Assert.Equal(new[] { "A:TriggerContact B", "B:TriggerContact A", "A:TriggerContact B", "B:TriggerContact A" }, Contacts());
+        Assert.Equal(new[] { "A:TriggerContact B", "A:TriggerContact B", "B:TriggerContact A", "B:TriggerContact A" }, Contacts());
     }
 
     private sealed class Killer : Behaviour, ITriggerContact

@@ -44,7 +44,7 @@ public class OverlapTests
         _host.Step();
 
         Assert.Equal(overlap ? new[] { "A:TriggerContact B", "B:TriggerContact A" } : Array.Empty<string>(),
-            _trace.Lines.Where(l => l.Contains("TriggerContact")));
+            _trace.Lines.Where(l => l.Contains("TriggerContact")).Order());
     }
 
     [Theory]

@@ -1,0 +1,42 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Stormclimb.Engine;
+
+namespace Stormclimb.Bench.Micro;
+
+/// <summary>
+/// One physics step (bodies move, sort-and-sweep, contact bookkeeping) with N trigger colliders at the density of
+/// a busy screen; half of them have moving bodies. The step alternates direction so the crowd stays put.
+/// </summary>
+public class BroadphaseBenchmarks
+{
+    private Runtime? _runtime;
+    private float _dt = 1f / 60f;
+
+    [Params(100, 500, 2000)]
+    public int Colliders;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var random = new Random(7);
+        _runtime = new HeadlessHost().Runtime;
+        // About 1.35 square units per collider, the density of 500 colliders on one screen.
+        var half = MathF.Sqrt(Colliders * 1.35f) / 2f;
+        for (var i = 0; i < Colliders; i++)
+        {
+            var obj = _runtime.CreateObject("C");
+            obj.Transform.Position = new Vector3((random.NextSingle() * 2 - 1) * half, (random.NextSingle() * 2 - 1) * half, 30);
+            if (i % 2 == 0) obj.AddComponent<BoxCollider2D>();
+            else obj.AddComponent<CircleCollider2D>();
+            if (i % 2 == 0) obj.AddComponent<Body2D>().Velocity = new Vector2(random.NextSingle() * 12 - 6, random.NextSingle() * 12 - 6);
+        }
+    }
+
+    [Benchmark]
+    public void PhysicsStep()
+    {
+        _runtime!.Physics.Step(_dt);
+        _dt = -_dt;
+    }
+}
