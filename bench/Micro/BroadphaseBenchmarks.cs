@@ -5,8 +5,9 @@ using Stormclimb.Engine;
 namespace Stormclimb.Bench.Micro;
 
 /// <summary>
-/// One physics step (bodies move, sort-and-sweep, contact bookkeeping) with N trigger colliders at the density of
-/// a busy screen; half of them have moving bodies. The step alternates direction so the crowd stays put.
+/// One physics step (bodies move, sort-and-sweep, contact bookkeeping) with N trigger colliders spread along a
+/// level strip one screen wide, at the density of a busy screen (500 per screen); half of them have moving bodies.
+/// The step alternates direction so the crowd stays put.
 /// </summary>
 public class BroadphaseBenchmarks
 {
@@ -21,12 +22,13 @@ public class BroadphaseBenchmarks
     {
         var random = new Random(7);
         _runtime = new HeadlessHost().Runtime;
-        // About 1.35 square units per collider, the density of 500 colliders on one screen.
-        var half = MathF.Sqrt(Colliders * 1.35f) / 2f;
+        // A screen is 19.5 units wide and 34.6 tall at the aircraft's depth; the strip grows in height with N.
+        const float width = 19.5f;
+        var height = 34.6f * Colliders / 500f;
         for (var i = 0; i < Colliders; i++)
         {
             var obj = _runtime.CreateObject("C");
-            obj.Transform.Position = new Vector3((random.NextSingle() * 2 - 1) * half, (random.NextSingle() * 2 - 1) * half, 30);
+            obj.Transform.Position = new Vector3((random.NextSingle() - 0.5f) * width, random.NextSingle() * height, 30);
             if (i % 2 == 0) obj.AddComponent<BoxCollider2D>();
             else obj.AddComponent<CircleCollider2D>();
             if (i % 2 == 0) obj.AddComponent<Body2D>().Velocity = new Vector2(random.NextSingle() * 12 - 6, random.NextSingle() * 12 - 6);

@@ -24,15 +24,9 @@ public sealed class Physics2D
 
     internal void Remove(Body2D body) => _bodies.Remove(body);
 
-    internal void Add(Collider2D collider)
-    {
-        _sweep.Add(collider);
-    }
+    internal void Add(Collider2D collider) => _sweep.Add(collider);
 
-    internal void Remove(Collider2D collider)
-    {
-        _sweep.Remove(collider);
-    }
+    internal void Remove(Collider2D collider) => _sweep.Remove(collider);
 
     /// <summary>Frame step 5: move bodies, then report contacts that began (after the whole search).</summary>
     internal void Step(float deltaTime)
