@@ -54,8 +54,9 @@ public sealed class UiSystem
     public Component? HitTest(Vector2 canvasPoint)
     {
         _hits.Clear();
-        foreach (var canvas in CanvasesInDrawOrder())
-            if (canvas.SceneObject.ActiveInHierarchy) Collect(canvas.SceneObject, canvasPoint);
+        var canvases = CanvasesInDrawOrder();
+        for (var i = 0; i < canvases.Count; i++)
+            if (canvases[i].SceneObject.ActiveInHierarchy) Collect(canvases[i].SceneObject, canvasPoint);
         return _hits.Count == 0 ? null : _hits[^1];
     }
 
