@@ -80,7 +80,7 @@ public sealed class Runtime
     /// <summary>Builds a clone of the template at a world position and rotation; its creation hooks have run when this returns.</summary>
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation)
     {
-        var firstNew = BeginBatch();
+        var batch = BeginBatch();
         SceneObject root;
         try
         {
@@ -91,10 +91,10 @@ public sealed class Runtime
         }
         catch
         {
-            AbortBatch(firstNew);
+            AbortBatch(batch);
             throw;
         }
-        EndBatch();
+        EndBatch(batch);
         return root;
     }
 
@@ -164,48 +164,56 @@ public sealed class Runtime
     /// </summary>
     internal void BuildBatch(Action build)
     {
-        var firstNew = BeginBatch();
+        var batch = BeginBatch();
         try
         {
             build();
         }
         catch
         {
-            AbortBatch(firstNew);
+            AbortBatch(batch);
             throw;
         }
-        EndBatch();
+        EndBatch(batch);
     }
 
-    private int BeginBatch()
+    // A batch remembers where its objects start in the object list and the awakening queue: a clone made by a
+    // creation hook while an outer batch is being awakened is a batch of its own and awakens only its own objects.
+    private (int FirstObject, int FirstQueued) BeginBatch()
     {
         _batchDepth++;
-        return _objects.Count;
+        return (_objects.Count, _awakeQueue.Count);
     }
 
-    private void AbortBatch(int firstNew)
+    private void AbortBatch((int FirstObject, int FirstQueued) batch)
     {
         _batchDepth--;
         if (_batchDepth > 0) return;
-        _awakeQueue.Clear();
-        var built = _objects.GetRange(firstNew, _objects.Count - firstNew);
+        _awakeQueue.RemoveRange(batch.FirstQueued, _awakeQueue.Count - batch.FirstQueued);
+        var built = _objects.GetRange(batch.FirstObject, _objects.Count - batch.FirstObject);
         foreach (var o in built) MarkDestroyed(o);
         foreach (var o in built)
             if (o.IsLive) Remove(o);
         _destroyQueue.RemoveAll(o => !o.IsLive);
     }
 
-    private void EndBatch()
+    private void EndBatch((int FirstObject, int FirstQueued) batch)
     {
         _batchDepth--;
         if (_batchDepth > 0) return;
-        // Awaken in creation order; an awakening may create more objects, which join the queue.
-        for (var i = 0; i < _awakeQueue.Count; i++)
+        try
         {
-            var obj = _awakeQueue[i];
-            if (obj.IsLive && !obj.IsAwake) Awaken(obj);
+            // Awaken in creation order.
+            for (var i = batch.FirstQueued; i < _awakeQueue.Count; i++)
+            {
+                var obj = _awakeQueue[i];
+                if (obj.IsLive && !obj.IsAwake) Awaken(obj);
+            }
         }
-        _awakeQueue.Clear();
+        finally
+        {
+            _awakeQueue.RemoveRange(batch.FirstQueued, _awakeQueue.Count - batch.FirstQueued);
+        }
     }
 
     internal void ComponentAdded(Component component)

@@ -49,6 +49,29 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_clone_made_in_a_creation_hook_is_created_at_once_and_the_rest_of_the_build_keeps_its_order()
+    {
+        var shield = new Template("Shield", root => root.AddComponent(new TracedBehaviour { Trace = _trace }));
+        LoadScene(r =>
+        {
+            r.CreateObject("Player").AddComponent(new TracedBehaviour
+            {
+                Trace = _trace,
+                OnCreated = b => b.Clone(shield, Vector3.Zero, Quaternion.Identity),
+            });
+            r.CreateObject("Enemy").AddComponent(new TracedBehaviour { Trace = _trace });
+        });
+
+        _host.Step();
+
+        Assert.Equal(new[]
+        {
+            "Player:Created 0", "Shield(Clone):Created 0", "Shield(Clone):Enabled", "Player:Enabled",
+            "Enemy:Created 0", "Enemy:Enabled",
+        }, _trace.Lines.Take(6));
+    }
+
+    [Fact]
     public void An_object_built_inactive_is_created_on_its_first_activation()
     {
         SceneObject? sleeper = null;
