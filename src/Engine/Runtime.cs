@@ -61,10 +61,13 @@ public sealed class Runtime
     /// <summary>Every live object, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
-    /// <summary>Queues work for the frame thread; it runs at the start of the next frame. Safe from any thread.</summary>
+    /// <summary>Queues work for the frame thread; it runs at the start of the next frame (step 1), in order. Safe from any thread.</summary>
     public void Post(Action action) => _posted.Enqueue(action);
 
-    /// <summary>Creates an empty, active object (under a parent if given).</summary>
+    /// <summary>
+    /// Creates an empty, active object (under a parent if given). Inside a scene build or a template's build the
+    /// creation hooks wait for the end of the build; elsewhere each behaviour gets them as it is added.
+    /// </summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
         var obj = new SceneObject(this, name, ++_lastObjectId);
@@ -98,7 +101,11 @@ public sealed class Runtime
         return root;
     }
 
-    /// <summary>Marks the object and its children for removal at the end of the frame.</summary>
+    /// <summary>
+    /// Marks the object and its children destroyed at once (<see cref="SceneObject.IsDestroyed"/>); they stay callable
+    /// and findable for the rest of the frame but get no more updates, sequence steps or notices, and are removed at
+    /// the end of the frame (step 12) with their <see cref="IDisabled"/> and <see cref="IDestroyed"/> hooks.
+    /// </summary>
     public void Destroy(SceneObject target)
     {
         if (target.IsDestroyed) return;
