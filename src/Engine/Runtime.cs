@@ -104,8 +104,8 @@ public sealed class Runtime
     /// <summary>
     /// Marks the object and its children destroyed at once (<see cref="SceneObject.IsDestroyed"/>); they stay callable
     /// and findable for the rest of the frame (contacts already found this step still arrive) but get no more frame
-    /// updates or sequence steps, and are removed at
-    /// the end of the frame (step 12) with their <see cref="IDisabled"/> and <see cref="IDestroyed"/> hooks.
+    /// updates or sequence steps, and are removed at the end of the frame (step 12) with their <see cref="IDisabled"/>
+    /// and <see cref="IDestroyed"/> hooks.
     /// </summary>
     public void Destroy(SceneObject target)
     {
