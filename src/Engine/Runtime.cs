@@ -315,7 +315,9 @@ public sealed class Runtime
     {
         if (!obj.IsAwake)
         {
-            Awaken(obj);
+            // During a build the object waits for the end of it like the rest (a second queue entry is skipped).
+            if (_batchDepth > 0) _awakeQueue.Add(obj);
+            else Awaken(obj);
             return;
         }
         var components = obj.Components;

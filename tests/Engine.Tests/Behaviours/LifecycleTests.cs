@@ -72,6 +72,23 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Switching_an_object_on_during_the_build_still_waits_for_the_end_of_the_build()
+    {
+        LoadScene(r =>
+        {
+            var panel = r.CreateObject("Panel");
+            panel.SetActive(false);
+            var b = panel.AddComponent(new TracedBehaviour { Trace = _trace });
+            panel.SetActive(true);
+            b.Setting = 5;
+        });
+
+        _host.Step();
+
+        Assert.Equal(new[] { "Created 5", "Enabled", "Started" }, _trace.Of("Panel")[..3]);
+    }
+
+    [Fact]
     public void An_object_built_inactive_is_created_on_its_first_activation()
     {
         SceneObject? sleeper = null;
