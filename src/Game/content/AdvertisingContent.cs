@@ -2,12 +2,12 @@ using Stormclimb.Engine;
 
 namespace Stormclimb.Game;
 
-// Stand-in until advertising lands: the manager singleton with banner calls only.
+/// <summary>Puts the advertising manager in the boot scene, over the host's advertising service and the configured ad units.</summary>
 public static class AdvertisingContent
 {
-    public static void AddAdManager(Runtime runtime, PlatformServices platform, ServiceIds ids)
+    public static AdMan AddAdManager(Runtime runtime, PlatformServices platform, ServiceIds ids)
     {
         var obj = runtime.CreateObject("AdMan");
-        obj.AddComponent<AdMan>();
+        return obj.AddComponent(new AdMan(platform.Ads, ids));
     }
 }

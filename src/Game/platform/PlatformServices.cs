@@ -7,4 +7,7 @@ public sealed class PlatformServices
 
     /// <summary>Steering input for the level's on-screen joystick.</summary>
     public IJoystickInput Joystick { get; set; } = new NoJoystickInput();
+
+    /// <summary>Banner, interstitial and rewarded adverts.</summary>
+    public IAdvertisingService Ads { get; set; } = new NoAdvertising();
 }

@@ -1,0 +1,8 @@
+namespace Stormclimb.Game;
+
+/// <summary>The screen edge a banner advert sits at.</summary>
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,0 +1,11 @@
+namespace Stormclimb.Game;
+
+/// <summary>A banner placement. Shown while loaded and not hidden; a load that fails leaves it empty.</summary>
+public interface IBannerAd
+{
+    void Load();
+
+    void Show();
+
+    void Hide();
+}

@@ -1,0 +1,8 @@
+using Stormclimb.Game;
+
+namespace Stormclimb.Game.Tests.Hud;
+
+internal sealed class SilentPushNotifications : IPushNotifications
+{
+    public void Initialize(string appId) { }
+}
