@@ -77,7 +77,7 @@ public sealed class EnemyEntry
     {
         var sprite = Sprite();
         var name = Id.Length > 0 ? Id : "Enemy " + Kind;
-        var obj = TargetParts.Visible(context.Runtime, name, parent, Position, sprite, TargetParts.AircraftOrder, HitFraction);
+        var obj = TargetParts.SpriteObject(context.Runtime, name, parent, Position, sprite, TargetParts.AircraftOrder, HitFraction);
         obj.Tag = "Enemy";
         obj.AddComponent<Body2D>();
         Enemy enemy = Kind switch

@@ -44,13 +44,13 @@ public sealed class TurretEntry
         SceneObject? vehicle = null;
         if (_vehicleSpeed is { } speed)
         {
-            vehicle = TargetParts.Visible(runtime, "Vehicle", null, _position, GameSprites.Vehicle, TargetParts.GroundOrder, 0f);
+            vehicle = TargetParts.SpriteObject(runtime, "Vehicle", null, _position, GameSprites.Vehicle, TargetParts.GroundOrder, 0f);
             vehicle.AddComponent<TurretMover>().moveSpeed = speed;
         }
-        var obj = TargetParts.Visible(runtime, "Turret", vehicle, vehicle is null ? _position : OnVehicle,
+        var obj = TargetParts.SpriteObject(runtime, "Turret", vehicle, vehicle is null ? _position : OnVehicle,
             GameSprites.TurretBase, TargetParts.GroundOrder + 1, HitFraction);
-        var shadow = TargetParts.Visible(runtime, "BarrelShadow", obj, ShadowOffset, GameSprites.TurretShadow, TargetParts.GroundOrder + 2, 0f);
-        var barrel = TargetParts.Visible(runtime, "Barrel", obj, BarrelOffset, GameSprites.TurretBarrel, TargetParts.GroundOrder + 3, 0f);
+        var shadow = TargetParts.SpriteObject(runtime, "BarrelShadow", obj, ShadowOffset, GameSprites.TurretShadow, TargetParts.GroundOrder + 2, 0f);
+        var barrel = TargetParts.SpriteObject(runtime, "Barrel", obj, BarrelOffset, GameSprites.TurretBarrel, TargetParts.GroundOrder + 3, 0f);
 
         var turret = obj.AddComponent<EnemyTurret>();
         turret.maxHealth = _health;
