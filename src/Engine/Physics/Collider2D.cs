@@ -9,6 +9,8 @@ namespace Stormclimb.Engine;
 public abstract class Collider2D : Component
 {
     internal int ColliderId;
+
+    /// <summary>The world box as of the last physics step; a circle collider is the circle inscribed in it.</summary>
     internal float MinX, MinY, MaxX, MaxY;
 
     public Vector2 Offset { get; set; }
@@ -20,7 +22,6 @@ public abstract class Collider2D : Component
 
     internal abstract void UpdateWorldShape();
 
-    /// <summary>The world box of the last physics step; a circle collider is the circle inscribed in it.</summary>
     internal abstract bool IsCircle { get; }
 
     internal bool Overlaps(Collider2D other) =>
