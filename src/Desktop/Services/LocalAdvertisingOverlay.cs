@@ -49,7 +49,7 @@ public static class LocalAdvertisingOverlay
         card.PlayButton = play.GetRequired<RectTransform>();
         Label(frame, "Footer", "From the makers of Stormclimb", new Vector2(0f, -700f), new Vector2(880f, 50f), 30f, Muted);
 
-        var close = UiFactory.Button(frame, "CloseAdvert", 0.5f, 0.5f, new Vector2(350f, 725f), new Vector2(170f, 84f), GameSprites.UiButton);
+        var close = UiFactory.Button(frame, "CloseAdvert", 0.5f, 0.5f, new Vector2(370f, 840f), new Vector2(180f, 84f), GameSprites.UiButton);
         Label(close.SceneObject, "Label", "CLOSE", Vector2.Zero, new Vector2(160f, 70f), 38f, ButtonInk).Outline = false;
         close.Shortcut = "Escape";
         close.AddHandler(card.Close);
@@ -71,10 +71,10 @@ public static class LocalAdvertisingOverlay
         UiFactory.AddImage(rule, null, Gold.WithAlpha(0.8f), raycast: false);
         var coin = UiFactory.Element(strip, "Coin", 0f, 0.5f, new Vector2(90f, 0f), new Vector2(96f, 96f));
         UiFactory.AddImage(coin, GameSprites.UiCoin, Color.White, raycast: false);
-        var text = UiFactory.Element(strip, "Text", 0f, 0.5f, new Vector2(470f, 12f), new Vector2(620f, 60f));
-        UiFactory.AddText(text, "COIN COAST  ·  sail for treasure", 44f, Ink, TextAlignment.Left);
-        var sub = UiFactory.Element(strip, "Ad", 0f, 0.5f, new Vector2(470f, -36f), new Vector2(620f, 40f));
-        UiFactory.AddText(sub, "Ad  ·  free to play", 30f, Muted, TextAlignment.Left);
+        var text = UiFactory.Element(strip, "Text", 0f, 0.5f, new Vector2(460f, 16f), new Vector2(600f, 60f));
+        UiFactory.AddText(text, "COIN COAST", 48f, Gold, TextAlignment.Left);
+        var sub = UiFactory.Element(strip, "Ad", 0f, 0.5f, new Vector2(460f, -36f), new Vector2(600f, 40f));
+        UiFactory.AddText(sub, "Ad  ·  sail for treasure, free to play", 30f, Muted, TextAlignment.Left);
         var play = UiFactory.Element(strip, "Play", 1f, 0.5f, new Vector2(-150f, 0f), new Vector2(220f, 96f));
         UiFactory.AddImage(play, GameSprites.UiButton, Color.Hex(0xFFE7A0), raycast: false).SliceBorder = 40f;
         UiFactory.AddText(UiFactory.Fill(play, "Label"), "PLAY", 46f, ButtonInk).Outline = false;

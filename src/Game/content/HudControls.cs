@@ -28,7 +28,7 @@ public static class HudControls
         var rocket = Control(controls, "RocketButton", 0f, new Vector2(140f, 240f), new Vector2(180f, 180f), buttons.ChangeMisileTypeButton, "Q");
         ui.activeRocketImage = rocket.SceneObject.GetRequired<Image>();
         var other = UiFactory.Element(rocket.SceneObject, "OtherRocket", 1f, 1f, new Vector2(0f, 10f), new Vector2(92f, 92f));
-        ui.inactiveRocketImage = UiFactory.AddImage(other, null, Color.White.WithAlpha(0.55f), raycast: false);
+        ui.inactiveRocketImage = UiFactory.AddImage(other, null, Color.White.WithAlpha(0.7f), raycast: false);
         if (airToGroundRocket) ui.ChangeMissileToGBU();
         else ui.ChangeMissileToAmraam();
         HudStyle.KeyHint(rocket.SceneObject, "Q", 10f);

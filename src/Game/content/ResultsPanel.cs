@@ -39,7 +39,7 @@ public static class ResultsPanel
         var rule = UiFactory.Element(total, "Rule", 0.5f, 1f, new Vector2(0f, -900f), new Vector2(820f, 4f));
         UiFactory.AddImage(rule, null, HudStyle.Muted.WithAlpha(0.5f), raycast: false);
         HudStyle.Label(total, "TotalLabel", "TOTAL", 1f, new Vector2(LabelX, -985f), new Vector2(420f, 100f), 76f, HudStyle.Ink, TextAlignment.Left);
-        ui.totalScore = HudStyle.Label(total, "TotalScore", "0", 1f, new Vector2(MoneyX - 60f, -985f), new Vector2(320f, 100f), 84f, HudStyle.Gold, TextAlignment.Right);
+        ui.totalScore = HudStyle.Label(total, "TotalScore", "0", 1f, new Vector2(MoneyX - 80f, -985f), new Vector2(320f, 100f), 84f, HudStyle.Gold, TextAlignment.Right);
         Coin(total, -985f, 80f);
 
         var actions = Section(panel, "Actions");
