@@ -79,11 +79,11 @@ public sealed class RaylibHost : IWindowedHost
             sound.Mirror(runtime.Audio);
             session.FrameDone();
             fps?.FrameEnded();
-            if (renderer.TakeCapture() is var (path, saved))
+            if (renderer.TakeCapture() is { } capture)
             {
-                if (saved) log.Log("Screenshot saved to " + path);
-                else log.Warning("Screenshot could not be saved to " + path);
-                screenshotSaved |= saved && path == options.Screenshot;
+                if (capture.Saved) log.Log("Screenshot saved to " + capture.Path);
+                else log.Warning("Screenshot could not be saved to " + capture.Path);
+                screenshotSaved |= capture.Saved && capture.Path == options.Screenshot;
             }
         }
 
