@@ -12,7 +12,7 @@ public class MasteringTests
         float[] loop = Sine(Rate, 0.5f);
         loop[^3] = 2f;
 
-        PeakLimiter.LimitLoop(loop, 0.9f, Rate);
+        PeakLimiter.LimitLoop(loop, 0.9f, Rate, new float[loop.Length]);
 
         Assert.True(Signal.Peak(loop) <= 0.9f);
         Assert.True(Math.Abs(loop[2]) < 0.5f * Math.Abs(Sine(Rate, 0.5f)[2]) + 1e-6f, "gain did not recover across the seam");

@@ -48,13 +48,15 @@ public class SoundBankTests(SynthesizedClips clips) : IClassFixture<SynthesizedC
     [InlineData("MenuTheme")]
     [InlineData("PlayTheme")]
     [InlineData("MachGun")]
-    public void Loop_point_is_no_bigger_a_step_than_a_typical_one(string name)
+    public void Loop_point_is_no_bigger_a_step_than_the_steps_around_it(string name)
     {
         float[] samples = clips[name].Samples;
+        int side = Rate / 20;
 
+        float[] aroundSeam = [.. samples.AsSpan(samples.Length - side), .. samples.AsSpan(0, side)];
         float seam = Math.Abs(samples[0] - samples[^1]);
 
-        Assert.True(seam <= Signal.MedianStep(samples), $"{name} jumps {seam} at its loop point");
+        Assert.True(seam <= Signal.MedianStep(aroundSeam), $"{name} jumps {seam} at its loop point");
     }
 
     [Theory]

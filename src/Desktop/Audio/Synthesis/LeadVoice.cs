@@ -35,10 +35,14 @@ internal sealed class LeadVoice : Instrument
         for (int i = 0; i < length; i++)
         {
             double time = (double)i / rate;
-            double depth = Math.Clamp((time - VibratoDelaySeconds) / 0.25, 0.0, 1.0) * _vibratoSemitones;
-            double bend = 1.0 + SemitoneRatio * depth * Oscillator.Sine(vibratoPhase);
-            vibratoPhase = Oscillator.Advance(vibratoPhase, VibratoRateHz / rate);
-            double increment = frequency * bend / rate;
+            double increment = frequency / rate;
+            if (_vibratoSemitones > 0.0)
+            {
+                double depth = Math.Clamp((time - VibratoDelaySeconds) / 0.25, 0.0, 1.0) * _vibratoSemitones;
+                increment *= 1.0 + SemitoneRatio * depth * Oscillator.Sine(vibratoPhase);
+                vibratoPhase = Oscillator.Advance(vibratoPhase, VibratoRateHz / rate);
+            }
+
             double tone = 0.6 * Oscillator.Pulse(pulsePhase, increment, _duty) + 0.4 * Oscillator.Saw(sawPhase, increment * 1.004);
             pulsePhase = Oscillator.Advance(pulsePhase, increment);
             sawPhase = Oscillator.Advance(sawPhase, increment * 1.004);

@@ -21,10 +21,11 @@ internal static class Mastering
     public static void FinishLoop(float[] samples, int sampleRate, double targetRmsDb)
     {
         RemoveMean(samples);
+        var gain = new float[samples.Length];
         for (int round = 0; round < LimiterRounds; round++)
         {
             Scale(samples, (float)(DecibelsToGain(targetRmsDb) / Rms(samples)));
-            PeakLimiter.LimitLoop(samples, LoopCeiling, sampleRate);
+            PeakLimiter.LimitLoop(samples, LoopCeiling, sampleRate, gain);
         }
 
         RemoveMean(samples);

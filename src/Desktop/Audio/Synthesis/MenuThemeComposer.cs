@@ -12,14 +12,6 @@ internal static class MenuThemeComposer
 
     private const string Chords = "Dm Bb F C Dm Bb Gm A Bb C Am Dm Gm C F A";
 
-    private static readonly string[] Phrases =
-    [
-        "A4:6 F4:2 D5:4 C5:4 D5:6 C5:2 Bb4:4 A4:4 A4:6 C5:2 F5:4 E5:2 D5:2 E5:8 -:4 G4:2 A4:2",
-        "A4:6 F4:2 D5:4 E5:4 F5:6 E5:2 D5:4 Bb4:4 G4:4 Bb4:4 D5:4 C5:2 Bb4:2 C#5:6 E5:2 A4:8",
-        "F5:4 D5:2 F5:2 G5:4 F5:4 E5:4 C5:2 E5:2 G5:6 E5:2 E5:4 C5:4 A4:4 C5:2 E5:2 D5:12 -:2 A4:2",
-        "Bb4:4 D5:4 G5:4 F5:2 D5:2 E5:4 G5:4 C6:4 Bb5:2 G5:2 A5:6 G5:2 F5:4 C5:4 E5:8 C#5:4 -:4",
-    ];
-
     public static Song Compose()
     {
         var song = new Song(Tempo, Bars, roomSize: 0.85f, roomDamping: 0.45f);
@@ -29,14 +21,10 @@ internal static class MenuThemeComposer
         var keys = new FmVoice(new Adsr(0.004, 0.9, 0.35, 0.6), 1.0, 1.8, 0.3, gain: 0.34f, reverbSend: 0.5f);
         var pluck = new PluckVoice(1.1, 2800.0, 0x91C4, gain: 0.65f, reverbSend: 0.45f);
 
+        PadPart.Write(song, chords, 0, Bars, 57, pad, 0.8f);
         for (int bar = 0; bar < Bars; bar++)
         {
             Chord chord = chords[bar];
-            foreach (int tone in chord.Voicing(57))
-            {
-                song.Arrangement.Add(tone, bar * Song.StepsPerBar, Song.StepsPerBar, pad, 0.8f);
-            }
-
             song.Place(bar < 4 ? SparseBass(chord, bass) : WalkingBass(chord, bass), bar);
             if (bar >= 4)
             {
@@ -44,9 +32,18 @@ internal static class MenuThemeComposer
             }
         }
 
-        for (int i = 0; i < Phrases.Length; i++)
+        // One tune phrase per four bars, in sixteenth steps.
+        string[] phrases =
+        [
+            "A4:6 F4:2 D5:4 C5:4 D5:6 C5:2 Bb4:4 A4:4 A4:6 C5:2 F5:4 E5:2 D5:2 E5:8 -:4 G4:2 A4:2",
+            "A4:6 F4:2 D5:4 E5:4 F5:6 E5:2 D5:4 Bb4:4 G4:4 Bb4:4 D5:4 C5:2 Bb4:2 C#5:6 E5:2 A4:8",
+            "F5:4 D5:2 F5:2 G5:4 F5:4 E5:4 C5:2 E5:2 G5:6 E5:2 E5:4 C5:4 A4:4 C5:2 E5:2 D5:12 -:2 A4:2",
+            "Bb4:4 D5:4 G5:4 F5:2 D5:2 E5:4 G5:4 C6:4 Bb5:2 G5:2 A5:6 G5:2 F5:4 C5:4 E5:8 C#5:4 -:4",
+        ];
+
+        for (int i = 0; i < phrases.Length; i++)
         {
-            song.Place(PhraseParser.Parse(Phrases[i], keys, i < 2 ? 0.8f : 0.9f), i * 4);
+            song.Place(PhraseParser.Parse(phrases[i], keys, i < 2 ? 0.8f : 0.9f), i * 4);
         }
 
         PlaceDrums(song);

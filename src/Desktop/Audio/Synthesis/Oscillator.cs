@@ -55,11 +55,11 @@ internal static class Oscillator
         return value + PolyBlep(phase, increment) - PolyBlep(fall, increment);
     }
 
-    /// <summary>Advances a phase by one sample and wraps it into 0..1.</summary>
+    /// <summary>Advances a phase by one sample and wraps it into 0..1; increments stay below one cycle per sample.</summary>
     public static double Advance(double phase, double increment)
     {
         phase += increment;
-        return phase - Math.Floor(phase);
+        return phase >= 1.0 ? phase - 1.0 : phase;
     }
 
     private static double PolyBlep(double phase, double increment)

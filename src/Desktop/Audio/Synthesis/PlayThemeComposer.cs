@@ -12,16 +12,6 @@ internal static class PlayThemeComposer
 
     private const string Chords = "Em C D B Em C D B C D Bm Em Am C D B Em Em C C Am Am B B";
 
-    private static readonly string[] Phrases =
-    [
-        "E5:3 E5:3 G5:2 B5:4 A5:2 G5:2 E5:3 E5:3 G5:2 C6:4 B5:2 G5:2 F#5:3 F#5:3 A5:2 D6:4 C6:2 A5:2 B5:6 A5:2 F#5:4 D#5:4",
-        "E5:3 E5:3 G5:2 B5:4 A5:2 G5:2 C6:3 B5:3 G5:2 E5:4 G5:2 C6:2 D6:3 C6:3 A5:2 F#5:4 A5:2 D6:2 D#6:8 B5:4 F#5:4",
-        "G5:8 E5:4 G5:4 A5:8 F#5:4 A5:4 B5:6 A5:2 F#5:4 D5:4 E5:12 -:4",
-        "A5:4 C6:4 E6:4 D6:2 C6:2 B5:4 G5:4 E5:4 G5:4 A5:4 F#5:4 D5:4 F#5:2 A5:2 B5:6 A5:2 G5:4 F#5:4",
-        "-:16 -:8 B4:2 E5:2 G5:2 B5:2 C6:12 B5:2 G5:2 E5:16",
-        "A5:3 A5:3 C6:2 E6:4 D6:2 C6:2 B5:3 A5:3 G5:2 A5:8 F#5:3 F#5:3 A5:2 B5:4 D#6:4 B5:16",
-    ];
-
     public static Song Compose()
     {
         var song = new Song(Tempo, Bars, roomSize: 0.6f, roomDamping: 0.5f);
@@ -31,28 +21,33 @@ internal static class PlayThemeComposer
         var arp = new LeadVoice(new Adsr(0.002, 0.07, 0.25, 0.04), 0.5, 2400.0, 0.0, gain: 0.2f, reverbSend: 0.35f);
         var pad = new PadVoice(new Adsr(0.25, 0.6, 0.7, 0.6), 1800.0, 12.0, gain: 0.16f, reverbSend: 0.4f);
 
+        PadPart.Write(song, chords, 0, 8, 59, pad, 0.8f);
+        PadPart.Write(song, chords, 16, 20, 59, pad, 0.8f);
         for (int bar = 0; bar < Bars; bar++)
         {
             Chord chord = chords[bar];
             bool breakdown = bar >= 16 && bar < 20;
             song.Place(breakdown ? HeldBass(chord, bass) : bar >= 8 && bar < 16 ? GallopBass(chord, bass) : OctaveBass(chord, bass), bar);
-            if (bar < 8 || breakdown)
-            {
-                foreach (int tone in chord.Voicing(59))
-                {
-                    song.Arrangement.Add(tone, bar * Song.StepsPerBar, Song.StepsPerBar, pad, 0.8f);
-                }
-            }
-
             if (bar >= 8)
             {
                 song.Place(Arpeggio(chord, arp), bar);
             }
         }
 
-        for (int i = 0; i < Phrases.Length; i++)
+        // One tune phrase per four bars, in sixteenth steps.
+        string[] phrases =
+        [
+            "E5:3 E5:3 G5:2 B5:4 A5:2 G5:2 E5:3 E5:3 G5:2 C6:4 B5:2 G5:2 F#5:3 F#5:3 A5:2 D6:4 C6:2 A5:2 B5:6 A5:2 F#5:4 D#5:4",
+            "E5:3 E5:3 G5:2 B5:4 A5:2 G5:2 C6:3 B5:3 G5:2 E5:4 G5:2 C6:2 D6:3 C6:3 A5:2 F#5:4 A5:2 D6:2 D#6:8 B5:4 F#5:4",
+            "G5:8 E5:4 G5:4 A5:8 F#5:4 A5:4 B5:6 A5:2 F#5:4 D5:4 E5:12 -:4",
+            "A5:4 C6:4 E6:4 D6:2 C6:2 B5:4 G5:4 E5:4 G5:4 A5:4 F#5:4 D5:4 F#5:2 A5:2 B5:6 A5:2 G5:4 F#5:4",
+            "-:16 -:8 B4:2 E5:2 G5:2 B5:2 C6:12 B5:2 G5:2 E5:16",
+            "A5:3 A5:3 C6:2 E6:4 D6:2 C6:2 B5:3 A5:3 G5:2 A5:8 F#5:3 F#5:3 A5:2 B5:4 D#6:4 B5:16",
+        ];
+
+        for (int i = 0; i < phrases.Length; i++)
         {
-            song.Place(PhraseParser.Parse(Phrases[i], lead, 0.85f), i * 4);
+            song.Place(PhraseParser.Parse(phrases[i], lead, 0.85f), i * 4);
         }
 
         PlaceDrums(song);

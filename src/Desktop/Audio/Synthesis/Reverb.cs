@@ -56,12 +56,11 @@ internal sealed class Reverb
     }
 
     /// <summary>
-    /// Reverb of a loop as it sounds while repeating: a silent run over the loop's end
-    /// fills the tail first, so the start of the output already carries it.
+    /// Replaces a loop with its reverb as it sounds while repeating: a silent run over the
+    /// loop's end fills the tail first, so the start of the output already carries it.
     /// </summary>
-    public float[] ProcessLoop(float[] loop)
+    public void ProcessLoop(float[] loop)
     {
-        var wet = new float[loop.Length];
         int warmUp = Math.Min(loop.Length, (int)(WarmUpSeconds * _sampleRate));
         for (int i = loop.Length - warmUp; i < loop.Length; i++)
         {
@@ -70,9 +69,7 @@ internal sealed class Reverb
 
         for (int i = 0; i < loop.Length; i++)
         {
-            wet[i] = Process(loop[i]);
+            loop[i] = Process(loop[i]);
         }
-
-        return wet;
     }
 }

@@ -34,14 +34,9 @@ internal static class Sequencer
             }
         }
 
-        float[] wet = new Reverb(song.RoomSize, song.RoomDamping, sampleRate).ProcessLoop(send.Samples);
-        float[] output = dry.Samples;
-        for (int i = 0; i < length; i++)
-        {
-            output[i] += wet[i];
-        }
-
-        return output;
+        new Reverb(song.RoomSize, song.RoomDamping, sampleRate).ProcessLoop(send.Samples);
+        dry.Mix(send, 1f);
+        return dry.Samples;
     }
 
     private static List<Instrument> InstrumentsOf(Pattern arrangement)
