@@ -1,0 +1,8 @@
+namespace Stormclimb.Desktop;
+
+public static class Program
+{
+    public static void Main()
+    {
+    }
+}
