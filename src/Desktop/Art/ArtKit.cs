@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Stormclimb.Desktop.Art;
 
@@ -32,6 +33,7 @@ public static class ArtKit
     }
 
     /// <summary>Lit and shaded rims inside the shape, on a layer that holds just this part.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Bevel(Canvas layer, Shape shape, float width)
     {
         if (width <= 0) return;

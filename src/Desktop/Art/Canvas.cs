@@ -5,8 +5,8 @@ namespace Stormclimb.Desktop.Art;
 
 /// <summary>
 /// An RGBA raster painted in logical coordinates and stored Scale times larger, so that
-/// ToImage can box-filter it down to smooth edges. Pixels are premultiplied-alpha floats,
-/// row 0 at the top; ToImage gives straight-alpha RGBA8. A wrapping canvas tiles: shapes
+/// ToImage can box-filter it down to smooth edges. Pixels are premultiplied-alpha RGBA8
+/// (bytes keep the large supersampled buffers cheap; blending itself is done in float), row 0 at the top; ToImage gives straight-alpha RGBA8. A wrapping canvas tiles: shapes
 /// crossing an edge come back in on the other side and blurs wrap around. A layer may hold
 /// just part of the picture: its pixel buffer starts at (OriginX, OriginY) of the full raster.
 /// </summary>
@@ -33,8 +33,8 @@ public sealed class Canvas
     /// <summary>While set, fills and layers drawn normally keep this canvas's alpha: they only paint where it already is.</summary>
     public bool LockAlpha { get; set; }
 
-    /// <summary>Premultiplied RGBA, four floats per pixel.</summary>
-    public float[] Pixels { get; }
+    /// <summary>Premultiplied RGBA, four bytes per pixel.</summary>
+    public byte[] Pixels { get; }
 
     public Canvas(int width, int height, int scale = 1, bool wraps = false)
         : this(width, height, scale, wraps, 0, 0, width * scale, height * scale)
@@ -53,7 +53,7 @@ public sealed class Canvas
         OriginY = originY;
         PixelWidth = pixelWidth;
         PixelHeight = pixelHeight;
-        Pixels = new float[PixelWidth * PixelHeight * 4];
+        Pixels = new byte[PixelWidth * PixelHeight * 4];
         _scan = new ScanConverter(PixelWidth, PixelHeight);
         _rowColors = new ColorF[PixelWidth];
     }
@@ -131,7 +131,7 @@ public sealed class Canvas
         for (int x = x0; x <= x1; x++, i += 4)
         {
             float cov = coverage[x];
-            if (cov <= 0.0005f || (clipped && pixels[i + 3] <= 0)) continue;
+            if (cov <= 0.0005f || (clipped && pixels[i + 3] == 0)) continue;
             var c = colors[x - x0];
             float a = c.A * cov;
             if (a <= 0) continue;
@@ -149,44 +149,46 @@ public sealed class Canvas
 
     private bool IsEmpty => _maxX < 0;
 
+    /// <summary>Blends a premultiplied source colour (channels 0..1) into the byte pixel at i.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Blend(float[] p, int i, float r, float g, float b, float a, BlendMode mode)
+    private static void Blend(byte[] p, int i, float r, float g, float b, float a, BlendMode mode)
     {
+        const float Full = 255f;
         switch (mode)
         {
             case BlendMode.Normal:
                 float k = 1 - a;
-                p[i] = r + p[i] * k;
-                p[i + 1] = g + p[i + 1] * k;
-                p[i + 2] = b + p[i + 2] * k;
-                p[i + 3] = a + p[i + 3] * k;
+                p[i] = (byte)(r * Full + p[i] * k + 0.5f);
+                p[i + 1] = (byte)(g * Full + p[i + 1] * k + 0.5f);
+                p[i + 2] = (byte)(b * Full + p[i + 2] * k + 0.5f);
+                p[i + 3] = (byte)(a * Full + p[i + 3] * k + 0.5f);
                 break;
             case BlendMode.Atop:
                 float da = p[i + 3];
                 float ka = 1 - a;
-                p[i] = r * da + p[i] * ka;
-                p[i + 1] = g * da + p[i + 1] * ka;
-                p[i + 2] = b * da + p[i + 2] * ka;
+                p[i] = (byte)(r * da + p[i] * ka + 0.5f);
+                p[i + 1] = (byte)(g * da + p[i + 1] * ka + 0.5f);
+                p[i + 2] = (byte)(b * da + p[i + 2] * ka + 0.5f);
                 break;
             case BlendMode.Add:
-                p[i] = Math.Min(1f, p[i] + r);
-                p[i + 1] = Math.Min(1f, p[i + 1] + g);
-                p[i + 2] = Math.Min(1f, p[i + 2] + b);
+                p[i] = (byte)MathF.Min(Full, p[i] + r * Full + 0.5f);
+                p[i + 1] = (byte)MathF.Min(Full, p[i + 1] + g * Full + 0.5f);
+                p[i + 2] = (byte)MathF.Min(Full, p[i + 2] + b * Full + 0.5f);
                 p[i + 3] = Math.Max(p[i + 3], Math.Max(p[i], Math.Max(p[i + 1], p[i + 2])));
                 break;
             case BlendMode.Erase:
                 float ke = 1 - a;
-                p[i] *= ke;
-                p[i + 1] *= ke;
-                p[i + 2] *= ke;
-                p[i + 3] *= ke;
+                p[i] = (byte)(p[i] * ke + 0.5f);
+                p[i + 1] = (byte)(p[i + 1] * ke + 0.5f);
+                p[i + 2] = (byte)(p[i + 2] * ke + 0.5f);
+                p[i + 3] = (byte)(p[i + 3] * ke + 0.5f);
                 break;
             case BlendMode.Behind:
-                float kb = 1 - p[i + 3];
-                p[i] += r * kb;
-                p[i + 1] += g * kb;
-                p[i + 2] += b * kb;
-                p[i + 3] += a * kb;
+                float kb = 1 - p[i + 3] / Full;
+                p[i] = (byte)(p[i] + r * Full * kb + 0.5f);
+                p[i + 1] = (byte)(p[i + 1] + g * Full * kb + 0.5f);
+                p[i + 2] = (byte)(p[i + 2] + b * Full * kb + 0.5f);
+                p[i + 3] = (byte)(p[i + 3] + a * Full * kb + 0.5f);
                 break;
         }
     }
@@ -217,6 +219,7 @@ public sealed class Canvas
         Touch(x0, y0, x1, y1);
         var src = layer.Pixels;
         int lw = layer.PixelWidth, lh = layer.PixelHeight;
+        float f = opacity / 255f;
         for (int y = y0; y <= y1; y++)
         {
             int yy = Wraps ? Mod(y - sy, lh) : y - sy;
@@ -225,26 +228,10 @@ public sealed class Canvas
             {
                 int xx = Wraps ? Mod(x - sx, lw) : x - sx;
                 int j = (yy * lw + xx) * 4;
-                float a = src[j + 3] * opacity;
-                if (a <= 0) continue;
-                BlendPremultiplied(Pixels, i, src[j] * opacity, src[j + 1] * opacity, src[j + 2] * opacity, a, mode);
+                if (src[j + 3] == 0) continue;
+                Blend(Pixels, i, src[j] * f, src[j + 1] * f, src[j + 2] * f, src[j + 3] * f, mode);
             }
         }
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void BlendPremultiplied(float[] p, int i, float r, float g, float b, float a, BlendMode mode)
-    {
-        if (mode == BlendMode.Atop)
-        {
-            float da = p[i + 3];
-            float k = 1 - a;
-            p[i] = r * da + p[i] * k;
-            p[i + 1] = g * da + p[i + 1] * k;
-            p[i + 2] = b * da + p[i + 2] * k;
-            return;
-        }
-        Blend(p, i, r, g, b, a, mode);
     }
 
     /// <summary>
@@ -254,6 +241,7 @@ public sealed class Canvas
     public void Blur(float radius)
     {
         if (IsEmpty) return;
+        int factor = radius >= 1f ? Scale : 1;
         if (Wraps)
         {
             _minX = _minY = 0;
@@ -268,42 +256,47 @@ public sealed class Canvas
             _maxX = Math.Min(PixelWidth, (_maxX + reach) / Scale * Scale + Scale) - 1;
             _maxY = Math.Min(PixelHeight, (_maxY + reach) / Scale * Scale + Scale) - 1;
         }
-        if (Scale == 1 || radius < 1f)
-        {
-            BoxBlur.Apply(Pixels, PixelWidth, PixelHeight, radius * Scale, Wraps, _minX, _minY, _maxX, _maxY);
-            return;
-        }
-        int w = (_maxX - _minX + 1) / Scale, h = (_maxY - _minY + 1) / Scale;
-        var small = Shrink(w, h);
-        BoxBlur.Apply(small, w, h, radius, Wraps, 0, 0, w - 1, h - 1);
-        Enlarge(small, w, h);
+        int w = (_maxX - _minX + 1) / factor, h = (_maxY - _minY + 1) / factor;
+        var small = Shrink(factor, w, h);
+        BoxBlur.Apply(small, w, h, radius * Scale / factor, Wraps, 0, 0, w - 1, h - 1);
+        Enlarge(small, factor, w, h);
     }
 
+    // The dirty rectangle as floats, box-filtered down by factor.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private float[] Shrink(int w, int h)
+    private float[] Shrink(int factor, int w, int h)
     {
         var small = new float[w * h * 4];
-        float norm = 1f / (Scale * Scale);
+        float norm = 1f / (factor * factor);
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
                 int o = (y * w + x) * 4;
-                for (int yy = 0; yy < Scale; yy++)
+                float r = 0, g = 0, b = 0, a = 0;
+                for (int yy = 0; yy < factor; yy++)
                 {
-                    int j = ((_minY + y * Scale + yy) * PixelWidth + _minX + x * Scale) * 4;
-                    for (int xx = 0; xx < Scale; xx++, j += 4)
-                        for (int k = 0; k < 4; k++) small[o + k] += Pixels[j + k];
+                    int j = ((_minY + y * factor + yy) * PixelWidth + _minX + x * factor) * 4;
+                    for (int xx = 0; xx < factor; xx++, j += 4)
+                    {
+                        r += Pixels[j];
+                        g += Pixels[j + 1];
+                        b += Pixels[j + 2];
+                        a += Pixels[j + 3];
+                    }
                 }
-                for (int k = 0; k < 4; k++) small[o + k] *= norm;
+                small[o] = r * norm;
+                small[o + 1] = g * norm;
+                small[o + 2] = b * norm;
+                small[o + 3] = a * norm;
             }
         return small;
     }
 
-    // Bilinear upscale of the blurred low-resolution copy back over the dirty rectangle.
+    // Bilinear upscale of the blurred copy back over the dirty rectangle.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Enlarge(float[] small, int w, int h)
+    private void Enlarge(float[] small, int factor, int w, int h)
     {
-        float inv = 1f / Scale;
+        float inv = 1f / factor;
         int width = _maxX - _minX + 1;
         var xa = new int[width];
         var xb = new int[width];
@@ -328,10 +321,8 @@ public sealed class Canvas
                 float t = tx[i], u = 1 - t;
                 float w00 = u * uy, w10 = t * uy, w01 = u * ty, w11 = t * ty;
                 int i00 = rowA + xa[i], i10 = rowA + xb[i], i01 = rowB + xa[i], i11 = rowB + xb[i];
-                Pixels[o] = small[i00] * w00 + small[i10] * w10 + small[i01] * w01 + small[i11] * w11;
-                Pixels[o + 1] = small[i00 + 1] * w00 + small[i10 + 1] * w10 + small[i01 + 1] * w01 + small[i11 + 1] * w11;
-                Pixels[o + 2] = small[i00 + 2] * w00 + small[i10 + 2] * w10 + small[i01 + 2] * w01 + small[i11 + 2] * w11;
-                Pixels[o + 3] = small[i00 + 3] * w00 + small[i10 + 3] * w10 + small[i01 + 3] * w01 + small[i11 + 3] * w11;
+                for (int k = 0; k < 4; k++)
+                    Pixels[o + k] = (byte)(small[i00 + k] * w00 + small[i10 + k] * w10 + small[i01 + k] * w01 + small[i11 + k] * w11 + 0.5f);
             }
         }
     }
@@ -345,11 +336,10 @@ public sealed class Canvas
         if (!IsWhole) throw new InvalidOperationException("Only a canvas over the whole picture can be turned into an image.");
         var rgba = new byte[Width * Height * 4];
         int s = Scale;
-        float norm = 1f / (s * s);
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
             {
-                float r = 0, g = 0, b = 0, a = 0;
+                int r = 0, g = 0, b = 0, a = 0;
                 for (int yy = 0; yy < s; yy++)
                 {
                     int j = (((y * s + yy) * PixelWidth) + x * s) * 4;
@@ -361,20 +351,18 @@ public sealed class Canvas
                         a += Pixels[j + 3];
                     }
                 }
-                a *= norm;
+                if (a == 0) continue;
                 int o = (y * Width + x) * 4;
-                if (a <= 1f / 512)
-                    continue;
-                float un = norm / a;
+                float un = 255f / a;
                 rgba[o] = ToByte(r * un);
                 rgba[o + 1] = ToByte(g * un);
                 rgba[o + 2] = ToByte(b * un);
-                rgba[o + 3] = ToByte(a);
+                rgba[o + 3] = ToByte(a / (float)(s * s));
             }
         return new PaintedImage(Width, Height, rgba);
     }
 
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)(v + 0.5f), 0, 255);
 
     private static int Mod(int v, int m) => ((v % m) + m) % m;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Stormclimb.Desktop.Art;
 
@@ -20,6 +21,7 @@ public sealed class ContourBuilder
         return this;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ContourBuilder QuadTo(float cx, float cy, float x, float y)
     {
         var p0 = Last;
@@ -33,6 +35,7 @@ public sealed class ContourBuilder
         return this;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ContourBuilder CubicTo(float c1x, float c1y, float c2x, float c2y, float x, float y)
     {
         var p0 = Last;

@@ -13,6 +13,7 @@ public sealed class GradientStops
     private readonly float _start;
     private readonly float _toIndex;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public GradientStops(params (float Position, ColorF Color)[] stops)
     {
         if (stops.Length == 0) throw new ArgumentException("A gradient needs at least one stop.");
@@ -39,6 +40,7 @@ public sealed class GradientStops
         return f >= TableSize ? _table[TableSize] : _table[(int)(f + 0.5f)];
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private ColorF Interpolate(float t)
     {
         if (t <= _positions[0]) return _colors[0];

@@ -84,6 +84,7 @@ public sealed class ScanConverter
     }
 
     // Merges the row's spans into disjoint runs and resolves their coverage.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void EmitRuns(int y, CoverageRow row)
     {
         for (int i = 1; i < _spanCount; i++)

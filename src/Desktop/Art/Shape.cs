@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Stormclimb.Desktop.Art;
 
@@ -66,6 +67,7 @@ public sealed class Shape
         return shape.AddContour(hole);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Shape Star(float cx, float cy, float outer, float inner, int points, float rotation = 0)
     {
         var pts = new Vector2[points * 2];
@@ -82,6 +84,7 @@ public sealed class Shape
     /// A left-right symmetric outline from its right half: points run from the top of the centre line
     /// down the right side to the bottom of the centre line; the left half is mirrored about axisX.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Shape Mirrored(float axisX, params Vector2[] rightHalf)
     {
         var pts = new List<Vector2>(rightHalf);
@@ -95,6 +98,7 @@ public sealed class Shape
     }
 
     /// <summary>A thick line along the points with round joins and caps.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Shape Stroke(IReadOnlyList<Vector2> points, float width, bool closed = false)
     {
         var shape = new Shape();
@@ -146,6 +150,7 @@ public sealed class Shape
         return shape;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Shape Transformed(Func<Vector2, Vector2> map)
     {
         var shape = new Shape();
@@ -158,7 +163,19 @@ public sealed class Shape
         return shape;
     }
 
-    public Shape Translated(float dx, float dy) => Transformed(p => new Vector2(p.X + dx, p.Y + dy));
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public Shape Translated(float dx, float dy)
+    {
+        var shape = new Shape();
+        var d = new Vector2(dx, dy);
+        foreach (var c in _contours)
+        {
+            var pts = new Vector2[c.Length];
+            for (int i = 0; i < c.Length; i++) pts[i] = c[i] + d;
+            shape._contours.Add(pts);
+        }
+        return shape;
+    }
 
     public Shape Rotated(float radians, Vector2 pivot)
     {
@@ -179,6 +196,7 @@ public sealed class Shape
     /// <summary>Mirror image about a horizontal line (top and bottom swapped).</summary>
     public Shape FlippedY(float axisY) => Transformed(p => new Vector2(p.X, 2 * axisY - p.Y));
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public (float MinX, float MinY, float MaxX, float MaxY) Bounds()
     {
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
@@ -193,6 +211,7 @@ public sealed class Shape
         return (minX, minY, maxX, maxY);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float SignedArea(IReadOnlyList<Vector2> pts)
     {
         float area = 0;
@@ -212,6 +231,7 @@ public sealed class Shape
         _contours.Add(pts);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void AppendArc(List<Vector2> pts, float cx, float cy, float rx, float ry, float a0, float a1,
         bool closed = false)
     {
