@@ -86,17 +86,23 @@ public sealed class WorldRenderer
     private void DrawSprite(SpriteRenderer renderer)
     {
         var sprite = renderer.Sprite!;
-        if (!_textures.TryGet(sprite.Id, out var texture)) return;
         var opacity = renderer.Material.GetFloat("Alpha", 1f);
+        if (IsInvisible(renderer.Color, opacity, renderer.Material) || !_textures.TryGet(sprite.Id, out var texture)) return;
         DrawPlaced(renderer.Transform, sprite.Size, texture, renderer.Color, opacity, renderer.FlipX, renderer.Additive, renderer.Material);
     }
 
+    // A mesh renderer without a mesh id only gives its object bounds (for visibility); there is nothing to draw.
     private void DrawMesh(MeshRenderer renderer)
     {
-        if (!_textures.TryGet(renderer.MeshId, out var texture)) return;
+        if (renderer.MeshId.Length == 0) return;
+        var opacity = renderer.Material.GetFloat("Alpha", 1f);
+        if (IsInvisible(renderer.Color, opacity, renderer.Material) || !_textures.TryGet(renderer.MeshId, out var texture)) return;
         var size = new Vector2(renderer.LocalSize.X, renderer.LocalSize.Y);
-        DrawPlaced(renderer.Transform, size, texture, renderer.Color, renderer.Material.GetFloat("Alpha", 1f), false, false, renderer.Material);
+        DrawPlaced(renderer.Transform, size, texture, renderer.Color, opacity, false, false, renderer.Material);
     }
+
+    private static bool IsInvisible(Color color, float opacity, Material material) =>
+        color.A * opacity <= 0f && !material.HasColor("EmissionColor");
 
     private void DrawPlaced(Transform transform, Vector2 size, Texture2D texture, Color color, float opacity,
         bool flipX, bool additive, Material material)
