@@ -87,7 +87,7 @@ public sealed class WorldRenderer
     {
         var sprite = renderer.Sprite!;
         var opacity = renderer.Material.GetFloat("Alpha", 1f);
-        if (IsInvisible(renderer.Color, opacity, renderer.Material) || !_textures.TryGet(sprite.Id, out var texture)) return;
+        if (renderer.Color.A * opacity <= 0f || !_textures.TryGet(sprite.Id, out var texture)) return;
         DrawPlaced(renderer.Transform, sprite.Size, texture, renderer.Color, opacity, renderer.FlipX, renderer.Additive, renderer.Material);
     }
 
@@ -96,13 +96,10 @@ public sealed class WorldRenderer
     {
         if (renderer.MeshId.Length == 0) return;
         var opacity = renderer.Material.GetFloat("Alpha", 1f);
-        if (IsInvisible(renderer.Color, opacity, renderer.Material) || !_textures.TryGet(renderer.MeshId, out var texture)) return;
+        if (renderer.Color.A * opacity <= 0f || !_textures.TryGet(renderer.MeshId, out var texture)) return;
         var size = new Vector2(renderer.LocalSize.X, renderer.LocalSize.Y);
         DrawPlaced(renderer.Transform, size, texture, renderer.Color, opacity, false, false, renderer.Material);
     }
-
-    private static bool IsInvisible(Color color, float opacity, Material material) =>
-        color.A * opacity <= 0f && !material.HasColor("EmissionColor");
 
     private void DrawPlaced(Transform transform, Vector2 size, Texture2D texture, Color color, float opacity,
         bool flipX, bool additive, Material material)
