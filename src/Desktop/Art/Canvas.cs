@@ -203,7 +203,7 @@ public sealed class Canvas
         // From the layer's buffer to this buffer.
         int sx = (int)MathF.Round(dx * Scale) + layer.OriginX - OriginX;
         int sy = (int)MathF.Round(dy * Scale) + layer.OriginY - OriginY;
-        if (Wraps)
+        if (Wraps && (sx != 0 || sy != 0))
         {
             DrawRect(layer, opacity, mode, sx, sy, 0, 0, PixelWidth - 1, PixelHeight - 1);
             return;
@@ -222,11 +222,12 @@ public sealed class Canvas
         float f = opacity / 255f;
         for (int y = y0; y <= y1; y++)
         {
-            int yy = Wraps ? Mod(y - sy, lh) : y - sy;
+            int yy = Mod(y - sy, lh);
             int i = (y * PixelWidth + x0) * 4;
             for (int x = x0; x <= x1; x++, i += 4)
             {
-                int xx = Wraps ? Mod(x - sx, lw) : x - sx;
+                int xx = x - sx;
+                if (xx < 0 || xx >= lw) xx = Mod(xx, lw);
                 int j = (yy * lw + xx) * 4;
                 if (src[j + 3] == 0) continue;
                 Blend(Pixels, i, src[j] * f, src[j + 1] * f, src[j + 2] * f, src[j + 3] * f, mode);

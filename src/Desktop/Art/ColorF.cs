@@ -10,9 +10,8 @@ public readonly record struct ColorF(float R, float G, float B, float A = 1f)
     /// <summary>Parses "#rrggbb" (alpha given separately).</summary>
     public static ColorF Hex(string hex, float alpha = 1f)
     {
-        if (hex.Length != 7 || hex[0] != '#')
+        if (hex.Length != 7 || hex[0] != '#' || !int.TryParse(hex.AsSpan(1), System.Globalization.NumberStyles.HexNumber, null, out int v))
             throw new ArgumentException($"Colour \"{hex}\" is not of the form #rrggbb.");
-        int v = Convert.ToInt32(hex[1..], 16);
         return new ColorF(((v >> 16) & 255) / 255f, ((v >> 8) & 255) / 255f, (v & 255) / 255f, alpha);
     }
 

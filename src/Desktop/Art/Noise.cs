@@ -29,7 +29,7 @@ public sealed class Noise
         int xi = (int)MathF.Floor(x), yi = (int)MathF.Floor(y);
         float fx = x - xi, fy = y - yi;
         int x0 = Wrap(xi, period), y0 = Wrap(yi, period);
-        int x1 = Wrap(xi + 1, period), y1 = Wrap(yi + 1, period);
+        int x1 = x0 + 1 == period ? 0 : x0 + 1, y1 = y0 + 1 == period ? 0 : y0 + 1;
         float n00 = Grad(Hash(x0, y0), fx, fy);
         float n10 = Grad(Hash(x1, y0), fx - 1, fy);
         float n01 = Grad(Hash(x0, y1), fx, fy - 1);
@@ -61,7 +61,11 @@ public sealed class Noise
 
     private int Hash(int x, int y) => _perm[_perm[x & 255] + (y & 255)];
 
-    private static int Wrap(int v, int period) => ((v % period) + period) % period;
+    private static int Wrap(int v, int period)
+    {
+        v %= period;
+        return v < 0 ? v + period : v;
+    }
 
     private static float Fade(float t) => t * t * t * (t * (t * 6 - 15) + 10);
 

@@ -18,6 +18,7 @@ public sealed class ScanConverter
     private readonly float[] _delta;
     private readonly float[] _coverage;
     private Edge[] _edges = new Edge[64];
+    private float[] _edgeTops = new float[64];
     private int[] _active = new int[64];
     private int[] _spanStart = new int[16];
     private int[] _spanEnd = new int[16];
@@ -49,7 +50,7 @@ public sealed class ScanConverter
     {
         int count = BuildEdges(shape, scale, offset, out float minY, out float maxY);
         if (count == 0) return;
-        Array.Sort(_edges, 0, count, EdgeOrder.Instance);
+        Array.Sort(_edgeTops, _edges, 0, count);
 
         int yStart = Math.Max(0, (int)MathF.Floor(minY));
         int yEnd = Math.Min(_height - 1, (int)MathF.Ceiling(maxY));
@@ -142,7 +143,12 @@ public sealed class ScanConverter
                     (a, b) = (b, a);
                     dir = -1;
                 }
-                if (count == _edges.Length) Array.Resize(ref _edges, count * 2);
+                if (count == _edges.Length)
+                {
+                    Array.Resize(ref _edges, count * 2);
+                    Array.Resize(ref _edgeTops, count * 2);
+                }
+                _edgeTops[count] = a.Y;
                 _edges[count++] = new Edge { X0 = a.X, Y0 = a.Y, Y1 = b.Y, DxDy = (b.X - a.X) / (b.Y - a.Y), Dir = dir };
                 minY = MathF.Min(minY, a.Y);
                 maxY = MathF.Max(maxY, b.Y);
@@ -210,12 +216,5 @@ public sealed class ScanConverter
             _spanStart[_spanCount] = ia;
             _spanEnd[_spanCount++] = ib;
         }
-    }
-
-    private sealed class EdgeOrder : IComparer<Edge>
-    {
-        public static readonly EdgeOrder Instance = new();
-
-        public int Compare(Edge a, Edge b) => a.Y0.CompareTo(b.Y0);
     }
 }

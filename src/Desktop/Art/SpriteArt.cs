@@ -6,6 +6,10 @@ public static class SpriteArt
     // Sprites are drawn three times larger and box-filtered down, for smooth edges within the start-up budget.
     private static readonly SpriteRecipe[] Recipes =
     [
+        new("terrain_grass", TerrainKit.Size, TerrainKit.Size, 1, true, GrassTerrain.Paint),
+        new("terrain_desert", TerrainKit.Size, TerrainKit.Size, 1, true, DesertTerrain.Paint),
+        new("terrain_snow", TerrainKit.Size, TerrainKit.Size, 1, true, SnowTerrain.Paint),
+        new("terrain_coast", TerrainKit.Size, TerrainKit.Size, 1, true, CoastTerrain.Paint),
         new("jet_player", 256, 256, 3, false, PlayerJetArt.PaintJet),
         new("jet_player_glow", 64, 128, 3, false, PlayerJetArt.PaintGlow),
         new("muzzle_flash", 64, 64, 3, false, ProjectileArt.PaintMuzzleFlash),

@@ -47,4 +47,18 @@ internal static class ContactSheet
                 }
         return new PaintedImage(width, height, rgba);
     }
+
+    /// <summary>Two by two copies of a tile, halved, so seams would show as lines through the middle.</summary>
+    public static PaintedImage TiledPreview(PaintedImage tile)
+    {
+        int w = tile.Width, h = tile.Height;
+        var rgba = new byte[w * h * 4];
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int sx = (x * 2) % w, sy = (y * 2) % h;
+                Array.Copy(tile.Rgba, (sy * w + sx) * 4, rgba, (y * w + x) * 4, 4);
+            }
+        return new PaintedImage(w, h, rgba);
+    }
 }

@@ -22,6 +22,11 @@ public class SpriteDump
             var image = SpriteArt.Paint(id);
             PngWriter.Write(Path.Combine(folder, id + ".png"), image.Width, image.Height, image.Rgba);
             images.Add((id, image));
+            if (id.StartsWith("terrain_"))
+            {
+                var tiled = ContactSheet.TiledPreview(image);
+                PngWriter.Write(Path.Combine(folder, id + "_tiled.png"), tiled.Width, tiled.Height, tiled.Rgba);
+            }
         }
         var sheet = ContactSheet.Compose(images.Select(i => i.Image).ToList(), 1400);
         PngWriter.Write(Path.Combine(folder, "_sheet.png"), sheet.Width, sheet.Height, sheet.Rgba);
