@@ -21,6 +21,7 @@ public class AppRunTests
         Assert.True(File.Exists(Path.Combine(dir, "log.txt")));
         var keys = ProgramRun.SavedKeys(dir);
         Assert.Equal("1", keys["playCount"]);
+        Assert.True(keys.ContainsKey("aircraftSaved"), "the first-run progress was not saved (or was wiped after it was saved)");
         var firstRun = new[] { "0", "0", "0", "0", "1", "1", "1", "1000", "0" };
         for (var i = 0; i < AirplaneKeys.Length; i++) Assert.Equal(firstRun[i], keys[AirplaneKeys[i]]);
         Assert.Equal("1", keys["aircraftSaved"]);
