@@ -4,9 +4,9 @@ using Stormclimb.Engine;
 namespace Stormclimb.Game;
 
 /// <summary>
-/// The in-flight controls: the fire button in the lower right corner, the rocket kind in the lower left,
-/// the consumables up the right edge and pause in the top right. The middle of the lower screen is left to
-/// the joystick and the left edge to the health gauge.
+/// The in-flight controls, for the right thumb: the fire button in the lower right corner with the rocket
+/// kind beside it, the consumables up the right edge, and pause in the top right. The lower left corner is
+/// left to the joystick and the left edge to the health gauge.
 /// </summary>
 public static class HudControls
 {
@@ -25,9 +25,9 @@ public static class HudControls
         ui.firingImage.Sprite = ui.notFiringSprite;
         HudStyle.KeyHint(fire.SceneObject, "SPACE", 10f);
 
-        var rocket = Control(controls, "RocketButton", 0f, new Vector2(140f, 240f), new Vector2(180f, 180f), buttons.ChangeMisileTypeButton, "Q");
+        var rocket = Control(controls, "RocketButton", 1f, new Vector2(-390f, 190f), new Vector2(160f, 160f), buttons.ChangeMisileTypeButton, "Q");
         ui.activeRocketImage = rocket.SceneObject.GetRequired<Image>();
-        var other = UiFactory.Element(rocket.SceneObject, "OtherRocket", 1f, 1f, new Vector2(0f, 10f), new Vector2(92f, 92f));
+        var other = UiFactory.Element(rocket.SceneObject, "OtherRocket", 0f, 1f, new Vector2(0f, 6f), new Vector2(84f, 84f));
         ui.inactiveRocketImage = UiFactory.AddImage(other, null, Color.White.WithAlpha(0.7f), raycast: false);
         if (airToGroundRocket) ui.ChangeMissileToGBU();
         else ui.ChangeMissileToAmraam();
