@@ -5,8 +5,9 @@ namespace Stormclimb.Game;
 
 /// <summary>
 /// Builds the player's aircraft. The aircraft's object rests at the rotation (0, −90, 90), so its children are
-/// placed in that turned frame; <see cref="Offset"/> converts a world offset into it. Pictures sit on children
-/// turned back to face the camera, so they lie flat at rest and narrow as the aircraft banks.
+/// placed in that turned frame; <see cref="Offset"/> converts a world offset into it. Pictures (the model
+/// included) sit on children turned back to face the camera, so they lie flat at rest and narrow as the
+/// aircraft banks.
 /// </summary>
 public static class PlayerAircraft
 {
@@ -22,12 +23,13 @@ public static class PlayerAircraft
         // A still body lets the child colliders take part in contacts.
         root.AddComponent<Body2D>();
 
-        // The origin is the tail, so the clamp keeps the whole aircraft on screen.
-        var airFrame = Child(root, "AirFrame", Offset(0f, Length * 0.5f, 0f));
+        // The origin is the tail, so the clamp keeps the whole aircraft on screen. The model is drawn as the
+        // jet's picture, a quad of its size facing the camera at rest.
+        var airFrame = Flat(root, "AirFrame", Offset(0f, Length * 0.5f, 0f));
         var hull = airFrame.AddComponent<MeshRenderer>();
-        hull.LocalSize = new Vector3(Length, 0.6f, Span);
-        hull.Color = Color.Clear;
-        FlatSprite(airFrame, "Jet", Vector3.Zero, GameSprites.JetPlayer, 10);
+        hull.MeshId = GameSprites.JetPlayer.Id;
+        hull.LocalSize = new Vector3(Span, Length, 0.5f);
+        hull.SortOrder = 10;
 
         var glow = FlatSprite(root, "EngineGlow", Offset(0f, -0.15f, 0.05f), GameSprites.JetPlayerGlow, 9);
         glow.Additive = true;
@@ -68,11 +70,17 @@ public static class PlayerAircraft
         return obj;
     }
 
-    private static SpriteRenderer FlatSprite(SceneObject parent, string name, Vector3 localPosition, Sprite sprite, int sortOrder)
+    // A child turned back from the aircraft's rest rotation: it faces the camera at rest.
+    private static SceneObject Flat(SceneObject parent, string name, Vector3 localPosition)
     {
         var obj = Child(parent, name, localPosition);
         obj.Transform.LocalRotation = Quaternion.Inverse(Player.RestRotation);
-        var renderer = obj.AddComponent<SpriteRenderer>();
+        return obj;
+    }
+
+    private static SpriteRenderer FlatSprite(SceneObject parent, string name, Vector3 localPosition, Sprite sprite, int sortOrder)
+    {
+        var renderer = Flat(parent, name, localPosition).AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
         renderer.SortOrder = sortOrder;
         return renderer;
