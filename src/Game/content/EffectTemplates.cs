@@ -5,7 +5,7 @@ namespace Stormclimb.Game;
 
 /// <summary>
 /// The hit and kill effects: a big explosion (kills, the aircraft's death), a rocket explosion and bullet sparks.
-/// Each is a few particle systems (smoke under fire under sparks under a flash) that grow with the clone's scale
+/// Each is a few particle systems (smoke under fire and a white-hot core, sparks, a flash) that grow with the clone's scale
 /// and remove the clone once they have burnt out.
 /// </summary>
 public sealed class EffectTemplates
@@ -18,7 +18,11 @@ public sealed class EffectTemplates
     {
         root.AddComponent<EffectLife>();
         if (smoke) Add(root, "Smoke", Smoke(size));
-        if (size >= 0.5f) Add(root, "Fireball", Fireball(size));
+        if (size >= 0.5f)
+        {
+            Add(root, "Fireball", Fireball(size));
+            Add(root, "Core", Core(size));
+        }
         Add(root, "Sparks", SparkShower(size));
         Add(root, "Flash", Flash(size));
     }
@@ -56,11 +60,31 @@ public sealed class EffectTemplates
         Radius = 0.6f * size,
         StartSize = 2.2f * size,
         EndSize = 3.6f * size,
-        StartColor = new Color(1f, 0.78f, 0.3f, 1f),
-        EndColor = new Color(0.7f, 0.1f, 0.03f, 0f),
+        StartColor = new Color(1f, 0.62f, 0.18f, 0.95f),
+        EndColor = new Color(0.55f, 0.08f, 0.02f, 0f),
         SpinMax = 120f,
         Additive = true,
         MaxParticles = 18,
+    };
+
+    // The white-hot heart of the blast, gone before the fireball has cooled.
+    private static ParticleSettings Core(float size) => new()
+    {
+        SpriteId = GameSprites.ParticleSoft.Id,
+        Duration = 0.02f,
+        Burst = (int)(8 * size),
+        LifetimeMin = 0.15f + 0.1f * size,
+        LifetimeMax = 0.25f + 0.15f * size,
+        SpeedMin = 0.5f * size,
+        SpeedMax = 2.5f * size,
+        Drag = 4f,
+        Radius = 0.3f * size,
+        StartSize = 2f * size,
+        EndSize = 2.8f * size,
+        StartColor = new Color(1f, 0.96f, 0.8f, 1f),
+        EndColor = new Color(1f, 0.62f, 0.2f, 0f),
+        Additive = true,
+        MaxParticles = 8,
     };
 
     private static ParticleSettings Smoke(float size) => new()
@@ -76,8 +100,8 @@ public sealed class EffectTemplates
         Radius = 0.8f * size,
         StartSize = 1.8f * size,
         EndSize = 4.4f * size,
-        StartColor = new Color(0.2f, 0.17f, 0.15f, 0.85f),
-        EndColor = new Color(0.42f, 0.4f, 0.38f, 0f),
+        StartColor = new Color(0.14f, 0.12f, 0.11f, 0.9f),
+        EndColor = new Color(0.38f, 0.36f, 0.35f, 0f),
         Gravity = new Vector3(0f, 0.8f, 0f),
         SpinMax = 60f,
         MaxParticles = 14,

@@ -15,19 +15,19 @@ public static class ProjectileTrails
         {
             SpriteId = GameSprites.ParticleSmoke.Id,
             Loop = true,
-            Rate = 45f,
-            LifetimeMin = 0.35f,
-            LifetimeMax = 0.6f,
+            Rate = 75f,
+            LifetimeMin = 0.3f,
+            LifetimeMax = 0.5f,
             SpeedMin = 0.4f,
             SpeedMax = 1.2f,
             Direction = direction,
             Spread = 40f,
-            StartSize = 0.3f,
-            EndSize = 0.95f,
-            StartColor = smoke.WithAlpha(0.55f),
+            StartSize = 0.45f,
+            EndSize = 1.1f,
+            StartColor = smoke.WithAlpha(0.45f),
             EndColor = smoke.WithAlpha(0f),
             SpinMax = 90f,
-            MaxParticles = 32,
+            MaxParticles = 40,
         };
         var flame = rocket.Runtime.CreateObject("Flame", tail);
         flame.AddComponent<ParticleSystem>().Settings = new ParticleSettings
