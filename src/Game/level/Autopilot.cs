@@ -68,7 +68,10 @@ public sealed class Autopilot : IJoystickInput
         var halfWidth = player.playerWidth * 0.5f;
         var center = new Vector2(position.X, position.Y + player.playerHeight * 0.5f);
         MeasureHitBox(player, center);
-        var hasTarget = FindTarget(player, center, out var targetX);
+        var hasTarget = FindTarget(player, center, out var targetX, out var air, out var ground);
+        // The rocket sequence picks the kind at each volley, so a switch shows from the next one.
+        if (ground > air) player.airToGroundRocketActive = true;
+        else if (air > ground) player.airToGroundRocketActive = false;
         var lane = ChooseLane(player, center, halfWidth, hasTarget, targetX);
 
         var speed = Math.Max(player.moveSpeed, 1f);
@@ -108,18 +111,18 @@ public sealed class Autopilot : IJoystickInput
     }
 
     // The nearest reachable target ahead; aircraft and turrets first, since they shoot back.
-    private bool FindTarget(Player player, Vector2 center, out float targetX)
+    private bool FindTarget(Player player, Vector2 center, out float targetX, out int air, out int ground)
     {
         targetX = 0f;
+        air = 0;
+        ground = 0;
         var best = float.MaxValue;
-        var air = 0;
-        var ground = 0;
 
         var boss = _runtime.FindFirst<Boss>();
         if (boss is not null && boss.isActive)
         {
             targetX = boss.Transform.Position.X;
-            player.airToGroundRocketActive = false;
+            air = 1;
             return true;
         }
 
@@ -148,9 +151,6 @@ public sealed class Autopilot : IJoystickInput
             ground++;
             Consider(p, center, 1f, ref best, ref targetX);
         }
-
-        if (ground > air) player.airToGroundRocketActive = true;
-        else if (air > ground) player.airToGroundRocketActive = false;
         return best < float.MaxValue;
     }
 
