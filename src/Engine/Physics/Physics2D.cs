@@ -2,8 +2,8 @@ namespace Stormclimb.Engine;
 
 /// <summary>
 /// 2D trigger physics: moves bodies by velocity, then finds overlapping collider pairs with a sort-and-sweep
-/// on x (insertion sort keeps it near linear, since the order barely changes between frames) and reports
-/// the pairs that were not overlapping in the previous step.
+/// on y (levels are narrow and tall, so y separates colliders best; insertion sort keeps it near linear, since
+/// the order barely changes between frames) and reports the pairs that were not overlapping in the previous step.
 /// </summary>
 public sealed class Physics2D
 {
@@ -12,67 +12,92 @@ public sealed class Physics2D
     private HashSet<long> _previousPairs = new();
     private HashSet<long> _currentPairs = new();
     private readonly List<(Collider2D A, Collider2D B)> _began = new();
+    private SweepEntry[] _entries = new SweepEntry[64];
+
+    private int _lastColliderId;
 
     public int ColliderCount => _sweep.Count;
+
+    internal int NextColliderId() => ++_lastColliderId;
 
     internal void Add(Body2D body) => _bodies.Add(body);
 
     internal void Remove(Body2D body) => _bodies.Remove(body);
 
-    internal void Add(Collider2D collider)
-    {
-        _sweep.Add(collider);
-    }
+    internal void Add(Collider2D collider) => _sweep.Add(collider);
 
-    internal void Remove(Collider2D collider)
-    {
-        _sweep.Remove(collider);
-    }
+    internal void Remove(Collider2D collider) => _sweep.Remove(collider);
 
     /// <summary>Frame step 5: move bodies, then report contacts that began (after the whole search).</summary>
     internal void Step(float deltaTime)
     {
-        foreach (var body in _bodies)
+        MoveBodies(deltaTime);
+        var entries = Gather();
+
+        (_previousPairs, _currentPairs) = (_currentPairs, _previousPairs);
+        _currentPairs.Clear();
+        _began.Clear();
+        for (var i = 0; i < entries.Length; i++)
         {
-            var owner = body.SceneObject;
-            if (!owner.ActiveInHierarchy || owner.IsDestroyed || deltaTime == 0f) continue;
+            ref readonly var a = ref entries[i];
+            if (!a.Live) continue;
+            for (var j = i + 1; j < entries.Length; j++)
+            {
+                ref readonly var b = ref entries[j];
+                if (b.MinY > a.MaxY) break;
+                if (!b.Live || !a.HasBody && !b.HasBody) continue;
+                if (b.MinX > a.MaxX || a.MinX > b.MaxX) continue;
+                // The test runs on the entries' copies, so the colliders themselves are only visited for real contacts.
+                if (!Collider2D.ShapesOverlap(a.MinX, a.MinY, a.MaxX, a.MaxY, a.IsCircle, b.MinX, b.MinY, b.MaxX, b.MaxY, b.IsCircle)) continue;
+                var key = PairKey(a.Id, b.Id);
+                _currentPairs.Add(key);
+                if (!_previousPairs.Contains(key)) _began.Add((a.Collider, b.Collider));
+            }
+        }
+
+        for (var i = 0; i < _began.Count; i++)
+        {
+            var (a, b) = _began[i];
+            Notify(a, b);
+            Notify(b, a);
+        }
+    }
+
+    private void MoveBodies(float deltaTime)
+    {
+        if (deltaTime == 0f) return;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
             var v = body.Velocity;
             if (v.X == 0f && v.Y == 0f) continue;
+            var owner = body.SceneObject;
+            if (!owner.ActiveInHierarchy || owner.IsDestroyed) continue;
             var p = owner.Transform.Position;
             p.X += v.X * deltaTime;
             p.Y += v.Y * deltaTime;
             owner.Transform.Position = p;
         }
+    }
 
-        foreach (var c in _sweep)
-            if (IsLive(c)) c.UpdateWorldShape();
-        InsertionSortByMinX();
-
-        (_previousPairs, _currentPairs) = (_currentPairs, _previousPairs);
-        _currentPairs.Clear();
-        _began.Clear();
-        for (var i = 0; i < _sweep.Count; i++)
+    // Copies every collider's shape (refreshed when live), with its body flag looked up once per step rather than
+    // once per pair, into a flat array; sorts that by bottom edge and keeps the collider list in the same order.
+    // Inactive colliders keep their last shapes and simply sit in the order.
+    private ReadOnlySpan<SweepEntry> Gather()
+    {
+        var n = _sweep.Count;
+        if (_entries.Length < n) _entries = new SweepEntry[Math.Max(n, _entries.Length * 2)];
+        for (var i = 0; i < n; i++)
         {
-            var a = _sweep[i];
-            if (!IsLive(a)) continue;
-            for (var j = i + 1; j < _sweep.Count; j++)
-            {
-                var b = _sweep[j];
-                if (b.MinX > a.MaxX) break;
-                if (!IsLive(b)) continue;
-                if (!a.Overlaps(b)) continue;
-                if (a.AttachedBody is null && b.AttachedBody is null) continue;
-                var key = PairKey(a, b);
-                _currentPairs.Add(key);
-                if (!_previousPairs.Contains(key)) _began.Add((a, b));
-            }
+            var c = _sweep[i];
+            var live = IsLive(c);
+            if (live) c.UpdateWorldShape();
+            _entries[i] = new SweepEntry(c.MinX, c.MinY, c.MaxX, c.MaxY, c.IsCircle, live, live && c.AttachedBody is not null, c.ColliderId, c);
         }
-
-        foreach (var (a, b) in _began)
-        {
-            Notify(a, b);
-            Notify(b, a);
-        }
+        var entries = _entries.AsSpan(0, n);
+        InsertionSortByMinY(entries);
+        for (var i = 0; i < n; i++) _sweep[i] = entries[i].Collider;
+        return entries;
     }
 
     private static void Notify(Collider2D self, Collider2D other)
@@ -82,29 +107,32 @@ public sealed class Physics2D
             if (components[i] is ITriggerContact listener) listener.TriggerContact(other);
     }
 
-    private static long PairKey(Collider2D a, Collider2D b)
+    private static long PairKey(int a, int b)
     {
-        var lo = Math.Min(a.ColliderId, b.ColliderId);
-        var hi = Math.Max(a.ColliderId, b.ColliderId);
+        var lo = Math.Min(a, b);
+        var hi = Math.Max(a, b);
         return ((long)lo << 32) | (uint)hi;
     }
 
     private static bool IsLive(Collider2D c) => c.SceneObject.ActiveInHierarchy && !c.SceneObject.IsDestroyed;
 
-    // Colliders keep their place in the sweep list between steps, so it is nearly sorted already.
-    // Inactive colliders keep their last bounds and simply sit in the order.
-    private void InsertionSortByMinX()
+    // The order barely changes between steps, so the array is nearly sorted already.
+    private static void InsertionSortByMinY(Span<SweepEntry> entries)
     {
-        for (var i = 1; i < _sweep.Count; i++)
+        for (var i = 1; i < entries.Length; i++)
         {
-            var item = _sweep[i];
+            if (entries[i - 1].MinY <= entries[i].MinY) continue;
+            var item = entries[i];
             var j = i - 1;
-            while (j >= 0 && _sweep[j].MinX > item.MinX)
+            while (j >= 0 && entries[j].MinY > item.MinY)
             {
-                _sweep[j + 1] = _sweep[j];
+                entries[j + 1] = entries[j];
                 j--;
             }
-            _sweep[j + 1] = item;
+            entries[j + 1] = item;
         }
     }
+
+    private readonly record struct SweepEntry(
+        float MinX, float MinY, float MaxX, float MaxY, bool IsCircle, bool Live, bool HasBody, int Id, Collider2D Collider);
 }
