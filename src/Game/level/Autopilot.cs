@@ -13,11 +13,16 @@ public sealed class Autopilot : IJoystickInput
 {
     private const int Lanes = 19;
     private const float Horizon = 1.4f;
+    private const float RamHorizon = 0.7f;
     private const float LowerScreen = 0.18f;
     private const float Smoothing = 0.6f;
+    private const int Samples = 5;
+    private const float EnemySideways = 1f;
+    private const float TurretReach = 9f;
 
     private readonly Runtime _runtime;
     private readonly List<Enemy> _enemies = new();
+    private readonly FlightTracker _flights = new(64);
     private readonly List<GroundObject> _buildings = new();
     private readonly List<PowerUpBox> _boxes = new();
     private readonly List<Body2D> _bodies = new();
@@ -186,13 +191,16 @@ public sealed class Autopilot : IJoystickInput
         foreach (var body in _bodies)
         {
             var name = body.SceneObject.Name;
-            if (name == "EnemyRocket(Clone)") AddDanger(player, body.Transform.Position, body.Velocity, new Vector2(0.2f, 0.6f), count);
-            else if (name == "EnemyBullet(Clone)") AddDanger(player, body.Transform.Position, body.Velocity, new Vector2(0.25f), count);
+            if (name == "EnemyRocket(Clone)") AddDanger(player, body.Transform.Position, body.Velocity, new Vector2(0.2f, 0.6f), 0f, Horizon, count);
+            else if (name == "EnemyBullet(Clone)") AddDanger(player, body.Transform.Position, body.Velocity, new Vector2(0.25f), 0f, Horizon, count);
         }
         foreach (var enemy in _enemies)
         {
-            if (enemy.isOnGround || enemy.isDead) continue;
-            AddDanger(player, enemy.Transform.Position, new Vector2(0f, -enemy.moveSpeed), new Vector2(1.3f), count);
+            if (enemy.isDead) continue;
+            if (enemy.isOnGround) AddFireLine(enemy.Transform.Position, count);
+            // A flight pattern can turn, so the measured course widens into a band. Aircraft are slow: they are
+            // shot at until shortly before they would ram, then sidestepped.
+            else AddDanger(player, enemy.Transform.Position, _flights.Velocity(enemy, _frame, _runtime.Time.DeltaTime), new Vector2(1.3f), EnemySideways, RamHorizon, count);
         }
 
         var best = 0;
@@ -201,8 +209,8 @@ public sealed class Autopilot : IJoystickInput
         return _candidates[best];
     }
 
-    // When will the threat be level with the aircraft, and would the aircraft be in its way then, on its way to each place?
-    private void AddDanger(Player player, Vector3 threat, Vector2 velocity, Vector2 size, int count)
+    // While the threat is level with the aircraft, would the aircraft be in its way on its way to each place?
+    private void AddDanger(Player player, Vector3 threat, Vector2 velocity, Vector2 size, float sideways, float horizon, int count)
     {
         var closing = velocity.Y - player.baseSpeed;
         var band = _hitHalf.Y + size.Y;
@@ -212,7 +220,7 @@ public sealed class Autopilot : IJoystickInput
         {
             if (MathF.Abs(dy) > band) return;
             enter = 0f;
-            leave = Horizon;
+            leave = horizon;
         }
         else
         {
@@ -221,8 +229,8 @@ public sealed class Autopilot : IJoystickInput
             enter = Math.Max(0f, Math.Min(a, b));
             leave = Math.Max(a, b);
         }
-        if (leave < 0f || enter > Horizon) return;
-        leave = Math.Min(leave, Horizon);
+        if (leave < 0f || enter > horizon) return;
+        leave = Math.Min(leave, horizon);
 
         var speed = Math.Max(player.moveSpeed, 1f) * 0.9f;
         var hitDistance = _hitHalf.X + size.X + 0.35f;
@@ -230,12 +238,27 @@ public sealed class Autopilot : IJoystickInput
         for (var i = 0; i < count; i++)
         {
             var x = _candidates[i];
-            var miss = Math.Min(
-                Miss(_hitCenter.X, x, speed * enter, threat.X + velocity.X * enter),
-                Miss(_hitCenter.X, x, speed * leave, threat.X + velocity.X * leave));
-            if (miss < hitDistance) _costs[i] += 1000f * weight;
-            else if (miss < hitDistance + 1.5f) _costs[i] += 40f * weight;
+            var closest = float.MaxValue;
+            for (var k = 0; k < Samples; k++)
+            {
+                var t = enter + (leave - enter) * k / (Samples - 1);
+                var miss = Miss(_hitCenter.X, x, speed * t, threat.X + velocity.X * t) - sideways * t;
+                closest = Math.Min(closest, miss);
+            }
+            if (closest < hitDistance) _costs[i] += 1000f * weight;
+            else if (closest < hitDistance + 1.5f) _costs[i] += 40f * weight;
         }
+    }
+
+    // A rocket from a turret close ahead arrives too soon to dodge, so stay out of its line before it fires.
+    private void AddFireLine(Vector3 turret, int count)
+    {
+        var dy = turret.Y - _hitCenter.Y;
+        if (dy <= 0f || dy > TurretReach) return;
+        var width = _hitHalf.X + 1.2f;
+        var weight = 400f * (1f - dy / TurretReach);
+        for (var i = 0; i < count; i++)
+            if (MathF.Abs(_candidates[i] - turret.X) < width) _costs[i] += weight;
     }
 
     // How far the aircraft, heading from x to a place at most reach away, is from the threat.
