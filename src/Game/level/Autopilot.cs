@@ -5,9 +5,9 @@ namespace Stormclimb.Game;
 
 /// <summary>
 /// A built-in pilot for the on-screen joystick. Once per frame, when its axes are read, it looks at the scene:
-/// it lines the guns up under the nearest target ahead, sidesteps enemy projectiles and aircraft that would
-/// reach the aircraft soon, keeps to the lower part of the screen, switches auto-fire on and picks the rocket
-/// kind for what is ahead. Deterministic, and it allocates nothing once its lists have grown.
+/// it lines the guns up under the nearest target ahead (or a power-up to pick up), sidesteps enemy projectiles
+/// and aircraft that would reach the aircraft soon, keeps to the lower part of the screen, switches auto-fire on
+/// and picks the rocket kind for what is ahead. Deterministic, and it allocates nothing once its lists have grown.
 /// </summary>
 public sealed class Autopilot : IJoystickInput
 {
@@ -19,12 +19,14 @@ public sealed class Autopilot : IJoystickInput
     private const int Samples = 5;
     private const float EnemySideways = 1f;
     private const float TurretReach = 9f;
+    private const float PowerUpReach = 10f;
 
     private readonly Runtime _runtime;
     private readonly List<Enemy> _enemies = new();
     private readonly FlightTracker _flights = new(64);
     private readonly List<GroundObject> _buildings = new();
     private readonly List<PowerUpBox> _boxes = new();
+    private readonly List<PowerUp> _powerUps = new();
     private readonly List<Body2D> _bodies = new();
     private readonly float[] _candidates = new float[Lanes + 2];
     private readonly float[] _costs = new float[Lanes + 2];
@@ -155,6 +157,13 @@ public sealed class Autopilot : IJoystickInput
             if (!Reachable(player, center, p)) continue;
             ground++;
             Consider(p, center, 1f, ref best, ref targetX);
+        }
+        // A power-up close ahead is worth flying through: it drifts onto the aircraft as the level scrolls.
+        _runtime.FindAll(_powerUps);
+        foreach (var powerUp in _powerUps)
+        {
+            var p = powerUp.Transform.Position;
+            if (p.Y - center.Y < PowerUpReach && Reachable(player, center, p)) Consider(p, center, 1f, ref best, ref targetX);
         }
         return best < float.MaxValue;
     }

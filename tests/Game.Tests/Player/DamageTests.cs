@@ -34,11 +34,15 @@ public class DamageTests
     {
         var f = new AircraftFixture(armor: armor);
         var enemy = f.AddEnemy(f.HitPoint);
+        enemy.moneyToAdd = 25;
         f.Host.Step();
 
         Assert.True(enemy.SceneObject.IsDestroyed);
         Assert.Equal(100 - loss, f.Player.health);
-        Assert.Equal(1, f.Sound("BigExp").PlayCount);
+        // Counted and paid as any kill; the kill's blast and the ram's both sound.
+        Assert.Equal(1, f.Controller.enemiesDestroyed);
+        Assert.Equal(25, f.Controller.moneyCollectedDestroyingEnemies);
+        Assert.Equal(2, f.Sound("BigExp").PlayCount);
     }
 
     [Fact]
