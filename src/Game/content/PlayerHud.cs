@@ -3,7 +3,7 @@ using Stormclimb.Engine;
 
 namespace Stormclimb.Game;
 
-/// <summary>The aircraft's own interface: the on-screen joystick in the lower screen and the health gauge.</summary>
+/// <summary>The aircraft's own interface: the on-screen joystick in the lower left corner and the health gauge.</summary>
 public static class PlayerHud
 {
     public static readonly Color HealthColor = Color.Hex(0x4CD964);
@@ -13,7 +13,7 @@ public static class PlayerHud
 
     public static OnScreenJoystick Joystick(SceneObject canvas, IJoystickInput input)
     {
-        var baseObject = UiFactory.Element(canvas, "Joystick", 0.5f, 0f, new Vector2(0f, 300f), GameSprites.UiJoystickBase.Size);
+        var baseObject = UiFactory.Element(canvas, "Joystick", 0f, 0f, new Vector2(200f, 200f), GameSprites.UiJoystickBase.Size);
         UiFactory.AddImage(baseObject, GameSprites.UiJoystickBase, Color.White.WithAlpha(0.55f), raycast: false);
         var knobObject = UiFactory.Element(baseObject, "Knob", 0.5f, 0.5f, Vector2.Zero, GameSprites.UiJoystickKnob.Size);
         UiFactory.AddImage(knobObject, GameSprites.UiJoystickKnob, Color.White.WithAlpha(0.8f), raycast: false);

@@ -14,7 +14,7 @@ public sealed class Autopilot : IJoystickInput
     private const int Lanes = 19;
     private const float Horizon = 1.4f;
     private const float RamHorizon = 0.7f;
-    private const float LowerScreen = 0.18f;
+    private const float LowerScreen = 0.2f;
     private const float Smoothing = 0.6f;
     private const int Samples = 5;
     private const float EnemySideways = 1f;
