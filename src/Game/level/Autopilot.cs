@@ -146,7 +146,7 @@ public sealed class Autopilot : IJoystickInput
         foreach (var building in _buildings)
         {
             var p = building.Transform.Position;
-            if (!building.isActive || !Reachable(player, center, p)) continue;
+            if (!building.isActive || building.isDead || !Reachable(player, center, p)) continue;
             ground++;
             Consider(p, center, 1f, ref best, ref targetX);
         }
@@ -154,7 +154,7 @@ public sealed class Autopilot : IJoystickInput
         foreach (var box in _boxes)
         {
             var p = box.Transform.Position;
-            if (!Reachable(player, center, p)) continue;
+            if (box.isDead || !Reachable(player, center, p)) continue;
             ground++;
             Consider(p, center, 1f, ref best, ref targetX);
         }
