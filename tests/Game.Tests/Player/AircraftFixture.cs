@@ -131,14 +131,14 @@ internal sealed class AircraftFixture
         return shot;
     }
 
-    public StandInEnemy AddEnemy(Vector3 position, bool onGround = false, bool active = true)
+    public TestEnemy AddEnemy(Vector3 position, bool onGround = false, bool active = true)
     {
         var obj = Runtime.CreateObject("Enemy");
         obj.Tag = "Enemy";
         obj.Transform.LocalPosition = position;
         obj.AddComponent<SpriteRenderer>().Sprite = GameSprites.EnemyStraight;
         obj.AddComponent<BoxCollider2D>().Size = new Vector2(2.4f, 2.4f);
-        var enemy = obj.AddComponent<StandInEnemy>();
+        var enemy = obj.AddComponent<TestEnemy>();
         enemy.isOnGround = onGround;
         enemy.isActive = active;
         return enemy;
