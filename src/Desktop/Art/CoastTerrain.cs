@@ -58,9 +58,12 @@ internal static class CoastTerrain
         c.Fill(Band(8), ColorF.Hex("#c9b27a"));
         var sea = new SmoothField(TerrainKit.Size, 2, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
-            // Sampled in tile coordinates; water that wraps past the left edge belongs to the far shore.
-            float near = shoreAt(y) - x, far = x - (farAt(y) + S);
-            return Sea(noise, x, y, MathF.Max(0, near > 0 ? near : far));
+            // Sampled in tile coordinates: the water between the far shore and the edge joins the water left of the near shore.
+            float farX = farAt(y) + S;
+            bool beyondFar = x >= farX;
+            float near = shoreAt(y) + (beyondFar ? S : 0) - x;
+            float far = x - farX + (beyondFar ? 0 : S);
+            return Sea(noise, x, y, MathF.Max(0, MathF.Min(near, far)));
         });
         c.Fill(Band(0), new FieldBrush([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => sea.Sample(x + (x < 0 ? S : 0), y)));
     }
