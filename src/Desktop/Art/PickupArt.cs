@@ -73,7 +73,7 @@ internal static class PickupArt
         var arc = new List<Vector2>();
         Shape.AppendArc(arc, 256, 256, 226, 226, MathF.PI * 1.08f, MathF.PI * 1.42f);
         c.Fill(Shape.Stroke(arc, 10), ColorF.White.WithAlpha(0.45f));
-        var layer = c.NewLayer();
+        var layer = c.NewLayer(0, 0, 260, 260);
         layer.Fill(Shape.Stroke(arc, 18), ColorF.White.WithAlpha(0.4f));
         layer.Blur(6);
         c.Draw(layer);

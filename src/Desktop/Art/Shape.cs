@@ -151,19 +151,6 @@ public sealed class Shape
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public Shape Transformed(Func<Vector2, Vector2> map)
-    {
-        var shape = new Shape();
-        foreach (var c in _contours)
-        {
-            var pts = new Vector2[c.Length];
-            for (int i = 0; i < c.Length; i++) pts[i] = map(c[i]);
-            shape._contours.Add(pts);
-        }
-        return shape;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Shape Translated(float dx, float dy)
     {
         var shape = new Shape();
@@ -177,24 +164,51 @@ public sealed class Shape
         return shape;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Shape Rotated(float radians, Vector2 pivot)
     {
         float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
-        return Transformed(p =>
+        var shape = new Shape();
+        foreach (var c in _contours)
         {
-            var d = p - pivot;
-            return pivot + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
-        });
+            var pts = new Vector2[c.Length];
+            for (int i = 0; i < c.Length; i++)
+            {
+                var d = c[i] - pivot;
+                pts[i] = pivot + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+            }
+            shape._contours.Add(pts);
+        }
+        return shape;
     }
 
-    public Shape Scaled(float sx, float sy, Vector2 pivot) =>
-        Transformed(p => pivot + (p - pivot) * new Vector2(sx, sy));
-
-    /// <summary>Mirror image about a vertical line (left and right swapped).</summary>
-    public Shape FlippedX(float axisX) => Transformed(p => new Vector2(2 * axisX - p.X, p.Y));
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public Shape Scaled(float sx, float sy, Vector2 pivot)
+    {
+        var shape = new Shape();
+        var factor = new Vector2(sx, sy);
+        foreach (var c in _contours)
+        {
+            var pts = new Vector2[c.Length];
+            for (int i = 0; i < c.Length; i++) pts[i] = pivot + (c[i] - pivot) * factor;
+            shape._contours.Add(pts);
+        }
+        return shape;
+    }
 
     /// <summary>Mirror image about a horizontal line (top and bottom swapped).</summary>
-    public Shape FlippedY(float axisY) => Transformed(p => new Vector2(p.X, 2 * axisY - p.Y));
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public Shape FlippedY(float axisY)
+    {
+        var shape = new Shape();
+        foreach (var c in _contours)
+        {
+            var pts = new Vector2[c.Length];
+            for (int i = 0; i < c.Length; i++) pts[i] = new Vector2(c[i].X, 2 * axisY - c[i].Y);
+            shape._contours.Add(pts);
+        }
+        return shape;
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public (float MinX, float MinY, float MaxX, float MaxY) Bounds()

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using static Stormclimb.Desktop.Art.ArtKit;
 
 namespace Stormclimb.Desktop.Art;
 
@@ -194,6 +193,4 @@ internal static class TerrainKit
         h ^= h >> 15;
         return (h & 0xFFFF) / 32767.5f - 1f;
     }
-
-    public static Vector2 P(float x, float y) => V(x, y);
 }
