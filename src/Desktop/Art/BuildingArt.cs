@@ -159,7 +159,7 @@ internal static class BuildingArt
 
     private static void WallStub(Canvas c, float x0, float y0, float x1, float y1, ColorF color)
     {
-        var wall = Shape.Line(V(x0, y0), V(x1, y1), 5);
+        var wall = Shape.Capsule(V(x0, y0), V(x1, y1), 5);
         Shadow(c, wall, 4, 4, 2, 0.5f);
         Body(c, wall, color, 1.5f, null, 1f, Ink);
     }

@@ -142,6 +142,16 @@ public sealed class Shape
 
     public static Shape Line(Vector2 a, Vector2 b, float width) => Stroke([a, b], width);
 
+    /// <summary>A line with round ends as a single contour, so a bevel and rim drawn on it follow its silhouette.</summary>
+    public static Shape Capsule(Vector2 a, Vector2 b, float width)
+    {
+        float r = width / 2, angle = MathF.Atan2(b.Y - a.Y, b.X - a.X);
+        var pts = new List<Vector2>();
+        AppendArc(pts, b.X, b.Y, r, r, angle - MathF.PI / 2, angle + MathF.PI / 2);
+        AppendArc(pts, a.X, a.Y, r, r, angle + MathF.PI / 2, angle + MathF.PI * 1.5f);
+        return new Shape(pts);
+    }
+
     /// <summary>Strokes every contour of this shape as a closed line.</summary>
     public Shape Outline(float width)
     {
