@@ -114,7 +114,9 @@ internal static class TerrainKit
         float offset = rng.Range(-0.2f, 0.2f);
         c.Fill(new Shape(corners), new FieldBrush([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
-            float s = MathF.Sin((x * dir.X + y * dir.Y) * MathF.Tau / spacing);
+            // A triangle wave across the furrows: looks like a sine at this size and costs next to nothing.
+            float t = (x * dir.X + y * dir.Y) / spacing;
+            float s = MathF.Abs((t - MathF.Floor(t)) * 4 - 2) - 1;
             return ColorF.Lerp(dark, light, Math.Clamp(0.5f + offset + s * stripe * 4, 0, 1));
         }));
     }
