@@ -6,8 +6,9 @@ namespace Stormclimb.Game;
 /// <summary>
 /// A built-in pilot for the on-screen joystick. Once per frame, when its axes are read, it looks at the scene:
 /// it lines the guns up under the nearest target ahead (or a power-up to pick up), sidesteps enemy projectiles
-/// and aircraft that would reach the aircraft soon, keeps to the lower part of the screen, switches auto-fire on
-/// and picks the rocket kind for what is ahead. Deterministic, and it allocates nothing once its lists have grown.
+/// and aircraft that would reach the aircraft soon, keeps to the lower part of the screen and picks the rocket
+/// kind for what is ahead. Its <see cref="AutopilotButtons"/> press the HUD's buttons for it. Deterministic, and
+/// it allocates nothing once its lists have grown.
 /// </summary>
 public sealed class Autopilot : IJoystickInput
 {
@@ -37,6 +38,8 @@ public sealed class Autopilot : IJoystickInput
     private float _horizontal;
     private float _vertical;
 
+    private AutopilotButtons? _buttons;
+
     public Autopilot(Runtime runtime) => _runtime = runtime;
 
     public float RawHorizontal
@@ -62,13 +65,13 @@ public sealed class Autopilot : IJoystickInput
         var frame = _runtime.Time.FrameCount;
         if (frame == _frame) return;
         _frame = frame;
+        var buttons = Buttons();
         var player = _runtime.FindFirst<Player>();
         if (player is null || player.shouldStop || player.chasing)
         {
             _steer = _horizontal = _vertical = 0f;
             return;
         }
-        SwitchFireOn(player);
         _runtime.FindAll(_enemies);
 
         var position = player.Transform.Position;
@@ -77,8 +80,8 @@ public sealed class Autopilot : IJoystickInput
         MeasureHitBox(player, center);
         var hasTarget = FindTarget(player, center, out var targetX, out var air, out var ground);
         // The rocket sequence picks the kind at each volley, so a switch shows from the next one.
-        if (ground > air) player.airToGroundRocketActive = true;
-        else if (air > ground) player.airToGroundRocketActive = false;
+        if (ground > air) buttons.WantsGroundRockets = true;
+        else if (air > ground) buttons.WantsGroundRockets = false;
         var lane = ChooseLane(player, center, halfWidth, hasTarget, targetX);
 
         var speed = Math.Max(player.moveSpeed, 1f);
@@ -91,6 +94,14 @@ public sealed class Autopilot : IJoystickInput
         var deadZone = player.joystick?.deadZone ?? 0f;
         _horizontal = ThroughDeadZone(_steer, deadZone);
         _vertical = ThroughDeadZone(climb, deadZone);
+    }
+
+    // The pilot's hands on the HUD live in the level scene, so they go with it and come with the next level.
+    private AutopilotButtons Buttons()
+    {
+        if (_buttons is null || _buttons.SceneObject.IsDestroyed)
+            _buttons = _runtime.CreateObject("AutopilotButtons").AddComponent<AutopilotButtons>();
+        return _buttons;
     }
 
     // Dodging is judged against the real hit box, which is smaller than the picture.
@@ -107,14 +118,6 @@ public sealed class Autopilot : IJoystickInput
         var scale = box.Transform.LossyScale;
         _hitCenter = new Vector2(p.X + box.Offset.X * scale.X, p.Y + box.Offset.Y * scale.Y);
         _hitHalf = new Vector2(MathF.Abs(box.Size.X * scale.X), MathF.Abs(box.Size.Y * scale.Y)) * 0.5f;
-    }
-
-    private void SwitchFireOn(Player player)
-    {
-        if (player.autoShootOn || player.beingKilled || _runtime.Time.TimeScale <= 0f) return;
-        player.autoShootOn = true;
-        player.StartAutoShooting();
-        _runtime.FindFirst<GameCanvasController>()?.ActivateShooting();
     }
 
     // The nearest reachable target ahead; aircraft and turrets first, since they shoot back.

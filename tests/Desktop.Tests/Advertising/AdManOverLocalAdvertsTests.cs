@@ -4,9 +4,16 @@ using Stormclimb.Game;
 namespace Stormclimb.Desktop.Tests.Advertising;
 
 /// <summary>The game's advertising manager over the real simulator.</summary>
-public class AdManOverLocalAdvertsTests
+public sealed class AdManOverLocalAdvertsTests : IDisposable
 {
     private static readonly ServiceIds Ids = new("banner", "interstitial", "shield", "repair", "shared", "board", "push");
+
+    // Whole game runs in other tests create their own singletons, which must not find these.
+    public void Dispose()
+    {
+        LevelLab.instance = null;
+        AdMan.instance = null;
+    }
 
     private static (AdvertFixture F, LevelLab Store) Start(string mode)
     {

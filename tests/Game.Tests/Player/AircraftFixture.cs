@@ -51,8 +51,7 @@ internal sealed class AircraftFixture
             RunawayPoint = r.CreateObject("RunawayPoint");
             RunawayPoint.Transform.LocalPosition = new Vector3(0f, 60f, 30f);
             Boss.runawayPoint = RunawayPoint;
-            r.CreateObject("GameCanvas").AddComponent<GameCanvasController>();
-            section.Build(new LevelContext
+            var context = new LevelContext
             {
                 Runtime = r,
                 Content = GameContent.Load(GameContent.DefaultDirectory),
@@ -62,7 +61,10 @@ internal sealed class AircraftFixture
                 Controller = Controller,
                 Terrain = "grass",
                 SceneName = "Level",
-            });
+            };
+            section.Build(context);
+            // The level's interface, whose buttons the autopilot presses.
+            new HudContent().Build(context);
         });
         Runtime.Scenes.Load("Level");
         Host.Step();
