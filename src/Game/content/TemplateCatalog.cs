@@ -5,4 +5,5 @@ public sealed class TemplateCatalog
 {
     public ProjectileTemplates Projectiles { get; } = new();
     public EffectTemplates Effects { get; } = new();
+    public NukeTemplates Nukes { get; } = new();
 }

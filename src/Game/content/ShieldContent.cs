@@ -1,0 +1,33 @@
+using System.Numerics;
+using Stormclimb.Engine;
+
+namespace Stormclimb.Game;
+
+/// <summary>The aircraft's shield bubble: an inactive child that the aircraft switches on when a shield is used.</summary>
+public static class ShieldContent
+{
+    private static readonly Color Glow = new(0.3f, 0.75f, 1f, 0.35f);
+    private static readonly Color HitGlow = new(0.95f, 1f, 1f, 0.9f);
+
+    /// <summary>Adds the shield under the aircraft and returns it (the player's `shield`).</summary>
+    public static SceneObject Build(SceneObject aircraft, LevelContext context)
+    {
+        var obj = context.Runtime.CreateObject("Shield", aircraft);
+        obj.SetActive(false);
+        obj.Transform.LocalScale = Vector3.Zero;
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = GameSprites.ShieldBubble;
+        renderer.SortOrder = 20;
+        renderer.Material.SetFloat("Alpha", 1f);
+        renderer.Material.SetColor("EmissionColor", Glow);
+        obj.AddComponent<CircleCollider2D>().Radius = GameSprites.ShieldBubble.Size.X / 2f;
+        var shield = obj.AddComponent<Shield>();
+        shield.shieldMaterial = renderer.Material;
+        shield.missileExplosion = context.Templates.Effects.MissileExplosion;
+        shield.sparksEffect = context.Templates.Effects.Sparks;
+        shield.originalColor = Glow;
+        shield.flashColor = HitGlow;
+        obj.AddComponent<ShieldUpright>();
+        return obj;
+    }
+}
