@@ -1,0 +1,129 @@
+using Microsoft.Data.Sqlite;
+
+namespace Stormclimb.Engine.Tests;
+
+public class SqlitePreferenceBackendTests
+{
+    private readonly DebugLog _log = new();
+
+    [Fact]
+    public void ValuesSurviveReopenAsTheKindTheyWereSaved()
+    {
+        using var dir = new TempDirectory();
+        using (var backend = new SqlitePreferenceBackend(dir.Path, _log))
+        {
+            var store = new PreferenceStore(backend);
+            store.SetInt("lowest", int.MinValue);
+            store.SetInt("highest", int.MaxValue);
+            store.SetString("looks numeric", "12");
+            store.SetString("empty", "");
+            store.SetString("it's quoted", "'; DROP TABLE prefs; --");
+            store.SetString("pilot", "Zoë ☂ 空");
+            store.Flush();
+        }
+
+        using var reopened = new SqlitePreferenceBackend(dir.Path, _log);
+        var loaded = new PreferenceStore(reopened);
+        Assert.Equal(int.MinValue, loaded.GetInt("lowest"));
+        Assert.Equal(int.MaxValue, loaded.GetInt("highest"));
+        Assert.Equal("12", loaded.GetString("looks numeric"));
+        Assert.Equal(0, loaded.GetInt("looks numeric"));
+        Assert.True(loaded.HasKey("empty"));
+        Assert.Equal("'; DROP TABLE prefs; --", loaded.GetString("it's quoted"));
+        Assert.Equal("Zoë ☂ 空", loaded.GetString("pilot"));
+        Assert.Equal(6, loaded.SortedEntries().Count);
+        Assert.Empty(_log.Recent);
+    }
+
+    [Fact]
+    public void DeleteAllDeletesAndLaterSetsLandInOneFlush()
+    {
+        using var dir = new TempDirectory();
+        using (var backend = new SqlitePreferenceBackend(dir.Path, _log))
+        {
+            var store = new PreferenceStore(backend);
+            store.SetInt("a", 1);
+            store.SetInt("b", 2);
+            store.SetString("c", "three");
+            store.Flush();
+            store.DeleteAll();
+            store.SetInt("b", 9);
+            store.Flush();
+            store.SetString("d", "four");
+            store.DeleteKey("d");
+            store.Flush();
+        }
+
+        using var reopened = new SqlitePreferenceBackend(dir.Path, _log);
+        Assert.Equal([("b", "9")], new PreferenceStore(reopened).SortedEntries());
+    }
+
+    [Fact]
+    public void SaveFileUsesWriteAheadLog()
+    {
+        using var dir = new TempDirectory();
+        using (new SqlitePreferenceBackend(dir.Path, _log))
+        {
+        }
+
+        using var connection = new SqliteConnection($"Data Source={dir.File("prefs.db")};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode";
+        Assert.Equal("wal", command.ExecuteScalar());
+    }
+
+    [Fact]
+    public void FlushThatCannotWriteWarnsOnceAndSavesOnceItCan()
+    {
+        using var dir = new TempDirectory();
+        using var backend = new SqlitePreferenceBackend(dir.Path, _log);
+        var store = new PreferenceStore(backend);
+        store.SetInt("score", 1);
+        store.Flush();
+
+        using (var other = new SqliteConnection($"Data Source={dir.File("prefs.db")};Pooling=False"))
+        {
+            other.Open();
+            using var lockIt = other.CreateCommand();
+            lockIt.CommandText = "BEGIN IMMEDIATE";
+            lockIt.ExecuteNonQuery();
+
+            store.SetInt("score", 2);
+            store.Flush();
+            store.SetInt("score", 3);
+            store.Flush();
+            store.Flush();
+
+            Assert.True(store.HasUnsavedChanges);
+            var warning = Assert.Single(_log.Recent);
+            Assert.Equal(LogLevel.Warning, warning.Level);
+            Assert.Contains(dir.File("prefs.db"), warning.Text);
+        }
+
+        store.Flush();
+
+        Assert.False(store.HasUnsavedChanges);
+        Assert.True(_log.Contains($"Saved preferences to {dir.File("prefs.db")} again."));
+        backend.Dispose();
+        using var reopened = new SqlitePreferenceBackend(dir.Path, _log);
+        Assert.Equal(3, new PreferenceStore(reopened).GetInt("score"));
+    }
+
+    [Theory]
+    [InlineData("file/data")] // below a file
+    [InlineData("file")] // is a file
+    [InlineData("data")] // its prefs.db is a directory
+    public void UnusableDataDirectoryThrowsOneLineNamingIt(string relativeDirectory)
+    {
+        using var dir = new TempDirectory();
+        File.WriteAllText(dir.File("file"), "not a directory");
+        Directory.CreateDirectory(dir.File("data/prefs.db"));
+        var dataDirectory = dir.File(relativeDirectory);
+
+        var error = Assert.Throws<PreferenceStoreUnavailableException>(() => new SqlitePreferenceBackend(dataDirectory, _log));
+
+        Assert.Contains(dataDirectory, error.Message);
+        Assert.DoesNotContain('\n', error.Message);
+    }
+}
