@@ -6,8 +6,9 @@ namespace Stormclimb.Game;
 /// <summary>The aircraft's shield bubble: an inactive child that the aircraft switches on when a shield is used.</summary>
 public static class ShieldContent
 {
-    private static readonly Color Glow = new(0.3f, 0.75f, 1f, 0.35f);
-    private static readonly Color HitGlow = new(0.95f, 1f, 1f, 0.9f);
+    // The glow is added over the bubble, so its strength is in the colour itself.
+    private static readonly Color Glow = new(0.05f, 0.14f, 0.24f);
+    private static readonly Color HitGlow = new(0.7f, 0.88f, 1f);
 
     /// <summary>Adds the shield under the aircraft and returns it (the player's `shield`).</summary>
     public static SceneObject Build(SceneObject aircraft, LevelContext context)
