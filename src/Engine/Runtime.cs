@@ -19,6 +19,7 @@ public sealed class Runtime
     private readonly List<SceneObject> _awakeQueue = new();
     private readonly ConcurrentQueue<Action> _posted = new();
     private int _batchDepth;
+    private int _lastObjectId;
     private bool _listsDirty;
 
     public Runtime(IClock clock, PreferenceStore prefs, DebugLog log, IWallClock? wallClock = null)
@@ -60,13 +61,16 @@ public sealed class Runtime
     /// <summary>Every live object, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
-    /// <summary>Queues work for the frame thread; it runs at the start of the next frame. Safe from any thread.</summary>
+    /// <summary>Queues work for the frame thread; it runs at the start of the next frame (step 1), in order. Safe from any thread.</summary>
     public void Post(Action action) => _posted.Enqueue(action);
 
-    /// <summary>Creates an empty, active object (under a parent if given).</summary>
+    /// <summary>
+    /// Creates an empty, active object (under a parent if given). Inside a scene build or a template's build the
+    /// creation hooks wait for the end of the build; elsewhere each behaviour gets them as it is added.
+    /// </summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
-        var obj = new SceneObject(this, name);
+        var obj = new SceneObject(this, name, ++_lastObjectId);
         if (parent is not null) obj.SetParent(parent);
         obj.IsLive = true;
         obj.SetActiveInHierarchy(obj.ComputeActiveInHierarchy());
@@ -79,18 +83,30 @@ public sealed class Runtime
     /// <summary>Builds a clone of the template at a world position and rotation; its creation hooks have run when this returns.</summary>
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation)
     {
-        SceneObject? root = null;
-        BuildBatch(() =>
+        var batch = BeginBatch();
+        SceneObject root;
+        try
         {
             root = CreateObject(template.CloneName);
             root.Transform.LocalPosition = position;
             root.Transform.LocalRotation = rotation;
             template.Build(root);
-        });
-        return root!;
+        }
+        catch
+        {
+            AbortBatch(batch);
+            throw;
+        }
+        EndBatch(batch);
+        return root;
     }
 
-    /// <summary>Marks the object and its children for removal at the end of the frame.</summary>
+    /// <summary>
+    /// Marks the object and its children destroyed at once (<see cref="SceneObject.IsDestroyed"/>); they stay callable
+    /// and findable for the rest of the frame (contacts already found this step still arrive) but get no more frame
+    /// updates or sequence steps, and are removed at the end of the frame (step 12) with their <see cref="IDisabled"/>
+    /// and <see cref="IDestroyed"/> hooks.
+    /// </summary>
     public void Destroy(SceneObject target)
     {
         if (target.IsDestroyed) return;
@@ -150,25 +166,62 @@ public sealed class Runtime
         Prefs.Flush();
     }
 
+    /// <summary>
+    /// Runs a build with creation hooks held back until it is complete. A build that throws leaves nothing:
+    /// every object it created is removed without hooks, and the exception goes on to the caller.
+    /// </summary>
     internal void BuildBatch(Action build)
     {
-        _batchDepth++;
+        var batch = BeginBatch();
         try
         {
             build();
         }
+        catch
+        {
+            AbortBatch(batch);
+            throw;
+        }
+        EndBatch(batch);
+    }
+
+    // A batch remembers where its objects start in the object list and the awakening queue: a clone made by a
+    // creation hook while an outer batch is being awakened is a batch of its own and awakens only its own objects.
+    private (int FirstObject, int FirstQueued) BeginBatch()
+    {
+        _batchDepth++;
+        return (_objects.Count, _awakeQueue.Count);
+    }
+
+    private void AbortBatch((int FirstObject, int FirstQueued) batch)
+    {
+        _batchDepth--;
+        if (_batchDepth > 0) return;
+        _awakeQueue.RemoveRange(batch.FirstQueued, _awakeQueue.Count - batch.FirstQueued);
+        var built = _objects.GetRange(batch.FirstObject, _objects.Count - batch.FirstObject);
+        foreach (var o in built) MarkDestroyed(o);
+        foreach (var o in built)
+            if (o.IsLive) Remove(o);
+        _destroyQueue.RemoveAll(o => !o.IsLive);
+    }
+
+    private void EndBatch((int FirstObject, int FirstQueued) batch)
+    {
+        _batchDepth--;
+        if (_batchDepth > 0) return;
+        try
+        {
+            // Awaken in creation order.
+            for (var i = batch.FirstQueued; i < _awakeQueue.Count; i++)
+            {
+                var obj = _awakeQueue[i];
+                if (obj.IsLive && !obj.IsAwake) Awaken(obj);
+            }
+        }
         finally
         {
-            _batchDepth--;
+            _awakeQueue.RemoveRange(batch.FirstQueued, _awakeQueue.Count - batch.FirstQueued);
         }
-        if (_batchDepth > 0) return;
-        // Awaken in creation order; an awakening may create more objects, which join the queue.
-        for (var i = 0; i < _awakeQueue.Count; i++)
-        {
-            var obj = _awakeQueue[i];
-            if (obj.IsLive && !obj.IsAwake) Awaken(obj);
-        }
-        _awakeQueue.Clear();
     }
 
     internal void ComponentAdded(Component component)
@@ -227,14 +280,28 @@ public sealed class Runtime
 
     private void AwakenBehaviour(Behaviour b)
     {
-        if (!b.Created)
+        if (!b.IsCreated)
         {
-            b.Created = true;
+            b.IsCreated = true;
             if (b is ICreated created) created.Created();
         }
         if (b.SceneObject.IsDestroyed || !b.SceneObject.ActiveInHierarchy) return;
-        if (b is IEnabled enabled) enabled.Enabled();
+        Enable(b);
         QueueStart(b);
+    }
+
+    private static void Enable(Behaviour b)
+    {
+        b.IsEnabled = true;
+        if (b is IEnabled enabled) enabled.Enabled();
+    }
+
+    // Disabled pairs with an earlier Enabled: an object destroyed in its creation hook never got one.
+    private static void Disable(Component c)
+    {
+        if (c is not Behaviour { IsEnabled: true } b) return;
+        b.IsEnabled = false;
+        if (b is IDisabled disabled) disabled.Disabled();
     }
 
     private void QueueStart(Behaviour b)
@@ -248,7 +315,9 @@ public sealed class Runtime
     {
         if (!obj.IsAwake)
         {
-            Awaken(obj);
+            // During a build the object waits for the end of it like the rest (a second queue entry is skipped).
+            if (_batchDepth > 0) _awakeQueue.Add(obj);
+            else Awaken(obj);
             return;
         }
         var components = obj.Components;
@@ -257,7 +326,7 @@ public sealed class Runtime
             var c = components[i];
             c.OnActiveChanged(true);
             if (c is not Behaviour b) continue;
-            if (b is IEnabled enabled) enabled.Enabled();
+            Enable(b);
             QueueStart(b);
         }
     }
@@ -271,7 +340,7 @@ public sealed class Runtime
         {
             var c = components[i];
             c.OnActiveChanged(false);
-            if (c is IDisabled disabled) disabled.Disabled();
+            Disable(c);
         }
     }
 
@@ -320,7 +389,8 @@ public sealed class Runtime
     private void MarkDestroyed(SceneObject obj)
     {
         obj.IsDestroyed = true;
-        foreach (var child in obj.Children) MarkDestroyed(child);
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) MarkDestroyed(children[i]);
     }
 
     private void FlushDestroyed()
@@ -340,15 +410,11 @@ public sealed class Runtime
         for (var i = children.Count - 1; i >= 0; i--) Remove(children[i]);
         Sequences.StopAllOn(obj);
         var components = obj.Components;
-        if (obj.IsAwake && obj.ActiveInHierarchy)
-        {
-            for (var i = 0; i < components.Count; i++)
-                if (components[i] is IDisabled disabled) disabled.Disabled();
-        }
+        for (var i = 0; i < components.Count; i++) Disable(components[i]);
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (obj.IsAwake && c is IDestroyed destroyed && c is Behaviour { Created: true }) destroyed.Destroyed();
+            if (obj.IsAwake && c is IDestroyed destroyed && c is Behaviour { IsCreated: true }) destroyed.Destroyed();
             c.OnRemoved();
             foreach (var type in TypeChain(c.GetType())) _byType[type].Remove(c);
             if (c is IFrameUpdate || c is ILateFrameUpdate) _listsDirty = true;

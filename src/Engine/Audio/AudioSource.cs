@@ -6,6 +6,8 @@ namespace Stormclimb.Engine;
 /// </summary>
 public sealed class AudioSource : Component
 {
+    private double _time;
+
     public AudioClip? Clip { get; set; }
 
     public float Volume { get; set; } = 1f;
@@ -17,7 +19,7 @@ public sealed class AudioSource : Component
     public bool IsPlaying { get; private set; }
 
     /// <summary>Seconds into the clip.</summary>
-    public float Time { get; private set; }
+    public float Time => (float)_time;
 
     /// <summary>Grows by one with every <see cref="Play"/>, so the host can tell a restart from a continuing sound.</summary>
     public int PlayCount { get; private set; }
@@ -34,7 +36,7 @@ public sealed class AudioSource : Component
     public void Play()
     {
         if (Clip is null) return;
-        Time = 0;
+        _time = 0;
         IsPlaying = true;
         PlayCount++;
     }
@@ -42,15 +44,16 @@ public sealed class AudioSource : Component
     public void Stop()
     {
         IsPlaying = false;
-        Time = 0;
+        _time = 0;
     }
 
     internal void Advance(float realDelta)
     {
         if (!IsPlaying || Clip is null) return;
-        Time += realDelta * Pitch;
-        if (Time < Clip.Length) return;
-        if (Loop && Clip.Length > 0) Time %= Clip.Length;
+        // Summed in double so a clip ends on the frame its length is reached.
+        _time += realDelta * Pitch;
+        if (_time < Clip.Length) return;
+        if (Loop && Clip.Length > 0) _time %= Clip.Length;
         else Stop();
     }
 }

@@ -8,7 +8,8 @@ public abstract class Behaviour : Component
 {
     internal bool HasStarted;
     internal bool StartQueued;
-    internal bool Created;
+    internal bool IsCreated;
+    internal bool IsEnabled;
 
     /// <summary>Starts a timed sequence; its first step runs now, before this call returns.</summary>
     public SequenceHandle StartSequence(IEnumerator<Wait> routine) => Runtime.Sequences.Start(this, null, routine);

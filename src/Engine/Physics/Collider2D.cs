@@ -8,9 +8,7 @@ namespace Stormclimb.Engine;
 /// </summary>
 public abstract class Collider2D : Component
 {
-    private static int s_nextId;
-
-    internal readonly int ColliderId = Interlocked.Increment(ref s_nextId);
+    internal int ColliderId;
     internal float MinX, MinY, MaxX, MaxY;
 
     public Vector2 Offset { get; set; }
@@ -24,7 +22,11 @@ public abstract class Collider2D : Component
 
     internal abstract bool Overlaps(Collider2D other);
 
-    internal override void OnAttached() => Runtime.Physics.Add(this);
+    internal override void OnAttached()
+    {
+        ColliderId = Runtime.Physics.NextColliderId();
+        Runtime.Physics.Add(this);
+    }
 
     internal override void OnRemoved() => Runtime.Physics.Remove(this);
 

@@ -16,7 +16,9 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Extents)
     {
         var scale = transform.LossyScale;
         var half = new Vector3(localSize.X * scale.X, localSize.Y * scale.Y, localSize.Z * scale.Z) * 0.5f;
-        var m = Matrix4x4.CreateFromQuaternion(transform.Rotation);
+        var rotation = transform.Rotation;
+        if (rotation.IsIdentity) return new Bounds(transform.Position, Vector3.Abs(half));
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
         var extents = new Vector3(
             MathF.Abs(m.M11 * half.X) + MathF.Abs(m.M21 * half.Y) + MathF.Abs(m.M31 * half.Z),
             MathF.Abs(m.M12 * half.X) + MathF.Abs(m.M22 * half.Y) + MathF.Abs(m.M32 * half.Z),

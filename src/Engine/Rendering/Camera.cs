@@ -8,6 +8,9 @@ namespace Stormclimb.Engine;
 /// </summary>
 public sealed class Camera : Component
 {
+    private readonly Plane[] _planes = new Plane[6];
+    private Vector3 _eye;
+
     public float FieldOfView { get; set; } = 60f;
 
     /// <summary>Width over height of the view; the portrait canvas is 1080 × 1920.</summary>
@@ -48,31 +51,46 @@ public sealed class Camera : Component
         return new Vector3((x + 1f) * 0.5f, (y + 1f) * 0.5f, depth);
     }
 
-    /// <summary>Does the world box intersect the view volume (between the clip planes)?</summary>
+    /// <summary>Does the world box intersect the view volume (between the clip planes)? Partly inside counts.</summary>
     public bool Sees(Bounds bounds)
     {
+        PrepareFrustum();
+        return SeesPrepared(bounds);
+    }
+
+    /// <summary>Works out the view volume's planes for the present pose; the visibility pass does this once per pass.</summary>
+    internal void PrepareFrustum()
+    {
         var t = Transform;
-        var pos = t.Position;
         var forward = t.Forward;
         var right = t.Right;
         var up = t.Up;
         var tanV = MathF.Tan(FieldOfView * MathF.PI / 360f);
         var tanH = tanV * Aspect;
-        var c = bounds.Center - pos;
-        var e = bounds.Extents;
-
-        // Side planes through the eye: normals point into the volume.
-        return Inside(Vector3.Normalize(forward * tanH + right), c, e)
-            && Inside(Vector3.Normalize(forward * tanH - right), c, e)
-            && Inside(Vector3.Normalize(forward * tanV + up), c, e)
-            && Inside(Vector3.Normalize(forward * tanV - up), c, e)
-            && Inside(forward, c - forward * NearClip, e)
-            && Inside(-forward, c - forward * FarClip, e);
+        _eye = t.Position;
+        // Side planes through the eye, then near and far; normals point into the volume.
+        _planes[0] = new Plane(Vector3.Normalize(forward * tanH + right), 0f);
+        _planes[1] = new Plane(Vector3.Normalize(forward * tanH - right), 0f);
+        _planes[2] = new Plane(Vector3.Normalize(forward * tanV + up), 0f);
+        _planes[3] = new Plane(Vector3.Normalize(forward * tanV - up), 0f);
+        _planes[4] = new Plane(forward, -NearClip);
+        _planes[5] = new Plane(-forward, FarClip);
     }
 
-    private static bool Inside(Vector3 normal, Vector3 center, Vector3 extents)
+    internal bool SeesPrepared(in Bounds bounds)
     {
-        var radius = MathF.Abs(normal.X) * extents.X + MathF.Abs(normal.Y) * extents.Y + MathF.Abs(normal.Z) * extents.Z;
-        return Vector3.Dot(normal, center) >= -radius;
+        var c = bounds.Center - _eye;
+        var e = bounds.Extents;
+        for (var i = 0; i < _planes.Length; i++)
+            if (!Inside(_planes[i], c, e)) return false;
+        return true;
+    }
+
+    // The box is inside (or across) the plane when its nearest corner is not behind it.
+    private static bool Inside(in Plane plane, Vector3 center, Vector3 extents)
+    {
+        var n = plane.Normal;
+        var radius = MathF.Abs(n.X) * extents.X + MathF.Abs(n.Y) * extents.Y + MathF.Abs(n.Z) * extents.Z;
+        return Vector3.Dot(n, center) + plane.D >= -radius;
     }
 }

@@ -6,6 +6,7 @@ public sealed class VisibilitySystem
     private readonly List<Camera> _cameras = new();
     private readonly List<Renderer> _renderers = new();
     private readonly List<(Renderer Renderer, bool Visible)> _changes = new();
+    private readonly List<Camera> _activeCameras = new();
 
     public IReadOnlyList<Renderer> Renderers => _renderers;
 
@@ -39,16 +40,28 @@ public sealed class VisibilitySystem
     internal void Pass()
     {
         _changes.Clear();
-        foreach (var r in _renderers)
+        _activeCameras.Clear();
+        for (var i = 0; i < _cameras.Count; i++)
         {
+            var camera = _cameras[i];
+            if (!camera.SceneObject.ActiveInHierarchy) continue;
+            camera.PrepareFrustum();
+            _activeCameras.Add(camera);
+        }
+        for (var k = 0; k < _renderers.Count; k++)
+        {
+            var r = _renderers[k];
             var owner = r.SceneObject;
-            var visible = owner.ActiveInHierarchy && !owner.IsDestroyed && SeenByAnyCamera(r.Bounds);
+            // An object on its way out (destroyed or switched off) keeps quiet: it leaves at the end of the frame.
+            if (!owner.ActiveInHierarchy || owner.IsDestroyed) continue;
+            var visible = SeenByAnyCamera(r.Bounds);
             if (visible == r.IsVisible) continue;
             r.IsVisible = visible;
-            if (owner.ActiveInHierarchy) _changes.Add((r, visible));
+            _changes.Add((r, visible));
         }
-        foreach (var (renderer, visible) in _changes)
+        for (var k = 0; k < _changes.Count; k++)
         {
+            var (renderer, visible) = _changes[k];
             var components = renderer.SceneObject.Components;
             for (var i = 0; i < components.Count; i++)
             {
@@ -59,10 +72,10 @@ public sealed class VisibilitySystem
         }
     }
 
-    private bool SeenByAnyCamera(Bounds bounds)
+    private bool SeenByAnyCamera(in Bounds bounds)
     {
-        foreach (var c in _cameras)
-            if (c.SceneObject.ActiveInHierarchy && c.Sees(bounds)) return true;
+        for (var i = 0; i < _activeCameras.Count; i++)
+            if (_activeCameras[i].SeesPrepared(bounds)) return true;
         return false;
     }
 }

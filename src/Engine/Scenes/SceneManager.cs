@@ -94,7 +94,6 @@ public sealed class SceneManager
         }
         catch (SceneBuildException e)
         {
-            _runtime.RemoveSceneObjects();
             _runtime.Log.Warning(e.Message);
             ActiveSceneName = "";
             if (FallbackScene.Length > 0 && FallbackScene != name) Switch(FallbackScene);

@@ -9,21 +9,21 @@ namespace Stormclimb.Engine;
 /// </summary>
 public sealed class SceneObject
 {
-    private static int s_nextId;
     private readonly List<Component> _components = new();
     private readonly List<SceneObject> _children = new();
     private bool _activeSelf = true;
 
-    internal SceneObject(Runtime runtime, string name)
+    internal SceneObject(Runtime runtime, string name, int id)
     {
         Runtime = runtime;
         Name = name;
-        Id = Interlocked.Increment(ref s_nextId);
+        Id = id;
         Transform = new Transform(this);
     }
 
     public Runtime Runtime { get; }
 
+    /// <summary>Unique among the objects of one runtime, in creation order.</summary>
     public int Id { get; }
 
     public string Name { get; set; }

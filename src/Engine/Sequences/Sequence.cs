@@ -14,4 +14,7 @@ internal sealed class Sequence
     public long EndOfFrameDue;
     public int Generation;
     public bool Running;
+
+    /// <summary>Inside its routine's MoveNext; a stop then leaves disposal to the step.</summary>
+    public bool Stepping;
 }

@@ -50,22 +50,32 @@ public sealed class SequenceScheduler
         return handle;
     }
 
+    // Stopping runs the routines' finally blocks, which may start new sequences: index loops, not enumerators.
     internal void StopByName(Behaviour owner, string name)
     {
-        foreach (var s in _running)
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var s = _running[i];
             if (s.Running && s.Owner == owner && s.Name == name) Finish(s);
+        }
     }
 
     internal void StopAll(Behaviour owner)
     {
-        foreach (var s in _running)
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var s = _running[i];
             if (s.Running && s.Owner == owner) Finish(s);
+        }
     }
 
     internal void StopAllOn(SceneObject target)
     {
-        foreach (var s in _running)
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var s = _running[i];
             if (s.Running && s.Owner!.SceneObject == target) Finish(s);
+        }
     }
 
     /// <summary>Frame step 7.</summary>
@@ -121,14 +131,34 @@ public sealed class SequenceScheduler
     private void Step(Sequence s)
     {
         var generation = s.Generation;
-        var more = s.Routine!.MoveNext();
-        if (!s.Running || s.Generation != generation) return;
+        var routine = s.Routine!;
+        s.Stepping = true;
+        bool more;
+        try
+        {
+            more = routine.MoveNext();
+        }
+        catch
+        {
+            // A failing routine ends rather than failing again every frame.
+            s.Stepping = false;
+            if (s.Running && s.Generation == generation) Finish(s);
+            routine.Dispose();
+            throw;
+        }
+        s.Stepping = false;
+        if (!s.Running || s.Generation != generation)
+        {
+            // Stopped from inside its own step: the routine is disposed only now that the step is over.
+            routine.Dispose();
+            return;
+        }
         if (!more)
         {
             Finish(s);
             return;
         }
-        var wait = s.Routine.Current;
+        var wait = routine.Current;
         s.Kind = wait.Kind;
         s.Condition = wait.Condition;
         s.Operation = wait.Operation;
@@ -150,7 +180,7 @@ public sealed class SequenceScheduler
         s.Routine = null;
         s.Condition = null;
         s.Operation = null;
-        s.Owner = null!;
-        routine?.Dispose();
+        s.Owner = null;
+        if (!s.Stepping) routine?.Dispose();
     }
 }

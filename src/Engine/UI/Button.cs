@@ -26,14 +26,27 @@ public sealed class Button : Component
     /// <summary>Presses the button as a click would; nothing happens while it is not interactable or not shown.</summary>
     public bool Click()
     {
-        if (!Interactable || !SceneObject.ActiveInHierarchy) return false;
-        var group = SceneObject.GetComponentInParent<OpacityGroup>();
-        if (group is not null && !group.Interactable) return false;
+        if (!IsClickable) return false;
         for (var i = 0; i < _handlers.Count; i++) _handlers[i]();
         return true;
     }
 
-    public Color CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : NormalTint;
+    /// <summary>Interactable, shown, and not inside a non-interactable opacity group.</summary>
+    public bool IsClickable
+    {
+        get
+        {
+            if (!Interactable || !SceneObject.ActiveInHierarchy) return false;
+            for (var o = SceneObject; o is not null; o = o.Parent)
+            {
+                var group = o.GetComponent<OpacityGroup>();
+                if (group is not null && !group.Interactable) return false;
+            }
+            return true;
+        }
+    }
+
+    public Color CurrentTint => !IsClickable ? DisabledTint : IsPressed ? PressedTint : NormalTint;
 
     internal override void OnActiveChanged(bool active)
     {

@@ -11,9 +11,9 @@ public sealed class OpacityGroup : Component
         set => _alpha = Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>Buttons inside can be clicked.</summary>
+    /// <summary>Buttons inside can be clicked; any group above a button that is not interactable disables it.</summary>
     public bool Interactable { get; set; } = true;
 
-    /// <summary>Catches pointer events on its area even where nothing else does.</summary>
+    /// <summary>Elements inside catch pointer events; when false the pointer passes through them to what lies behind.</summary>
     public bool BlocksRaycasts { get; set; } = true;
 }

@@ -54,8 +54,9 @@ public sealed class UiSystem
     public Component? HitTest(Vector2 canvasPoint)
     {
         _hits.Clear();
-        foreach (var canvas in CanvasesInDrawOrder())
-            if (canvas.SceneObject.ActiveInHierarchy) Collect(canvas.SceneObject, canvasPoint);
+        var canvases = CanvasesInDrawOrder();
+        for (var i = 0; i < canvases.Count; i++)
+            if (canvases[i].SceneObject.ActiveInHierarchy) Collect(canvases[i].SceneObject, canvasPoint);
         return _hits.Count == 0 ? null : _hits[^1];
     }
 
@@ -64,7 +65,7 @@ public sealed class UiSystem
         _pressPoint = _lastPoint = canvasPoint;
         var hit = HitTest(canvasPoint);
         _pressed = hit?.SceneObject.GetComponentInParent<Button>();
-        if (_pressed is not null && !_pressed.Interactable) _pressed = null;
+        if (_pressed is not null && !_pressed.IsClickable) _pressed = null;
         if (_pressed is not null) _pressed.IsPressed = true;
         _dragging = hit?.SceneObject.GetComponentInParent<ScrollView>();
     }
@@ -99,9 +100,12 @@ public sealed class UiSystem
     private void Collect(SceneObject node, Vector2 point)
     {
         if (!node.ActiveInHierarchy) return;
+        var group = node.GetComponent<OpacityGroup>();
+        if (group is not null && !group.BlocksRaycasts) return;
         var rect = node.GetComponent<RectTransform>();
         if (rect is not null && IsTarget(node) && rect.Contains(point)) _hits.Add(rect);
-        foreach (var child in node.Children) Collect(child, point);
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i], point);
     }
 
     private static bool IsTarget(SceneObject node)

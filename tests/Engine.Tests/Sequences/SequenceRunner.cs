@@ -1,0 +1,6 @@
+namespace Stormclimb.Engine.Tests.Sequences;
+
+/// <summary>A behaviour with no hooks of its own: tests start sequences on it.</summary>
+public sealed class SequenceRunner : Behaviour
+{
+}

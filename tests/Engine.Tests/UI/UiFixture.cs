@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace Stormclimb.Engine.Tests.UI;
+
+/// <summary>A headless runtime with one canvas; builds rectangles, images and buttons under it.</summary>
+public sealed class UiFixture
+{
+    public UiFixture(int sortOrder = 0)
+    {
+        Host = new HeadlessHost();
+        Canvas = NewCanvas("Canvas", sortOrder);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Runtime Runtime => Host.Runtime;
+
+    public SceneObject Canvas { get; }
+
+    public SceneObject NewCanvas(string name, int sortOrder)
+    {
+        var obj = Runtime.CreateObject(name);
+        obj.AddComponent<Canvas>().SortOrder = sortOrder;
+        return obj;
+    }
+
+    public RectTransform Rect(string name, SceneObject parent, float x, float y, float w, float h)
+    {
+        var obj = Runtime.CreateObject(name, parent);
+        return obj.AddComponent<RectTransform>().At(0.5f, 0.5f, new Vector2(x, y), new Vector2(w, h));
+    }
+
+    public Image Image(string name, SceneObject parent, float x, float y, float w, float h) =>
+        Rect(name, parent, x, y, w, h).SceneObject.AddComponent<Image>();
+
+    public Button Button(string name, SceneObject parent, float x, float y, float w, float h, List<string> clicks)
+    {
+        var image = Image(name, parent, x, y, w, h);
+        var button = image.SceneObject.AddComponent<Button>();
+        button.AddHandler(() => clicks.Add(name));
+        return button;
+    }
+
+    /// <summary>The rectangle's corners in canvas units (no rotation).</summary>
+    public static (Vector2 Min, Vector2 Max) CanvasRect(RectTransform rect)
+    {
+        var (min, max) = rect.LocalRect;
+        var m = rect.ToCanvas();
+        return (Vector2.Transform(min, m), Vector2.Transform(max, m));
+    }
+}
