@@ -29,12 +29,18 @@ public class ShieldTests
     }
 
     [Fact]
-    public void It_builds_inactive_at_no_size_and_grows_to_0_4_in_0_3_s_when_switched_on()
+    public void It_builds_inactive_on_the_aircraft_model_at_no_size_and_grows_to_0_4_in_0_3_s_when_switched_on()
     {
         var f = new BossFixture();
+        f.Aircraft.Transform.LocalRotation = Rotations.FromEuler(0f, -90f, 90f);
+        var model = f.Runtime.CreateObject("AirFrame", f.Aircraft);
+        model.Transform.LocalPosition = new Vector3(1.6f, 0f, 0f);
+        f.Player.airFrame = model;
         var obj = ShieldContent.Build(f.Aircraft, f.Context());
         Assert.False(obj.ActiveSelf);
         Assert.Same(f.Aircraft, obj.Parent);
+        var expected = model.Transform.Position - new Vector3(0f, 0f, 0.2f);
+        Assert.True(Vector3.Distance(expected, obj.Transform.Position) < 1e-4f);
         Assert.NotNull(obj.GetComponent<CircleCollider2D>());
 
         obj.SetActive(true);
