@@ -19,9 +19,5 @@ public sealed class BoxCollider2D : Collider2D
         MaxY = c.Y + hy;
     }
 
-    internal override bool Overlaps(Collider2D other)
-    {
-        if (other is CircleCollider2D circle) return circle.Overlaps(this);
-        return MinX <= other.MaxX && other.MinX <= MaxX && MinY <= other.MaxY && other.MinY <= MaxY;
-    }
+    internal override bool IsCircle => false;
 }

@@ -40,14 +40,16 @@ public sealed class Physics2D
         for (var i = 0; i < entries.Length; i++)
         {
             ref readonly var a = ref entries[i];
+            if (!a.Live) continue;
             for (var j = i + 1; j < entries.Length; j++)
             {
                 ref readonly var b = ref entries[j];
                 if (b.MinY > a.MaxY) break;
-                if (!a.HasBody && !b.HasBody) continue;
+                if (!b.Live || !a.HasBody && !b.HasBody) continue;
                 if (b.MinX > a.MaxX || a.MinX > b.MaxX) continue;
-                if (!a.Collider.Overlaps(b.Collider)) continue;
-                var key = PairKey(a.Collider, b.Collider);
+                // The test runs on the entries' copies, so the colliders themselves are only visited for real contacts.
+                if (!Collider2D.ShapesOverlap(a.MinX, a.MinY, a.MaxX, a.MaxY, a.IsCircle, b.MinX, b.MinY, b.MaxX, b.MaxY, b.IsCircle)) continue;
+                var key = PairKey(a.Id, b.Id);
                 _currentPairs.Add(key);
                 if (!_previousPairs.Contains(key)) _began.Add((a.Collider, b.Collider));
             }
@@ -78,25 +80,24 @@ public sealed class Physics2D
         }
     }
 
-    // Refreshes the live colliders' world boxes, keeps the list sorted by bottom edge, and copies the live ones
-    // (with their body flag, looked up once per step rather than once per pair) into a flat array for the sweep.
+    // Copies every collider's shape (refreshed when live), with its body flag looked up once per step rather than
+    // once per pair, into a flat array; sorts that by bottom edge and keeps the collider list in the same order.
+    // Inactive colliders keep their last shapes and simply sit in the order.
     private ReadOnlySpan<SweepEntry> Gather()
     {
-        for (var i = 0; i < _sweep.Count; i++)
+        var n = _sweep.Count;
+        if (_entries.Length < n) _entries = new SweepEntry[Math.Max(n, _entries.Length * 2)];
+        for (var i = 0; i < n; i++)
         {
             var c = _sweep[i];
-            if (IsLive(c)) c.UpdateWorldShape();
+            var live = IsLive(c);
+            if (live) c.UpdateWorldShape();
+            _entries[i] = new SweepEntry(c.MinX, c.MinY, c.MaxX, c.MaxY, c.IsCircle, live, live && c.AttachedBody is not null, c.ColliderId, c);
         }
-        InsertionSortByMinY();
-        if (_entries.Length < _sweep.Count) _entries = new SweepEntry[Math.Max(_sweep.Count, _entries.Length * 2)];
-        var n = 0;
-        for (var i = 0; i < _sweep.Count; i++)
-        {
-            var c = _sweep[i];
-            if (!IsLive(c)) continue;
-            _entries[n++] = new SweepEntry(c.MinX, c.MaxX, c.MinY, c.MaxY, c, c.AttachedBody is not null);
-        }
-        return _entries.AsSpan(0, n);
+        var entries = _entries.AsSpan(0, n);
+        InsertionSortByMinY(entries);
+        for (var i = 0; i < n; i++) _sweep[i] = entries[i].Collider;
+        return entries;
     }
 
     private static void Notify(Collider2D self, Collider2D other)
@@ -106,31 +107,32 @@ public sealed class Physics2D
             if (components[i] is ITriggerContact listener) listener.TriggerContact(other);
     }
 
-    private static long PairKey(Collider2D a, Collider2D b)
+    private static long PairKey(int a, int b)
     {
-        var lo = Math.Min(a.ColliderId, b.ColliderId);
-        var hi = Math.Max(a.ColliderId, b.ColliderId);
+        var lo = Math.Min(a, b);
+        var hi = Math.Max(a, b);
         return ((long)lo << 32) | (uint)hi;
     }
 
     private static bool IsLive(Collider2D c) => c.SceneObject.ActiveInHierarchy && !c.SceneObject.IsDestroyed;
 
-    // Colliders keep their place in the sweep list between steps, so it is nearly sorted already.
-    // Inactive colliders keep their last bounds and simply sit in the order.
-    private void InsertionSortByMinY()
+    // The order barely changes between steps, so the array is nearly sorted already.
+    private static void InsertionSortByMinY(Span<SweepEntry> entries)
     {
-        for (var i = 1; i < _sweep.Count; i++)
+        for (var i = 1; i < entries.Length; i++)
         {
-            var item = _sweep[i];
+            if (entries[i - 1].MinY <= entries[i].MinY) continue;
+            var item = entries[i];
             var j = i - 1;
-            while (j >= 0 && _sweep[j].MinY > item.MinY)
+            while (j >= 0 && entries[j].MinY > item.MinY)
             {
-                _sweep[j + 1] = _sweep[j];
+                entries[j + 1] = entries[j];
                 j--;
             }
-            _sweep[j + 1] = item;
+            entries[j + 1] = item;
         }
     }
 
-    private readonly record struct SweepEntry(float MinX, float MaxX, float MinY, float MaxY, Collider2D Collider, bool HasBody);
+    private readonly record struct SweepEntry(
+        float MinX, float MinY, float MaxX, float MaxY, bool IsCircle, bool Live, bool HasBody, int Id, Collider2D Collider);
 }

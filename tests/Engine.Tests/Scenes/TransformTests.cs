@@ -52,14 +52,15 @@ public class TransformTests
         var (parent, child) = Pair(Vector3.Zero, new Vector3(0, 90, 0), Vector3.One, Vector3.Zero);
         child.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
 
-        // Child's up turns to forward (x rotation), then the parent's y turn takes forward to right.
+        // The child's own x turn comes first, then the parent's y turn: up goes to forward, then to right.
         Approx.Equal(Vector3.UnitX, child.Transform.Up);
-        Approx.SameRotation(Quaternion.Concatenate(child.Transform.LocalRotation, parent.Transform.Rotation), child.Transform.Rotation);
+        Approx.Equal(-Vector3.UnitZ, child.Transform.Right);
+        Approx.Equal(-Vector3.UnitY, child.Transform.Forward);
 
         child.Transform.EulerAngles = new Vector3(0, 0, 30);
 
         Approx.Equal(new Vector3(0, 0, 30), child.Transform.EulerAngles, 0.02f);
-        Approx.SameRotation(Quaternion.Concatenate(Rotations.FromEuler(0, 0, 30), Quaternion.Inverse(parent.Transform.Rotation)), child.Transform.LocalRotation);
+        Approx.Equal(new Vector3(0, 270, 30), child.Transform.LocalEulerAngles, 0.02f);
     }
 
     [Fact]

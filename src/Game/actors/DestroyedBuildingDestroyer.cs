@@ -1,0 +1,16 @@
+using Stormclimb.Engine;
+
+namespace Stormclimb.Game;
+
+/// <summary>Removes what was left behind (a broken building, an untaken power-up) once it has scrolled off screen.</summary>
+public sealed class DestroyedBuildingDestroyer : Behaviour, IVisibility
+{
+    public SceneObject? objectToDestroy;
+
+    public void BecameVisible() { }
+
+    public void BecameInvisible()
+    {
+        if (objectToDestroy is not null) Destroy(objectToDestroy);
+    }
+}

@@ -1,0 +1,66 @@
+using Stormclimb.Engine;
+
+namespace Stormclimb.Game;
+
+/// <summary>
+/// Keeps the level's enemies asleep until the top of the screen comes within reach, then wakes them. Its own
+/// position, under the scroll camera, is the activation line.
+/// </summary>
+public sealed class EnemyActivator : Behaviour, IStarted
+{
+    private const float Reach = 2f;
+
+    public List<Enemy> inactiveEnemies = new();
+
+    // The pass looks at the list as it was when the pass began, while wakings shrink the list itself.
+    private readonly List<Enemy> passList = new();
+
+    public void Started()
+    {
+        Runtime.FindAll(inactiveEnemies);
+        var controller = FindFirst<GameSceneController>();
+        if (controller is not null) controller.enemyCount = inactiveEnemies.Count;
+        DisableEnemiesNotOnScreen();
+        StartSequence("ActivateIfCloseToScreenEdge", ActivateIfCloseToScreenEdge());
+        var camera = Runtime.MainCamera;
+        if (camera is not null) Transform.LocalPosition = camera.ViewportToWorldPoint(0.5f, 1f, 40f);
+    }
+
+    public void DisableEnemiesNotOnScreen()
+    {
+        passList.Clear();
+        passList.AddRange(inactiveEnemies);
+        foreach (var enemy in passList)
+        {
+            var obj = enemy.SceneObject;
+            Renderer? renderer = obj.GetComponent<SpriteRenderer>();
+            renderer ??= obj.GetComponentInChildren<MeshRenderer>();
+            if (renderer is not null && renderer.IsVisible) inactiveEnemies.Remove(enemy);
+            else obj.SetActive(false);
+        }
+    }
+
+    public IEnumerator<Wait> ActivateIfCloseToScreenEdge()
+    {
+        while (inactiveEnemies.Count > 0)
+        {
+            yield return Wait.EndOfFrame;
+            passList.Clear();
+            passList.AddRange(inactiveEnemies);
+            var lineY = Transform.Position.Y;
+            foreach (var enemy in passList)
+            {
+                if (enemy.Transform.Position.Y - lineY >= Reach) continue;
+                if (!enemy.isInGroup)
+                {
+                    enemy.SceneObject.SetActive(true);
+                    enemy.canStartMoving = true;
+                    inactiveEnemies.Remove(enemy);
+                    continue;
+                }
+                var group = enemy.SceneObject.GetComponentInParent<EnemyGroup>();
+                if (group is not null && !group.isActive) group.ActivateGroup();
+            }
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using Stormclimb.Engine;
+
+namespace Stormclimb.Game;
+
+/// <summary>An enemy aircraft that flies straight down once released.</summary>
+public sealed class EnemyStraight : Enemy, IStarted, IFrameUpdate, IVisibility, ITriggerContact
+{
+    public float fireInterval;
+
+    public void Started() => CommonStart();
+
+    public void FrameUpdate()
+    {
+        ActivateIfVisible();
+        if (canStartMoving) Move();
+    }
+
+    public void BecameVisible() => StartSequence("FireRocket", FireRocket(fireInterval));
+
+    public void BecameInvisible() => HandleBecameInvisible();
+
+    public void TriggerContact(Collider2D other) => HandleTriggerContact(other);
+}

@@ -1,0 +1,8 @@
+namespace Stormclimb.Game;
+
+/// <summary>What a supply box releases.</summary>
+public enum PowerUpType
+{
+    shield = 0,
+    repairKit = 1,
+}

@@ -1,0 +1,52 @@
+using Stormclimb.Engine;
+using Stormclimb.Game;
+
+namespace Stormclimb.Game.Tests.Enemies;
+
+/// <summary>
+/// A content folder in a temporary directory holding the shipped level table and service ids, so tests can
+/// write their own level files and build them as the game does.
+/// </summary>
+internal sealed class LevelFiles : IDisposable
+{
+    private sealed class NoPush : IPushNotifications
+    {
+        public void Initialize(string appId) { }
+    }
+
+    public LevelFiles()
+    {
+        Directory = Path.Combine(Path.GetTempPath(), "stormclimb-levels-" + Guid.NewGuid().ToString("N"));
+        System.IO.Directory.CreateDirectory(Path.Combine(Directory, "levels"));
+        foreach (var file in new[] { "level_table.json", "services.json" })
+            File.Copy(Path.Combine(Shipped, file), Path.Combine(Directory, file));
+    }
+
+    /// <summary>The content folder copied next to the tests.</summary>
+    public static string Shipped => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public string Directory { get; }
+
+    public string Write(string scene, string json)
+    {
+        var path = Path.Combine(Directory, "levels", scene + ".json");
+        File.WriteAllText(path, json);
+        return path;
+    }
+
+    /// <summary>Builds the level scene from a content folder in a fresh headless runtime and runs its first frame.</summary>
+    public static HeadlessHost Build(string contentDirectory, string scene)
+    {
+        LevelLab.instance = null;
+        AudioManager.instance = null;
+        AdMan.instance = null;
+        var host = new HeadlessHost();
+        var builder = new LevelSceneBuilder(GameContent.Load(contentDirectory), new PlatformServices { Push = new NoPush() });
+        host.Runtime.Scenes.Register(scene, r => builder.Build(r, scene));
+        host.Runtime.Scenes.Load(scene);
+        host.Step();
+        return host;
+    }
+
+    public void Dispose() => System.IO.Directory.Delete(Directory, recursive: true);
+}
