@@ -60,6 +60,7 @@ public sealed class BossTemplates
         MaxParticles = 10,
     };
 
+    // Smoke starts as glowing dust, so it never shows as dark spots inside the flash.
     private static readonly ParticleSettings Smoke = new()
     {
         SpriteId = GameSprites.ParticleSmoke.Id,
@@ -71,8 +72,8 @@ public sealed class BossTemplates
         Radius = 0.3f,
         StartSize = 0.7f,
         EndSize = 1.6f,
-        StartColor = new Color(0.42f, 0.39f, 0.36f, 0.5f),
-        EndColor = new Color(0.3f, 0.3f, 0.3f, 0f),
+        StartColor = new Color(0.85f, 0.6f, 0.4f, 0.45f),
+        EndColor = new Color(0.35f, 0.33f, 0.32f, 0f),
         Gravity = new Vector3(0f, 0.6f, 0f),
         Drag = 1.5f,
         SpinMax = 60f,
