@@ -167,6 +167,31 @@ public class NukeTests
     }
 
     [Fact]
+    public void A_drop_disables_the_button_until_the_flash_has_faded_and_a_second_drop_meanwhile_does_nothing()
+    {
+        var f = new BossFixture();
+        var button = f.Hud.nukeButton!;
+        f.Player.nuke = f.Templates.Nukes.Bomb;
+        f.Player.DropNuke();
+        var bomb = Assert.Single(f.All("Nuke(Clone)"));
+        Assert.Equal(f.Aircraft.Transform.Position with { Z = 35f } + new Vector3(0f, 5f, 0f), bomb.Transform.Position);
+        Assert.False(button.Interactable);
+
+        f.Host.StepSeconds(1);
+        button.Interactable = true;
+        f.Player.DropNuke();
+        Assert.Single(f.All("Nuke(Clone)"));
+        Assert.True(button.Interactable);
+
+        button.Interactable = false;
+        f.Host.StepSeconds(2.4);
+        Assert.False(button.Interactable);
+        f.Host.StepSeconds(0.2);
+        Assert.True(button.Interactable);
+        Assert.Empty(f.All("Nuke(Clone)"));
+    }
+
+    [Fact]
     public void The_detonation_clears_itself_away_once_its_particles_are_spent()
     {
         var (f, _) = Build();

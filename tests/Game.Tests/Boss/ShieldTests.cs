@@ -27,7 +27,7 @@ public class ShieldTests
     }
 
     [Fact]
-    public void It_builds_inactive_on_the_aircraft_model_at_no_size_and_grows_to_0_4_in_0_3_s_when_switched_on()
+    public void It_builds_inactive_on_the_aircraft_model_at_no_size_and_grows_to_0_4_in_0_3_s_when_the_aircraft_switches_it_on()
     {
         var f = new BossFixture();
         f.Aircraft.Transform.LocalRotation = Rotations.FromEuler(0f, -90f, 90f);
@@ -41,8 +41,8 @@ public class ShieldTests
         Assert.True(Vector3.Distance(expected, obj.Transform.Position) < 1e-4f);
         Assert.NotNull(obj.GetComponent<CircleCollider2D>());
 
-        obj.SetActive(true);
-        obj.GetComponent<Shield>()!.ScaleShieldUp();
+        f.Player.shield = obj;
+        f.Player.ActivateShield();
         f.Host.Step(9);
         Assert.Equal(0.2f, obj.Transform.LocalScale.X, 2);
         f.Host.Step(9);
