@@ -3,13 +3,18 @@ using Stormclimb.Engine;
 
 namespace Stormclimb.Game;
 
-/// <summary>The menu scene for now: a scrolling list of the 40 level buttons.</summary>
+/// <summary>
+/// The menu scene for now: the progress store (a copy from an earlier visit destroys itself) and a
+/// scrolling list of the 40 level buttons.
+/// </summary>
 public static class LevelSelectSceneBuilder
 {
     private const int Columns = 4;
 
     public static void Build(Runtime runtime, GameContent content)
     {
+        runtime.CreateObject("LevelLab").AddComponent<LevelLab>().levels = CreateLevelTable(content);
+
         var camera = runtime.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
         camera.AddComponent<Camera>().Background = Color.Hex(0x10233F);
@@ -52,5 +57,16 @@ public static class LevelSelectSceneBuilder
         UiFactory.AddImage(star, GameSprites.UiStar, Color.White, raycast: false);
         star.SetActive(false);
         return star;
+    }
+
+    private static Level[] CreateLevelTable(GameContent content)
+    {
+        var levels = new Level[content.LevelTable.Count];
+        for (var i = 0; i < levels.Length; i++)
+        {
+            var entry = content.LevelTable[i];
+            levels[i] = new Level { levelNumber = entry.LevelNumber, sceneString = entry.SceneName, locked = entry.Locked };
+        }
+        return levels;
     }
 }

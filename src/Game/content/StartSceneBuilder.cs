@@ -3,14 +3,14 @@ using Stormclimb.Engine;
 
 namespace Stormclimb.Game;
 
-/// <summary>The boot scene: the application-wide singletons, the boot behaviour and its loading bar.</summary>
+/// <summary>
+/// The boot scene: the sound player, the advertising manager, the boot behaviour and its loading bar.
+/// The progress store lives in the menu scene, so that it is created after the first-run wipe here.
+/// </summary>
 public static class StartSceneBuilder
 {
     public static void Build(Runtime runtime, GameContent content, PlatformServices platform)
     {
-        var store = runtime.CreateObject("LevelLab").AddComponent<LevelLab>();
-        store.levels = CreateLevelTable(content);
-
         runtime.CreateObject("AudioManager").AddComponent<AudioManager>().sounds = SoundCatalog.CreateRegistry();
 
         AdvertisingContent.AddAdManager(runtime, platform, content.ServiceIds);
@@ -33,16 +33,5 @@ public static class StartSceneBuilder
         boot.loadBar = bar;
         boot.pushNotifications = platform.Push;
         boot.pushAppId = content.ServiceIds.PushAppId;
-    }
-
-    private static Level[] CreateLevelTable(GameContent content)
-    {
-        var levels = new Level[content.LevelTable.Count];
-        for (var i = 0; i < levels.Length; i++)
-        {
-            var entry = content.LevelTable[i];
-            levels[i] = new Level { levelNumber = entry.LevelNumber, sceneString = entry.SceneName, locked = entry.Locked };
-        }
-        return levels;
     }
 }

@@ -1,0 +1,64 @@
+using Stormclimb.Engine;
+using Stormclimb.Game;
+
+namespace Stormclimb.Desktop;
+
+/// <summary>The program: reads the command line, opens the data folder, the log and the saves, then runs a host.</summary>
+public static class App
+{
+    /// <summary>Runs the program and returns its exit code: 0 done, 1 cannot start, 2 bad command line.</summary>
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr, IWindowedHost window)
+    {
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            stderr.WriteLine(error);
+            return 2;
+        }
+        if (options.Help)
+        {
+            foreach (var line in CommandLine.Usage) stdout.WriteLine(line);
+            return 0;
+        }
+        if (options.Headless && options.Screenshot is not null)
+        {
+            stderr.WriteLine($"{CommandLine.Name}: --screenshot needs the window; leave out --headless");
+            return 2;
+        }
+        if (options.Screenshot is not null && options.Frames is null)
+        {
+            stderr.WriteLine($"{CommandLine.Name}: --screenshot needs --frames N (it saves the last frame)");
+            return 2;
+        }
+
+        using var setup = GameSetup.Open(options, stdout, stderr);
+        if (setup is null) return 1;
+        if (options.DumpPrefs)
+        {
+            foreach (var (key, value) in setup.Prefs.SortedEntries()) stdout.WriteLine(key + "=" + value);
+            return 0;
+        }
+
+        GameContent content;
+        try
+        {
+            content = GameContent.Load(GameContent.DefaultDirectory);
+        }
+        catch (SceneBuildException e)
+        {
+            stderr.WriteLine($"{CommandLine.Name}: {e.Message}");
+            return 1;
+        }
+        if (options.Level > content.LevelTable.Count)
+        {
+            stderr.WriteLine($"{CommandLine.Name}: --level must be 1 to {content.LevelTable.Count}, not {options.Level}");
+            return 2;
+        }
+
+        using var interrupt = new InterruptSignal();
+        if (!options.Headless) return window.Run(setup, content, interrupt, stderr);
+        var game = new HeadlessGame(setup, content);
+        game.RunFrames(() => interrupt.Requested);
+        game.Shutdown();
+        return 0;
+    }
+}

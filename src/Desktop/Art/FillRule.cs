@@ -1,0 +1,7 @@
+namespace Stormclimb.Desktop.Art;
+
+public enum FillRule
+{
+    NonZero,
+    EvenOdd,
+}

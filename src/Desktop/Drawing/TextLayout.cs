@@ -1,0 +1,13 @@
+namespace Stormclimb.Desktop.Drawing;
+
+/// <summary>One text element's lines, ready to draw.</summary>
+public sealed class TextLayout
+{
+    public string Source { get; set; } = "";
+
+    /// <summary>Each line as null-terminated UTF-8.</summary>
+    public byte[][] Lines { get; set; } = Array.Empty<byte[]>();
+
+    /// <summary>Line widths for a font size of 1.</summary>
+    public float[] Widths { get; set; } = Array.Empty<float>();
+}

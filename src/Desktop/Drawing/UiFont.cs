@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Stormclimb.Engine;
+
+namespace Stormclimb.Desktop.Drawing;
+
+/// <summary>
+/// The interface font: a bold TrueType face found through fontconfig, loaded large with mipmaps so it stays
+/// smooth at every size; Raylib's built-in font when the system has none.
+/// </summary>
+public sealed class UiFont : IDisposable
+{
+    /// <summary>Pixel size the glyphs are rasterised at; drawing scales them down.</summary>
+    private const int LoadSize = 96;
+
+    private const string KnownPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+
+    private UiFont(Font font, bool owned)
+    {
+        Font = font;
+        Owned = owned;
+    }
+
+    public Font Font { get; }
+
+    private bool Owned { get; }
+
+    /// <summary>Extra space between letters, as a fraction of the font size.</summary>
+    public float SpacingFactor => Owned ? 0.01f : 0.1f;
+
+    public static UiFont Load(DebugLog log)
+    {
+        var path = FindFile();
+        if (path is not null)
+        {
+            var codepoints = Codepoints();
+            var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
+            if (font.GlyphCount > 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            {
+                PrepareTexture(ref font);
+                return new UiFont(font, owned: true);
+            }
+            log.Warning($"Font '{path}' could not be loaded; using the built-in font.");
+        }
+        else
+        {
+            log.Warning("No TrueType font found (fontconfig); using the built-in font.");
+        }
+        return new UiFont(Raylib.GetFontDefault(), owned: false);
+    }
+
+    public void Dispose()
+    {
+        if (Owned) Raylib.UnloadFont(Font);
+    }
+
+    // Premultiplied like every other picture, then mipmapped for small sizes.
+    private static void PrepareTexture(ref Font font)
+    {
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageAlphaPremultiply(ref image);
+        Raylib.UnloadTexture(font.Texture);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        font.Texture = texture;
+    }
+
+    private static string? FindFile()
+    {
+        var found = AskFontconfig("sans-serif:bold");
+        if (found is not null) return found;
+        return File.Exists(KnownPath) ? KnownPath : null;
+    }
+
+    private static string? AskFontconfig(string pattern)
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}", pattern })
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using var process = Process.Start(start);
+            if (process is null) return null;
+            var output = process.StandardOutput.ReadToEnd().Trim();
+            if (!process.WaitForExit(3000)) return null;
+            var usable = output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || output.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
+            return usable && File.Exists(output) ? output : null;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+
+    // Printable ASCII, Latin-1 and the few symbols the interface may show.
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++) list.Add(c);
+        for (var c = 160; c < 256; c++) list.Add(c);
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713 });
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,34 @@
+namespace Stormclimb.Desktop;
+
+/// <summary>Where saves and the log live: --data-dir, else $XDG_DATA_HOME/stormclimb, else ~/.local/share/stormclimb.</summary>
+public static class DataFolder
+{
+    public static string Resolve(string? requested, Func<string, string?> environment)
+    {
+        if (requested is not null) return Path.GetFullPath(requested);
+        var xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "stormclimb");
+        var home = environment("HOME");
+        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "stormclimb");
+    }
+
+    /// <summary>Creates the folder if missing and checks that files can be written in it; false with the reason otherwise.</summary>
+    public static bool TryPrepare(string folder, out string problem)
+    {
+        problem = "";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, ".write-test");
+            File.WriteAllBytes(probe, Array.Empty<byte>());
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            problem = $"{CommandLine.Name}: cannot use the data folder '{folder}': {e.Message}";
+            return false;
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using Stormclimb.Engine;
+using Stormclimb.Game;
+
+namespace Stormclimb.Desktop;
+
+/// <summary>
+/// The game installed in a runtime, as both hosts run it: the outside services, the frame count for --frames,
+/// the --level press, and a clean end (every object destroyed so its removal hooks run and the saves flush).
+/// </summary>
+public sealed class GameSession
+{
+    private readonly LevelLauncher? _launcher;
+    private readonly int? _frameLimit;
+
+    public GameSession(Runtime runtime, GameContent content, LaunchOptions options, IJoystickInput steering)
+    {
+        Runtime = runtime;
+        _frameLimit = options.Frames;
+        if (options.Level is { } level) _launcher = new LevelLauncher(level);
+        Platform = new PlatformServices { Push = new LoggingPushNotifications(runtime.Log), Joystick = steering };
+        StormclimbGame.Install(runtime, content, Platform);
+    }
+
+    public Runtime Runtime { get; }
+
+    public PlatformServices Platform { get; }
+
+    public int FramesRun { get; private set; }
+
+    /// <summary>--frames has been reached.</summary>
+    public bool Finished => FramesRun >= _frameLimit;
+
+    /// <summary>Is the frame about to run the last one that --frames allows?</summary>
+    public bool IsLastFrame => FramesRun + 1 >= _frameLimit;
+
+    /// <summary>Call after every frame.</summary>
+    public void FrameDone()
+    {
+        FramesRun++;
+        _launcher?.AfterFrame(Runtime);
+    }
+
+    /// <summary>Destroys every object and runs one more frame (given by the host) so removal hooks and saving happen.</summary>
+    public void Shutdown(Action step)
+    {
+        var objects = Runtime.Objects;
+        for (var i = objects.Count - 1; i >= 0; i--)
+            if (objects[i].Parent is null) Runtime.Destroy(objects[i]);
+        step();
+    }
+}

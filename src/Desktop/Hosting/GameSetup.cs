@@ -1,0 +1,86 @@
+using Stormclimb.Engine;
+
+namespace Stormclimb.Desktop;
+
+/// <summary>
+/// What a run needs before the engine starts: the data folder, the log (standard output and log.txt) and the
+/// preference store. Opening it reports a user's mistake as one line and an exit code.
+/// </summary>
+public sealed class GameSetup : IDisposable
+{
+    private readonly SqlitePreferenceBackend? _backend;
+    private readonly FileLogSink? _fileLog;
+
+    public GameSetup(LaunchOptions options, string dataFolder, DebugLog log, PreferenceStore prefs)
+        : this(options, dataFolder, log, prefs, null, null)
+    {
+    }
+
+    private GameSetup(LaunchOptions options, string dataFolder, DebugLog log, PreferenceStore prefs,
+        SqlitePreferenceBackend? backend, FileLogSink? fileLog)
+    {
+        Options = options;
+        DataFolder = dataFolder;
+        Log = log;
+        Prefs = prefs;
+        _backend = backend;
+        _fileLog = fileLog;
+    }
+
+    public LaunchOptions Options { get; }
+
+    public string DataFolder { get; }
+
+    public DebugLog Log { get; }
+
+    public PreferenceStore Prefs { get; }
+
+    /// <summary>Opens everything; on failure writes one line to <paramref name="stderr"/> and returns null.</summary>
+    public static GameSetup? Open(LaunchOptions options, TextWriter stdout, TextWriter stderr)
+    {
+        var folder = Desktop.DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        if (!Desktop.DataFolder.TryPrepare(folder, out var problem))
+        {
+            stderr.WriteLine(problem);
+            return null;
+        }
+
+        var log = new DebugLog();
+        FileLogSink fileLog;
+        try
+        {
+            fileLog = new FileLogSink(Path.Combine(folder, "log.txt"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"{CommandLine.Name}: cannot write the log in the data folder '{folder}': {e.Message}");
+            return null;
+        }
+        log.AddSink(fileLog);
+        // The dump is meant for other tools to read, so only the file gets the log then.
+        if (!options.DumpPrefs) log.AddSink(new WriterLogSink(stdout));
+
+        SqlitePreferenceBackend backend;
+        try
+        {
+            backend = new SqlitePreferenceBackend(folder, log);
+        }
+        catch (PreferenceStoreUnavailableException e)
+        {
+            stderr.WriteLine($"{CommandLine.Name}: {e.Message}");
+            fileLog.Dispose();
+            return null;
+        }
+        var prefs = new PreferenceStore(backend);
+
+        return new GameSetup(options, folder, log, prefs, backend, fileLog);
+    }
+
+    /// <summary>Writes what is still unsaved and closes the files.</summary>
+    public void Dispose()
+    {
+        Prefs.Flush();
+        _backend?.Dispose();
+        _fileLog?.Dispose();
+    }
+}

@@ -1,0 +1,38 @@
+using Stormclimb.Engine;
+using Stormclimb.Game;
+
+namespace Stormclimb.Desktop;
+
+/// <summary>--headless: the game on the engine's headless host, fixed 1/60 s frames, no window and no sound.</summary>
+public sealed class HeadlessGame
+{
+    private readonly HeadlessHost _host;
+    private readonly GameSetup _setup;
+
+    public HeadlessGame(GameSetup setup, GameContent content)
+    {
+        _setup = setup;
+        _host = new HeadlessHost(setup.Prefs, setup.Log);
+        Session = new GameSession(_host.Runtime, content, setup.Options, new NoJoystickInput());
+    }
+
+    public GameSession Session { get; }
+
+    public Runtime Runtime => _host.Runtime;
+
+    /// <summary>Runs frames until --frames is reached or the run is interrupted.</summary>
+    public void RunFrames(Func<bool> interrupted)
+    {
+        var fps = _setup.Options.ReportFps ? new FpsMeter() : null;
+        while (!Session.Finished && !interrupted())
+        {
+            _host.Step();
+            Session.FrameDone();
+            fps?.FrameEnded();
+        }
+        if (fps is not null) _setup.Log.Log(fps.Report());
+    }
+
+    /// <summary>Ends the run cleanly (removal hooks, last save).</summary>
+    public void Shutdown() => Session.Shutdown(() => _host.Step());
+}

@@ -1,0 +1,10 @@
+using Stormclimb.Game;
+
+namespace Stormclimb.Desktop;
+
+/// <summary>The windowed half of the program (window, drawing, input, sound), kept apart so headless runs never touch it.</summary>
+public interface IWindowedHost
+{
+    /// <summary>Opens the window and runs the game until it closes, --frames ends or Ctrl+C; returns the exit code.</summary>
+    int Run(GameSetup setup, GameContent content, InterruptSignal interrupt, TextWriter stderr);
+}

@@ -1,0 +1,29 @@
+namespace Stormclimb.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+
+    /// <summary>The data folder given with --data-dir, or null for the default one.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>The level button to press once the level list is shown.</summary>
+    public int? Level { get; init; }
+
+    public bool Autopilot { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public bool DumpPrefs { get; init; }
+
+    /// <summary>How the local advert simulator loads adverts: "normal", "slow" or "fail".</summary>
+    public string Ads { get; init; } = "normal";
+
+    public bool ReportFps { get; init; }
+
+    public bool Help { get; init; }
+}

@@ -1,0 +1,35 @@
+using System.Collections.Frozen;
+using Raylib_cs;
+
+namespace Stormclimb.Desktop.Input;
+
+/// <summary>The key names that buttons use as shortcuts ("Space", "Q", "1", "Escape", "Enter"…), by Raylib key.</summary>
+public static class KeyNames
+{
+    private static readonly FrozenDictionary<KeyboardKey, string> Names = Build();
+
+    /// <summary>The shortcut name of a key, or null for keys that have none.</summary>
+    public static string? NameOf(KeyboardKey key) => Names.TryGetValue(key, out var name) ? name : null;
+
+    private static FrozenDictionary<KeyboardKey, string> Build()
+    {
+        var names = new Dictionary<KeyboardKey, string>
+        {
+            [KeyboardKey.Space] = "Space",
+            [KeyboardKey.Escape] = "Escape",
+            [KeyboardKey.Enter] = "Enter",
+            [KeyboardKey.KpEnter] = "Enter",
+            [KeyboardKey.Tab] = "Tab",
+            [KeyboardKey.Backspace] = "Backspace",
+            [KeyboardKey.Up] = "Up",
+            [KeyboardKey.Down] = "Down",
+            [KeyboardKey.Left] = "Left",
+            [KeyboardKey.Right] = "Right",
+        };
+        for (var k = KeyboardKey.A; k <= KeyboardKey.Z; k++) names[k] = ((char)('A' + (k - KeyboardKey.A))).ToString();
+        for (var k = KeyboardKey.Zero; k <= KeyboardKey.Nine; k++) names[k] = ((char)('0' + (k - KeyboardKey.Zero))).ToString();
+        for (var k = KeyboardKey.Kp0; k <= KeyboardKey.Kp9; k++) names[k] = ((char)('0' + (k - KeyboardKey.Kp0))).ToString();
+        for (var k = KeyboardKey.F1; k <= KeyboardKey.F10; k++) names[k] = "F" + (1 + (k - KeyboardKey.F1));
+        return names.ToFrozenDictionary();
+    }
+}

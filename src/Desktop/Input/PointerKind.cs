@@ -1,0 +1,8 @@
+namespace Stormclimb.Desktop.Input;
+
+public enum PointerKind
+{
+    Down,
+    Move,
+    Up,
+}

@@ -1,0 +1,4 @@
+using Stormclimb.Desktop;
+using Stormclimb.Desktop.Window;
+
+return App.Run(args, Console.Out, Console.Error, new RaylibHost());

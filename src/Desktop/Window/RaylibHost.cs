@@ -1,0 +1,96 @@
+using Raylib_cs;
+using Stormclimb.Desktop.Audio;
+using Stormclimb.Desktop.Drawing;
+using Stormclimb.Desktop.Input;
+using Stormclimb.Engine;
+using Stormclimb.Game;
+
+namespace Stormclimb.Desktop.Window;
+
+/// <summary>
+/// The desktop host: a resizable Raylib window (540 × 960 by default) with the portrait canvas letterboxed in
+/// it, frames from the real clock at the engine's target frame rate, drawing, input and sound.
+/// </summary>
+public sealed class RaylibHost : IWindowedHost
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public int Run(GameSetup setup, GameContent content, InterruptSignal interrupt, TextWriter stderr)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Stormclimb");
+        if (!Raylib.IsWindowReady())
+        {
+            stderr.WriteLine($"{CommandLine.Name}: cannot open a window (no display?); --headless runs without one");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        try
+        {
+            return RunInWindow(setup, content, interrupt, stderr);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    // Everything made here is released before the window (and its GL context) closes.
+    private static int RunInWindow(GameSetup setup, GameContent content, InterruptSignal interrupt, TextWriter stderr)
+    {
+        var options = setup.Options;
+        var log = setup.Log;
+        var runtime = new Runtime(new StopwatchClock(), setup.Prefs, log);
+        var monitor = Raylib.GetCurrentMonitor();
+        runtime.Rendering.ScreenWidth = Raylib.GetMonitorWidth(monitor);
+        runtime.Rendering.ScreenHeight = Raylib.GetMonitorHeight(monitor);
+        var joystick = new DesktopJoystickInput();
+        var session = new GameSession(runtime, content, options, joystick);
+        var input = new InputReader(runtime, new InputQueue(runtime), joystick);
+
+        using var textures = new SpriteTextures(log);
+        textures.StartPainting();
+        using var font = UiFont.Load(log);
+        using var renderer = new FrameRenderer(textures, font);
+        using var sound = SoundOutput.Open(log);
+        var fps = options.ReportFps ? new FpsMeter() : null;
+        Action<Runtime> draw = renderer.Draw;
+        var targetFps = -1;
+        var screenshotSaved = false;
+
+        while (!Raylib.WindowShouldClose() && !session.Finished && !interrupt.Requested)
+        {
+            textures.UploadReady();
+            sound.UploadReady();
+            if (runtime.Time.TargetFrameRate != targetFps)
+            {
+                targetFps = runtime.Time.TargetFrameRate;
+                Raylib.SetTargetFPS(targetFps);
+            }
+            input.Read(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            if (input.FullscreenPressed) Raylib.ToggleBorderlessWindowed();
+            if (input.ScreenshotPressed) renderer.CaptureNextFrame(Path.Combine(setup.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            if (options.Screenshot is not null && session.IsLastFrame) renderer.CaptureNextFrame(options.Screenshot);
+
+            runtime.Step(draw);
+            sound.Mirror(runtime.Audio);
+            session.FrameDone();
+            fps?.FrameEnded();
+            if (renderer.TakeCapture() is { } capture)
+            {
+                if (capture.Saved) log.Log("Screenshot saved to " + capture.Path);
+                else log.Warning("Screenshot could not be saved to " + capture.Path);
+                screenshotSaved |= capture.Saved && capture.Path == options.Screenshot;
+            }
+        }
+
+        session.Shutdown(() => runtime.Step());
+        if (fps is not null) log.Log(fps.Report());
+        if (options.Screenshot is null || screenshotSaved) return 0;
+        stderr.WriteLine($"{CommandLine.Name}: the screenshot was not saved to '{options.Screenshot}'");
+        return 1;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Text.Json;
+using Stormclimb.Desktop;
+using Stormclimb.Game;
+
+namespace Stormclimb.Desktop.Tests.Hosting;
+
+public class HeadlessLevelTests
+{
+    // Boot (one second), then the level list's first frame.
+    private const int FramesToMenu = 90;
+
+    private static (GameSetup Setup, HeadlessGame Game) Start(TempFolder data, params string[] args)
+    {
+        Assert.True(CommandLine.TryParse(args.Concat(new[] { "--headless", "--data-dir", data.Path }).ToArray(), out var options, out var error), error);
+        var setup = GameSetup.Open(options, TextWriter.Null, TextWriter.Null);
+        Assert.NotNull(setup);
+        return (setup, new HeadlessGame(setup, GameContent.Load(GameContent.DefaultDirectory)));
+    }
+
+    [Fact]
+    public void Level_1_scrolls_to_its_end_and_wakes_the_boss()
+    {
+        using var data = new TempFolder();
+        var level = JsonDocument.Parse(File.ReadAllText(Path.Combine(GameContent.DefaultDirectory, "levels", "Level1.json"))).RootElement;
+        var startY = level.TryGetProperty("cameraStartY", out var s) ? s.GetSingle() : 0f;
+        var endY = level.GetProperty("levelEndY").GetSingle();
+        var speed = level.GetProperty("camMoveSpeed").GetSingle();
+        // Two seconds more than the scroll needs, to see it stop.
+        var frames = FramesToMenu + (int)MathF.Ceiling((endY - startY) / speed * 60f) + 120;
+        var (setup, game) = Start(data, "--level", "1", "--frames", frames.ToString());
+        using var _ = setup;
+
+        game.RunFrames(() => false);
+
+        var runtime = game.Runtime;
+        Assert.Equal("Level1", runtime.Scenes.ActiveSceneName);
+        var controller = runtime.FindFirst<GameSceneController>();
+        Assert.NotNull(controller);
+        Assert.True(controller.endReached);
+        var cameraY = controller.cam!.Transform.Position.Y;
+        Assert.InRange(cameraY, endY, endY + speed / 60f + 0.001f);
+        var boss = runtime.FindFirst<Boss>();
+        Assert.NotNull(boss);
+        Assert.True(boss.isActive);
+        game.Shutdown();
+    }
+
+    [Fact]
+    public void A_locked_level_is_reported_once_and_the_menu_stays()
+    {
+        using var data = new TempFolder();
+        var (setup, game) = Start(data, "--level", "2", "--frames", "200");
+        using var _ = setup;
+
+        game.RunFrames(() => false);
+
+        Assert.Equal(StormclimbGame.MenuScene, game.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(1, game.Runtime.Log.Count("Level 2 is locked."));
+        game.Shutdown();
+    }
+}

@@ -1,0 +1,11 @@
+using Stormclimb.Desktop;
+using Stormclimb.Game;
+
+namespace Stormclimb.Desktop.Tests.Hosting;
+
+/// <summary>A windowed host for tests of the headless paths: reaching it is a fault.</summary>
+public sealed class NoWindow : IWindowedHost
+{
+    public int Run(GameSetup setup, GameContent content, InterruptSignal interrupt, TextWriter stderr) =>
+        throw new InvalidOperationException("a headless test reached the window");
+}

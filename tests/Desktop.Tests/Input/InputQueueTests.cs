@@ -1,0 +1,91 @@
+using System.Numerics;
+using Stormclimb.Desktop.Input;
+using Stormclimb.Engine;
+
+namespace Stormclimb.Desktop.Tests.Input;
+
+public class InputQueueTests
+{
+    private sealed class Fixture
+    {
+        public readonly HeadlessHost Host = new();
+        public readonly InputQueue Queue;
+        public readonly SceneObject Canvas;
+
+        public Fixture()
+        {
+            Queue = new InputQueue(Host.Runtime);
+            Canvas = Host.Runtime.CreateObject("Canvas");
+            Canvas.AddComponent<Canvas>();
+            Canvas.AddComponent<RectTransform>().Stretch();
+        }
+
+        public (Button Button, List<string> Clicks) Button(string name, string shortcut, Vector2 at)
+        {
+            var obj = Host.Runtime.CreateObject(name, Canvas);
+            obj.AddComponent<RectTransform>().At(0, 0, at, new Vector2(200, 100));
+            obj.AddComponent<Image>();
+            var button = obj.AddComponent<Button>();
+            button.Shortcut = shortcut;
+            var clicks = new List<string>();
+            button.AddHandler(() => clicks.Add(name));
+            return (button, clicks);
+        }
+    }
+
+    [Fact]
+    public void A_key_clicks_every_active_interactable_button_with_that_shortcut_on_the_next_frame()
+    {
+        var f = new Fixture();
+        var (_, fire) = f.Button("Fire", "Space", new Vector2(200, 200));
+        var (_, fire2) = f.Button("Fire2", "Space", new Vector2(600, 200));
+        var (hidden, hiddenClicks) = f.Button("Hidden", "Space", new Vector2(200, 600));
+        hidden.SceneObject.SetActive(false);
+        var (off, offClicks) = f.Button("Off", "Space", new Vector2(600, 600));
+        off.Interactable = false;
+        var (_, pause) = f.Button("Pause", "Escape", new Vector2(200, 1000));
+
+        f.Queue.Key("Space");
+        Assert.Empty(fire);
+        f.Host.Step();
+
+        Assert.Single(fire);
+        Assert.Single(fire2);
+        Assert.Empty(hiddenClicks);
+        Assert.Empty(offClicks);
+        Assert.Empty(pause);
+    }
+
+    [Fact]
+    public void Escape_toggles_through_whichever_button_holds_its_shortcut()
+    {
+        var f = new Fixture();
+        var (pauseButton, pauses) = f.Button("Pause", "Escape", new Vector2(200, 200));
+        var (resumeButton, resumes) = f.Button("Resume", "Escape", new Vector2(200, 600));
+        resumeButton.SceneObject.SetActive(false);
+        pauseButton.AddHandler(() => { pauseButton.SceneObject.SetActive(false); resumeButton.SceneObject.SetActive(true); });
+        resumeButton.AddHandler(() => { resumeButton.SceneObject.SetActive(false); pauseButton.SceneObject.SetActive(true); });
+
+        f.Queue.Key("Escape");
+        f.Host.Step();
+        f.Queue.Key("Escape");
+        f.Host.Step();
+
+        Assert.Single(pauses);
+        Assert.Single(resumes);
+    }
+
+    [Fact]
+    public void Pointer_events_reach_the_interface_in_order()
+    {
+        var f = new Fixture();
+        var (_, clicks) = f.Button("Play", "", new Vector2(300, 300));
+
+        f.Queue.Pointer(PointerKind.Down, new Vector2(300, 300));
+        f.Queue.Pointer(PointerKind.Move, new Vector2(310, 305));
+        f.Queue.Pointer(PointerKind.Up, new Vector2(310, 305));
+        f.Host.Step();
+
+        Assert.Single(clicks);
+    }
+}
