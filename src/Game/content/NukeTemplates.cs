@@ -66,24 +66,24 @@ public sealed class NukeTemplates
     private static readonly ParticleSettings ShockRing = new()
     {
         SpriteId = GameSprites.ParticleSoft.Id,
-        Burst = 120,
+        Burst = 240,
         LifetimeMin = 1.1f,
         LifetimeMax = 1.1f,
         SpeedMin = 1.4f,
         SpeedMax = 1.4f,
-        StartSize = 0.12f,
-        EndSize = 0.05f,
-        StartColor = new Color(0.85f, 0.95f, 1f),
-        EndColor = new Color(0.6f, 0.8f, 1f, 0f),
+        StartSize = 0.14f,
+        EndSize = 0.32f,
+        StartColor = new Color(0.9f, 0.97f, 1f, 0.9f),
+        EndColor = new Color(0.55f, 0.75f, 1f, 0f),
         Additive = true,
-        MaxParticles = 120,
+        MaxParticles = 240,
     };
 
     private static readonly ParticleSettings SmokeColumn = new()
     {
         SpriteId = GameSprites.ParticleSmoke.Id,
         Duration = 3f,
-        Rate = 14f,
+        Rate = 18f,
         LifetimeMin = 2.5f,
         LifetimeMax = 4f,
         SpeedMin = 0.15f,
@@ -91,13 +91,13 @@ public sealed class NukeTemplates
         Direction = Vector3.UnitY,
         Spread = 30f,
         Radius = 0.1f,
-        StartSize = 0.3f,
-        EndSize = 0.9f,
-        StartColor = new Color(0.35f, 0.3f, 0.27f, 0.7f),
-        EndColor = new Color(0.2f, 0.19f, 0.18f, 0f),
+        StartSize = 0.45f,
+        EndSize = 1.2f,
+        StartColor = new Color(0.5f, 0.44f, 0.38f, 0.55f),
+        EndColor = new Color(0.32f, 0.3f, 0.29f, 0f),
         Gravity = new Vector3(0f, 0.05f, 0f),
         SpinMax = 20f,
-        MaxParticles = 64,
+        MaxParticles = 72,
     };
 
     public NukeTemplates()
