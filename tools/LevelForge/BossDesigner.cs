@@ -57,7 +57,7 @@ public sealed class BossDesigner
     // missile rails and nose gun, the fortress's gun blisters and wing launchers.
     private static BossKind Kind(string look) => look switch
     {
-        "gunship" => new BossKind(0.85f, 1.35f, 1, 0.85f, 0.9f, (1.7f, -1.2f), (1f, -1.1f), -3.3f, true,
+        "gunship" => new BossKind(0.85f, 1.15f, 0, 1.05f, 0.9f, (1.7f, -1.2f), (1f, -1.1f), -3.3f, true,
             new[] { (0f, 0.6f), (-1.8f, -0.6f), (1.8f, -0.6f), (0f, -2.2f), (0f, 2.8f), (0f, 1.6f) }),
         "fortress" => new BossKind(1.25f, 0.75f, 1, 1.1f, 1.2f, (1.3f, -3f), (3.9f, -0.4f), -2.3f, false,
             new[] { (0f, -2.3f), (0f, 1f), (-2.2f, -2.1f), (2.2f, -2.1f), (-3.9f, -0.4f), (3.9f, -0.4f), (-5.5f, 1f), (5.5f, 1f) }),

@@ -30,16 +30,16 @@ public sealed class Curve
     public float LevelEndY => Step(260f + 140f * Progress, 5f);
 
     // Enemy aircraft.
-    public int EnemyHealth => (int)MathF.Round(9f + 27f * MathF.Pow(Progress, 1.2f));
-    public float EnemySpeed => 4f + 1.5f * Progress;
-    public float EnemyFireInterval => 2.1f - 1f * Progress;
+    public int EnemyHealth => (int)MathF.Round(9f + 19f * MathF.Pow(Progress, 1.2f));
+    public float EnemySpeed => 4f + 1.2f * Progress;
+    public float EnemyFireInterval => 2.1f - 0.65f * Progress;
     public int EnemyMoney => (int)Step(45f + 105f * Progress, 5f);
-    public float DiagonalSpeed => 3.5f + 2f * Progress;
+    public float DiagonalSpeed => 3.5f + 1.5f * Progress;
     public float StrafeSpeed => 6f + 3f * Progress;
     public float StrafeDelay => 0.5f - 0.25f * Progress;
 
     /// <summary>Free height between two waves; waves close up as the levels go on.</summary>
-    public float WaveGap => 13f - 5f * Progress;
+    public float WaveGap => 13f - 4f * Progress;
 
     // Ground.
     public int TurretHealth => (int)MathF.Round(11f + 29f * Progress);
@@ -60,11 +60,11 @@ public sealed class Curve
     public int HardStretches => 1 + (int)MathF.Round(2f * Progress);
 
     // Boss, before the differences between the three kinds.
-    public int BossHealth => (int)Step(450f + 1150f * Progress, 10f);
+    public int BossHealth => (int)Step(450f + 1000f * Progress, 10f);
     public float BossRunawayShare => 0.2f;
     public float BossSweepSpeed => 2.6f + 2.2f * Progress;
-    public int BossFireCount => 2 + (int)MathF.Round(4f * Progress);
-    public float BossFireDelay => 3.4f - 2f * Progress;
+    public int BossFireCount => 2 + (int)MathF.Round(3f * Progress);
+    public float BossFireDelay => 3.4f - 1.7f * Progress;
     public int BossMoney => (int)Step(700f + 2300f * Progress, 50f);
     public bool BossCenterGun => Progress >= 1f / 6f;
     public float BossGunSpread => 6f + 14f * Progress;

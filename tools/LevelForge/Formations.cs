@@ -120,7 +120,7 @@ public sealed class Formations
     // Mirrored diagonals from both edges, crossing low on the screen.
     private float Pincer(float y)
     {
-        var pairs = 1 + (D >= 0.3f ? 1 : 0) + (D >= 0.7f ? 1 : 0);
+        var pairs = 1 + (D >= 0.3f ? 1 : 0) + (D >= 0.8f ? 1 : 0);
         var members = new List<string>();
         for (var i = 0; i < pairs; i++)
         {

@@ -32,7 +32,7 @@ public class GeneratedLevelTests
         {
             var p = enemy.Transform.Position;
             if (enemy is EnemyTurret && enemy.SceneObject.Parent is not null) continue;
-            var depthHalfWidth = camera.ViewportToWorldPoint(1f, 0.5f, p.Z).X - camera.Transform.Position.X;
+            var depthHalfWidth = camera.ViewportToWorldPoint(1f, 0.5f, p.Z).X;
             Assert.True(MathF.Abs(p.X) <= MathF.Min(ReachX, depthHalfWidth), $"{enemy.SceneObject.Name} stands at x {p.X}");
         }
         foreach (var target in GroundFootprints(host))
