@@ -49,11 +49,15 @@ internal static class BuildingArt
         var brick = ColorF.Hex("#9a4e38");
         Body(c, hall, brick, 2.5f, l =>
         {
+            // Sawtooth roof: a glazed north light and a sloped brick face per bay.
             for (int k = 0; k < 9; k++)
             {
                 float y = 44 + k * 17;
-                l.Fill(Shape.Rect(24, y, 126, 8), ColorF.Hex("#c9cdd2", 0.85f));
-                l.Fill(Shape.Rect(24, y + 8, 126, 9), new LinearGradient(V(0, y + 8), V(0, y + 17), ColorF.Black.WithAlpha(0.35f), ColorF.Black.WithAlpha(0.05f)));
+                l.Fill(Shape.Rect(24, y, 126, 5), ColorF.Hex("#5f7f95"));
+                l.Fill(Shape.Rect(24, y, 126, 1.5f), ColorF.Hex("#b8d4e4", 0.8f));
+                l.Fill(Shape.Rect(24, y + 5, 126, 12), new LinearGradient(V(0, y + 5), V(0, y + 17),
+                    ColorF.White.WithAlpha(0.18f), ColorF.Black.WithAlpha(0.25f)));
+                for (int m = 1; m < 6; m++) l.Fill(Shape.Rect(24 + m * 21, y, 1.2f, 5), ColorF.Hex("#2a3a44", 0.7f));
             }
             l.Fill(Shape.Rect(150, 20, 50, 180), ColorF.Hex("#7b7468"));
             for (int k = 0; k < 8; k++) l.Fill(Shape.Rect(156, 28 + k * 22, 38, 2), ColorF.Black.WithAlpha(0.3f));
@@ -155,7 +159,7 @@ internal static class BuildingArt
 
     private static void WallStub(Canvas c, float x0, float y0, float x1, float y1, ColorF color)
     {
-        var wall = Shape.Line(V(x0, y0), V(x1, y1), 5);
+        var wall = Shape.Capsule(V(x0, y0), V(x1, y1), 5);
         Shadow(c, wall, 4, 4, 2, 0.5f);
         Body(c, wall, color, 1.5f, null, 1f, Ink);
     }

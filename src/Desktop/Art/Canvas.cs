@@ -116,6 +116,31 @@ public sealed class Canvas
         if (brush is SolidBrush solid)
         {
             var c = solid.Color;
+            if (mode == BlendMode.Normal)
+            {
+                // The common case, kept free of the per-pixel mode switch; fully covered opaque pixels are plain stores.
+                byte r8 = (byte)(c.R * 255 + 0.5f), g8 = (byte)(c.G * 255 + 0.5f), b8 = (byte)(c.B * 255 + 0.5f);
+                bool opaque = c.A >= 1f;
+                for (int x = x0; x <= x1; x++, i += 4)
+                {
+                    float cov = coverage[x];
+                    if (cov <= 0.0005f) continue;
+                    if (opaque && cov >= 1f)
+                    {
+                        pixels[i] = r8;
+                        pixels[i + 1] = g8;
+                        pixels[i + 2] = b8;
+                        pixels[i + 3] = 255;
+                        continue;
+                    }
+                    float a = c.A * cov, k = 1 - a;
+                    pixels[i] = (byte)(c.R * a * 255 + pixels[i] * k + 0.5f);
+                    pixels[i + 1] = (byte)(c.G * a * 255 + pixels[i + 1] * k + 0.5f);
+                    pixels[i + 2] = (byte)(c.B * a * 255 + pixels[i + 2] * k + 0.5f);
+                    pixels[i + 3] = (byte)(a * 255 + pixels[i + 3] * k + 0.5f);
+                }
+                return;
+            }
             for (int x = x0; x <= x1; x++, i += 4)
             {
                 float cov = coverage[x];
@@ -170,25 +195,12 @@ public sealed class Canvas
                 p[i + 1] = (byte)(g * da + p[i + 1] * ka + 0.5f);
                 p[i + 2] = (byte)(b * da + p[i + 2] * ka + 0.5f);
                 break;
-            case BlendMode.Add:
-                p[i] = (byte)MathF.Min(Full, p[i] + r * Full + 0.5f);
-                p[i + 1] = (byte)MathF.Min(Full, p[i + 1] + g * Full + 0.5f);
-                p[i + 2] = (byte)MathF.Min(Full, p[i + 2] + b * Full + 0.5f);
-                p[i + 3] = Math.Max(p[i + 3], Math.Max(p[i], Math.Max(p[i + 1], p[i + 2])));
-                break;
             case BlendMode.Erase:
                 float ke = 1 - a;
                 p[i] = (byte)(p[i] * ke + 0.5f);
                 p[i + 1] = (byte)(p[i + 1] * ke + 0.5f);
                 p[i + 2] = (byte)(p[i + 2] * ke + 0.5f);
                 p[i + 3] = (byte)(p[i + 3] * ke + 0.5f);
-                break;
-            case BlendMode.Behind:
-                float kb = 1 - p[i + 3] / Full;
-                p[i] = (byte)(p[i] + r * Full * kb + 0.5f);
-                p[i + 1] = (byte)(p[i + 1] + g * Full * kb + 0.5f);
-                p[i + 2] = (byte)(p[i + 2] + b * Full * kb + 0.5f);
-                p[i + 3] = (byte)(p[i + 3] + a * Full * kb + 0.5f);
                 break;
         }
     }

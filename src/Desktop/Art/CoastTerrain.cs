@@ -24,7 +24,7 @@ internal static class CoastTerrain
         [
             ColorF.Hex("#7aa346"), ColorF.Hex("#93b052"), ColorF.Hex("#c2b263"), ColorF.Hex("#5f9040"), ColorF.Hex("#a0a858"),
         ];
-        TerrainKit.Fields(c, rng, palette, ColorF.Hex("#3a5a24"), 7);
+        var hedgeLines = TerrainKit.Fields(c, rng, palette, ColorF.Hex("#3a5a24"), 7);
         TerrainKit.Mottle(c, noise, 0.1f);
 
         var shore = TerrainKit.PeriodicCurve(true, 330, 70, rng, 3);
@@ -34,11 +34,13 @@ internal static class CoastTerrain
 
         float shoreAt(float y) => TerrainKit.CurveAt(shore, true, y);
         float farAt(float y) => TerrainKit.CurveAt(farShore, true, y) - S;
-        var trees = TerrainKit.Clumps(rng, 22, 12, 30, 5, 8.5f, p =>
+        bool inland(Vector2 p)
         {
             float d = p.X - shoreAt(p.Y);
             return d > 70 && MathF.Abs(d - 110) > 16 && p.X < farAt(p.Y) + S - 40;
-        });
+        }
+        var trees = TerrainKit.Clumps(rng, 22, 12, 30, 5, 8.5f, inland);
+        TerrainKit.TreeRows(trees, rng, hedgeLines, 0.3f, inland);
         TerrainKit.Trees(c, trees, ColorF.Hex("#2f5a22"));
 
         // The water body between the far shore (moved one tile left) and the near shore.
@@ -58,9 +60,12 @@ internal static class CoastTerrain
         c.Fill(Band(8), ColorF.Hex("#c9b27a"));
         var sea = new SmoothField(TerrainKit.Size, 2, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
-            // Sampled in tile coordinates; water that wraps past the left edge belongs to the far shore.
-            float near = shoreAt(y) - x, far = x - (farAt(y) + S);
-            return Sea(noise, x, y, MathF.Max(0, near > 0 ? near : far));
+            // Sampled in tile coordinates: the water between the far shore and the edge joins the water left of the near shore.
+            float farX = farAt(y) + S;
+            bool beyondFar = x >= farX;
+            float near = shoreAt(y) + (beyondFar ? S : 0) - x;
+            float far = x - farX + (beyondFar ? 0 : S);
+            return Sea(noise, x, y, MathF.Max(0, MathF.Min(near, far)));
         });
         c.Fill(Band(0), new FieldBrush([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => sea.Sample(x + (x < 0 ? S : 0), y)));
     }

@@ -3,7 +3,6 @@ namespace Stormclimb.Desktop.Art;
 /// <summary>A straight-alpha colour with float channels in 0..1.</summary>
 public readonly record struct ColorF(float R, float G, float B, float A = 1f)
 {
-    public static readonly ColorF Transparent = new(0, 0, 0, 0);
     public static readonly ColorF White = new(1, 1, 1);
     public static readonly ColorF Black = new(0, 0, 0);
 

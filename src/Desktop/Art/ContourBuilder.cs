@@ -11,8 +11,6 @@ public sealed class ContourBuilder
 
     public ContourBuilder(float x, float y) => _points.Add(new Vector2(x, y));
 
-    public IReadOnlyList<Vector2> Points => _points;
-
     private Vector2 Last => _points[^1];
 
     public ContourBuilder LineTo(float x, float y)

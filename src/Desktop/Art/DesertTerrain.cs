@@ -24,10 +24,16 @@ internal static class DesertTerrain
             float warp = noise.Fbm(u, v, 3, 3) * 1.6f;
             // Dune crests run across the tile; a whole number of waves fits each side so the pattern tiles.
             float phase = MathF.Tau * (7 * u + 3 * v + warp);
-            float crest = MathF.Sin(phase);
-            float slope = MathF.Cos(phase);
+            // Long lit windward slopes, short dark slip faces just past each crest.
+            float wave = phase / MathF.Tau;
+            wave -= MathF.Floor(wave);
+            float crest = wave < 0.8f ? wave / 0.8f : (1 - wave) / 0.2f;
+            float windward = 0.2f + 0.8f * wave / 0.8f;
+            float slip = -0.9f * (1 - Math.Clamp((wave - 0.8f) / 0.2f, 0, 1));
+            float edge = Math.Clamp((wave - 0.77f) / 0.06f, 0, 1);
+            float slope = windward + (slip - windward) * edge * edge * (3 - 2 * edge);
             float height = noise.Fbm(u, v, 4, 3);
-            var sand = ColorF.Lerp(low, high, Math.Clamp(0.55f + height * 0.5f + crest * 0.12f, 0, 1));
+            var sand = ColorF.Lerp(low, high, Math.Clamp(0.45f + height * 0.5f + crest * 0.2f, 0, 1));
             float lit = slope > 0 ? slope * 0.10f : slope * 0.22f;
             return lit > 0 ? ColorF.Lerp(sand, DuneLight, lit) : ColorF.Lerp(sand, shade, -lit);
         });

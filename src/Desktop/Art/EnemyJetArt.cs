@@ -10,7 +10,7 @@ internal static class EnemyJetArt
 {
     private const float Mid = 112;
     private static readonly ColorF Ink = ColorF.Hex("#15110f", 0.95f);
-    private static readonly ColorF EnemyGlass = ColorF.Hex("#b8401c");
+    private static readonly ColorF EnemyGlass = ColorF.Hex("#6e2412");
 
     private static Shape D(Shape s) => s.FlippedY(Mid);
 

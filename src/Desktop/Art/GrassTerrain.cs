@@ -15,7 +15,7 @@ internal static class GrassTerrain
             ColorF.Hex("#6f9a3e"), ColorF.Hex("#86a94a"), ColorF.Hex("#5b8a36"), ColorF.Hex("#a7b255"),
             ColorF.Hex("#c9b560"), ColorF.Hex("#8c7a4a"), ColorF.Hex("#7aa346"), ColorF.Hex("#4f7d33"),
         ];
-        TerrainKit.Fields(c, rng, palette, ColorF.Hex("#34521f"));
+        var hedgeLines = TerrainKit.Fields(c, rng, palette, ColorF.Hex("#34521f"));
         TerrainKit.Mottle(c, noise, 0.12f);
 
         var road = TerrainKit.PeriodicCurve(false, 300, 60, rng, 2);
@@ -41,8 +41,11 @@ internal static class GrassTerrain
         }
 
         float riverX(float y) => TerrainKit.CurveAt(river, true, y);
-        var trees = TerrainKit.Clumps(rng, 26, 14, 34, 5, 9, p =>
-            MathF.Abs(WrapDelta(p.X - riverX(p.Y))) > 24 && MathF.Abs(WrapDelta(p.Y - TerrainKit.CurveAt(road, false, p.X))) > 12);
+        bool clear(Vector2 p) => MathF.Abs(WrapDelta(p.X - riverX(p.Y))) > 24
+            && MathF.Abs(WrapDelta(p.Y - TerrainKit.CurveAt(road, false, p.X))) > 12
+            && MathF.Abs(WrapDelta(p.X - TerrainKit.CurveAt(lane, true, p.Y))) > 10;
+        var trees = TerrainKit.Clumps(rng, 26, 14, 34, 5, 9, clear);
+        TerrainKit.TreeRows(trees, rng, hedgeLines, 0.3f, clear);
         for (int i = 0; i < river.Length; i += 3)
         {
             var p = river[i] + new Vector2(rng.Next() < 0.5f ? -20 : 20, 0);

@@ -25,7 +25,7 @@ internal static class HudArt
     {
         var shape = Shape.Ring(96, 96, 38, 31);
         foreach (var (dx, dy) in new[] { (0f, -1f), (0f, 1f), (-1f, 0f), (1f, 0f) })
-            shape.Add(Shape.Line(V(96 + dx * 24, 96 + dy * 24), V(96 + dx * 54, 96 + dy * 54), 7));
+            shape.Add(Shape.Capsule(V(96 + dx * 42, 96 + dy * 42), V(96 + dx * 58, 96 + dy * 58), 7));
         c.Fill(shape.Translated(1.5f, 2), ColorF.Black.WithAlpha(0.4f));
         Body(c, shape, color, 2f, null, 1.5f, ink);
         var bullet = new ContourBuilder(96, 70).QuadTo(104, 76, 104, 90).LineTo(104, 118).LineTo(96, 118).ToMirrored(96);

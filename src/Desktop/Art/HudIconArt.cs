@@ -94,11 +94,15 @@ internal static class HudIconArt
 
     public static void PaintLock(Canvas c)
     {
-        var shackle = new List<Vector2>();
-        Shape.AppendArc(shackle, 64, 52, 24, 26, MathF.PI, MathF.Tau);
-        shackle.Insert(0, V(40, 66));
-        shackle.Add(V(88, 66));
-        Body(c, Shape.Stroke(shackle, 11), ColorF.Hex("#b8c0c8"), 2f, null, 1.5f, ColorF.Hex("#1e2228"));
+        // The shackle as one U-shaped outline: outer arch up and over, inner arch back.
+        const float Half = 5.5f;
+        var shackle = new List<Vector2> { V(64 - 24 - Half, 66) };
+        Shape.AppendArc(shackle, 64, 52, 24 + Half, 26 + Half, MathF.PI, MathF.Tau);
+        shackle.Add(V(64 + 24 + Half, 66));
+        shackle.Add(V(64 + 24 - Half, 66));
+        Shape.AppendArc(shackle, 64, 52, 24 - Half, 26 - Half, MathF.Tau, MathF.PI);
+        shackle.Add(V(64 - 24 + Half, 66));
+        Body(c, new Shape(shackle), ColorF.Hex("#b8c0c8"), 2f, null, 1.5f, ColorF.Hex("#1e2228"));
         var body = Shape.RoundedRect(26, 58, 76, 60, 10);
         c.Fill(body.Translated(2, 3), ColorF.Black.WithAlpha(0.4f));
         Body(c, body, ColorF.Hex("#e8b020"), 4f, l =>

@@ -38,18 +38,23 @@ internal static class PickupArt
         }, 2f, ColorF.Hex("#0b2a5a"));
     }
 
+    /// <summary>An open-ended wrench as one outline (so its rim and bevel follow the silhouette), rotated about its centre.</summary>
     public static Shape Wrench(Vector2 center, float length, float angle)
     {
-        float w = length * 0.12f;
-        var shape = Shape.RoundedRect(-w, -length * 0.36f, 2 * w, length * 0.72f, w);
-        var head = new Shape();
-        head.AddContour(Shape.Circle(0, -length * 0.38f, w * 2.2f).Contours[0]);
-        var jaw = Shape.Rect(-w * 0.9f, -length * 0.38f - w * 2.6f, w * 1.8f, w * 2.4f).Contours[0];
-        head.AddContour(jaw.Reverse());
-        var tail = Shape.Circle(0, length * 0.38f, w * 1.8f);
-        var hole = Shape.Circle(0, length * 0.38f, w * 0.8f).Contours[0].Reverse();
-        tail.AddContour(hole);
-        return shape.Add(head).Add(tail).Rotated(angle, Vector2.Zero).Translated(center.X, center.Y);
+        float w = length * 0.12f, headR = w * 2.2f, tailR = w * 1.8f;
+        float headY = -length * 0.38f, tailY = length * 0.38f;
+        float headJoin = MathF.Sqrt(headR * headR - w * w), jawTop = MathF.Sqrt(headR * headR - 0.81f * w * w);
+        float tailJoin = MathF.Sqrt(tailR * tailR - w * w);
+        var pts = new List<Vector2> { new(w, tailY - tailJoin) };
+        Shape.AppendArc(pts, 0, headY, headR, headR, MathF.Atan2(headJoin, w), MathF.Atan2(-jawTop, 0.9f * w));
+        pts.Add(new(0.9f * w, headY - 0.2f * w));
+        pts.Add(new(-0.9f * w, headY - 0.2f * w));
+        Shape.AppendArc(pts, 0, headY, headR, headR, MathF.Atan2(-jawTop, -0.9f * w), MathF.Atan2(headJoin, -w) - MathF.Tau);
+        float left = MathF.Atan2(-tailJoin, -w), right = MathF.Atan2(-tailJoin, w) - MathF.Tau;
+        Shape.AppendArc(pts, 0, tailY, tailR, tailR, left, right);
+        var hole = new List<Vector2>();
+        Shape.AppendArc(hole, 0, tailY, w * 0.8f, w * 0.8f, 0, -MathF.Tau, closed: true);
+        return new Shape(pts).AddContour(hole).Rotated(angle, Vector2.Zero).Translated(center.X, center.Y);
     }
 
     public static void PaintRepair(Canvas c)
@@ -73,7 +78,7 @@ internal static class PickupArt
         var arc = new List<Vector2>();
         Shape.AppendArc(arc, 256, 256, 226, 226, MathF.PI * 1.08f, MathF.PI * 1.42f);
         c.Fill(Shape.Stroke(arc, 10), ColorF.White.WithAlpha(0.45f));
-        var layer = c.NewLayer();
+        var layer = c.NewLayer(0, 0, 260, 260);
         layer.Fill(Shape.Stroke(arc, 18), ColorF.White.WithAlpha(0.4f));
         layer.Blur(6);
         c.Draw(layer);

@@ -55,8 +55,6 @@ public static class PngWriter
         s.Write(tail);
     }
 
-    internal static uint Crc32(byte[] data) => UpdateCrc(0xFFFFFFFFu, data, 0, data.Length) ^ 0xFFFFFFFFu;
-
     private static uint UpdateCrc(uint crc, byte[] data, int offset, int count)
     {
         for (int i = offset; i < offset + count; i++)

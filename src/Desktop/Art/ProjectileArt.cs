@@ -20,6 +20,8 @@ internal static class ProjectileArt
         c.Fill(Shape.Ellipse(16, 44, 15, 44), new RadialGradient(V(16, 30), 15, 60, new GradientStops(
             (0, ColorF.Hex("#ffe45c", 0.75f)), (0.5f, ColorF.Hex("#ffb020", 0.3f)), (1, ColorF.Hex("#ff8c00", 0)))));
         var core = new ContourBuilder(16, 6).QuadTo(22, 10, 22, 22).LineTo(18, 86).LineTo(16, 90).ToMirrored(16);
+        // A hot orange rim keeps the tracer readable over snow and sand.
+        c.Fill(core.Outline(2.5f), new LinearGradient(V(0, 6), V(0, 90), ColorF.Hex("#ff7a00", 0.9f), ColorF.Hex("#ff7a00", 0)));
         c.Fill(core, new LinearGradient(V(0, 6), V(0, 90), new GradientStops(
             (0, ColorF.White), (0.3f, ColorF.Hex("#fff4a8")), (1, ColorF.Hex("#ffc940", 0)))));
         c.Fill(Shape.Ellipse(16, 18, 3.5f, 10), ColorF.White);

@@ -50,7 +50,7 @@ public sealed class ScanConverter
     {
         int count = BuildEdges(shape, scale, offset, out float minY, out float maxY);
         if (count == 0) return;
-        Array.Sort(_edgeTops, _edges, 0, count);
+        SortByTop(0, count - 1);
 
         int yStart = Math.Max(0, (int)MathF.Floor(minY));
         int yEnd = Math.Min(_height - 1, (int)MathF.Ceiling(maxY));
@@ -215,6 +215,51 @@ public sealed class ScanConverter
             }
             _spanStart[_spanCount] = ia;
             _spanEnd[_spanCount++] = ib;
+        }
+    }
+
+    // Quicksort of the edges by their top, small ranges by insertion; kept here so it is compiled optimised up front.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void SortByTop(int lo, int hi)
+    {
+        while (hi - lo > 16)
+        {
+            float pivot = _edgeTops[(lo + hi) >> 1];
+            int i = lo, j = hi;
+            while (i <= j)
+            {
+                while (_edgeTops[i] < pivot) i++;
+                while (_edgeTops[j] > pivot) j--;
+                if (i > j) break;
+                (_edgeTops[i], _edgeTops[j]) = (_edgeTops[j], _edgeTops[i]);
+                (_edges[i], _edges[j]) = (_edges[j], _edges[i]);
+                i++;
+                j--;
+            }
+            if (j - lo < hi - i)
+            {
+                SortByTop(lo, j);
+                lo = i;
+            }
+            else
+            {
+                SortByTop(i, hi);
+                hi = j;
+            }
+        }
+        for (int i = lo + 1; i <= hi; i++)
+        {
+            float key = _edgeTops[i];
+            var edge = _edges[i];
+            int j = i - 1;
+            while (j >= lo && _edgeTops[j] > key)
+            {
+                _edgeTops[j + 1] = _edgeTops[j];
+                _edges[j + 1] = _edges[j];
+                j--;
+            }
+            _edgeTops[j + 1] = key;
+            _edges[j + 1] = edge;
         }
     }
 }

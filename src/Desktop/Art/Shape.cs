@@ -142,24 +142,21 @@ public sealed class Shape
 
     public static Shape Line(Vector2 a, Vector2 b, float width) => Stroke([a, b], width);
 
+    /// <summary>A line with round ends as a single contour, so a bevel and rim drawn on it follow its silhouette.</summary>
+    public static Shape Capsule(Vector2 a, Vector2 b, float width)
+    {
+        float r = width / 2, angle = MathF.Atan2(b.Y - a.Y, b.X - a.X);
+        var pts = new List<Vector2>();
+        AppendArc(pts, b.X, b.Y, r, r, angle - MathF.PI / 2, angle + MathF.PI / 2);
+        AppendArc(pts, a.X, a.Y, r, r, angle + MathF.PI / 2, angle + MathF.PI * 1.5f);
+        return new Shape(pts);
+    }
+
     /// <summary>Strokes every contour of this shape as a closed line.</summary>
     public Shape Outline(float width)
     {
         var shape = new Shape();
         foreach (var c in _contours) shape.Add(Stroke(c, width, closed: true));
-        return shape;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public Shape Transformed(Func<Vector2, Vector2> map)
-    {
-        var shape = new Shape();
-        foreach (var c in _contours)
-        {
-            var pts = new Vector2[c.Length];
-            for (int i = 0; i < c.Length; i++) pts[i] = map(c[i]);
-            shape._contours.Add(pts);
-        }
         return shape;
     }
 
@@ -177,24 +174,51 @@ public sealed class Shape
         return shape;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Shape Rotated(float radians, Vector2 pivot)
     {
         float cos = MathF.Cos(radians), sin = MathF.Sin(radians);
-        return Transformed(p =>
+        var shape = new Shape();
+        foreach (var c in _contours)
         {
-            var d = p - pivot;
-            return pivot + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
-        });
+            var pts = new Vector2[c.Length];
+            for (int i = 0; i < c.Length; i++)
+            {
+                var d = c[i] - pivot;
+                pts[i] = pivot + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+            }
+            shape._contours.Add(pts);
+        }
+        return shape;
     }
 
-    public Shape Scaled(float sx, float sy, Vector2 pivot) =>
-        Transformed(p => pivot + (p - pivot) * new Vector2(sx, sy));
-
-    /// <summary>Mirror image about a vertical line (left and right swapped).</summary>
-    public Shape FlippedX(float axisX) => Transformed(p => new Vector2(2 * axisX - p.X, p.Y));
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public Shape Scaled(float sx, float sy, Vector2 pivot)
+    {
+        var shape = new Shape();
+        var factor = new Vector2(sx, sy);
+        foreach (var c in _contours)
+        {
+            var pts = new Vector2[c.Length];
+            for (int i = 0; i < c.Length; i++) pts[i] = pivot + (c[i] - pivot) * factor;
+            shape._contours.Add(pts);
+        }
+        return shape;
+    }
 
     /// <summary>Mirror image about a horizontal line (top and bottom swapped).</summary>
-    public Shape FlippedY(float axisY) => Transformed(p => new Vector2(p.X, 2 * axisY - p.Y));
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public Shape FlippedY(float axisY)
+    {
+        var shape = new Shape();
+        foreach (var c in _contours)
+        {
+            var pts = new Vector2[c.Length];
+            for (int i = 0; i < c.Length; i++) pts[i] = new Vector2(c[i].X, 2 * axisY - c[i].Y);
+            shape._contours.Add(pts);
+        }
+        return shape;
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public (float MinX, float MinY, float MaxX, float MaxY) Bounds()

@@ -68,13 +68,6 @@ public static class SpriteArt
 
     public static IReadOnlyList<string> Ids { get; } = Array.AsReadOnly(Recipes.Select(r => r.Id).ToArray());
 
-    /// <summary>Final pixel size of a sprite without painting it.</summary>
-    public static (int Width, int Height) SizeOf(string id)
-    {
-        var recipe = Find(id);
-        return (recipe.Width, recipe.Height);
-    }
-
     public static PaintedImage Paint(string id)
     {
         var recipe = Find(id);

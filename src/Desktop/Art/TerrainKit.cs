@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using static Stormclimb.Desktop.Art.ArtKit;
 
 namespace Stormclimb.Desktop.Art;
 
@@ -59,11 +58,12 @@ internal static class TerrainKit
         return pts;
     }
 
-    /// <summary>Farm parcels with ploughed or grown stripes, split at random, bordered by hedges.</summary>
-    public static void Fields(Canvas c, SeededRandom rng, ColorF[] palette, ColorF hedge, int n = 6)
+    /// <summary>Farm parcels with ploughed or grown stripes, split at random, bordered by hedges; returns the main hedge lines.</summary>
+    public static List<(Vector2 A, Vector2 B)> Fields(Canvas c, SeededRandom rng, ColorF[] palette, ColorF hedge, int n = 6)
     {
         var lattice = Lattice(n, Size / (float)n * 0.18f, rng);
         var hedges = new Shape();
+        var lines = new List<(Vector2, Vector2)>();
         for (int i = 0; i < n; i++)
             for (int j = 0; j < n; j++)
             {
@@ -94,8 +94,11 @@ internal static class TerrainKit
                     Parcel(c, rng, palette, [a, b, d, e]);
                 }
                 hedges.Add(Shape.Line(a, b, 3.2f)).Add(Shape.Line(a, e, 3.2f));
+                lines.Add((a, b));
+                lines.Add((a, e));
             }
         c.Fill(hedges, hedge);
+        return lines;
     }
 
     private static void Parcel(Canvas c, SeededRandom rng, ColorF[] palette, Vector2[] corners)
@@ -111,7 +114,9 @@ internal static class TerrainKit
         float offset = rng.Range(-0.2f, 0.2f);
         c.Fill(new Shape(corners), new FieldBrush([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {
-            float s = MathF.Sin((x * dir.X + y * dir.Y) * MathF.Tau / spacing);
+            // A triangle wave across the furrows: looks like a sine at this size and costs next to nothing.
+            float t = (x * dir.X + y * dir.Y) / spacing;
+            float s = MathF.Abs((t - MathF.Floor(t)) * 4 - 2) - 1;
             return ColorF.Lerp(dark, light, Math.Clamp(0.5f + offset + s * stripe * 4, 0, 1));
         }));
     }
@@ -135,6 +140,23 @@ internal static class TerrainKit
         c.Fill(rims, crown.Shade(0.6f));
         c.Fill(crowns, crown);
         c.Fill(lit, crown.Shade(1.18f).WithAlpha(0.8f));
+    }
+
+    /// <summary>Rows of trees along some of the given hedge lines.</summary>
+    public static void TreeRows(List<(Vector2 At, float R)> trees, SeededRandom rng, List<(Vector2 A, Vector2 B)> lines, float share,
+        Func<Vector2, bool> allowed)
+    {
+        foreach (var (a, b) in lines)
+        {
+            if (rng.Next() > share) continue;
+            float length = Vector2.Distance(a, b);
+            float from = rng.Range(0, 0.4f), to = rng.Range(0.6f, 1f);
+            for (float t = from; t < to; t += rng.Range(7, 12) / length)
+            {
+                var at = Vector2.Lerp(a, b, t);
+                if (allowed(Wrap(at))) trees.Add((at, rng.Range(4, 6.5f)));
+            }
+        }
     }
 
     /// <summary>Scatters clumps of trees: a few centres, each with a cluster of crowns around it.</summary>
@@ -194,6 +216,4 @@ internal static class TerrainKit
         h ^= h >> 15;
         return (h & 0xFFFF) / 32767.5f - 1f;
     }
-
-    public static Vector2 P(float x, float y) => V(x, y);
 }

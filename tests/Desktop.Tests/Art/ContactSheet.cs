@@ -61,4 +61,23 @@ internal static class ContactSheet
             }
         return new PaintedImage(w, h, rgba);
     }
+
+    /// <summary>A piece of ground with sprites dropped on it at half size, to judge them as a player would see them.</summary>
+    public static PaintedImage Scene(PaintedImage ground, IReadOnlyList<(PaintedImage Sprite, int X, int Y)> sprites, int size = 640)
+    {
+        var rgba = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+            Array.Copy(ground.Rgba, y * ground.Width * 4, rgba, y * size * 4, size * 4);
+        foreach (var (sprite, ox, oy) in sprites)
+            for (int y = 0; y < sprite.Height / 2; y++)
+                for (int x = 0; x < sprite.Width / 2; x++)
+                {
+                    int px = ox + x, py = oy + y;
+                    if (px < 0 || py < 0 || px >= size || py >= size) continue;
+                    int s = ((y * 2) * sprite.Width + x * 2) * 4, d = (py * size + px) * 4;
+                    float a = sprite.Rgba[s + 3] / 255f;
+                    for (int k = 0; k < 3; k++) rgba[d + k] = (byte)(sprite.Rgba[s + k] * a + rgba[d + k] * (1 - a));
+                }
+        return new PaintedImage(size, size, rgba);
+    }
 }

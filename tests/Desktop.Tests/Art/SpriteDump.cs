@@ -28,6 +28,22 @@ public class SpriteDump
                 PngWriter.Write(Path.Combine(folder, id + "_tiled.png"), tiled.Width, tiled.Height, tiled.Rgba);
             }
         }
+        var byId = images.ToDictionary(i => i.Id, i => i.Image);
+        string[] cast = ["jet_player", "enemy_straight", "enemy_full_diagonal", "enemy_small_diagonal", "enemy_zigzag", "bullet",
+            "enemy_bullet", "rocket_air", "enemy_rocket", "vehicle", "turret_base", "building_b", "muzzle_flash", "supply_box"];
+        if (cast.All(byId.ContainsKey))
+            foreach (var terrain in images.Where(i => i.Id.StartsWith("terrain_")))
+            {
+                var scene = ContactSheet.Scene(terrain.Image,
+                [
+                    (byId["building_b"], 420, 40), (byId["vehicle"], 60, 470), (byId["turret_base"], 480, 430), (byId["supply_box"], 330, 300),
+                    (byId["jet_player"], 260, 470), (byId["enemy_straight"], 40, 40), (byId["enemy_full_diagonal"], 200, 60),
+                    (byId["enemy_small_diagonal"], 360, 180), (byId["enemy_zigzag"], 80, 220), (byId["bullet"], 316, 420),
+                    (byId["bullet"], 300, 380), (byId["enemy_bullet"], 250, 300), (byId["enemy_bullet"], 150, 330),
+                    (byId["rocket_air"], 345, 360), (byId["enemy_rocket"], 120, 160), (byId["muzzle_flash"], 311, 450),
+                ]);
+                PngWriter.Write(Path.Combine(folder, terrain.Id + "_scene.png"), scene.Width, scene.Height, scene.Rgba);
+            }
         var sheet = ContactSheet.Compose(images.Select(i => i.Image).ToList(), 1400);
         PngWriter.Write(Path.Combine(folder, "_sheet.png"), sheet.Width, sheet.Height, sheet.Rgba);
         Assert.NotEmpty(images);

@@ -1,0 +1,78 @@
+using Stormclimb.Desktop.Art;
+
+namespace Stormclimb.Desktop.Tests.Art;
+
+public class SpriteArtTests
+{
+    public static TheoryData<string, int, int> Catalog => new()
+    {
+        { "terrain_grass", 1024, 1024 }, { "terrain_desert", 1024, 1024 }, { "terrain_snow", 1024, 1024 }, { "terrain_coast", 1024, 1024 },
+        { "jet_player", 256, 256 }, { "jet_player_glow", 64, 128 }, { "muzzle_flash", 64, 64 }, { "bullet", 32, 96 },
+        { "rocket_air", 48, 160 }, { "rocket_ground", 56, 160 }, { "rocket_trail", 32, 128 }, { "enemy_rocket", 48, 160 },
+        { "enemy_bullet", 48, 48 }, { "enemy_straight", 224, 224 }, { "enemy_full_diagonal", 224, 224 },
+        { "enemy_small_diagonal", 224, 224 }, { "enemy_zigzag", 224, 224 }, { "turret_base", 192, 192 },
+        { "turret_barrel", 64, 192 }, { "turret_shadow", 64, 192 }, { "vehicle", 256, 160 },
+        { "building_a", 224, 224 }, { "building_b", 224, 224 }, { "building_c", 224, 224 },
+        { "building_a_broken", 224, 224 }, { "building_b_broken", 224, 224 }, { "building_c_broken", 224, 224 },
+        { "supply_box", 160, 160 }, { "powerup_shield", 128, 128 }, { "powerup_repair", 128, 128 },
+        { "boss_bomber", 640, 448 }, { "boss_gunship", 448, 448 }, { "boss_rotor", 512, 512 }, { "boss_fortress", 640, 512 },
+        { "shield_bubble", 512, 512 }, { "nuke_bomb", 96, 256 }, { "particle_soft", 64, 64 }, { "particle_spark", 32, 96 },
+        { "particle_smoke", 128, 128 }, { "ui_fire_on", 192, 192 }, { "ui_fire_off", 192, 192 }, { "ui_amraam", 160, 160 },
+        { "ui_gbu", 160, 160 }, { "ui_shield", 160, 160 }, { "ui_repair", 160, 160 }, { "ui_nuke", 160, 160 },
+        { "ui_pause", 128, 128 }, { "ui_star", 192, 192 }, { "ui_star_empty", 192, 192 }, { "ui_panel", 256, 256 },
+        { "ui_button", 256, 128 }, { "ui_joystick_base", 256, 256 }, { "ui_joystick_knob", 128, 128 },
+        { "ui_health_frame", 64, 512 }, { "ui_lock", 128, 128 }, { "ui_coin", 96, 96 },
+    };
+
+    [Fact]
+    public void CatalogListsExactlyTheGamesSprites()
+    {
+        var expected = Catalog.Select(row => (string)row[0]).ToList();
+        Assert.Equal(expected.OrderBy(x => x, StringComparer.Ordinal), SpriteArt.Ids.OrderBy(x => x, StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(Catalog))]
+    public void SpritePaintsAtItsSizeWithContentAndTheSameEveryTime(string id, int width, int height)
+    {
+        var first = SpriteArt.Paint(id);
+        var second = SpriteArt.Paint(id);
+
+        Assert.Equal((width, height), (first.Width, first.Height));
+        Assert.Equal(width * height * 4, first.Rgba.Length);
+        Assert.Equal(first.Rgba, second.Rgba);
+
+        int visible = 0;
+        var shades = new HashSet<uint>();
+        for (int i = 0; i < first.Rgba.Length; i += 4)
+        {
+            if (first.Rgba[i + 3] < 16) continue;
+            visible++;
+            shades.Add(BitConverter.ToUInt32(first.Rgba, i));
+        }
+        Assert.True(visible > width * height / 50, $"{id}: only {visible} visible pixels");
+        Assert.True(shades.Count > 16, $"{id}: only {shades.Count} distinct pixel values");
+    }
+
+    [Theory]
+    [MemberData(nameof(Catalog))]
+    public void SpritesHaveTransparentCornersAndTerrainIsOpaque(string id, int width, int height)
+    {
+        var image = SpriteArt.Paint(id);
+        int[] corners = [0, width - 1, (height - 1) * width, height * width - 1];
+        if (id.StartsWith("terrain_"))
+        {
+            for (int i = 3; i < image.Rgba.Length; i += 4) Assert.Equal(255, image.Rgba[i]);
+            return;
+        }
+        foreach (int p in corners) Assert.Equal(0, image.Rgba[p * 4 + 3]);
+    }
+
+    [Fact]
+    public void UnknownIdIsRejectedWithAOneLineMessage()
+    {
+        var error = Assert.Throws<ArgumentException>(() => SpriteArt.Paint("jet_missing"));
+        Assert.Contains("jet_missing", error.Message);
+        Assert.DoesNotContain('\n', error.Message);
+    }
+}

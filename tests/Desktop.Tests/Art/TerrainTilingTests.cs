@@ -1,0 +1,53 @@
+using Stormclimb.Desktop.Art;
+
+namespace Stormclimb.Desktop.Tests.Art;
+
+public class TerrainTilingTests
+{
+    [Theory]
+    [InlineData("terrain_grass")]
+    [InlineData("terrain_desert")]
+    [InlineData("terrain_snow")]
+    [InlineData("terrain_coast")]
+    public void TerrainTilesWithoutVisibleSeams(string id)
+    {
+        var image = SpriteArt.Paint(id);
+        var (seamX, insideX) = Differences(image, horizontal: true);
+        var (seamY, insideY) = Differences(image, horizontal: false);
+
+        Assert.True(seamX <= insideX * 1.5 + 1, $"{id}: left/right seam {seamX:F2} against {insideX:F2} inside");
+        Assert.True(seamY <= insideY * 1.5 + 1, $"{id}: top/bottom seam {seamY:F2} against {insideY:F2} inside");
+    }
+
+    [Fact]
+    public void SeamCheckNoticesATileThatDoesNotWrap()
+    {
+        // A left-to-right ramp is smooth inside but jumps where it wraps.
+        var canvas = new Canvas(64, 64);
+        canvas.FillAll(new LinearGradient(new(0, 0), new(64, 0), ColorF.Black, ColorF.White));
+        var (seam, inside) = Differences(canvas.ToImage(), horizontal: true);
+        Assert.True(seam > inside * 1.5 + 1);
+    }
+
+    /// <summary>Mean colour step between wrapped neighbours across the edge, and between all neighbours inside.</summary>
+    private static (double Seam, double Inside) Differences(PaintedImage image, bool horizontal)
+    {
+        int w = image.Width, h = image.Height;
+        int along = horizontal ? w : h, across = horizontal ? h : w;
+        double Step(int a, int b, int k)
+        {
+            int ia = horizontal ? (k * w + a) * 4 : (a * w + k) * 4;
+            int ib = horizontal ? (k * w + b) * 4 : (b * w + k) * 4;
+            double d = 0;
+            for (int c = 0; c < 3; c++) d += Math.Abs(image.Rgba[ia + c] - image.Rgba[ib + c]);
+            return d / 3;
+        }
+        double seam = 0, inside = 0;
+        for (int k = 0; k < across; k++)
+        {
+            seam += Step(along - 1, 0, k);
+            for (int a = 0; a < along - 1; a++) inside += Step(a, a + 1, k);
+        }
+        return (seam / across, inside / (across * (along - 1.0)));
+    }
+}
