@@ -11,6 +11,7 @@ public sealed class BossContent : ILevelSection
 {
     private const float BossDepth = 31f;
     private const float DefaultRotorSpeed = 900f;
+    // Explosion points sit just in front of the boss, so its explosions draw over it.
     private const float ExplosionPointDepth = -0.1f;
 
     // The level camera sees a 60° tall view with the canvas's portrait aspect; at the boss's depth that is
@@ -59,7 +60,7 @@ public sealed class BossContent : ILevelSection
         c._health = boss.Int("health");
         if (c._health < 1) throw boss.Error("health", "must be at least 1");
         c._runawayHealth = boss.Int("runawayHealth");
-        if (c._runawayHealth >= c._health) throw boss.Error("runawayHealth", "must be below 'health' (below 0: the boss never flees)");
+        if (c._runawayHealth >= c._health) throw boss.Error("runawayHealth", "must be below 'health' (-100 or lower: the boss fights until destroyed)");
         c._moveSpeed = boss.Float("moveSpeed");
         if (c._moveSpeed <= 0f) throw boss.Error("moveSpeed", "must be above 0");
         c._fireCount = boss.Int("fireCount");

@@ -6,8 +6,6 @@ namespace Stormclimb.Game.Tests.Bosses;
 
 public class NukeTests
 {
-    private sealed class TestAircraftEnemy : Enemy;
-
     private sealed class Targets
     {
         public Enemy SeenEnemy = null!;
@@ -17,8 +15,12 @@ public class NukeTests
         public GroundObject UnseenBuilding = null!;
         public PowerUpBox BoxOnScreen = null!;
         public PowerUpBox BoxOffScreen = null!;
+        public SceneObject Vehicle = null!;
+        public PowerUp LyingPowerUp = null!;
         public Boss Boss = null!;
     }
+
+    private static readonly Template Supply = new("Supply", root => root.AddComponent<PowerUp>());
 
     private static (BossFixture F, Targets T) Build()
     {
@@ -26,18 +28,20 @@ public class NukeTests
         var f = new BossFixture(f =>
         {
             var r = f.Runtime;
-            t.SeenEnemy = Target<TestAircraftEnemy>(r, "SeenEnemy", new Vector3(-3f, 5f, 30f));
-            t.SeenEnemy.isActive = true;
-            t.UnseenEnemy = Target<TestAircraftEnemy>(r, "UnseenEnemy", new Vector3(3f, 40f, 30f));
-            var vehicle = r.CreateObject("Vehicle");
-            vehicle.Transform.LocalPosition = new Vector3(4f, 0f, 45f);
-            t.Turret = Target<EnemyTurret>(r, "Turret", Vector3.Zero, vehicle);
-            t.Turret.isActive = true;
-            t.Turret.enemyType = "Turret";
+            t.SeenEnemy = Target<EnemyStraight>(r, "SeenEnemy", new Vector3(-3f, 5f, 30f));
+            t.SeenEnemy.moneyToAdd = 20;
+            t.UnseenEnemy = Target<EnemyStraight>(r, "UnseenEnemy", new Vector3(3f, 40f, 30f));
+            t.Vehicle = r.CreateObject("Vehicle");
+            t.Vehicle.Transform.LocalPosition = new Vector3(4f, 0f, 45f);
+            t.Turret = Target<EnemyTurret>(r, "Turret", Vector3.Zero, t.Vehicle);
+            t.Turret.moneyToAdd = 45;
             t.SeenBuilding = Target<GroundObject>(r, "SeenBuilding", new Vector3(0f, 8f, 45f));
-            t.SeenBuilding.isActive = true;
+            t.SeenBuilding.moneyToAdd = 60;
             t.UnseenBuilding = Target<GroundObject>(r, "UnseenBuilding", new Vector3(0f, 60f, 45f));
             t.BoxOnScreen = Target<PowerUpBox>(r, "BoxOnScreen", new Vector3(-5f, -5f, 45f));
+            t.BoxOnScreen.powerUpGO = Supply;
+            t.BoxOnScreen.powerUpType = PowerUpType.repairKit;
+            t.LyingPowerUp = Target<PowerUp>(r, "LyingPowerUp", new Vector3(5f, -5f, 45f));
             t.BoxOffScreen = Target<PowerUpBox>(r, "BoxOffScreen", new Vector3(-5f, 50f, 45f));
             t.Boss = TestBoss.Add(r);
         });
@@ -74,30 +78,59 @@ public class NukeTests
     }
 
     [Fact]
-    public void The_flash_destroys_what_was_seen_and_spares_the_rest()
+    public void The_flash_destroys_what_was_seen_pays_for_it_as_shots_would_and_spares_the_rest()
     {
         var (f, t) = Build();
-        f.Host.Step(92);
+        f.Host.Step(90);
+        Assert.False(t.SeenEnemy.SceneObject.IsDestroyed);
+        var bigBangs = f.Played("BigExp");
+
+        f.Host.Step(2);
         Assert.True(t.SeenEnemy.SceneObject.IsDestroyed);
-        Assert.True(t.Turret.SceneObject.IsDestroyed);
+        Assert.True(t.Vehicle.IsDestroyed);
         Assert.True(t.SeenBuilding.SceneObject.IsDestroyed);
         Assert.True(t.BoxOnScreen.SceneObject.IsDestroyed);
+        var c = f.Controller;
+        Assert.Equal((2, 65, 1, 60), (c.enemiesDestroyed, c.moneyCollectedDestroyingEnemies, c.buildingsDestroyed, c.moneyCollectedDestroyingBuildings));
 
         Assert.False(t.UnseenEnemy.SceneObject.IsDestroyed);
         Assert.False(t.UnseenBuilding.SceneObject.IsDestroyed);
         Assert.False(t.BoxOffScreen.SceneObject.IsDestroyed);
+        Assert.False(t.LyingPowerUp.SceneObject.IsDestroyed);
         Assert.False(t.Boss.SceneObject.IsDestroyed);
         Assert.Equal(100, t.Boss.currentHealth);
         Assert.False(f.Aircraft.IsDestroyed);
+
+        f.Host.StepSeconds(2);
+        Assert.Equal((2, 1), (c.enemiesDestroyed, c.buildingsDestroyed));
+        Assert.Equal(bigBangs + 2, f.Played("BigExp"));
     }
 
     [Fact]
-    public void An_enemy_that_comes_into_play_during_the_flash_is_destroyed_in_the_next_frame()
+    public void A_box_on_screen_releases_its_power_up_where_it_lies_without_a_sound_of_its_own()
+    {
+        var (f, t) = Build();
+        var bigBangs = f.Played("BigExp");
+        t.SeenEnemy.SceneObject.SetActive(false);
+        t.Vehicle.SetActive(false);
+        f.Host.Step(92);
+
+        var supply = Assert.Single(f.All("Supply(Clone)"));
+        Assert.Equal(new Vector3(-5f, -5f, 45f), supply.Transform.Position);
+        Assert.Equal(PowerUpTypes.repairKit, supply.GetComponent<PowerUp>()!.powerUpType);
+        Assert.False(t.BoxOnScreen.isDead);
+        Assert.Equal(bigBangs, f.Played("BigExp"));
+    }
+
+    [Fact]
+    public void An_enemy_that_comes_on_screen_during_the_flash_is_destroyed_once_it_is_active()
     {
         var (f, t) = Build();
         f.Host.StepSeconds(2.5);
-        t.UnseenEnemy.isActive = true;
-        f.Host.Step();
+        Assert.False(t.UnseenEnemy.SceneObject.IsDestroyed);
+        t.UnseenEnemy.Transform.Position = new Vector3(3f, 5f, 30f);
+        f.Host.Step(2);
+        Assert.True(t.UnseenEnemy.isActive);
         Assert.True(t.UnseenEnemy.SceneObject.IsDestroyed);
     }
 

@@ -6,8 +6,6 @@ namespace Stormclimb.Game.Tests.Bosses;
 
 public class ShieldTests
 {
-    private sealed class TestAircraftEnemy : Enemy;
-
     private static (BossFixture F, Shield Shield, Material Material) Build(Action<BossFixture>? more = null)
     {
         var f = new BossFixture(more);
@@ -127,18 +125,20 @@ public class ShieldTests
     }
 
     [Fact]
-    public void A_rammed_enemy_aircraft_is_killed_even_unseen_and_costs_50()
+    public void A_rammed_enemy_aircraft_is_killed_even_unseen_and_paid_for_and_costs_50()
     {
         var (f, shield, _) = Build();
         var enemy = f.Runtime.CreateObject("Enemy");
         enemy.Tag = "Enemy";
         enemy.Transform.LocalPosition = f.Aircraft.Transform.Position;
         enemy.AddComponent<BoxCollider2D>().Size = new Vector2(2f, 2f);
-        var behaviour = enemy.AddComponent<TestAircraftEnemy>();
+        var behaviour = enemy.AddComponent<EnemyStraight>();
+        behaviour.moneyToAdd = 30;
         f.Host.Step();
 
         Assert.False(behaviour.isActive);
         Assert.True(enemy.IsDestroyed);
+        Assert.Equal((1, 30), (f.Controller.enemiesDestroyed, f.Controller.moneyCollectedDestroyingEnemies));
         Assert.Equal(50f, shield.shieldHealth);
     }
 
