@@ -1,10 +1,10 @@
 namespace Stormclimb.LevelForge;
 
 /// <summary>
-/// How one boss kind differs from the level's curve (factors on health, sweep speed, pause and money, extra
-/// volleys per burst) and where its guns, launchers and explosion points sit on its picture.
+/// One boss kind at level 4 (health, sweep speed, volleys per burst, pause after a burst, money) and where its
+/// guns, launchers and explosion points sit on its picture. <c>CenterGun</c>: it always carries the third gun.
 /// </summary>
 public sealed record BossKind(
-    float Health, float Speed, int ExtraVolleys, float Delay, float Money,
-    (float X, float Y) Gun, (float X, float Y) Launcher, float Nose, bool NoseGun,
+    int Health, float Speed, int Volleys, float Delay, int Money,
+    (float X, float Y) Gun, (float X, float Y) Launcher, float CenterY, bool CenterGun,
     (float X, float Y)[] Explosions);

@@ -59,16 +59,16 @@ public sealed class Curve
     public int GroundStretches => Progress < 0.4f ? 1 : 2;
     public int HardStretches => 1 + (int)MathF.Round(2f * Progress);
 
-    // Boss, before the differences between the three kinds.
-    public int BossHealth => (int)Step(450f + 1000f * Progress, 10f);
+    // Boss: what each kind gains over its level-4 values (its own base values are in BossDesigner).
+    public float BossHealthGrowth => 1f + 1.2f * Progress;
     public float BossRunawayShare => 0.2f;
-    public float BossSweepSpeed => 2.6f + 2.2f * Progress;
-    public int BossFireCount => 2 + (int)MathF.Round(3f * Progress);
-    public float BossFireDelay => 3.4f - 1.7f * Progress;
-    public int BossMoney => (int)Step(700f + 2300f * Progress, 50f);
+    public float BossSpeedGain => 1.6f * Progress;
+    public int BossExtraVolleys => (int)MathF.Round(2f * Progress);
+    public float BossDelayCut => 0.9f * Progress;
+    public float BossMoneyGrowth => 1f + 2f * Progress;
     public bool BossCenterGun => Progress >= 1f / 6f;
-    public float BossGunSpread => 6f + 14f * Progress;
-    public float BossRocketSpread => 8f * Progress;
+    public float BossGunSpread => 12f + 12f * Progress;
+    public float BossRocketSpread => 5f + 7f * Progress;
 
     private static float Step(float value, float step) => MathF.Round(value / step) * step;
 }

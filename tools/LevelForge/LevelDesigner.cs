@@ -99,7 +99,7 @@ public sealed class LevelDesigner
         _ => Hard(y),
     };
 
-    // An ordinary wave, with now and then a lone aircraft in the gap after it and a target on the ground.
+    // An ordinary wave, with now and then a lone aircraft in the gap after it.
     private float Wave(float y)
     {
         var height = _formations.Fly(_formations.Deal(), y);

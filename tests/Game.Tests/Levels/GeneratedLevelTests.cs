@@ -91,6 +91,7 @@ public class GeneratedLevelTests
 
         Assert.True(levels[0].EnemyHealth > handMade.EnemyHealth, "level 4's aircraft are no tougher than level 3's");
         Assert.True(levels[0].TurretHealth >= handMade.TurretHealth, "level 4's turrets are weaker than level 3's");
+        Assert.True(levels[0].BossToBeat > handMade.BossToBeat, "level 4's boss gives up sooner than level 3's");
         for (var i = 1; i < levels.Count; i++)
         {
             var (before, now) = (levels[i - 1], levels[i]);
@@ -130,7 +131,8 @@ public class GeneratedLevelTests
 
     private sealed record Footprint(string Name, Vector2 Centre, Vector2 Half, float Depth);
 
-    private sealed record LevelMeasure(int Level, float Length, int Enemies, int EnemyHealth, int TurretHealth, string BossLook, int BossHealth);
+    // BossToBeat: the damage it takes before the boss flees or falls.
+    private sealed record LevelMeasure(int Level, float Length, int Enemies, int EnemyHealth, int TurretHealth, string BossLook, int BossHealth, int BossToBeat);
 
     private static LevelMeasure Measure(int level)
     {
@@ -146,7 +148,8 @@ public class GeneratedLevelTests
             aircraft.Min(e => e.maxHealth),
             enemies.Where(e => e is EnemyTurret).Min(e => e.maxHealth),
             boss.SceneObject.GetComponent<SpriteRenderer>()!.Sprite!.Id,
-            boss.maxHealth);
+            boss.maxHealth,
+            boss.maxHealth - Math.Max(boss.runawayHealth, 0));
     }
 
     // Standing turrets, buildings and boxes: what covers a fixed piece of ground.
