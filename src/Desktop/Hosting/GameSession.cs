@@ -17,7 +17,11 @@ public sealed class GameSession
         Runtime = runtime;
         _frameLimit = options.Frames;
         if (options.Level is { } level) _launcher = new LevelLauncher(level);
-        Platform = new PlatformServices { Push = new LoggingPushNotifications(runtime.Log), Joystick = steering };
+        Platform = new PlatformServices
+        {
+            Push = new LoggingPushNotifications(runtime.Log),
+            Joystick = options.Autopilot ? new Autopilot(runtime) : steering,
+        };
         StormclimbGame.Install(runtime, content, Platform);
     }
 

@@ -1,13 +1,54 @@
+using System.Numerics;
 using Stormclimb.Engine;
 
 namespace Stormclimb.Game;
 
-// Stand-in until the player's weapons land.
+/// <summary>The projectiles: the player's bullet and two rockets, and the enemies' rocket and bullet. Hits are told apart by clone name.</summary>
 public sealed class ProjectileTemplates
 {
-    public Template Bullet { get; } = new("Bullet", _ => { });
-    public Template AmraamRocket { get; } = new("AmraamRocket", _ => { });
-    public Template GBURocket { get; } = new("GBURocket", _ => { });
-    public Template EnemyRocket { get; } = new("EnemyRocket", _ => { });
-    public Template EnemyBullet { get; } = new("EnemyBullet", _ => { });
+    public Template Bullet { get; } = new("Bullet", BuildBullet);
+    public Template AmraamRocket { get; } = new("AmraamRocket", root => BuildRocket(root, GameSprites.RocketAir));
+    public Template GBURocket { get; } = new("GBURocket", root => BuildRocket(root, GameSprites.RocketGround));
+    public Template EnemyRocket { get; } = new("EnemyRocket", BuildEnemyRocket);
+    public Template EnemyBullet { get; } = new("EnemyBullet", BuildEnemyBullet);
+
+    private static void BuildBullet(SceneObject root)
+    {
+        AddBody(root, GameSprites.Bullet).Additive = true;
+        root.AddComponent<BoxCollider2D>().Size = GameSprites.Bullet.Size;
+        root.AddComponent<Bullet>();
+    }
+
+    private static void BuildRocket(SceneObject root, Sprite sprite)
+    {
+        AddBody(root, sprite);
+        root.AddComponent<BoxCollider2D>().Size = sprite.Size;
+        root.AddComponent<Missile>();
+        ProjectileTrails.Add(root, sprite.Size.Y, Color.Hex(0xD9DDE3));
+    }
+
+    // Enemy rockets are cloned turned half round, so the tail offset points up and the exhaust blows up too.
+    private static void BuildEnemyRocket(SceneObject root)
+    {
+        AddBody(root, GameSprites.EnemyRocket);
+        root.AddComponent<BoxCollider2D>().Size = GameSprites.EnemyRocket.Size;
+        root.AddComponent<OffScreenRemover>();
+        ProjectileTrails.Add(root, GameSprites.EnemyRocket.Size.Y, Color.Hex(0xC9B8B0), exhaustUp: true);
+    }
+
+    private static void BuildEnemyBullet(SceneObject root)
+    {
+        AddBody(root, GameSprites.EnemyBullet).Additive = true;
+        root.AddComponent<CircleCollider2D>().Radius = GameSprites.EnemyBullet.Size.X * 0.5f;
+        root.AddComponent<OffScreenRemover>();
+    }
+
+    private static SpriteRenderer AddBody(SceneObject root, Sprite sprite)
+    {
+        root.AddComponent<Body2D>().Velocity = Vector2.Zero;
+        var renderer = root.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortOrder = 5;
+        return renderer;
+    }
 }

@@ -1,22 +1,40 @@
+using System.Numerics;
 using Stormclimb.Engine;
 
 namespace Stormclimb.Game;
 
-// Stand-in until the player's aircraft lands: its public surface only.
-public sealed class Player : Behaviour
+/// <summary>
+/// The player's aircraft: joystick flight inside the screen with the camera's drift, the two weapon
+/// sequences, health with its fires, the death sequence, and the end-of-level flight after the boss.
+/// </summary>
+public sealed class Player : Behaviour, IStarted, IFrameUpdate
 {
+    public const float FlightDistance = 30f;
+    public const float RestYaw = -90f;
+    public const float RestRoll = 90f;
+    public const float BankDegrees = 40f;
+
     public float moveSpeed;
     public OnScreenJoystick? joystick;
     public SceneObject? airFrame;
     public SceneObject? airFrameCollider;
+    public Vector2 screenBoundLeft;
+    public Vector2 screenBoundRight;
+    public float playerWidth;
+    public float playerHeight;
     public float baseSpeed;
     public bool shouldStop;
     public bool chasing;
     public bool ending;
+    public Vector3 pointToMove;
     public SceneObject? shield;
     public Template? nuke;
-    public int health = 100;
-    public bool beingKilled;
+
+    public Template? bullet;
+    public Template? rocket;
+    public Template? gbu;
+    public SceneObject? mgLeft;
+    public SceneObject? mgRight;
     public bool autoShootOn;
     public bool mgOn = true;
     public bool rocketOn = true;
@@ -24,18 +42,247 @@ public sealed class Player : Behaviour
     public int machineGunLevel;
     public int missileLevel;
 
-    public void StopPlayerMovement() => shouldStop = true;
-    public void StartChasingBoss() => StopPlayerMovement();
-    public void StartAutoShooting() { }
-    public void StopShooting() { }
-    public void StartShootingMgOnly() { }
-    public void StopShootingMg() { }
-    public void StartShootingMissilesOnly() { }
-    public void StopShootingMissile() { }
-    public void TakeDamage(int damage) => health = Math.Max(0, health - Math.Max(1, damage));
-    public void Heal(int healthPoints) => health = Math.Min(100, health + healthPoints);
-    public void SetDamageSmokeAndFire() { }
-    public void ResetSmokeScale() { }
-    public void ActivateShield() { }
-    public void DropNuke() { }
+    public int health = 100;
+    public bool beingKilled;
+    public Template? explosion;
+    public ParticleSystem? fireRightWing;
+    public ParticleSystem? fireLeftWing;
+    public ParticleSystem? fireFront;
+
+    private MeshRenderer? _airFrameRenderer;
+    private MuzzleFlash? _flashLeft;
+    private MuzzleFlash? _flashRight;
+
+    public static Quaternion RestRotation => Rotations.FromEuler(0f, RestYaw, RestRoll);
+
+    public void Started()
+    {
+        baseSpeed = FindFirst<GameSceneController>()?.camMoveSpeed ?? 0f;
+        UpdateScreenBounds();
+        _airFrameRenderer = airFrame?.GetComponent<MeshRenderer>();
+        if (_airFrameRenderer is not null)
+        {
+            var size = _airFrameRenderer.Bounds.Size;
+            playerWidth = size.X;
+            playerHeight = size.Y;
+        }
+        health = 100;
+        mgOn = true;
+        rocketOn = true;
+        var runawayPoint = FindFirst<Boss>()?.runawayPoint;
+        if (runawayPoint is not null) pointToMove = runawayPoint.Transform.Position;
+        var airplane = LevelLab.instance?.airplane;
+        moveSpeed = (airplane?.GetThrustersLevel() ?? 0) * 0.5f + 12f;
+        machineGunLevel = airplane?.GetMachineGunLevel() ?? 0;
+        missileLevel = airplane?.GetMissileLevel() ?? 0;
+        _flashLeft = mgLeft?.GetComponentInChildren<MuzzleFlash>(includeInactive: true);
+        _flashRight = mgRight?.GetComponentInChildren<MuzzleFlash>(includeInactive: true);
+    }
+
+    public void FrameUpdate()
+    {
+        UpdateScreenBounds();
+        if (chasing)
+        {
+            ChaseAfterBoss();
+            return;
+        }
+        Move();
+    }
+
+    public void Move()
+    {
+        if (shouldStop) return;
+        var h = joystick?.Horizontal ?? 0f;
+        var v = joystick?.Vertical ?? 0f;
+        var dt = Time.DeltaTime;
+        var p = Transform.Position;
+        p.X += h * moveSpeed * dt;
+        p.Y += baseSpeed * dt + v * moveSpeed * dt;
+        p.X = Math.Clamp(p.X, screenBoundLeft.X + playerWidth / 2f, screenBoundRight.X - playerWidth / 2f);
+        p.Y = Math.Clamp(p.Y, screenBoundLeft.Y, screenBoundRight.Y - playerHeight);
+        Transform.Position = p;
+        Transform.Rotation = Rotations.FromEuler(0f, RestYaw - BankDegrees * h, RestRoll);
+    }
+
+    public void StopPlayerMovement()
+    {
+        shouldStop = true;
+        airFrameCollider?.SetActive(false);
+        baseSpeed = 0f;
+        Transform.Rotation = RestRotation;
+        AudioManager.instance?.StopPlaying("MachGun");
+    }
+
+    public void StartChasingBoss()
+    {
+        StopPlayerMovement();
+        joystick?.SceneObject.SetActive(false);
+        autoShootOn = false;
+        FindFirst<GameCanvasController>()?.DeactivateShooting();
+    }
+
+    public void ChaseAfterBoss()
+    {
+        Transform.Position = Vectors.MoveTowards(Transform.Position, pointToMove, moveSpeed * 2f * Time.DeltaTime);
+        if (_airFrameRenderer is null || _airFrameRenderer.IsVisible || ending) return;
+        ending = true;
+        FindFirst<GameCanvasController>()?.ScaleGameEndPanelUp();
+        Time.TimeScale = 0f;
+    }
+
+    public void StartAutoShooting()
+    {
+        if (mgOn) StartSequence("ShootMachineGun", ShootMachineGun());
+        if (rocketOn) StartSequence("ShootRocket", ShootRocket());
+        AudioManager.instance?.Play("MachGun");
+    }
+
+    public void StopShooting()
+    {
+        StopSequence("ShootMachineGun");
+        StopSequence("ShootRocket");
+        AudioManager.instance?.StopPlaying("MachGun");
+    }
+
+    public void StartShootingMgOnly() => StartSequence("ShootMachineGun", ShootMachineGun());
+
+    public void StopShootingMg() => StopSequence("ShootMachineGun");
+
+    public void StartShootingMissilesOnly() => StartSequence("ShootRocket", ShootRocket());
+
+    public void StopShootingMissile() => StopSequence("ShootRocket");
+
+    public IEnumerator<Wait> ShootMachineGun()
+    {
+        while (autoShootOn)
+        {
+            Fire(bullet, MuzzlePosition(mgLeft, 0f), 30f);
+            Fire(bullet, MuzzlePosition(mgRight, 0f), 30f);
+            _flashLeft?.Flash();
+            _flashRight?.Flash();
+            yield return Wait.Seconds(0.2 - 0.005 * machineGunLevel);
+        }
+    }
+
+    public IEnumerator<Wait> ShootRocket()
+    {
+        while (autoShootOn)
+        {
+            var template = airToGroundRocketActive ? gbu : rocket;
+            Fire(template, MuzzlePosition(mgLeft, -0.5f), 20f);
+            Fire(template, MuzzlePosition(mgRight, 0.5f), 20f);
+            yield return Wait.Seconds(0.6 - 0.01 * missileLevel);
+        }
+    }
+
+    public void TakeDamage(int damage)
+    {
+        health -= Math.Max(1, damage);
+        if (health > 0)
+        {
+            FindFirst<HealthBar>()?.UpdateHealthBar(health);
+            SetDamageSmokeAndFire();
+            return;
+        }
+        health = 0;
+        FindFirst<HealthBar>()?.UpdateHealthBar(0);
+        if (beingKilled) return;
+        beingKilled = true;
+        AudioManager.instance?.Play("BigExp");
+        var controller = FindFirst<GameSceneController>();
+        if (controller is not null) controller.playerKilled = true;
+        Die();
+    }
+
+    public void Heal(int healthPoints)
+    {
+        health = Math.Min(health + healthPoints, 100);
+        FindFirst<HealthBar>()?.UpdateHealthBar(health);
+        SetDamageSmokeAndFire();
+    }
+
+    public void Die() => StartSequence("KillPlayer", KillPlayer());
+
+    public IEnumerator<Wait> KillPlayer()
+    {
+        if (explosion is not null) Clone(explosion, Transform.Position, Quaternion.Identity);
+        moveSpeed = 3f;
+        SetFireScale(fireFront, 3f);
+        SetFireScale(fireLeftWing, 3f);
+        SetFireScale(fireRightWing, 3f);
+        yield return Wait.Seconds(3);
+
+        if (explosion is not null) Clone(explosion, Transform.Position, Quaternion.Identity);
+        AudioManager.instance?.Play("BigExp");
+        autoShootOn = false;
+        yield return Wait.Seconds(0.5);
+
+        var canvas = FindFirst<GameCanvasController>();
+        SceneObject.SetActive(false);
+        canvas?.ScalePanelUp();
+        Time.TimeScale = 0f;
+    }
+
+    public void SetDamageSmokeAndFire()
+    {
+        fireRightWing?.SceneObject.SetActive(health <= 50);
+        fireLeftWing?.SceneObject.SetActive(health < 30);
+        fireFront?.SceneObject.SetActive(health < 15);
+    }
+
+    public void ResetSmokeScale()
+    {
+        SetFireScale(fireFront, 1.5f);
+        SetFireScale(fireLeftWing, 1.5f);
+        SetFireScale(fireRightWing, 1.5f);
+    }
+
+    public void ActivateShield() => shield?.SetActive(true);
+
+    public void DropNuke()
+    {
+        if (nuke is null) return;
+        FindFirst<GameCanvasController>()?.DisableNukeButton();
+        var p = Transform.Position;
+        Clone(nuke, new Vector3(p.X, p.Y + 5f, 35f), Quaternion.Identity);
+    }
+
+    private void UpdateScreenBounds()
+    {
+        var camera = Runtime.MainCamera;
+        if (camera is null) return;
+        var low = camera.ViewportToWorldPoint(0f, 0f, FlightDistance);
+        var high = camera.ViewportToWorldPoint(1f, 1f, FlightDistance);
+        screenBoundLeft = new Vector2(low.X, low.Y);
+        screenBoundRight = new Vector2(high.X, high.Y);
+    }
+
+    private Vector3 MuzzlePosition(SceneObject? muzzle, float dx)
+    {
+        var p = muzzle?.Transform.Position ?? Transform.Position;
+        p.X += dx;
+        return p;
+    }
+
+    private void Fire(Template? template, Vector3 position, float speed)
+    {
+        if (template is null) return;
+        var body = Clone(template, position, Quaternion.Identity).GetComponent<Body2D>();
+        if (body is not null) body.Velocity = new Vector2(0f, speed);
+    }
+
+    // The particles follow their object's scale, so a bigger fire also emits bigger flames.
+    private static void SetFireScale(ParticleSystem? fire, float scale)
+    {
+        if (fire is null) return;
+        var obj = fire.SceneObject;
+        obj.Transform.LocalScale = new Vector3(scale);
+        fire.ScaleFactor = scale;
+        foreach (var child in obj.Children)
+        {
+            var system = child.GetComponent<ParticleSystem>();
+            if (system is not null) system.ScaleFactor = scale;
+        }
+    }
 }

@@ -27,22 +27,28 @@ public class HeadlessLevelTests
         var speed = level.GetProperty("camMoveSpeed").GetSingle();
         // Two seconds more than the scroll needs, to see it stop.
         var frames = FramesToMenu + (int)MathF.Ceiling((endY - startY) / speed * 60f) + 120;
-        var (setup, game) = Start(data, "--level", "1", "--frames", frames.ToString());
+        // The autopilot keeps the aircraft alive; an idle one would be shot down before the end.
+        var (setup, game) = Start(data, "--level", "1", "--autopilot", "--frames", frames.ToString());
         using var _ = setup;
+        try
+        {
+            game.RunFrames(() => false);
 
-        game.RunFrames(() => false);
-
-        var runtime = game.Runtime;
-        Assert.Equal("Level1", runtime.Scenes.ActiveSceneName);
-        var controller = runtime.FindFirst<GameSceneController>();
-        Assert.NotNull(controller);
-        Assert.True(controller.endReached);
-        var cameraY = controller.cam!.Transform.Position.Y;
-        Assert.InRange(cameraY, endY, endY + speed / 60f + 0.001f);
-        var boss = runtime.FindFirst<Boss>();
-        Assert.NotNull(boss);
-        Assert.True(boss.isActive);
-        game.Shutdown();
+            var runtime = game.Runtime;
+            Assert.Equal("Level1", runtime.Scenes.ActiveSceneName);
+            var controller = runtime.FindFirst<GameSceneController>();
+            Assert.NotNull(controller);
+            Assert.True(controller.endReached);
+            var cameraY = controller.cam!.Transform.Position.Y;
+            Assert.InRange(cameraY, endY, endY + speed / 60f + 0.001f);
+            var boss = runtime.FindFirst<Boss>();
+            Assert.NotNull(boss);
+            Assert.True(boss.isActive || boss.runningAway);
+        }
+        finally
+        {
+            game.Shutdown();
+        }
     }
 
     [Fact]

@@ -1,0 +1,23 @@
+using Stormclimb.Engine;
+
+namespace Stormclimb.Game;
+
+/// <summary>An enemy rocket or bullet that missed: removed once it is off screen.</summary>
+public sealed class OffScreenRemover : Behaviour, IStarted, IFrameUpdate
+{
+    private SpriteRenderer? _renderer;
+    private bool _firstUpdateDone;
+
+    public void Started() => _renderer = SceneObject.GetComponent<SpriteRenderer>();
+
+    public void FrameUpdate()
+    {
+        // A projectile fired early in a frame gets its first update before any visibility pass has looked at it.
+        if (!_firstUpdateDone)
+        {
+            _firstUpdateDone = true;
+            return;
+        }
+        if (_renderer is null || !_renderer.IsVisible) Destroy(SceneObject);
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Stormclimb.Engine;
+
+namespace Stormclimb.Game;
+
+/// <summary>The aircraft's hit box: enemy rockets and bullets, rammed enemy aircraft and the boss cost health.</summary>
+public sealed class PlayerCollider : Behaviour, ICreated, IStarted, ITriggerContact
+{
+    public Template? missileExplosion;
+    public Template? sparksEffect;
+    public Player? player;
+    public int armorLevel;
+    public bool collidedWithBoss;
+
+    // The saved armor wins over a scene value: the damage table is the progress store's.
+    public void Created() => armorLevel = LevelLab.instance?.airplane.GetArmorLevel() ?? armorLevel;
+
+    public void Started() => player = FindFirst<Player>();
+
+    public void TriggerContact(Collider2D other)
+    {
+        var obj = other.SceneObject;
+        if (obj.Name == "EnemyRocket(Clone)")
+        {
+            Destroy(obj);
+            if (missileExplosion is not null) Clone(missileExplosion, obj.Transform.Position - Vector3.UnitZ, Quaternion.Identity);
+            player?.TakeDamage(10 - armorLevel / 2);
+            AudioManager.instance?.Play("SmallExp");
+        }
+        if (obj.Name == "EnemyBullet(Clone)")
+        {
+            Destroy(obj);
+            if (sparksEffect is not null) Clone(sparksEffect, obj.Transform.Position, Rotations.FromEuler(-90f, 90f, 90f));
+            player?.TakeDamage(2 - armorLevel / 2);
+        }
+        if (obj.Tag == "Enemy")
+        {
+            var enemy = obj.GetComponent<Enemy>();
+            if (enemy is not null && !enemy.isOnGround)
+            {
+                enemy.KillEnemy();
+                player?.TakeDamage(20 - armorLevel / 2);
+                AudioManager.instance?.Play("BigExp");
+            }
+        }
+        if (obj.Tag == "Boss" && !collidedWithBoss)
+        {
+            collidedWithBoss = true;
+            if (missileExplosion is not null)
+            {
+                var blast = Clone(missileExplosion, obj.Transform.Position - Vector3.UnitZ, Quaternion.Identity);
+                blast.Transform.LocalScale *= 3f;
+            }
+            player?.TakeDamage(50);
+            AudioManager.instance?.Play("BigExp");
+            StartSequence("ResetCollision", ResetCollision());
+        }
+    }
+
+    public IEnumerator<Wait> ResetCollision()
+    {
+        yield return Wait.Seconds(2);
+        collidedWithBoss = false;
+    }
+}

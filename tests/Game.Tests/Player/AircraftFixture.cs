@@ -1,0 +1,153 @@
+using System.Numerics;
+using System.Text.Json;
+using Stormclimb.Engine;
+
+namespace Stormclimb.Game.Tests.Aircraft;
+
+/// <summary>
+/// A level scene with the progress store and sounds, a scroll camera, the run controller, a boss far ahead with
+/// its run-away point, the HUD controller and the aircraft built by its level section.
+/// </summary>
+internal sealed class AircraftFixture
+{
+    public const float CameraSpeed = 4f;
+
+    public AircraftFixture(int thrusters = 0, int machineGun = 0, int missile = 0, int armor = 0,
+        Func<Runtime, IJoystickInput>? input = null, string level = "{}", float levelEndY = 1000f)
+    {
+        LevelLab.instance = null;
+        AudioManager.instance = null;
+        AdMan.instance = null;
+        Stick = new FakeStick();
+        Host = new HeadlessHost();
+        Runtime.Scenes.Register("Store", r =>
+        {
+            r.CreateObject("LevelLab").AddComponent<LevelLab>();
+            r.CreateObject("AudioManager").AddComponent<AudioManager>().sounds = SoundCatalog.CreateRegistry();
+        });
+        Runtime.Scenes.Load("Store");
+        Host.Step();
+        var airplane = LevelLab.instance!.airplane;
+        airplane.SetThrustersLevel(thrusters);
+        airplane.SetMachineGunLevel(machineGun);
+        airplane.SetMissileLevel(missile);
+        airplane.SetArmorLevel(armor);
+
+        var platform = new PlatformServices { Push = new SilentPush(), Joystick = input?.Invoke(Runtime) ?? Stick };
+        var section = PlayerContent.Read(new DataObject("test.json", "top level", JsonDocument.Parse(level).RootElement.Clone()));
+        Runtime.Scenes.Register("Level", r =>
+        {
+            CameraObject = r.CreateObject("Main Camera");
+            CameraObject.Tag = "MainCamera";
+            Camera = CameraObject.AddComponent<Camera>();
+            Controller = r.CreateObject("GameSceneController").AddComponent<GameSceneController>();
+            Controller.cam = CameraObject;
+            Controller.camMoveSpeed = CameraSpeed;
+            Controller.levelEndPos = new Vector3(0f, levelEndY, 0f);
+            var bossObject = r.CreateObject("Boss");
+            bossObject.Tag = "Boss";
+            bossObject.Transform.LocalPosition = new Vector3(0f, 5000f, 31f);
+            Boss = bossObject.AddComponent<Boss>();
+            RunawayPoint = r.CreateObject("RunawayPoint");
+            RunawayPoint.Transform.LocalPosition = new Vector3(0f, 60f, 30f);
+            Boss.runawayPoint = RunawayPoint;
+            r.CreateObject("GameCanvas").AddComponent<GameCanvasController>();
+            section.Build(new LevelContext
+            {
+                Runtime = r,
+                Content = GameContent.Load(GameContent.DefaultDirectory),
+                Platform = platform,
+                Templates = Templates,
+                Camera = CameraObject,
+                Controller = Controller,
+                Terrain = "grass",
+                SceneName = "Level",
+            });
+        });
+        Runtime.Scenes.Load("Level");
+        Host.Step();
+        Player = Runtime.FindFirst<Player>()!;
+        Collider = Player.airFrameCollider!.GetComponent<PlayerCollider>()!;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Runtime Runtime => Host.Runtime;
+
+    public FakeStick Stick { get; }
+
+    public TemplateCatalog Templates { get; } = new();
+
+    public SceneObject CameraObject { get; private set; } = null!;
+
+    public Camera Camera { get; private set; } = null!;
+
+    public GameSceneController Controller { get; private set; } = null!;
+
+    public Boss Boss { get; private set; } = null!;
+
+    public SceneObject RunawayPoint { get; private set; } = null!;
+
+    public Player Player { get; }
+
+    public PlayerCollider Collider { get; }
+
+    public Vector3 Position => Player.Transform.Position;
+
+    /// <summary>Where the aircraft's hit box is now.</summary>
+    public Vector3 HitPoint => Player.airFrameCollider!.Transform.Position;
+
+    public AudioSource Sound(string name)
+    {
+        foreach (var s in AudioManager.instance!.sounds)
+            if (s.name == name) return s.source!;
+        throw new ArgumentException(name);
+    }
+
+    public int CountNamed(string name)
+    {
+        var n = 0;
+        foreach (var o in Runtime.Objects)
+            if (o.Name == name && !o.IsDestroyed) n++;
+        return n;
+    }
+
+    public List<SceneObject> Named(string name)
+    {
+        var list = new List<SceneObject>();
+        foreach (var o in Runtime.Objects)
+            if (o.Name == name && !o.IsDestroyed) list.Add(o);
+        return list;
+    }
+
+    /// <summary>A template whose clones only carry a body, so they stay around to be counted.</summary>
+    public static Template Plain(string name) => new(name, root => root.AddComponent<Body2D>());
+
+    /// <summary>Drops an enemy projectile onto the aircraft's hit box; the contact arrives in the next frame's physics.</summary>
+    public SceneObject Hit(Template projectile)
+    {
+        var shot = Runtime.Instantiate(projectile, HitPoint, Quaternion.Identity);
+        Host.Step();
+        return shot;
+    }
+
+    public TestEnemy AddEnemy(Vector3 position, bool onGround = false, bool active = true)
+    {
+        var obj = Runtime.CreateObject("Enemy");
+        obj.Tag = "Enemy";
+        obj.Transform.LocalPosition = position;
+        obj.AddComponent<SpriteRenderer>().Sprite = GameSprites.EnemyStraight;
+        obj.AddComponent<BoxCollider2D>().Size = new Vector2(2.4f, 2.4f);
+        var enemy = obj.AddComponent<TestEnemy>();
+        enemy.isOnGround = onGround;
+        enemy.isActive = active;
+        return enemy;
+    }
+
+    /// <summary>The aircraft's place in the camera's view (viewport x, y).</summary>
+    public Vector2 OnScreen()
+    {
+        var v = Camera.WorldToViewportPoint(Position);
+        return new Vector2(v.X, v.Y);
+    }
+}

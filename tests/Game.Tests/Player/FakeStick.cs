@@ -1,0 +1,8 @@
+namespace Stormclimb.Game.Tests.Aircraft;
+
+/// <summary>Steering set by the test.</summary>
+internal sealed class FakeStick : IJoystickInput
+{
+    public float RawHorizontal { get; set; }
+    public float RawVertical { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Stormclimb.Game.Tests.Aircraft;
+
+internal sealed class SilentPush : IPushNotifications
+{
+    public void Initialize(string appId) { }
+}
