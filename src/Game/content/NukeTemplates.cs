@@ -79,11 +79,12 @@ public sealed class NukeTemplates
         MaxParticles = 240,
     };
 
+    // The column starts as glowing dust and cools to a thin grey, so it never shows as dark spots in the flash.
     private static readonly ParticleSettings SmokeColumn = new()
     {
         SpriteId = GameSprites.ParticleSmoke.Id,
         Duration = 3f,
-        Rate = 18f,
+        Rate = 10f,
         LifetimeMin = 2.5f,
         LifetimeMax = 4f,
         SpeedMin = 0.15f,
@@ -93,11 +94,10 @@ public sealed class NukeTemplates
         Radius = 0.1f,
         StartSize = 0.45f,
         EndSize = 1.2f,
-        StartColor = new Color(0.5f, 0.44f, 0.38f, 0.55f),
-        EndColor = new Color(0.32f, 0.3f, 0.29f, 0f),
-        Gravity = new Vector3(0f, 0.05f, 0f),
+        StartColor = new Color(0.95f, 0.7f, 0.45f, 0.4f),
+        EndColor = new Color(0.45f, 0.42f, 0.4f, 0f),
         SpinMax = 20f,
-        MaxParticles = 72,
+        MaxParticles = 40,
     };
 
     public NukeTemplates()
