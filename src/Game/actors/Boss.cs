@@ -1,14 +1,281 @@
+using System.Numerics;
 using Stormclimb.Engine;
 
 namespace Stormclimb.Game;
 
-// Stand-in until the boss lands: its public surface only.
-public sealed class Boss : Behaviour
+/// <summary>
+/// The end-of-level boss: waits until the level end raises <see cref="isActive"/>, then sweeps side to side
+/// firing bursts, and either flees to <see cref="runawayPoint"/> or is blown up. Either way its money is paid once.
+/// </summary>
+public sealed class Boss : Behaviour, IStarted, IFrameUpdate, ITriggerContact
 {
-    public bool isActive;
-    public bool runningAway;
-    public SceneObject? runawayPoint;
-    public int currentHealth;
+    private const float BoundsDistance = 31f;
+    private const float VolleyGap = 0.2f;
+    private const float DefaultDelayBetweenFiring = 5f;
+    private const float BulletSpeed = 30f;
+    private const float RocketSpeed = 20f;
+    private const float ExplosionInterval = 0.3f;
+    private const float KillChainSeconds = 2f;
+    private const float SmallExplosionScale = 3f;
+    private const float FinalExplosionScale = 8f;
+    private const int ExplosionSeed = 31;
 
-    public void TakeDamage(int damage) => currentHealth -= damage;
+    public int maxHealth;
+    public int currentHealth;
+    public SceneObject? mgLeft;
+    public SceneObject? mgRight;
+    public SceneObject? mgCenter;
+    public SceneObject? rocketLeft;
+    public SceneObject? rocketRight;
+    public Template? enemyBullet;
+    public Template? enemyRocket;
+    public float moveSpeed;
+    public Vector2 screenBoundLeft;
+    public Vector2 screenBoundRight;
+    public float bossWidth;
+    public Vector3 leftPoint;
+    public Vector3 rightPoint;
+    public bool leftReached;
+    public bool rightReached;
+    public int fireCount;
+    public bool firing;
+    public SceneObject? healthBar;
+    public bool isActive;
+    public Template? impactEffect;
+    public Template? missileExplosion;
+    public int runawayHealth;
+    public SceneObject? runawayPoint;
+    public bool runningAway;
+    public int moneyToAdd;
+    public bool moneyAdded;
+    public SceneObject[] explosionPositions = Array.Empty<SceneObject>();
+    public SceneObject? rotor;
+    public float delayBetweenFiring;
+
+    // Seeded so that a headless run plays out the same way every time.
+    private readonly Random _random = new(ExplosionSeed);
+
+    public void Started()
+    {
+        var camera = Runtime.MainCamera;
+        if (camera is not null)
+        {
+            var lowerLeft = camera.ViewportToWorldPoint(0f, 0f, BoundsDistance);
+            var upperRight = camera.ViewportToWorldPoint(1f, 1f, BoundsDistance);
+            screenBoundLeft = new Vector2(lowerLeft.X, lowerLeft.Y);
+            screenBoundRight = new Vector2(upperRight.X, upperRight.Y);
+        }
+        var widthObject = rotor ?? SceneObject;
+        var widthRenderer = widthObject.GetComponent<SpriteRenderer>();
+        bossWidth = widthRenderer is null ? 0f : widthRenderer.Bounds.Extents.X;
+        var position = Transform.Position;
+        leftPoint = new Vector3(screenBoundLeft.X + bossWidth, position.Y, position.Z);
+        rightPoint = new Vector3(screenBoundRight.X - bossWidth, position.Y, position.Z);
+        SetHealthToMax();
+        if (delayBetweenFiring == 0f) delayBetweenFiring = DefaultDelayBetweenFiring;
+    }
+
+    public void FrameUpdate()
+    {
+        if (isActive)
+        {
+            if (leftReached)
+            {
+                MoveRight();
+            }
+            else if (!rightReached)
+            {
+                MoveLeft();
+                if (leftReached) MoveRight();
+            }
+            if (rightReached) MoveLeft();
+            if (!firing) StartFiring();
+        }
+        else if (runningAway)
+        {
+            Runaway();
+        }
+    }
+
+    public void TriggerContact(Collider2D other)
+    {
+        if (!isActive) return;
+        var hit = other.SceneObject;
+        if (hit.Name == "Bullet(Clone)")
+        {
+            Destroy(hit);
+            if (impactEffect is not null) Clone(impactEffect, hit.Transform.Position, Rotations.FromEuler(90f, 0f, 0f));
+            TakeDamage(1);
+        }
+        if (hit.Name == "AmraamRocket(Clone)")
+        {
+            Destroy(hit);
+            if (missileExplosion is not null) Clone(missileExplosion, hit.Transform.Position - Vector3.UnitZ, Quaternion.Identity);
+            AudioManager.instance?.Play("SmallExp");
+            TakeDamage(5);
+        }
+    }
+
+    public void ActivateBoss() => isActive = true;
+
+    public void SetHealthToMax()
+    {
+        currentHealth = maxHealth;
+        if (healthBar is null) return;
+        healthBar.SetActive(true);
+        var slider = healthBar.GetComponent<Slider>();
+        if (slider is null) return;
+        slider.MaxValue = maxHealth;
+        slider.Value = maxHealth;
+    }
+
+    public void TakeDamage(int damage)
+    {
+        currentHealth -= damage;
+        if (currentHealth >= 1)
+        {
+            var slider = healthBar?.GetComponent<Slider>();
+            if (slider is not null) slider.Value = currentHealth;
+        }
+        if (currentHealth <= runawayHealth)
+        {
+            isActive = false;
+            runningAway = true;
+            StartSequence("ShowSmallExplosions", ShowSmallExplosions());
+        }
+        if (currentHealth <= 0)
+        {
+            isActive = false;
+            StartSequence("KillBoss", KillBoss());
+        }
+    }
+
+    public void MoveLeft()
+    {
+        Transform.Position = Vectors.MoveTowards(Transform.Position, leftPoint, moveSpeed * Time.DeltaTime);
+        if (Transform.Position.X != leftPoint.X) return;
+        leftReached = true;
+        rightReached = false;
+    }
+
+    public void MoveRight()
+    {
+        Transform.Position = Vectors.MoveTowards(Transform.Position, rightPoint, moveSpeed * Time.DeltaTime);
+        if (Transform.Position.X != rightPoint.X) return;
+        leftReached = false;
+        rightReached = true;
+    }
+
+    public void StartFiring()
+    {
+        firing = true;
+        StartSequence("Fire", Fire());
+    }
+
+    public void Runaway()
+    {
+        if (runawayPoint is not null)
+            Transform.Position = Vectors.MoveTowards(Transform.Position, runawayPoint.Transform.Position, 2f * moveSpeed * Time.DeltaTime);
+        var player = FindFirst<Player>();
+        player?.StopPlayerMovement();
+        player?.StartChasingBoss();
+        var sprite = SceneObject.GetComponent<SpriteRenderer>();
+        if (sprite is null || !sprite.IsVisible)
+        {
+            if (player is not null) player.chasing = true;
+            StopSequence("ShowSmallExplosions");
+        }
+        if (!moneyAdded)
+        {
+            moneyAdded = true;
+            var controller = FindFirst<GameSceneController>();
+            controller?.IncreaseBossMoney(moneyToAdd);
+            if (controller is not null) controller.bossKilledCount = 1;
+            FindFirst<GameCanvasController>()?.SetBossDestroyedText(false);
+        }
+    }
+
+    public IEnumerator<Wait> Fire()
+    {
+        var volleys = 0;
+        while (volleys < fireCount)
+        {
+            yield return Wait.Seconds(VolleyGap);
+            FireVolley();
+            volleys++;
+        }
+        yield return Wait.Seconds(delayBetweenFiring);
+        firing = false;
+    }
+
+    public IEnumerator<Wait> ShowSmallExplosions()
+    {
+        while (true)
+        {
+            Explode(RandomExplosionPoint(), SmallExplosionScale);
+            AudioManager.instance?.Play("BigExp");
+            yield return Wait.Seconds(ExplosionInterval);
+        }
+    }
+
+    public IEnumerator<Wait> KillBoss()
+    {
+        var start = Time.GameTimeExact;
+        var elapsed = 0.0;
+        var player = FindFirst<Player>();
+        player?.StopPlayerMovement();
+        player?.StartChasingBoss();
+        // The test uses the time measured at the previous explosion, so the chain runs one step past 2 s.
+        while (elapsed < KillChainSeconds)
+        {
+            elapsed = Time.GameTimeExact - start;
+            Explode(RandomExplosionPoint(), SmallExplosionScale);
+            AudioManager.instance?.Play("BigExp");
+            yield return Wait.Seconds(ExplosionInterval);
+        }
+        Explode(Transform.Position, FinalExplosionScale);
+        var controller = FindFirst<GameSceneController>();
+        if (controller is not null) controller.bossKilledCount = 1;
+        player = FindFirst<Player>();
+        if (player is not null) player.chasing = true;
+        if (!moneyAdded)
+        {
+            moneyAdded = true;
+            controller?.IncreaseBossMoney(moneyToAdd);
+            FindFirst<GameCanvasController>()?.SetBossDestroyedText(false);
+        }
+        Destroy(SceneObject);
+    }
+
+    private void FireVolley()
+    {
+        Shoot(mgLeft, enemyBullet, BulletSpeed);
+        Shoot(mgRight, enemyBullet, BulletSpeed);
+        Shoot(mgCenter, enemyBullet, BulletSpeed);
+        Shoot(rocketLeft, enemyRocket, RocketSpeed);
+        Shoot(rocketRight, enemyRocket, RocketSpeed);
+    }
+
+    private void Shoot(SceneObject? muzzle, Template? projectile, float speed)
+    {
+        if (muzzle is null || !muzzle.ActiveSelf || projectile is null) return;
+        var shot = Clone(projectile, muzzle.Transform.Position, muzzle.Transform.Rotation);
+        var body = shot.GetComponent<Body2D>();
+        if (body is null) return;
+        var up = muzzle.Transform.Up;
+        body.Velocity = new Vector2(up.X, up.Y) * speed;
+    }
+
+    private Vector3 RandomExplosionPoint()
+    {
+        if (explosionPositions.Length == 0) return Transform.Position;
+        return explosionPositions[_random.Next(0, explosionPositions.Length)].Transform.Position;
+    }
+
+    private void Explode(Vector3 position, float scale)
+    {
+        if (missileExplosion is null) return;
+        var explosion = Clone(missileExplosion, position, Quaternion.Identity);
+        explosion.Transform.LocalScale *= scale;
+    }
 }

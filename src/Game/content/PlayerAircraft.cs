@@ -56,7 +56,6 @@ public static class PlayerAircraft
         player.fireRightWing = Fire(root, "FireRightWing", Offset(0.95f, 1.2f, -0.1f));
         player.fireLeftWing = Fire(root, "FireLeftWing", Offset(-0.95f, 1.2f, -0.1f));
         player.fireFront = Fire(root, "FireFront", Offset(0f, 2.3f, -0.1f));
-        player.shield = Shield(root);
         return player;
     }
 
@@ -144,15 +143,4 @@ public static class PlayerAircraft
         return fire;
     }
 
-    // Inactive until the player switches a shield on.
-    private static SceneObject Shield(SceneObject root)
-    {
-        var bubble = FlatSprite(root, "Shield", Offset(0f, Length * 0.5f, -0.2f), GameSprites.ShieldBubble, 12);
-        bubble.Additive = true;
-        var obj = bubble.SceneObject;
-        obj.Transform.LocalScale = new Vector3(0.4f);
-        obj.AddComponent<CircleCollider2D>().Radius = GameSprites.ShieldBubble.Size.X * 0.5f;
-        obj.SetActive(false);
-        return obj;
-    }
 }

@@ -37,7 +37,9 @@ public sealed class PlayerContent : ILevelSection
         var canvas = PlayerHud.Canvas(context.Runtime);
         var joystick = PlayerHud.Joystick(canvas, context.Platform.Joystick);
         PlayerHud.HealthGauge(canvas);
-        PlayerAircraft.Build(context.Runtime, new Vector3(start.X, start.Y, Player.FlightDistance), context.Templates, joystick);
+        var player = PlayerAircraft.Build(context.Runtime, new Vector3(start.X, start.Y, Player.FlightDistance), context.Templates, joystick);
+        player.shield = ShieldContent.Build(player.SceneObject, context);
+        player.nuke = context.Templates.Nukes.Bomb;
     }
 
     private static Vector2 DefaultStart(SceneObject cameraObject)

@@ -6,4 +6,5 @@ public sealed class TemplateCatalog
     public TargetTemplates Targets { get; } = new();
     public ProjectileTemplates Projectiles { get; } = new();
     public EffectTemplates Effects { get; } = new();
+    public NukeTemplates Nukes { get; } = new();
 }

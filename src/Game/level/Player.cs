@@ -238,11 +238,16 @@ public sealed class Player : Behaviour, IStarted, IFrameUpdate
         SetFireScale(fireRightWing, 1.5f);
     }
 
-    public void ActivateShield() => shield?.SetActive(true);
+    public void ActivateShield()
+    {
+        if (shield is null) return;
+        shield.SetActive(true);
+        shield.GetComponent<Shield>()?.ScaleShieldUp();
+    }
 
     public void DropNuke()
     {
-        if (nuke is null) return;
+        if (nuke is null || FindFirst<ABomb>() is not null) return;
         FindFirst<GameCanvasController>()?.DisableNukeButton();
         var p = Transform.Position;
         Clone(nuke, new Vector3(p.X, p.Y + 5f, 35f), Quaternion.Identity);

@@ -12,7 +12,7 @@ public class EnemyContentTests
         {
           "scene": "Level1", "terrain": "grass", "cameraStartY": 0, "camMoveSpeed": 4, "levelEndY": 200,
           {{sections}},
-          "boss": { "position": [0, 230, 31] }
+          "boss": { "look": "bomber", "position": [0, 206], "health": 100, "runawayHealth": 20, "moveSpeed": 2, "fireCount": 2, "delayBetweenFiring": 3, "money": 100, "mgLeft": {"offset": [-1, -4], "angle": 180}, "mgRight": {"offset": [1, -4], "angle": 180}, "rocketLeft": {"offset": [-4, -1], "angle": 180}, "rocketRight": {"offset": [4, -1], "angle": 180}, "explosionPoints": [{"offset": [0, 0]}], "runawayOffset": [0, 45] }
         }
         """;
 

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Stormclimb.Engine;
+
+namespace Stormclimb.Game;
+
+/// <summary>
+/// The nuke: rises ahead of the aircraft, detonates after 1.5 s and, for the two seconds of its white-out,
+/// destroys every enemy, building and supply box on screen, paying for them as shots would.
+/// </summary>
+public sealed class ABomb : Behaviour, IStarted, IFrameUpdate
+{
+    private const float RiseSpeed = 5f;
+    private const float FuseSeconds = 1.5f;
+    private const float DetonationScale = 15f;
+    private const float FlashSeconds = 1f;
+
+    public Template? enemyExplosion;
+    public SceneObject? nukeMesh;
+    public OpacityGroup? nukeFlashPanel;
+    public List<Enemy> enemies = new();
+    public List<GroundObject> groundObjects = new();
+    public bool active;
+    public List<PowerUpBox> boxes = new();
+
+    public void Started()
+    {
+        StartSequence("BlowNuke", BlowNuke());
+        nukeFlashPanel = FindFirst<GameCanvasController>()?.nukeFlashPanel;
+    }
+
+    public void FrameUpdate()
+    {
+        var p = Transform.Position;
+        p.Y += Time.DeltaTime * RiseSpeed;
+        Transform.Position = p;
+        if (active) KillEveryting();
+    }
+
+    public IEnumerator<Wait> BlowNuke()
+    {
+        yield return Wait.Seconds(FuseSeconds);
+        nukeMesh?.SetActive(false);
+        if (enemyExplosion is not null)
+        {
+            var blast = Clone(enemyExplosion, Transform.Position, Transform.Rotation);
+            blast.Transform.LocalScale = new Vector3(DetonationScale);
+        }
+        AudioManager.instance?.Play("Nuke");
+        if (nukeFlashPanel is not null)
+        {
+            nukeFlashPanel.Alpha = 0f;
+            nukeFlashPanel.SceneObject.SetActive(true);
+        }
+        StartSequence("MakeFlash", MakeFlash(0f, 1f, FlashSeconds));
+    }
+
+    public IEnumerator<Wait> MakeFlash(float start, float end, float lerpTime)
+    {
+        active = true;
+        var startTime = Time.GameTimeExact;
+        while (true)
+        {
+            var fraction = (float)((Time.GameTimeExact - startTime) / lerpTime);
+            if (nukeFlashPanel is not null) nukeFlashPanel.Alpha = Vectors.SmoothStep(start, end, fraction);
+            if (fraction >= 1f)
+            {
+                StartSequence("FlashBack", FlashBack(1f, 0f, FlashSeconds));
+                yield break;
+            }
+            yield return Wait.EndOfFrame;
+        }
+    }
+
+    public IEnumerator<Wait> FlashBack(float start, float end, float lerpTime)
+    {
+        var startTime = Time.GameTimeExact;
+        while (true)
+        {
+            var fraction = (float)((Time.GameTimeExact - startTime) / lerpTime);
+            if (nukeFlashPanel is not null) nukeFlashPanel.Alpha = Vectors.SmoothStep(start, end, fraction);
+            if (fraction >= 1f)
+            {
+                active = false;
+                nukeFlashPanel?.SceneObject.SetActive(false);
+                FindFirst<GameCanvasController>()?.EnableNukeButton();
+                Destroy(SceneObject);
+                yield break;
+            }
+            yield return Wait.EndOfFrame;
+        }
+    }
+
+    public void KillEveryting()
+    {
+        Runtime.FindAll(enemies);
+        Runtime.FindAll(groundObjects);
+        Runtime.FindAll(boxes);
+        foreach (var enemy in enemies)
+        {
+            if (!enemy.isActive) continue;
+            if (enemy.enemyType == "Turret") enemy.SceneObject.GetComponent<EnemyTurret>()?.KillTurret();
+            else enemy.KillEnemy();
+        }
+        foreach (var building in groundObjects)
+            if (building.isActive) building.DestroyGroundObject();
+        foreach (var box in boxes)
+        {
+            var sprite = box.SceneObject.GetComponent<SpriteRenderer>();
+            if (sprite is null || !sprite.IsVisible) continue;
+            box.SpawnPowerUp();
+            Destroy(box.SceneObject);
+        }
+    }
+}
