@@ -79,7 +79,7 @@ public sealed class ButtonController : Behaviour
         var store = LevelLab.instance;
         if (player is null || store is null) return;
         var airplane = store.airplane;
-        if (ShieldIsUp(player) || player.beingKilled || airplane.GetShieldCount() < 1) return;
+        if (FindFirst<Shield>() is not null || player.beingKilled || airplane.GetShieldCount() < 1) return;
         player.ActivateShield();
         airplane.SetShieldCount(airplane.GetShieldCount() - 1);
         Canvas?.SetTexts();
@@ -192,8 +192,6 @@ public sealed class ButtonController : Behaviour
         }
         Runtime.Scenes.Load(StormclimbGame.MenuScene);
     }
-
-    private static bool ShieldIsUp(Player player) => player.shield is { ActiveInHierarchy: true };
 
     // The store review is asked for after the levels numbered 10, 20 and 30.
     private static void MarkReviewLevel()

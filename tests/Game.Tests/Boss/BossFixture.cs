@@ -33,6 +33,7 @@ internal sealed class BossFixture
             flash.SetActive(false);
             Hud.nukeFlashPanel = flash.AddComponent<OpacityGroup>();
             Hud.nukeButton = r.CreateObject("NukeButton", hud).AddComponent<Button>();
+            Hud.bossDestroyedText = r.CreateObject("BossLine", hud).AddComponent<Text>();
             build?.Invoke(this);
         });
         Runtime.Scenes.Load("BossTest");

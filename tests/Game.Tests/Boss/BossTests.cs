@@ -183,7 +183,7 @@ public class BossTests
 
         Assert.Equal(500, f.Controller.moneyCollectedFromBoss);
         Assert.Equal(1, f.Controller.bossKilledCount);
-        Assert.Equal(1, f.Runtime.Log.Count("Boss defeated"));
+        Assert.Equal("Boss defeated", f.Hud.bossDestroyedText!.Value);
         Assert.True(f.Player.chasing);
     }
 

@@ -72,6 +72,7 @@ public class ControlsTests
 
         f.ButtonNamed("ShieldButton").Click();
 
+        Assert.NotNull(f.Runtime.FindFirst<Shield>());
         Assert.Equal("1", f.Ui.shieldText.Value);
         Assert.Equal(1, f.SavedInt(f.Store.SHIELD_KEY));
     }

@@ -109,6 +109,7 @@ internal sealed class HudFixture
         var aircraft = r.CreateObject("Player");
         Player = aircraft.AddComponent<Player>();
         var shield = r.CreateObject("Shield", aircraft);
+        shield.AddComponent<Shield>();
         shield.SetActive(false);
         Player.shield = shield;
         r.CreateObject("HealthBar").AddComponent<HealthBar>();
