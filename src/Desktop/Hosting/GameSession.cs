@@ -21,6 +21,7 @@ public sealed class GameSession
         {
             Push = new LoggingPushNotifications(runtime.Log),
             Joystick = options.Autopilot ? new Autopilot(runtime) : steering,
+            Ads = new LocalAdvertisingService(runtime, options.Ads),
         };
         StormclimbGame.Install(runtime, content, Platform);
     }
