@@ -32,7 +32,8 @@ public sealed class ProjectileTemplates
     {
         AddBody(root, GameSprites.EnemyRocket);
         root.AddComponent<BoxCollider2D>().Size = GameSprites.EnemyRocket.Size;
-        root.AddComponent<OffScreenRemover>();
+        // A rocket that missed leaves the scene the way the player's do.
+        root.AddComponent<Missile>();
         ProjectileTrails.Add(root, GameSprites.EnemyRocket.Size.Y, Color.Hex(0xC9B8B0), exhaustUp: true);
     }
 
@@ -40,7 +41,7 @@ public sealed class ProjectileTemplates
     {
         AddBody(root, GameSprites.EnemyBullet).Additive = true;
         root.AddComponent<CircleCollider2D>().Radius = GameSprites.EnemyBullet.Size.X * 0.5f;
-        root.AddComponent<OffScreenRemover>();
+        root.AddComponent<Bullet>();
     }
 
     private static SpriteRenderer AddBody(SceneObject root, Sprite sprite)

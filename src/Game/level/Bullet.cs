@@ -2,7 +2,7 @@ using Stormclimb.Engine;
 
 namespace Stormclimb.Game;
 
-/// <summary>A machine-gun bullet: flies by its body's velocity and is removed once it is off screen.</summary>
+/// <summary>A bullet (the machine gun's, or a boss gun's): flies by its body's velocity and is removed once it is off screen.</summary>
 public sealed class Bullet : Behaviour, IStarted, IFrameUpdate
 {
     private SpriteRenderer? _renderer;

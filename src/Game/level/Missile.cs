@@ -2,7 +2,7 @@ using Stormclimb.Engine;
 
 namespace Stormclimb.Game;
 
-/// <summary>A rocket, air-to-air or air-to-ground: flies by its body's velocity and is removed once it is off screen.</summary>
+/// <summary>A rocket (the player's two kinds, or an enemy's): flies by its body's velocity and is removed once it is off screen.</summary>
 public sealed class Missile : Behaviour, IStarted, IFrameUpdate
 {
     private SpriteRenderer? _renderer;
