@@ -90,6 +90,8 @@ public sealed class ABomb : Behaviour, IStarted, IFrameUpdate
         }
     }
 
+    // A target destroyed earlier in this frame (shot, rammed) is still listed until the frame ends: skip it,
+    // so nothing is paid twice.
     public void KillEveryting()
     {
         Runtime.FindAll(enemies);
@@ -97,16 +99,16 @@ public sealed class ABomb : Behaviour, IStarted, IFrameUpdate
         Runtime.FindAll(boxes);
         foreach (var enemy in enemies)
         {
-            if (!enemy.isActive) continue;
+            if (!enemy.isActive || enemy.SceneObject.IsDestroyed) continue;
             if (enemy.enemyType == "Turret") enemy.SceneObject.GetComponent<EnemyTurret>()?.KillTurret();
             else enemy.KillEnemy();
         }
         foreach (var building in groundObjects)
-            if (building.isActive) building.DestroyGroundObject();
+            if (building.isActive && !building.SceneObject.IsDestroyed) building.DestroyGroundObject();
         foreach (var box in boxes)
         {
             var sprite = box.SceneObject.GetComponent<SpriteRenderer>();
-            if (sprite is null || !sprite.IsVisible) continue;
+            if (sprite is null || !sprite.IsVisible || box.SceneObject.IsDestroyed) continue;
             box.SpawnPowerUp();
             Destroy(box.SceneObject);
         }

@@ -23,7 +23,9 @@ public sealed class EnemyActivator : Behaviour, IStarted
         DisableEnemiesNotOnScreen();
         StartSequence("ActivateIfCloseToScreenEdge", ActivateIfCloseToScreenEdge());
         var camera = Runtime.MainCamera;
-        if (camera is not null) Transform.LocalPosition = camera.ViewportToWorldPoint(0.5f, 1f, 40f);
+        // The activator rides under the camera: place it at the top of the view in world terms, so the line
+        // is right whatever height the camera starts at.
+        if (camera is not null) Transform.Position = camera.ViewportToWorldPoint(0.5f, 1f, 40f);
     }
 
     public void DisableEnemiesNotOnScreen()

@@ -60,7 +60,6 @@ public sealed class TurretEntry
         turret.barrel = barrel;
         turret.shadow = shadow;
         turret.fracturedObj = _broken ? context.Templates.Targets.BrokenTurret : null;
-        turret.isOnGround = true;
         turret.enemyExplosion = context.Templates.Effects.Explosion;
         turret.missileExplosion = context.Templates.Effects.MissileExplosion;
         turret.impactEffect = context.Templates.Effects.Sparks;

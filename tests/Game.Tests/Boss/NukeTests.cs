@@ -107,6 +107,21 @@ public class NukeTests
     }
 
     [Fact]
+    public void A_target_shot_down_during_the_flash_is_paid_once()
+    {
+        var (f, t) = Build();
+        f.Host.StepSeconds(2.5);
+        var c = f.Controller;
+        var killed = c.enemiesDestroyed;
+        t.UnseenEnemy.Transform.Position = new Vector3(3f, 5f, 30f);
+        t.UnseenEnemy.isActive = true;
+        t.UnseenEnemy.TakeDamage(999);
+        f.Host.Step(2);
+
+        Assert.Equal(killed + 1, c.enemiesDestroyed);
+    }
+
+    [Fact]
     public void A_box_on_screen_releases_its_power_up_where_it_lies_without_a_sound_of_its_own()
     {
         var (f, t) = Build();

@@ -9,16 +9,22 @@ public class EnemyActivatorTests
     private static EnemyActivator AddActivator(Runtime r, EnemyFixture f) =>
         r.CreateObject("EnemyActivator", f.Camera).AddComponent<EnemyActivator>();
 
-    [Fact]
-    public void The_line_sits_at_the_top_middle_of_the_screen_and_travels_with_the_camera()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(120f)]
+    public void The_line_sits_at_the_top_middle_of_the_screen_and_travels_with_the_camera(float cameraStartY)
     {
         var f = new EnemyFixture();
         EnemyActivator activator = null!;
-        f.Start(r => activator = AddActivator(r, f));
+        f.Start(r =>
+        {
+            f.Camera.Transform.LocalPosition = new Vector3(0, cameraStartY, 0);
+            activator = AddActivator(r, f);
+        });
         var top = f.Camera.GetComponent<Camera>()!.ViewportToWorldPoint(0.5f, 1f, 40f);
-        Assert.Equal(top, activator.Transform.LocalPosition);
+        Assert.Equal(top.Y, activator.Transform.Position.Y, 3);
 
-        f.Camera.Transform.LocalPosition = new Vector3(0, 50, 0);
+        f.Camera.Transform.LocalPosition = new Vector3(0, cameraStartY + 50, 0);
         Assert.Equal(top.Y + 50, activator.Transform.Position.Y, 3);
     }
 
