@@ -114,12 +114,12 @@ public sealed class Runtime
         _destroyQueue.Add(target);
     }
 
-    /// <summary>The first active component of the type (or a subtype), in creation order; a lookup, not a walk.</summary>
-    public T? FindFirst<T>() where T : Component
+    /// <summary>The first active component of the type (or a subtype; with <paramref name="includeInactive"/> also on inactive objects), in creation order; a lookup, not a walk.</summary>
+    public T? FindFirst<T>(bool includeInactive = false) where T : Component
     {
         if (!_byType.TryGetValue(typeof(T), out var list)) return null;
         foreach (var c in list)
-            if (c.SceneObject.ActiveInHierarchy) return (T)c;
+            if (includeInactive || c.SceneObject.ActiveInHierarchy) return (T)c;
         return null;
     }
 

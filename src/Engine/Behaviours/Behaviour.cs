@@ -22,7 +22,7 @@ public abstract class Behaviour : Component
 
     public void StopAllSequences() => Runtime.Sequences.StopAll(this);
 
-    public T? FindFirst<T>() where T : Component => Runtime.FindFirst<T>();
+    public T? FindFirst<T>(bool includeInactive = false) where T : Component => Runtime.FindFirst<T>(includeInactive);
 
     public SceneObject Clone(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation) =>
         Runtime.Instantiate(template, position, rotation);

@@ -89,7 +89,8 @@ public sealed class GameSceneController : Behaviour, IStarted, ILateFrameUpdate
 
     public void StopMoving()
     {
-        var player = FindFirst<Player>();
+        // A shot-down aircraft is switched off until its revive; it must stop drifting all the same.
+        var player = FindFirst<Player>(includeInactive: true);
         if (player is not null) player.baseSpeed = 0f;
     }
 

@@ -92,7 +92,7 @@ public sealed class Player : Behaviour, IStarted, IFrameUpdate
 
     public void Move()
     {
-        if (shouldStop) return;
+        if (shouldStop || screenBoundRight.X <= screenBoundLeft.X) return;
         var h = joystick?.Horizontal ?? 0f;
         var v = joystick?.Vertical ?? 0f;
         var dt = Time.DeltaTime;

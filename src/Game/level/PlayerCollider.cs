@@ -4,7 +4,7 @@ using Stormclimb.Engine;
 namespace Stormclimb.Game;
 
 /// <summary>The aircraft's hit box: enemy rockets and bullets, rammed enemy aircraft and the boss cost health.</summary>
-public sealed class PlayerCollider : Behaviour, ICreated, IStarted, ITriggerContact
+public sealed class PlayerCollider : Behaviour, ICreated, IStarted, ITriggerContact, IDisabled
 {
     public Template? missileExplosion;
     public Template? sparksEffect;
@@ -56,6 +56,10 @@ public sealed class PlayerCollider : Behaviour, ICreated, IStarted, ITriggerCont
             StartSequence("ResetCollision", ResetCollision());
         }
     }
+
+    // Switching the collider off ends its "ResetCollision" wait; clear the guard too, or a revived
+    // aircraft would never feel the boss again.
+    public void Disabled() => collidedWithBoss = false;
 
     public IEnumerator<Wait> ResetCollision()
     {

@@ -72,6 +72,16 @@ public class GameSceneControllerTests
     }
 
     [Fact]
+    public void A_shot_down_aircraft_also_stops_drifting_at_the_end()
+    {
+        var l = Build(0, 2);
+        l.Player.SceneObject.SetActive(false);
+        l.F.Host.StepSeconds(1);
+        Assert.True(l.Controller.endReached);
+        Assert.Equal(0f, l.Player.baseSpeed);
+    }
+
+    [Fact]
     public void Counters_and_their_operations()
     {
         var l = Build(0, 100);

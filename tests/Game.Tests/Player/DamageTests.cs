@@ -87,6 +87,28 @@ public class DamageTests
     }
 
     [Fact]
+    public void The_boss_guard_clears_when_the_aircraft_is_switched_off_mid_wait()
+    {
+        var f = new AircraftFixture();
+        var boss = f.Boss.SceneObject;
+        boss.AddComponent<BoxCollider2D>().Size = new Vector2(4f, 4f);
+        var away = boss.Transform.Position;
+        boss.Transform.Position = f.HitPoint;
+        f.Host.Step();
+        boss.Transform.Position = away;
+        f.Host.Step();
+        Assert.Equal(50, f.Player.health);
+
+        f.Player.SceneObject.SetActive(false);
+        f.Host.StepSeconds(3);
+        f.Player.SceneObject.SetActive(true);
+        f.Player.health = 100;
+        boss.Transform.Position = f.HitPoint;
+        f.Host.Step();
+        Assert.Equal(50, f.Player.health);
+    }
+
+    [Fact]
     public void Fires_follow_the_health()
     {
         var f = new AircraftFixture();
