@@ -33,6 +33,10 @@ public static class HudControls
         else ui.ChangeMissileToAmraam();
         HudStyle.KeyHint(rocket.SceneObject, "Q", 10f);
 
+        // The two weapon switches: they change what auto-fire shoots, not any picture.
+        WeaponSwitch(controls, "GunSwitch", new Vector2(-400f, 380f), "GUN", buttons.MachineGunOnButton, "E");
+        WeaponSwitch(controls, "RocketSwitch", new Vector2(-250f, 420f), "RKT", buttons.RocketOnButton, "R");
+
         (_, ui.shieldText) = Consumable(controls, "ShieldButton", GameSprites.UiShield, ConsumableY[0], buttons.ActivateShield, "1");
         (_, ui.repairText) = Consumable(controls, "RepairButton", GameSprites.UiRepair, ConsumableY[1], buttons.UseRepairKit, "2");
         (ui.nukeButton, ui.nukeText) = Consumable(controls, "NukeButton", GameSprites.UiNuke, ConsumableY[2], buttons.DropNuke, "3");
@@ -54,6 +58,14 @@ public static class HudControls
         button.Shortcut = shortcut;
         button.AddHandler(onClick);
         return button;
+    }
+
+    private static void WeaponSwitch(SceneObject parent, string name, Vector2 position, string label, Action onClick, string shortcut)
+    {
+        var button = UiFactory.Button(parent, name, 1f, 0f, position, new Vector2(130f, 80f), GameSprites.UiButton, label, 40f);
+        button.Shortcut = shortcut;
+        button.AddHandler(onClick);
+        HudStyle.KeyHint(button.SceneObject, shortcut, 4f);
     }
 
     // A consumable button with its stock in a badge and its key under it.

@@ -206,10 +206,11 @@ public sealed class ButtonController : Behaviour
     private void LeaveThroughInterstitial()
     {
         var ads = AdMan.instance;
-        if (ads is not null && ads.interstitialCounter == 3 && ads.interstitialLoaded && ads.ShowInterstitialAd())
+        if (ads is not null && ads.interstitialCounter == 3 && ads.interstitialLoaded)
         {
+            var shown = ads.ShowInterstitialAd();
             ads.interstitialCounter = 0;
-            return;
+            if (shown) return;
         }
         Runtime.Scenes.Load(StormclimbGame.MenuScene);
     }

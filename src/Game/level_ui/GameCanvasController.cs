@@ -169,8 +169,7 @@ public sealed class GameCanvasController : Behaviour, IStarted
         Open(gameEndPanelAnimator);
         var starNum = CalculateStarNumber();
         StartSequence(ShowStars(starNum));
-        var level = FindFirst<GameSceneController>()?.currentLevel;
-        if (level is not null && level.starNumber < starNum) level.starNumber = starNum;
+        FindFirst<GameSceneController>()?.SetStarsForCurrentLevel(starNum);
         StartSequence(IterateThrougCanvasGroupsForAnimation());
     }
 

@@ -53,11 +53,11 @@ public class LeavingTests
     }
 
     [Theory]
-    [InlineData(3, false, false)]
-    [InlineData(3, true, true)]
-    [InlineData(2, true, false)]
-    [InlineData(4, true, false)]
-    public void Without_a_shown_interstitial_the_menu_loads_at_once_and_the_counter_stays(int counter, bool loaded, bool refuses)
+    [InlineData(3, false, false, 3)]
+    [InlineData(3, true, true, 0)]
+    [InlineData(2, true, false, 2)]
+    [InlineData(4, true, false, 4)]
+    public void Without_a_shown_interstitial_the_menu_loads_at_once(int counter, bool loaded, bool refuses, int counterAfter)
     {
         var f = new HudFixture();
         f.AdMan.interstitialCounter = counter;
@@ -68,7 +68,7 @@ public class LeavingTests
         f.Host.Step();
 
         Assert.Equal(StormclimbGame.MenuScene, f.Runtime.Scenes.ActiveSceneName);
-        Assert.Equal(counter, f.AdMan.interstitialCounter);
+        Assert.Equal(counterAfter, f.AdMan.interstitialCounter);
         Assert.Equal(0, f.Interstitial.Shows);
     }
 
