@@ -63,11 +63,22 @@ public sealed class InputQueue
 
     private void ClickShortcut(string key)
     {
-        // Collect first: a click may show or hide other buttons with the same shortcut.
+        // Collect first: a click may show or hide other buttons with the same shortcut. Only the topmost
+        // canvas that has such a button gets the key, so an overlay (an advert) does not also press what it covers.
         _runtime.FindAll(_buttons);
         _matching.Clear();
+        var top = int.MinValue;
         foreach (var button in _buttons)
-            if (button.Shortcut == key) _matching.Add(button);
+        {
+            if (button.Shortcut != key || !button.IsClickable) continue;
+            var order = CanvasOrder(button);
+            if (order < top) continue;
+            if (order > top) _matching.Clear();
+            top = order;
+            _matching.Add(button);
+        }
         foreach (var button in _matching) button.Click();
     }
+
+    private static int CanvasOrder(Button button) => button.SceneObject.GetComponentInParent<Canvas>()?.SortOrder ?? 0;
 }

@@ -57,6 +57,27 @@ public class InputQueueTests
     }
 
     [Fact]
+    public void A_key_goes_only_to_the_topmost_canvas_that_has_a_button_for_it()
+    {
+        var f = new Fixture();
+        var (_, below) = f.Button("Resume", "Escape", new Vector2(200, 200));
+        var overlay = f.Host.Runtime.CreateObject("Overlay");
+        overlay.AddComponent<Canvas>().SortOrder = 100;
+        overlay.AddComponent<RectTransform>().Stretch();
+        var close = f.Host.Runtime.CreateObject("Close", overlay);
+        close.AddComponent<RectTransform>().At(0, 0, new Vector2(600, 600), new Vector2(200, 100));
+        var closes = 0;
+        close.AddComponent<Button>().Shortcut = "Escape";
+        close.GetComponent<Button>()!.AddHandler(() => closes++);
+
+        f.Queue.Key("Escape");
+        f.Host.Step();
+
+        Assert.Equal(1, closes);
+        Assert.Empty(below);
+    }
+
+    [Fact]
     public void Escape_toggles_through_whichever_button_holds_its_shortcut()
     {
         var f = new Fixture();
