@@ -82,10 +82,10 @@ public sealed class BossTemplates
 
     public Template Explosion { get; } = new("BossExplosion", root =>
     {
-        root.AddComponent<BossBlast>();
-        BossBlast.AddPart(root, "Smoke", Smoke);
-        BossBlast.AddPart(root, "Fireball", Fireball);
-        BossBlast.AddPart(root, "Sparks", Sparks);
-        BossBlast.AddPart(root, "Flash", Flash);
+        root.AddComponent<EffectLife>();
+        EffectLife.AddPart(root, "Smoke", Smoke);
+        EffectLife.AddPart(root, "Fireball", Fireball);
+        EffectLife.AddPart(root, "Sparks", Sparks);
+        EffectLife.AddPart(root, "Flash", Flash);
     });
 }

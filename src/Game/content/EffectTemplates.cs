@@ -17,18 +17,15 @@ public sealed class EffectTemplates
     private static void Build(SceneObject root, float size, bool smoke)
     {
         root.AddComponent<EffectLife>();
-        if (smoke) Add(root, "Smoke", Smoke(size));
+        if (smoke) EffectLife.AddPart(root, "Smoke", Smoke(size));
         if (size >= 0.5f)
         {
-            Add(root, "Fireball", Fireball(size));
-            Add(root, "Core", Core(size));
+            EffectLife.AddPart(root, "Fireball", Fireball(size));
+            EffectLife.AddPart(root, "Core", Core(size));
         }
-        Add(root, "Sparks", SparkShower(size));
-        Add(root, "Flash", Flash(size));
+        EffectLife.AddPart(root, "Sparks", SparkShower(size));
+        EffectLife.AddPart(root, "Flash", Flash(size));
     }
-
-    private static void Add(SceneObject root, string name, ParticleSettings settings) =>
-        root.Runtime.CreateObject(name, root).AddComponent<ParticleSystem>().Settings = settings;
 
     private static ParticleSettings Flash(float size) => new()
     {

@@ -5,7 +5,7 @@ namespace Stormclimb.Game;
 
 /// <summary>
 /// The in-flight controls, for the right thumb: the fire button in the lower right corner with the rocket
-/// kind beside it, the consumables up the right edge, and pause in the top right. The lower left corner is
+/// kind beside it, the consumables up the right edge, and pause with the weapon switches in the top right. The lower left corner is
 /// left to the joystick and the left edge to the health gauge.
 /// </summary>
 public static class HudControls
@@ -33,9 +33,10 @@ public static class HudControls
         else ui.ChangeMissileToAmraam();
         HudStyle.KeyHint(rocket.SceneObject, "Q", 10f);
 
-        // The two weapon switches: they change what auto-fire shoots, not any picture.
-        WeaponSwitch(controls, "GunSwitch", new Vector2(-400f, 380f), "GUN", buttons.MachineGunOnButton, "E");
-        WeaponSwitch(controls, "RocketSwitch", new Vector2(-250f, 420f), "RKT", buttons.RocketOnButton, "R");
+        // The two weapon switches, under pause and out of the flight path: they change what auto-fire
+        // shoots, not any picture.
+        WeaponSwitch(controls, "GunSwitch", new Vector2(-100f, -250f), "GUN", buttons.MachineGunOnButton, "E");
+        WeaponSwitch(controls, "RocketSwitch", new Vector2(-100f, -370f), "RKT", buttons.RocketOnButton, "R");
 
         (_, ui.shieldText) = Consumable(controls, "ShieldButton", GameSprites.UiShield, ConsumableY[0], buttons.ActivateShield, "1");
         (_, ui.repairText) = Consumable(controls, "RepairButton", GameSprites.UiRepair, ConsumableY[1], buttons.UseRepairKit, "2");
@@ -62,7 +63,7 @@ public static class HudControls
 
     private static void WeaponSwitch(SceneObject parent, string name, Vector2 position, string label, Action onClick, string shortcut)
     {
-        var button = UiFactory.Button(parent, name, 1f, 0f, position, new Vector2(130f, 80f), GameSprites.UiButton, label, 40f);
+        var button = UiFactory.Button(parent, name, 1f, 1f, position, new Vector2(130f, 80f), GameSprites.UiButton, label, 40f);
         button.Shortcut = shortcut;
         button.AddHandler(onClick);
         HudStyle.KeyHint(button.SceneObject, shortcut, 4f);

@@ -104,11 +104,11 @@ public sealed class NukeTemplates
     {
         Detonation = new Template("NukeExplosion", root =>
         {
-            root.AddComponent<BossBlast>();
-            BossBlast.AddPart(root, "SmokeColumn", SmokeColumn);
-            BossBlast.AddPart(root, "Fireball", Fireball);
-            BossBlast.AddPart(root, "ShockRing", ShockRing);
-            BossBlast.AddPart(root, "CoreFlash", CoreFlash);
+            root.AddComponent<EffectLife>();
+            EffectLife.AddPart(root, "SmokeColumn", SmokeColumn);
+            EffectLife.AddPart(root, "Fireball", Fireball);
+            EffectLife.AddPart(root, "ShockRing", ShockRing);
+            EffectLife.AddPart(root, "CoreFlash", CoreFlash);
         });
         Bomb = new Template("Nuke", BuildBomb);
     }

@@ -3,12 +3,16 @@ using Stormclimb.Engine;
 namespace Stormclimb.Game;
 
 /// <summary>
-/// On an effect clone (explosion, sparks): sizes its particle systems to the clone's scale, which the cloner
+/// On an effect clone (explosions, sparks, the boss's blasts, the nuke's detonation): sizes its particle systems to the clone's scale, which the cloner
 /// may set right after cloning, and removes the clone once every system has stopped playing.
 /// </summary>
 public sealed class EffectLife : Behaviour, IStarted, IFrameUpdate
 {
     private readonly List<ParticleSystem> _systems = new();
+
+    /// <summary>Adds one particle system of the effect on a child of its own.</summary>
+    public static void AddPart(SceneObject root, string name, ParticleSettings settings) =>
+        root.Runtime.CreateObject(name, root).AddComponent<ParticleSystem>().Settings = settings;
 
     public void Started()
     {
