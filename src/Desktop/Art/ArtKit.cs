@@ -13,7 +13,7 @@ public static class ArtKit
     /// Paints a solid part: diagonal light-to-dark fill, a lit rim on the top-left edges and a dark rim
     /// on the bottom-right ones, then an outline. Details are clipped to the part.
     /// </summary>
-    public static void Body(Canvas c, Shape shape, ColorF color, float bevel = 2f, Action<Canvas>? details = null,
+    public static void Body(RasterCanvas c, Shape shape, ColorF color, float bevel = 2f, Action<RasterCanvas>? details = null,
         float outline = 1.2f, ColorF? outlineColor = null)
     {
         var (minX, minY, maxX, maxY) = shape.Bounds();
@@ -34,7 +34,7 @@ public static class ArtKit
 
     /// <summary>Lit and shaded rims inside the shape, on a layer that holds just this part.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Bevel(Canvas layer, Shape shape, float width)
+    public static void Bevel(RasterCanvas layer, Shape shape, float width)
     {
         if (width <= 0) return;
         var light = -LightDirection;
@@ -50,7 +50,7 @@ public static class ArtKit
     }
 
     /// <summary>A soft translucent shadow of the shape, shifted and blurred.</summary>
-    public static void Shadow(Canvas c, Shape shape, float dx, float dy, float blur, float opacity, ColorF? tint = null)
+    public static void Shadow(RasterCanvas c, Shape shape, float dx, float dy, float blur, float opacity, ColorF? tint = null)
     {
         var moved = shape.Translated(dx, dy);
         var (minX, minY, maxX, maxY) = moved.Bounds();
@@ -62,14 +62,14 @@ public static class ArtKit
     }
 
     /// <summary>A round glow fading from the centre colour to nothing.</summary>
-    public static void Glow(Canvas c, Vector2 center, float radius, ColorF color, BlendMode mode = BlendMode.Normal)
+    public static void Glow(RasterCanvas c, Vector2 center, float radius, ColorF color, BlendMode mode = BlendMode.Normal)
     {
         c.Fill(Shape.Circle(center, radius), new RadialGradient(center, radius, new GradientStops(
             (0, color), (0.35f, color.WithAlpha(color.A * 0.55f)), (1, color.WithAlpha(0)))), mode);
     }
 
     /// <summary>Glossy glass: dark tinted fill, a soft reflection towards the light and a bright specular streak.</summary>
-    public static void Glass(Canvas c, Shape shape, ColorF tint)
+    public static void Glass(RasterCanvas c, Shape shape, ColorF tint)
     {
         var (minX, minY, maxX, maxY) = shape.Bounds();
         var layer = c.NewLayer(minX - 2, minY - 2, maxX + 2, maxY + 2);

@@ -11,8 +11,8 @@ internal static class BossArt
 {
     private static readonly ColorF Ink = ColorF.Hex("#101210", 0.95f);
 
-    private static void Part(Canvas c, float axisY, Shape nosedUp, ColorF color, float bevel,
-        Action<Canvas, Func<Shape, Shape>>? details = null, float outline = 2f)
+    private static void Part(RasterCanvas c, float axisY, Shape nosedUp, ColorF color, float bevel,
+        Action<RasterCanvas, Func<Shape, Shape>>? details = null, float outline = 2f)
     {
         Shape d(Shape s) => s.FlippedY(axisY);
         Body(c, d(nosedUp), color, bevel, details is null ? null : l => details(l, d), outline, Ink);
@@ -22,7 +22,7 @@ internal static class BossArt
 
     private static readonly int[] Sides = [1, -1];
 
-    public static void PaintBomber(Canvas c)
+    public static void PaintBomber(RasterCanvas c)
     {
         const float Mid = 320, Axis = 224;
         var green = ColorF.Hex("#59654f");
@@ -100,14 +100,14 @@ internal static class BossArt
     }
 
     /// <summary>A glazed gun dome with twin barrels pointing down the picture.</summary>
-    private static void Turret(Canvas c, Vector2 at, float r)
+    private static void Turret(RasterCanvas c, Vector2 at, float r)
     {
         foreach (int s in Sides)
             Body(c, Shape.RoundedRect(at.X + s * r * 0.3f - r * 0.13f, at.Y, r * 0.26f, r * 1.6f, r * 0.1f), ColorF.Hex("#3a3a3a"), 1f, null, 1f, Ink);
         Glass(c, Shape.Circle(at, r), ColorF.Hex("#2f5560"));
     }
 
-    public static void PaintGunship(Canvas c)
+    public static void PaintGunship(RasterCanvas c)
     {
         const float Mid = 224, Axis = 224;
         var olive = ColorF.Hex("#4f5c3c");
@@ -181,7 +181,7 @@ internal static class BossArt
         Body(c, Shape.Circle(gun, 8), dark, 2f, null, 1.2f, Ink);
     }
 
-    public static void PaintRotor(Canvas c)
+    public static void PaintRotor(RasterCanvas c)
     {
         var center = V(256, 256);
         c.Fill(Shape.Circle(center, 250), new RadialGradient(center, 250, new GradientStops(
@@ -220,7 +220,7 @@ internal static class BossArt
         return shape.Rotated(angle, Vector2.Zero).Translated(center.X, center.Y);
     }
 
-    public static void PaintFortress(Canvas c)
+    public static void PaintFortress(RasterCanvas c)
     {
         const float Mid = 320, Axis = 256;
         var steel = ColorF.Hex("#434a54");

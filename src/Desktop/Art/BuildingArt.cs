@@ -15,7 +15,7 @@ internal static class BuildingArt
     private static Shape FactoryFootprint() => new Shape(new[] { V(24, 40), V(150, 40), V(150, 20), V(200, 20), V(200, 200), V(24, 200) });
     private static Shape DepotFootprint() => Shape.RoundedRect(16, 16, 192, 192, 10);
 
-    public static void PaintHangar(Canvas c)
+    public static void PaintHangar(RasterCanvas c)
     {
         Body(c, Shape.Rect(30, 18, 164, 190), Concrete.Shade(0.95f), 0, l =>
         {
@@ -42,7 +42,7 @@ internal static class BuildingArt
             l.Fill(Shape.Rect(18, 64, 20, 6), ColorF.Hex("#6c675c")), 1.2f, Ink);
     }
 
-    public static void PaintFactory(Canvas c)
+    public static void PaintFactory(RasterCanvas c)
     {
         var hall = FactoryFootprint();
         Shadow(c, hall, 10, 9, 5, 0.55f);
@@ -79,7 +79,7 @@ internal static class BuildingArt
         }, 1.2f, Ink);
     }
 
-    public static void PaintDepot(Canvas c)
+    public static void PaintDepot(RasterCanvas c)
     {
         var pad = DepotFootprint();
         Body(c, pad, Concrete, 1.5f, l =>
@@ -109,7 +109,7 @@ internal static class BuildingArt
         }
     }
 
-    private static void Ruin(Canvas c, Shape footprint, ulong seed, ColorF[] debris, Action<Canvas, SeededRandom> walls)
+    private static void Ruin(RasterCanvas c, Shape footprint, ulong seed, ColorF[] debris, Action<RasterCanvas, SeededRandom> walls)
     {
         var rng = new SeededRandom(seed);
         var (minX, minY, maxX, maxY) = footprint.Bounds();
@@ -148,7 +148,7 @@ internal static class BuildingArt
         Smoke(c, rng, cx, cy, rx);
     }
 
-    private static void Smoke(Canvas c, SeededRandom rng, float cx, float cy, float r)
+    private static void Smoke(RasterCanvas c, SeededRandom rng, float cx, float cy, float r)
     {
         var layer = c.NewLayer();
         for (int i = 0; i < 6; i++)
@@ -157,14 +157,14 @@ internal static class BuildingArt
         c.Draw(layer, 0.45f);
     }
 
-    private static void WallStub(Canvas c, float x0, float y0, float x1, float y1, ColorF color)
+    private static void WallStub(RasterCanvas c, float x0, float y0, float x1, float y1, ColorF color)
     {
         var wall = Shape.Capsule(V(x0, y0), V(x1, y1), 5);
         Shadow(c, wall, 4, 4, 2, 0.5f);
         Body(c, wall, color, 1.5f, null, 1f, Ink);
     }
 
-    public static void PaintHangarBroken(Canvas c) =>
+    public static void PaintHangarBroken(RasterCanvas c) =>
         Ruin(c, HangarFootprint(), 11, [ColorF.Hex("#7e8c76"), ColorF.Hex("#5e6a58"), ColorF.Hex("#8a867c"), ColorF.Hex("#3e3a34")], (l, rng) =>
         {
             WallStub(l, 42, 26, 120, 26, ColorF.Hex("#7e8c76"));
@@ -178,7 +178,7 @@ internal static class BuildingArt
             }
         });
 
-    public static void PaintFactoryBroken(Canvas c) =>
+    public static void PaintFactoryBroken(RasterCanvas c) =>
         Ruin(c, FactoryFootprint(), 12, [ColorF.Hex("#9a4e38"), ColorF.Hex("#7a3e2c"), ColorF.Hex("#8a8a8a"), ColorF.Hex("#3e3a34")], (l, rng) =>
         {
             WallStub(l, 24, 40, 100, 40, ColorF.Hex("#9a4e38"));
@@ -192,7 +192,7 @@ internal static class BuildingArt
             Body(l, stack, ColorF.Hex("#8a4a36"), 2f, null, 1.2f, Ink);
         });
 
-    public static void PaintDepotBroken(Canvas c) =>
+    public static void PaintDepotBroken(RasterCanvas c) =>
         Ruin(c, DepotFootprint(), 13, [ColorF.Hex("#c9cdd0"), ColorF.Hex("#8a8e92"), ColorF.Hex("#9d998e"), ColorF.Hex("#3e3a34")], (l, rng) =>
         {
             foreach (var (x, y, r) in new[] { (60f, 60f, 34f), (158f, 160f, 34f) })

@@ -15,7 +15,7 @@ internal static class CoastTerrain
     private static readonly ColorF Deep = ColorF.Hex("#1d5f94");
     private static readonly ColorF Glint = ColorF.Hex("#e8f8ff");
 
-    public static void Paint(Canvas c)
+    public static void Paint(RasterCanvas c)
     {
         var rng = new SeededRandom(401);
         var noise = new Noise(402);

@@ -10,7 +10,7 @@ internal static class DesertTerrain
     private static readonly ColorF ClayDark = ColorF.Hex("#d9b98c");
     private static readonly ColorF ClayLight = ColorF.Hex("#e6cda2");
 
-    public static void Paint(Canvas c)
+    public static void Paint(RasterCanvas c)
     {
         var rng = new SeededRandom(201);
         var noise = new Noise(202);
@@ -77,7 +77,7 @@ internal static class DesertTerrain
         TerrainKit.Trees(c, shrubs, ColorF.Hex("#6f7a3c"), 0.35f, ColorF.Hex("#5a3a18"));
     }
 
-    private static void Rock(Canvas c, SeededRandom rng, Vector2 at, float r)
+    private static void Rock(RasterCanvas c, SeededRandom rng, Vector2 at, float r)
     {
         int n = rng.Int(6, 9);
         var pts = new Vector2[n];

@@ -18,26 +18,27 @@ internal static class EnemyJetArt
 
     private static readonly int[] Sides = [1, -1];
 
-    private static void Part(Canvas c, Shape nosedUp, ColorF color, float bevel, Action<Canvas, Func<Shape, Shape>>? details = null) =>
+    private static void Part(
+        RasterCanvas c, Shape nosedUp, ColorF color, float bevel, Action<RasterCanvas, Func<Shape, Shape>>? details = null) =>
         Body(c, D(nosedUp), color, bevel, details is null ? null : l => details(l, D), 1.6f, Ink);
 
-    private static void Exhaust(Canvas c, float x, float y, float r)
+    private static void Exhaust(RasterCanvas c, float x, float y, float r)
     {
         Glow(c, V(x, 224 - y), r * 2.2f, ColorF.Hex("#ff6a1a", 0.9f));
         Glow(c, V(x, 224 - y), r, ColorF.Hex("#ffe9b0"));
     }
 
-    private static void Canopy(Canvas c, float top, float bottom, float halfWidth) =>
+    private static void Canopy(RasterCanvas c, float top, float bottom, float halfWidth) =>
         Glass(c, D(new ContourBuilder(Mid, top).QuadTo(Mid + halfWidth, top + (bottom - top) * 0.3f, Mid + halfWidth * 0.9f,
             top + (bottom - top) * 0.65f).QuadTo(Mid + halfWidth * 0.6f, bottom, Mid, bottom).ToMirrored(Mid)), EnemyGlass);
 
-    private static void Insignia(Canvas l, Func<Shape, Shape> d, float x, float y, float r)
+    private static void Insignia(RasterCanvas l, Func<Shape, Shape> d, float x, float y, float r)
     {
         l.Fill(d(Shape.Circle(x, y, r)), ColorF.Hex("#f4f0e6"));
         l.Fill(d(Shape.Star(x, y, r * 0.85f, r * 0.36f, 5)), ColorF.Hex("#1a1a1a"));
     }
 
-    public static void PaintStraight(Canvas c)
+    public static void PaintStraight(RasterCanvas c)
     {
         var red = ColorF.Hex("#9a2424");
         var grey = ColorF.Hex("#62666e");
@@ -77,7 +78,7 @@ internal static class EnemyJetArt
         Exhaust(c, Mid, 206, 4.5f);
     }
 
-    public static void PaintFullDiagonal(Canvas c)
+    public static void PaintFullDiagonal(RasterCanvas c)
     {
         var orange = ColorF.Hex("#d8782a");
         var brown = ColorF.Hex("#6a4023");
@@ -111,7 +112,7 @@ internal static class EnemyJetArt
         Exhaust(c, Mid, 210, 5);
     }
 
-    public static void PaintSmallDiagonal(Canvas c)
+    public static void PaintSmallDiagonal(RasterCanvas c)
     {
         var purple = ColorF.Hex("#7c52b0");
         var grey = ColorF.Hex("#8f909c");
@@ -144,7 +145,7 @@ internal static class EnemyJetArt
         Exhaust(c, Mid, 152, 5);
     }
 
-    public static void PaintZigzag(Canvas c)
+    public static void PaintZigzag(RasterCanvas c)
     {
         var black = ColorF.Hex("#26272c");
         var yellow = ColorF.Hex("#f2c230");

@@ -6,7 +6,7 @@ namespace Stormclimb.Desktop.Art;
 /// <summary>Farmland from high above: a patchwork of fields, hedges, dirt roads, a winding river and tree clumps.</summary>
 internal static class GrassTerrain
 {
-    public static void Paint(Canvas c)
+    public static void Paint(RasterCanvas c)
     {
         var rng = new SeededRandom(101);
         var noise = new Noise(102);

@@ -9,7 +9,7 @@ internal static class GroundUnitArt
     private static readonly ColorF Concrete = ColorF.Hex("#a7a398");
     private static readonly ColorF Ink = ColorF.Hex("#1b1d14", 0.9f);
 
-    public static void PaintTurretBase(Canvas c)
+    public static void PaintTurretBase(RasterCanvas c)
     {
         var pad = Shape.Star(96, 96, 88, 81.3f, 8, MathF.PI / 8);
         Shadow(c, pad, 4, 5, 4, 0.45f);
@@ -59,7 +59,7 @@ internal static class GroundUnitArt
         return [left, right, brakeL, brakeR, breech];
     }
 
-    public static void PaintTurretBarrel(Canvas c)
+    public static void PaintTurretBarrel(RasterCanvas c)
     {
         var metal = ColorF.Hex("#59604a");
         var parts = BarrelParts();
@@ -80,7 +80,7 @@ internal static class GroundUnitArt
         c.Fill(Shape.Circle(32, 96, 5), ColorF.Hex("#2a2d22"));
     }
 
-    public static void PaintTurretShadow(Canvas c)
+    public static void PaintTurretShadow(RasterCanvas c)
     {
         var shape = new Shape();
         foreach (var p in BarrelParts()) shape.Add(p);
@@ -88,7 +88,7 @@ internal static class GroundUnitArt
         c.Blur(2.5f);
     }
 
-    public static void PaintVehicle(Canvas c)
+    public static void PaintVehicle(RasterCanvas c)
     {
         var hull = new ContourBuilder(20, 34).LineTo(206, 34).LineTo(238, 48).QuadTo(246, 80, 238, 112).LineTo(206, 126)
             .LineTo(20, 126).QuadTo(12, 126, 12, 118).LineTo(12, 42).QuadTo(12, 34, 20, 34).ToShape();
@@ -132,7 +132,7 @@ internal static class GroundUnitArt
         c.Fill(Shape.Ring(128, 80, 24, 21), ColorF.Hex("#8f9868"));
     }
 
-    public static void PaintSupplyBox(Canvas c)
+    public static void PaintSupplyBox(RasterCanvas c)
     {
         var wood = ColorF.Hex("#b58a4e");
         var box = Shape.RoundedRect(20, 20, 120, 120, 6);

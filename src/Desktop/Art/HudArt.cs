@@ -9,7 +9,7 @@ internal static class HudArt
     private static readonly ColorF Navy = ColorF.Hex("#0e1a30");
 
     /// <summary>A round control: soft glow, dark disc and a bevelled rim in the given colour.</summary>
-    public static void RoundButton(Canvas c, float size, ColorF rim, float glow)
+    public static void RoundButton(RasterCanvas c, float size, ColorF rim, float glow)
     {
         float m = size / 2;
         if (glow > 0) Glow(c, V(m, m), m, rim.WithAlpha(glow));
@@ -21,7 +21,7 @@ internal static class HudArt
         c.Fill(Shape.Ellipse(m * 0.82f, m * 0.55f, m * 0.4f, m * 0.16f).Rotated(-0.5f, V(m * 0.82f, m * 0.55f)), ColorF.White.WithAlpha(0.16f));
     }
 
-    private static void Crosshair(Canvas c, ColorF color, ColorF ink)
+    private static void Crosshair(RasterCanvas c, ColorF color, ColorF ink)
     {
         var shape = Shape.Ring(96, 96, 38, 31);
         foreach (var (dx, dy) in new[] { (0f, -1f), (0f, 1f), (-1f, 0f), (1f, 0f) })
@@ -32,27 +32,27 @@ internal static class HudArt
         Body(c, bullet, color.Shade(1.2f), 2f, l => l.Fill(Shape.Rect(80, 110, 32, 8), color.Shade(0.7f)), 1.5f, ink);
     }
 
-    public static void PaintFireOn(Canvas c)
+    public static void PaintFireOn(RasterCanvas c)
     {
         RoundButton(c, 192, ColorF.Hex("#ff5a1e"), 0.75f);
         Glow(c, V(96, 96), 60, ColorF.Hex("#ffb040", 0.45f));
         Crosshair(c, ColorF.Hex("#ffd23a"), ColorF.Hex("#5a1a00"));
     }
 
-    public static void PaintFireOff(Canvas c)
+    public static void PaintFireOff(RasterCanvas c)
     {
         RoundButton(c, 192, ColorF.Hex("#7c8088"), 0);
         Crosshair(c, ColorF.Hex("#9aa0a8"), ColorF.Hex("#202226"));
     }
 
-    public static void PaintPause(Canvas c)
+    public static void PaintPause(RasterCanvas c)
     {
         RoundButton(c, 128, ColorF.Hex("#8fb4e0"), 0.25f);
         foreach (float x in new[] { 48f, 70f })
             Body(c, Shape.RoundedRect(x, 40, 11, 48, 3), ColorF.Hex("#eef3fa"), 2f, null, 1.2f, ColorF.Hex("#14233a"));
     }
 
-    public static void PaintPanel(Canvas c)
+    public static void PaintPanel(RasterCanvas c)
     {
         var outer = Shape.RoundedRect(3, 3, 250, 250, 34);
         c.Fill(outer, new LinearGradient(V(0, 3), V(0, 253), new GradientStops(
@@ -62,7 +62,7 @@ internal static class HudArt
         c.Fill(Shape.RoundedRect(1, 1, 254, 254, 36).Outline(1.5f), ColorF.Black.WithAlpha(0.5f));
     }
 
-    public static void PaintButton(Canvas c)
+    public static void PaintButton(RasterCanvas c)
     {
         var shape = Shape.RoundedRect(4, 4, 248, 118, 30);
         c.Fill(shape.Translated(0, 4), ColorF.Hex("#2a3850", 0.55f));
@@ -73,7 +73,7 @@ internal static class HudArt
         c.Fill(shape.Outline(3), ColorF.Hex("#52657e"));
     }
 
-    public static void PaintJoystickBase(Canvas c)
+    public static void PaintJoystickBase(RasterCanvas c)
     {
         var center = V(128, 128);
         c.Fill(Shape.Circle(center, 124), new RadialGradient(center, 124, new GradientStops(
@@ -88,7 +88,7 @@ internal static class HudArt
         }
     }
 
-    public static void PaintJoystickKnob(Canvas c)
+    public static void PaintJoystickKnob(RasterCanvas c)
     {
         var center = V(64, 64);
         c.Fill(Shape.Circle(center, 60), new RadialGradient(V(52, 48), 72, new GradientStops(
@@ -98,7 +98,7 @@ internal static class HudArt
         c.Fill(Shape.Ring(64, 64, 30, 26), ColorF.White.WithAlpha(0.35f));
     }
 
-    public static void PaintHealthFrame(Canvas c)
+    public static void PaintHealthFrame(RasterCanvas c)
     {
         var frame = Shape.RoundedRect(6, 6, 52, 500, 14);
         frame.AddContour(Shape.RoundedRect(16, 16, 32, 480, 7).Contours[0].Reverse());

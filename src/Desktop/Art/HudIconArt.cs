@@ -6,7 +6,7 @@ namespace Stormclimb.Desktop.Art;
 /// <summary>HUD icons: weapon and consumable buttons, stars, padlock, coin.</summary>
 internal static class HudIconArt
 {
-    private static void IconMissile(Canvas c, Vector2 center, float length, float halfWidth, float angle, ColorF body, ColorF nose,
+    private static void IconMissile(RasterCanvas c, Vector2 center, float length, float halfWidth, float angle, ColorF body, ColorF nose,
         ColorF band, ColorF fin, bool blunt)
     {
         Shape T(Shape s) => s.Rotated(angle, Vector2.Zero).Translated(center.X, center.Y);
@@ -27,19 +27,19 @@ internal static class HudIconArt
         }, 1.5f, ColorF.Hex("#111418"));
     }
 
-    public static void PaintAmraam(Canvas c)
+    public static void PaintAmraam(RasterCanvas c)
     {
         HudArt.RoundButton(c, 160, ColorF.Hex("#6fa8e8"), 0.2f);
         IconMissile(c, V(80, 80), 100, 7, MathF.PI / 4, ColorF.Hex("#f2f4f7"), ColorF.Hex("#c9ced6"), ColorF.Hex("#2f6fe0"), ColorF.Hex("#dfe3ea"), false);
     }
 
-    public static void PaintGbu(Canvas c)
+    public static void PaintGbu(RasterCanvas c)
     {
         HudArt.RoundButton(c, 160, ColorF.Hex("#c8b040"), 0.2f);
         IconMissile(c, V(80, 80), 96, 11, MathF.PI / 4, ColorF.Hex("#7b8436"), ColorF.Hex("#e8c23a"), ColorF.Hex("#f2d23c"), ColorF.Hex("#676f2c"), true);
     }
 
-    public static void PaintShield(Canvas c)
+    public static void PaintShield(RasterCanvas c)
     {
         HudArt.RoundButton(c, 160, ColorF.Hex("#4aa8ff"), 0.3f);
         Glow(c, V(80, 80), 48, ColorF.Hex("#7cc8ff", 0.4f));
@@ -50,7 +50,7 @@ internal static class HudIconArt
         }, 2f, ColorF.Hex("#0b2a5a"));
     }
 
-    public static void PaintRepair(Canvas c)
+    public static void PaintRepair(RasterCanvas c)
     {
         HudArt.RoundButton(c, 160, ColorF.Hex("#3ccf5a"), 0.3f);
         Body(c, Shape.RoundedRect(70, 38, 20, 84, 4), ColorF.Hex("#3ccf5a"), 2f, null, 1.5f, ColorF.Hex("#0e3a16"));
@@ -58,7 +58,7 @@ internal static class HudIconArt
         Body(c, PickupArt.Wrench(V(80, 80), 86, MathF.PI / 4), ColorF.Hex("#dde2e8"), 2f, null, 1.6f, ColorF.Hex("#1c2a20"));
     }
 
-    public static void PaintNuke(Canvas c)
+    public static void PaintNuke(RasterCanvas c)
     {
         HudArt.RoundButton(c, 160, ColorF.Hex("#f5d020"), 0.35f);
         c.Fill(Shape.Circle(80, 80, 50), new RadialGradient(V(70, 68), 60, new GradientStops((0, ColorF.Hex("#ffe45a")), (1, ColorF.Hex("#e0a810")))));
@@ -66,7 +66,7 @@ internal static class HudIconArt
         Body(c, ProjectileArt.Trefoil(80, 80, 40), ColorF.Hex("#2a2a2a"), 1.5f, null, 1f, ColorF.Black);
     }
 
-    public static void PaintStar(Canvas c)
+    public static void PaintStar(RasterCanvas c)
     {
         var star = Shape.Star(96, 100, 86, 38, 5);
         Glow(c, V(96, 98), 92, ColorF.Hex("#ffd84a", 0.45f));
@@ -83,7 +83,7 @@ internal static class HudIconArt
         Glow(c, V(150, 40), 8, ColorF.White.WithAlpha(0.9f));
     }
 
-    public static void PaintStarEmpty(Canvas c)
+    public static void PaintStarEmpty(RasterCanvas c)
     {
         var star = Shape.Star(96, 100, 86, 38, 5);
         c.Fill(star, ColorF.Hex("#1a2030", 0.55f));
@@ -92,7 +92,7 @@ internal static class HudIconArt
         c.Fill(star.Outline(5), ColorF.Hex("#6a7488", 0.85f));
     }
 
-    public static void PaintLock(Canvas c)
+    public static void PaintLock(RasterCanvas c)
     {
         // The shackle as one U-shaped outline: outer arch up and over, inner arch back.
         const float Half = 5.5f;
@@ -113,7 +113,7 @@ internal static class HudIconArt
         }, 2f, ColorF.Hex("#5a3800"));
     }
 
-    public static void PaintCoin(Canvas c)
+    public static void PaintCoin(RasterCanvas c)
     {
         var coin = Shape.Circle(48, 48, 44);
         c.Fill(coin.Translated(1.5f, 2.5f), ColorF.Hex("#4a3000", 0.45f));

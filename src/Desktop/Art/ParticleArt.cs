@@ -5,11 +5,11 @@ namespace Stormclimb.Desktop.Art;
 /// <summary>White particle sprites, tinted when drawn.</summary>
 internal static class ParticleArt
 {
-    public static void PaintSoft(Canvas c) =>
+    public static void PaintSoft(RasterCanvas c) =>
         c.Fill(Shape.Circle(32, 32, 32), new RadialGradient(V(32, 32), 32, new GradientStops(
             (0, ColorF.White), (0.25f, ColorF.White.WithAlpha(0.8f)), (0.6f, ColorF.White.WithAlpha(0.25f)), (1, ColorF.White.WithAlpha(0)))));
 
-    public static void PaintSpark(Canvas c)
+    public static void PaintSpark(RasterCanvas c)
     {
         c.Fill(Shape.Ellipse(16, 48, 10, 46), new RadialGradient(V(16, 48), 10, 46, new GradientStops(
             (0, ColorF.White.WithAlpha(0.6f)), (1, ColorF.White.WithAlpha(0)))));
@@ -17,7 +17,7 @@ internal static class ParticleArt
             (0, ColorF.White), (0.7f, ColorF.White.WithAlpha(0.9f)), (1, ColorF.White.WithAlpha(0)))));
     }
 
-    public static void PaintSmoke(Canvas c)
+    public static void PaintSmoke(RasterCanvas c)
     {
         var rng = new SeededRandom(77);
         var layer = c.NewLayer();

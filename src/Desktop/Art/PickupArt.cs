@@ -7,7 +7,7 @@ namespace Stormclimb.Desktop.Art;
 internal static class PickupArt
 {
     /// <summary>A glowing round badge; the symbol goes on top.</summary>
-    private static void Badge(Canvas c, float size, ColorF color)
+    private static void Badge(RasterCanvas c, float size, ColorF color)
     {
         float m = size / 2;
         Glow(c, V(m, m), m, color.WithAlpha(0.55f));
@@ -24,7 +24,7 @@ internal static class PickupArt
             .QuadTo(cx + h * 0.44f, cy + h * 0.05f, cx + h * 0.3f, cy + h * 0.22f).QuadTo(cx + h * 0.16f, cy + h * 0.4f, cx, cy + h * 0.5f)
             .ToMirrored(cx);
 
-    public static void PaintShield(Canvas c)
+    public static void PaintShield(RasterCanvas c)
     {
         var blue = ColorF.Hex("#2f8cff");
         Badge(c, 128, blue);
@@ -57,7 +57,7 @@ internal static class PickupArt
         return new Shape(pts).AddContour(hole).Rotated(angle, Vector2.Zero).Translated(center.X, center.Y);
     }
 
-    public static void PaintRepair(Canvas c)
+    public static void PaintRepair(RasterCanvas c)
     {
         var green = ColorF.Hex("#2fbf4a");
         Badge(c, 128, green);
@@ -67,7 +67,7 @@ internal static class PickupArt
         Body(c, Wrench(V(64, 64), 68, MathF.PI / 4), ColorF.Hex("#d8dde2"), 2f, null, 1.6f, ColorF.Hex("#1c2a20"));
     }
 
-    public static void PaintShieldBubble(Canvas c)
+    public static void PaintShieldBubble(RasterCanvas c)
     {
         var center = V(256, 256);
         c.Fill(Shape.Circle(center, 252), new RadialGradient(center, 252, new GradientStops(

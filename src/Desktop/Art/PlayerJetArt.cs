@@ -11,7 +11,7 @@ internal static class PlayerJetArt
     private static readonly ColorF Accent = ColorF.Hex("#2f78d8");
     private static readonly ColorF Panel = ColorF.Hex("#5a6a7e", 0.55f);
 
-    public static void PaintJet(Canvas c)
+    public static void PaintJet(RasterCanvas c)
     {
         var wings = Shape.Mirrored(128, V(128, 70), V(140, 64), V(152, 100), V(234, 172), V(237, 190),
             V(198, 194), V(152, 198), V(128, 198));
@@ -76,7 +76,7 @@ internal static class PlayerJetArt
         c.Fill(Shape.Circle(234, 181, 2.2f), ColorF.Hex("#34e05a"));
     }
 
-    public static void PaintGlow(Canvas c)
+    public static void PaintGlow(RasterCanvas c)
     {
         var center = V(32, 30);
         c.Fill(Shape.Ellipse(32, 64, 30, 62), new RadialGradient(center, 30, 98, new GradientStops(

@@ -5,7 +5,7 @@ namespace Stormclimb.Desktop.Art;
 /// <summary>Bullets, rockets, bombs and their flashes and trails; all bright enough to read on any ground.</summary>
 internal static class ProjectileArt
 {
-    public static void PaintMuzzleFlash(Canvas c)
+    public static void PaintMuzzleFlash(RasterCanvas c)
     {
         Glow(c, V(32, 32), 31, ColorF.Hex("#ffb020", 0.8f));
         c.Fill(Shape.Star(32, 32, 30, 7, 6), new RadialGradient(V(32, 32), 30, new GradientStops(
@@ -15,7 +15,7 @@ internal static class ProjectileArt
         Glow(c, V(32, 32), 10, ColorF.White);
     }
 
-    public static void PaintBullet(Canvas c)
+    public static void PaintBullet(RasterCanvas c)
     {
         c.Fill(Shape.Ellipse(16, 44, 15, 44), new RadialGradient(V(16, 30), 15, 60, new GradientStops(
             (0, ColorF.Hex("#ffe45c", 0.75f)), (0.5f, ColorF.Hex("#ffb020", 0.3f)), (1, ColorF.Hex("#ff8c00", 0)))));
@@ -27,7 +27,7 @@ internal static class ProjectileArt
         c.Fill(Shape.Ellipse(16, 18, 3.5f, 10), ColorF.White);
     }
 
-    private static void Missile(Canvas c, float cx, float halfWidth, float noseY, float tailY, ColorF body, ColorF nose,
+    private static void Missile(RasterCanvas c, float cx, float halfWidth, float noseY, float tailY, ColorF body, ColorF nose,
         ColorF band, ColorF fin, bool blunt)
     {
         float hw = halfWidth;
@@ -57,16 +57,16 @@ internal static class ProjectileArt
         c.Fill(Shape.Rect(cx - hw * 0.7f, tailY, hw * 1.4f, 4), ColorF.Hex("#2b2b2b"));
     }
 
-    public static void PaintRocketAir(Canvas c) =>
+    public static void PaintRocketAir(RasterCanvas c) =>
         Missile(c, 24, 5.5f, 6, 146, ColorF.Hex("#f2f4f7"), ColorF.Hex("#c9ced6"), ColorF.Hex("#2f6fe0"), ColorF.Hex("#dfe3ea"), false);
 
-    public static void PaintRocketGround(Canvas c) =>
+    public static void PaintRocketGround(RasterCanvas c) =>
         Missile(c, 28, 9, 8, 148, ColorF.Hex("#7b8436"), ColorF.Hex("#e8c23a"), ColorF.Hex("#f2d23c"), ColorF.Hex("#676f2c"), true);
 
-    public static void PaintEnemyRocket(Canvas c) =>
+    public static void PaintEnemyRocket(RasterCanvas c) =>
         Missile(c, 24, 6, 6, 146, ColorF.Hex("#3a3538"), ColorF.Hex("#e0281e"), ColorF.Hex("#ff5a1e"), ColorF.Hex("#b81e1e"), false);
 
-    public static void PaintRocketTrail(Canvas c)
+    public static void PaintRocketTrail(RasterCanvas c)
     {
         var smoke = new ContourBuilder(16, 0).QuadTo(24, 30, 26, 70).QuadTo(26, 112, 16, 128).ToMirrored(16);
         c.Fill(smoke, new LinearGradient(V(0, 0), V(0, 128), new GradientStops(
@@ -78,7 +78,7 @@ internal static class ProjectileArt
         c.Fill(Shape.Ellipse(16, 6, 4, 8), ColorF.White.WithAlpha(0.9f));
     }
 
-    public static void PaintEnemyBullet(Canvas c)
+    public static void PaintEnemyBullet(RasterCanvas c)
     {
         c.Fill(Shape.Circle(24, 24, 23.5f), new RadialGradient(V(24, 24), 23.5f, new GradientStops(
             (0, ColorF.White), (0.22f, ColorF.Hex("#ffd0f0")), (0.42f, ColorF.Hex("#ff2f7a")), (0.7f, ColorF.Hex("#d0102a", 0.55f)),
@@ -86,7 +86,7 @@ internal static class ProjectileArt
         c.Fill(Shape.Ring(24, 24, 13, 11.5f), ColorF.Hex("#ff8ad0", 0.8f));
     }
 
-    public static void PaintNuke(Canvas c)
+    public static void PaintNuke(RasterCanvas c)
     {
         var olive = ColorF.Hex("#4f5a3a");
         var yellow = ColorF.Hex("#f5d020");

@@ -12,7 +12,7 @@ internal static class SnowTerrain
     private static readonly ColorF IceLight = ColorF.Hex("#a9d3ea");
     private static readonly ColorF IceDeep = ColorF.Hex("#6fa8cf");
 
-    public static void Paint(Canvas c)
+    public static void Paint(RasterCanvas c)
     {
         var rng = new SeededRandom(301);
         var noise = new Noise(302);
@@ -93,7 +93,7 @@ internal static class SnowTerrain
     }
 
     // Pines seen from above: star-shaped crowns with snow caught on the lit side, long blue shadows.
-    private static void Pines(Canvas c, SeededRandom rng, List<(Vector2 At, float R)> pines)
+    private static void Pines(RasterCanvas c, SeededRandom rng, List<(Vector2 At, float R)> pines)
     {
         var shadow = new Shape();
         var crowns = new Shape();

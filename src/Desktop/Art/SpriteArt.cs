@@ -71,7 +71,7 @@ public static class SpriteArt
     public static PaintedImage Paint(string id)
     {
         var recipe = Find(id);
-        var canvas = new Canvas(recipe.Width, recipe.Height, recipe.Scale, recipe.Wraps);
+        var canvas = new RasterCanvas(recipe.Width, recipe.Height, recipe.Scale, recipe.Wraps);
         recipe.Paint(canvas);
         return canvas.ToImage();
     }

@@ -59,7 +59,7 @@ internal static class TerrainKit
     }
 
     /// <summary>Farm parcels with ploughed or grown stripes, split at random, bordered by hedges; returns the main hedge lines.</summary>
-    public static List<(Vector2 A, Vector2 B)> Fields(Canvas c, SeededRandom rng, ColorF[] palette, ColorF hedge, int n = 6)
+    public static List<(Vector2 A, Vector2 B)> Fields(RasterCanvas c, SeededRandom rng, ColorF[] palette, ColorF hedge, int n = 6)
     {
         var lattice = Lattice(n, Size / (float)n * 0.18f, rng);
         var hedges = new Shape();
@@ -101,7 +101,7 @@ internal static class TerrainKit
         return lines;
     }
 
-    private static void Parcel(Canvas c, SeededRandom rng, ColorF[] palette, Vector2[] corners)
+    private static void Parcel(RasterCanvas c, SeededRandom rng, ColorF[] palette, Vector2[] corners)
     {
         var baseColor = palette[rng.Int(0, palette.Length)];
         float angle = rng.Range(0, MathF.PI);
@@ -122,7 +122,7 @@ internal static class TerrainKit
     }
 
     /// <summary>Round tree crowns lit from the top-left over their shadows, filled as one shape so overlaps do not darken twice.</summary>
-    public static void Trees(Canvas c, IReadOnlyList<(Vector2 At, float R)> trees, ColorF crown, float shadowOpacity = 0.4f,
+    public static void Trees(RasterCanvas c, IReadOnlyList<(Vector2 At, float R)> trees, ColorF crown, float shadowOpacity = 0.4f,
         ColorF? shadowColor = null)
     {
         var shadow = new Shape();
@@ -181,7 +181,7 @@ internal static class TerrainKit
     public static Vector2 Wrap(Vector2 p) => new(((p.X % Size) + Size) % Size, ((p.Y % Size) + Size) % Size);
 
     /// <summary>A road along a curve: darker verge, surface, and an optional dashed centre line.</summary>
-    public static void Road(Canvas c, Vector2[] curve, float width, ColorF surface, ColorF verge, ColorF? dashes = null)
+    public static void Road(RasterCanvas c, Vector2[] curve, float width, ColorF surface, ColorF verge, ColorF? dashes = null)
     {
         c.Fill(Shape.Stroke(curve, width + 4), verge);
         c.Fill(Shape.Stroke(curve, width), surface);
@@ -197,7 +197,7 @@ internal static class TerrainKit
     }
 
     /// <summary>Broad light and dark patches over the whole tile so it never looks flat.</summary>
-    public static void Mottle(Canvas c, Noise noise, float strength, int period = 4)
+    public static void Mottle(RasterCanvas c, Noise noise, float strength, int period = 4)
     {
         c.FillAll(new SmoothField(Size, 8, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
         {

@@ -5,7 +5,7 @@ namespace Stormclimb.Desktop.Tests.Art;
 
 public class CanvasTests
 {
-    private static double CoveredArea(Canvas canvas)
+    private static double CoveredArea(RasterCanvas canvas)
     {
         double sum = 0;
         for (int i = 3; i < canvas.Pixels.Length; i += 4) sum += canvas.Pixels[i] / 255.0;
@@ -27,7 +27,7 @@ public class CanvasTests
     {
         foreach (int scale in new[] { 1, 3 })
         {
-            var canvas = new Canvas(100, 100, scale);
+            var canvas = new RasterCanvas(100, 100, scale);
             canvas.Fill(shape, ColorF.White);
             double covered = CoveredArea(canvas);
             Assert.True(Math.Abs(covered - area) < area * 0.01, $"{name} at scale {scale}: {covered:F1} against {area:F1}");
@@ -37,13 +37,13 @@ public class CanvasTests
     [Fact]
     public void EdgesThroughPixelsGetPartialCoverage()
     {
-        var canvas = new Canvas(20, 20);
+        var canvas = new RasterCanvas(20, 20);
         canvas.Fill(Shape.Rect(5.5f, 2, 10, 10), ColorF.White);
         Assert.Equal(0, canvas.Pixels[(5 * 20 + 4) * 4 + 3]);
         Assert.InRange(canvas.Pixels[(5 * 20 + 5) * 4 + 3], 120, 135);
         Assert.Equal(255, canvas.Pixels[(5 * 20 + 6) * 4 + 3]);
 
-        var sloped = new Canvas(40, 40);
+        var sloped = new RasterCanvas(40, 40);
         sloped.Fill(Shape.Polygon(new(2, 2), new(38, 10), new(20, 38)), ColorF.White);
         int partial = 0;
         for (int i = 3; i < sloped.Pixels.Length; i += 4)
@@ -55,9 +55,9 @@ public class CanvasTests
     public void FillRulesDifferOnOverlaps()
     {
         var twoSquares = Shape.Rect(10, 10, 40, 40).Add(Shape.Rect(30, 30, 40, 40));
-        var nonZero = new Canvas(100, 100);
+        var nonZero = new RasterCanvas(100, 100);
         nonZero.Fill(twoSquares, ColorF.White, rule: FillRule.NonZero);
-        var evenOdd = new Canvas(100, 100);
+        var evenOdd = new RasterCanvas(100, 100);
         evenOdd.Fill(twoSquares, ColorF.White, rule: FillRule.EvenOdd);
 
         Assert.Equal(1600 + 1600 - 400, CoveredArea(nonZero), 1);
@@ -67,7 +67,7 @@ public class CanvasTests
     [Fact]
     public void ImageKeepsStraightColourUnderPartialAlpha()
     {
-        var canvas = new Canvas(8, 8, 4);
+        var canvas = new RasterCanvas(8, 8, 4);
         canvas.Fill(Shape.Rect(0, 0, 8, 8), ColorF.Hex("#ff8000", 0.5f));
         canvas.Fill(Shape.Rect(0, 0, 2.5f, 8), ColorF.Hex("#0000ff"));
         var image = canvas.ToImage();
@@ -82,7 +82,7 @@ public class CanvasTests
     [Fact]
     public void WrappingCanvasBringsShapesBackOnTheOtherSide()
     {
-        var canvas = new Canvas(64, 64, 1, wraps: true);
+        var canvas = new RasterCanvas(64, 64, 1, wraps: true);
         var circle = Shape.Circle(62, 32, 8);
         double area = Math.Abs(Shape.SignedArea(circle.Contours[0]));
         canvas.Fill(circle, ColorF.White);
@@ -94,7 +94,7 @@ public class CanvasTests
     [Fact]
     public void BlurSpreadsAlphaButKeepsItsTotal()
     {
-        var canvas = new Canvas(64, 64, 3);
+        var canvas = new RasterCanvas(64, 64, 3);
         canvas.Fill(Shape.Rect(24, 24, 16, 16), ColorF.White);
         double before = CoveredArea(canvas);
         canvas.Blur(3);
@@ -105,7 +105,7 @@ public class CanvasTests
     [Fact]
     public void LayersClipDetailsWithLockedAlpha()
     {
-        var canvas = new Canvas(50, 50, 2);
+        var canvas = new RasterCanvas(50, 50, 2);
         var layer = canvas.NewLayer(10, 10, 40, 40);
         layer.Fill(Shape.Circle(25, 25, 10), ColorF.Hex("#00ff00"));
         layer.LockAlpha = true;

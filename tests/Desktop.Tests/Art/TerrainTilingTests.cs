@@ -23,7 +23,7 @@ public class TerrainTilingTests
     public void SeamCheckNoticesATileThatDoesNotWrap()
     {
         // A left-to-right ramp is smooth inside but jumps where it wraps.
-        var canvas = new Canvas(64, 64);
+        var canvas = new RasterCanvas(64, 64);
         canvas.FillAll(new LinearGradient(new(0, 0), new(64, 0), ColorF.Black, ColorF.White));
         var (seam, inside) = Differences(canvas.ToImage(), horizontal: true);
         Assert.True(seam > inside * 1.5 + 1);

@@ -10,7 +10,7 @@ namespace Stormclimb.Desktop.Art;
 /// crossing an edge come back in on the other side and blurs wrap around. A layer may hold
 /// just part of the picture: its pixel buffer starts at (OriginX, OriginY) of the full raster.
 /// </summary>
-public sealed class Canvas
+public sealed class RasterCanvas
 {
     private readonly ScanConverter _scan;
     private readonly ColorF[] _rowColors;
@@ -36,15 +36,15 @@ public sealed class Canvas
     /// <summary>Premultiplied RGBA, four bytes per pixel.</summary>
     public byte[] Pixels { get; }
 
-    public Canvas(int width, int height, int scale = 1, bool wraps = false)
+    public RasterCanvas(int width, int height, int scale = 1, bool wraps = false)
         : this(width, height, scale, wraps, 0, 0, width * scale, height * scale)
     {
     }
 
-    private Canvas(int width, int height, int scale, bool wraps, int originX, int originY, int pixelWidth, int pixelHeight)
+    private RasterCanvas(int width, int height, int scale, bool wraps, int originX, int originY, int pixelWidth, int pixelHeight)
     {
         if (width <= 0 || height <= 0 || scale <= 0)
-            throw new ArgumentException($"Canvas size {width}x{height} at scale {scale} is not positive.");
+            throw new ArgumentException($"RasterCanvas size {width}x{height} at scale {scale} is not positive.");
         Width = width;
         Height = height;
         Scale = scale;
@@ -61,20 +61,20 @@ public sealed class Canvas
     private bool IsWhole => OriginX == 0 && OriginY == 0 && PixelWidth == Width * Scale && PixelHeight == Height * Scale;
 
     /// <summary>A blank layer over the whole picture.</summary>
-    public Canvas NewLayer() => new(Width, Height, Scale, Wraps);
+    public RasterCanvas NewLayer() => new(Width, Height, Scale, Wraps);
 
     /// <summary>
     /// A blank layer covering only the given logical area (clamped to the picture), which is all that
     /// painting a small part needs. On a wrapping canvas layers always cover everything.
     /// </summary>
-    public Canvas NewLayer(float minX, float minY, float maxX, float maxY)
+    public RasterCanvas NewLayer(float minX, float minY, float maxX, float maxY)
     {
         if (Wraps) return NewLayer();
         int x0 = Math.Clamp((int)MathF.Floor(minX), 0, Width - 1) * Scale;
         int y0 = Math.Clamp((int)MathF.Floor(minY), 0, Height - 1) * Scale;
         int x1 = Math.Clamp((int)MathF.Ceiling(maxX), x0 / Scale + 1, Width) * Scale;
         int y1 = Math.Clamp((int)MathF.Ceiling(maxY), y0 / Scale + 1, Height) * Scale;
-        return new Canvas(Width, Height, Scale, false, x0, y0, x1 - x0, y1 - y0);
+        return new RasterCanvas(Width, Height, Scale, false, x0, y0, x1 - x0, y1 - y0);
     }
 
     public void Fill(Shape shape, Brush brush, BlendMode mode = BlendMode.Normal, FillRule rule = FillRule.NonZero)
@@ -206,7 +206,7 @@ public sealed class Canvas
     }
 
     /// <summary>Composites a layer of the same picture, shifted by (dx, dy) logical units.</summary>
-    public void Draw(Canvas layer, float opacity = 1f, BlendMode mode = BlendMode.Normal, float dx = 0, float dy = 0)
+    public void Draw(RasterCanvas layer, float opacity = 1f, BlendMode mode = BlendMode.Normal, float dx = 0, float dy = 0)
     {
         if (layer.Width != Width || layer.Height != Height || layer.Scale != Scale)
             throw new ArgumentException("A layer must have the size and scale of the canvas it is drawn on.");
@@ -226,7 +226,7 @@ public sealed class Canvas
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void DrawRect(Canvas layer, float opacity, BlendMode mode, int sx, int sy, int x0, int y0, int x1, int y1)
+    private void DrawRect(RasterCanvas layer, float opacity, BlendMode mode, int sx, int sy, int x0, int y0, int x1, int y1)
     {
         Touch(x0, y0, x1, y1);
         var src = layer.Pixels;
