@@ -1,5 +1,7 @@
 using System.Numerics;
 using Stormclimb.Engine;
+using Stormclimb.Engine.Physics;
+using Stormclimb.Engine.Rendering;
 
 namespace Stormclimb.Bench.FrameCost;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Stormclimb.Engine;
+using Stormclimb.Engine.Physics;
 
 namespace Stormclimb.Bench.Micro;
 

@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Stormclimb.Engine;
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Sequences;
 
 namespace Stormclimb.Bench.Micro;
 

@@ -1,4 +1,4 @@
-using Stormclimb.Engine;
+using Stormclimb.Engine.Scenes;
 using Stormclimb.Game;
 
 namespace Stormclimb.Desktop;

@@ -1,3 +1,7 @@
+using Stormclimb.Engine.Diagnostics;
+using Stormclimb.Engine.Storage;
+using Stormclimb.Engine.Time;
+
 namespace Stormclimb.Engine;
 
 /// <summary>

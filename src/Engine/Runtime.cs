@@ -1,5 +1,15 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Stormclimb.Engine.Audio;
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Diagnostics;
+using Stormclimb.Engine.Physics;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.Sequences;
+using Stormclimb.Engine.Storage;
+using Stormclimb.Engine.Time;
+using Stormclimb.Engine.UI;
 
 namespace Stormclimb.Engine;
 

@@ -1,4 +1,5 @@
-using Stormclimb.Engine;
+using Stormclimb.Engine.Diagnostics;
+using Stormclimb.Engine.Storage;
 
 // Saves as fast as it can until it is killed: every frame sets the same keys to the frame number and flushes.
 // The crash tests kill it at random points and check that each flush landed whole or not at all.

@@ -1,4 +1,4 @@
-using Stormclimb.Engine;
+using Stormclimb.Engine.Rendering;
 using Stormclimb.Game;
 
 namespace Stormclimb.LevelForge;

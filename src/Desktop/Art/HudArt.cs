@@ -1,4 +1,3 @@
-using System.Numerics;
 using static Stormclimb.Desktop.Art.ArtKit;
 
 namespace Stormclimb.Desktop.Art;

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Raylib_cs;
-using Stormclimb.Engine;
+using Stormclimb.Engine.Audio;
+using Stormclimb.Engine.Diagnostics;
 
 namespace Stormclimb.Desktop.Audio;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Stormclimb.Engine;
+using Stormclimb.Engine.Rendering;
 
 namespace Stormclimb.Desktop.Drawing;
 

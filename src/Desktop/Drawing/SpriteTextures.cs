@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Raylib_cs;
 using Stormclimb.Desktop.Art;
-using Stormclimb.Engine;
+using Stormclimb.Engine.Diagnostics;
 
 namespace Stormclimb.Desktop.Drawing;
 

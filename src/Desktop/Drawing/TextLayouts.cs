@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Text;
 using Raylib_cs;
-using Stormclimb.Engine;
+using Stormclimb.Engine.UI;
 
 namespace Stormclimb.Desktop.Drawing;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Stormclimb.Engine;
+using Stormclimb.Engine.Diagnostics;
 
 namespace Stormclimb.Desktop.Drawing;
 

@@ -2,8 +2,10 @@ using System.Numerics;
 using Raylib_cs;
 using Stormclimb.Desktop.Window;
 using Stormclimb.Engine;
-using Color = Stormclimb.Engine.Color;
-using Image = Stormclimb.Engine.Image;
+using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.UI;
+using Color = Stormclimb.Engine.Rendering.Color;
+using Image = Stormclimb.Engine.UI.Image;
 
 namespace Stormclimb.Desktop.Drawing;
 

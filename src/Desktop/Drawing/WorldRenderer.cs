@@ -1,10 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
 using Stormclimb.Engine;
-using Camera = Stormclimb.Engine.Camera;
-using Color = Stormclimb.Engine.Color;
-using Material = Stormclimb.Engine.Material;
-using Transform = Stormclimb.Engine.Transform;
+using Stormclimb.Engine.Rendering;
+using Camera = Stormclimb.Engine.Rendering.Camera;
+using Color = Stormclimb.Engine.Rendering.Color;
+using Material = Stormclimb.Engine.Rendering.Material;
+using Transform = Stormclimb.Engine.Scenes.Transform;
 
 namespace Stormclimb.Desktop.Drawing;
 

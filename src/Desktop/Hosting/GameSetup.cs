@@ -1,4 +1,5 @@
-using Stormclimb.Engine;
+using Stormclimb.Engine.Diagnostics;
+using Stormclimb.Engine.Storage;
 
 namespace Stormclimb.Desktop;
 

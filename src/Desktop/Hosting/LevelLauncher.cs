@@ -1,4 +1,5 @@
 using Stormclimb.Engine;
+using Stormclimb.Engine.UI;
 using Stormclimb.Game;
 
 namespace Stormclimb.Desktop;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Stormclimb.Desktop.Window;
 using Stormclimb.Engine;
+using Stormclimb.Engine.UI;
 
 namespace Stormclimb.Desktop.Input;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Stormclimb.Engine;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.UI;
 using Stormclimb.Game;
 
 namespace Stormclimb.Desktop;

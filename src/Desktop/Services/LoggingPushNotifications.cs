@@ -1,4 +1,4 @@
-using Stormclimb.Engine;
+using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Game;
 
 namespace Stormclimb.Desktop;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Stormclimb.Engine;
+using Stormclimb.Engine.UI;
 
 namespace Stormclimb.Desktop.Window;
 

@@ -3,6 +3,7 @@ using Stormclimb.Desktop.Audio;
 using Stormclimb.Desktop.Drawing;
 using Stormclimb.Desktop.Input;
 using Stormclimb.Engine;
+using Stormclimb.Engine.Time;
 using Stormclimb.Game;
 
 namespace Stormclimb.Desktop.Window;

@@ -1,4 +1,6 @@
-namespace Stormclimb.Engine;
+using Stormclimb.Engine.Behaviours;
+
+namespace Stormclimb.Engine.Audio;
 
 /// <summary>
 /// Plays one clip. The state is engine data: the desktop host mirrors it to the sound device each frame;

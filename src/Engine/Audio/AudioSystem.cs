@@ -1,4 +1,4 @@
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Audio;
 
 public sealed class AudioSystem
 {

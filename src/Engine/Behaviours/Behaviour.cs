@@ -1,4 +1,9 @@
-namespace Stormclimb.Engine;
+using Stormclimb.Engine.Diagnostics;
+using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.Sequences;
+using Stormclimb.Engine.Time;
+
+namespace Stormclimb.Engine.Behaviours;
 
 /// <summary>
 /// A script component. Hooks are opt-in interfaces (<see cref="IStarted"/>, <see cref="IFrameUpdate"/>, ...);

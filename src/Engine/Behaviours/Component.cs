@@ -1,4 +1,6 @@
-namespace Stormclimb.Engine;
+using Stormclimb.Engine.Scenes;
+
+namespace Stormclimb.Engine.Behaviours;
 
 /// <summary>
 /// Anything attached to a scene object: engine parts (renderers, colliders, widgets, audio sources)

@@ -1,4 +1,6 @@
-namespace Stormclimb.Engine;
+using Stormclimb.Engine.Physics;
+
+namespace Stormclimb.Engine.Behaviours;
 
 /// <summary>
 /// Runs once when the object is created. In a scene build or a clone it runs after the whole build (so every field

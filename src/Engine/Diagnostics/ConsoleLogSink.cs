@@ -1,4 +1,4 @@
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Diagnostics;
 
 public sealed class ConsoleLogSink : ILogSink
 {

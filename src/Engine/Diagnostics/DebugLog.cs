@@ -1,4 +1,4 @@
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Diagnostics;
 
 /// <summary>
 /// The debug log: plain lines and warnings. Every line goes to each attached sink; the last lines

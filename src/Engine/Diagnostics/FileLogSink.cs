@@ -1,4 +1,4 @@
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Diagnostics;
 
 /// <summary>Appends every line to a file, flushed per line so a killed process keeps its log.</summary>
 public sealed class FileLogSink : ILogSink, IDisposable

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Stormclimb.Engine.Behaviours;
 
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Physics;
 
 /// <summary>A 2D physics body: moves its object by its velocity (world units per second of game time) each physics step.</summary>
 public sealed class Body2D : Component

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Stormclimb.Engine.Scenes;
 
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Physics;
 
 /// <summary>An axis-aligned box trigger; rotation is not taken into account.</summary>
 public sealed class BoxCollider2D : Collider2D

@@ -1,4 +1,6 @@
-namespace Stormclimb.Engine;
+using Stormclimb.Engine.Scenes;
+
+namespace Stormclimb.Engine.Physics;
 
 /// <summary>A circle trigger; its radius scales with the larger of the object's x and y scale.</summary>
 public sealed class CircleCollider2D : Collider2D

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Scenes;
 
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Physics;
 
 /// <summary>
 /// A 2D trigger shape in the world's x-y plane. Overlaps are reported once, when they begin, to the

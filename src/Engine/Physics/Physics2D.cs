@@ -1,4 +1,6 @@
-namespace Stormclimb.Engine;
+using Stormclimb.Engine.Behaviours;
+
+namespace Stormclimb.Engine.Physics;
 
 /// <summary>
 /// 2D trigger physics: moves bodies by velocity, then finds overlapping collider pairs with a sort-and-sweep

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Stormclimb.Engine.Behaviours;
 
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Rendering;
 
 /// <summary>
 /// A perspective camera looking along its object's forward (+z at rest) with a vertical field of view and the

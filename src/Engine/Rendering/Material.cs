@@ -1,4 +1,4 @@
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Rendering;
 
 /// <summary>Named float and colour properties of a renderer's look ("Alpha", "EmissionColor").</summary>
 public sealed class Material

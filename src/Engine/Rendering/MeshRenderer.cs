@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Rendering;
 
 /// <summary>A model by mesh id, with its local box size; the desktop host draws the mesh in 3D.</summary>
 public sealed class MeshRenderer : Renderer

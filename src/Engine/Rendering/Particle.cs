@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Rendering;
 
 public struct Particle
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Rendering;
 
 /// <summary>How a particle system emits and how its particles look over their life.</summary>
 public sealed record ParticleSettings

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Scenes;
 
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Rendering;
 
 /// <summary>
 /// Emits and simulates particles in game time (so they freeze with the game). Starts playing when its object

@@ -1,4 +1,4 @@
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Rendering;
 
 public sealed class ParticleSystems
 {

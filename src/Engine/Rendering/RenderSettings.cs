@@ -1,4 +1,4 @@
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Rendering;
 
 /// <summary>Display settings the game sets and the desktop host applies.</summary>
 public sealed class RenderSettings

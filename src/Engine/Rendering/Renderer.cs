@@ -1,4 +1,6 @@
-namespace Stormclimb.Engine;
+using Stormclimb.Engine.Behaviours;
+
+namespace Stormclimb.Engine.Rendering;
 
 /// <summary>
 /// Something drawn in the world. Its world bounds decide visibility: visible while they intersect an active

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Rendering;
 
 /// <summary>A flat picture in the world, facing -z at rest, centred on its object.</summary>
 public sealed class SpriteRenderer : Renderer

@@ -1,4 +1,6 @@
-namespace Stormclimb.Engine;
+using Stormclimb.Engine.Behaviours;
+
+namespace Stormclimb.Engine.Rendering;
 
 /// <summary>Keeps the cameras and renderers, and announces renderers that became visible or invisible.</summary>
 public sealed class VisibilitySystem

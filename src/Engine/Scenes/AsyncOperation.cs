@@ -1,4 +1,4 @@
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Scenes;
 
 /// <summary>A scene load in the background: progress 0..1, and a permission to switch scenes once loaded.</summary>
 public sealed class AsyncOperation

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Scenes;
 
 /// <summary>Euler angle conversions (degrees; about z, then x, then y) and rotation steps.</summary>
 public static class Rotations

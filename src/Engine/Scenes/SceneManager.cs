@@ -1,4 +1,4 @@
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Scenes;
 
 /// <summary>
 /// Scenes by name. A load replaces the whole scene after the current frame: everything not marked to

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Stormclimb.Engine.Behaviours;
 
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Scenes;
 
 /// <summary>
 /// An entity in a scene: name, tag, active flag, parent and children, a transform and its components.

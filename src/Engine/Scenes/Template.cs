@@ -1,4 +1,4 @@
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Scenes;
 
 /// <summary>
 /// A named factory of a scene object. Cloning builds a fresh object named <see cref="Name"/> + "(Clone)";

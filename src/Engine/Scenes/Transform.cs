@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Scenes;
 
 /// <summary>
 /// Local position, rotation and scale of a scene object; world values are derived through the parents.

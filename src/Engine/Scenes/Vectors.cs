@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Scenes;
 
 public static class Vectors
 {

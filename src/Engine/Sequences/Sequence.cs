@@ -1,4 +1,7 @@
-namespace Stormclimb.Engine;
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Scenes;
+
+namespace Stormclimb.Engine.Sequences;
 
 /// <summary>One running timed sequence; pooled by the scheduler, so outside code holds a <see cref="SequenceHandle"/>.</summary>
 internal sealed class Sequence

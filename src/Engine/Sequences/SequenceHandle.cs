@@ -1,4 +1,4 @@
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Sequences;
 
 /// <summary>Refers to one started sequence; it goes stale once that sequence ends, even if its slot is reused.</summary>
 public readonly struct SequenceHandle

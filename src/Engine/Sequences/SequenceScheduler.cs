@@ -1,4 +1,9 @@
-namespace Stormclimb.Engine;
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Diagnostics;
+using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.Time;
+
+namespace Stormclimb.Engine.Sequences;
 
 /// <summary>
 /// Runs timed sequences: C# iterators yielding <see cref="Wait"/>. A sequence's first step runs when it is

@@ -1,4 +1,6 @@
-namespace Stormclimb.Engine;
+using Stormclimb.Engine.Scenes;
+
+namespace Stormclimb.Engine.Sequences;
 
 /// <summary>What a timed sequence waits for before its next step. Yield one from a sequence's iterator.</summary>
 public readonly struct Wait

@@ -1,4 +1,4 @@
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Sequences;
 
 internal enum WaitKind
 {

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Storage;
 
 /// <summary>Keeps a damaged database for a support person instead of deleting it.</summary>
 internal static class DamagedDatabaseFile

@@ -1,4 +1,4 @@
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Storage;
 
 /// <summary>Where the preference store keeps its values between runs.</summary>
 public interface IPreferenceBackend

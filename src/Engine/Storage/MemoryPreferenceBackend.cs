@@ -1,4 +1,4 @@
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Storage;
 
 /// <summary>A backend that keeps its values in memory, for tests.</summary>
 public sealed class MemoryPreferenceBackend : IPreferenceBackend

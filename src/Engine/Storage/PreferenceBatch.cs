@@ -1,4 +1,4 @@
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Storage;
 
 /// <summary>
 /// The changes of one flush, applied in this order: the delete-all (if set), then the upserts and deletes.

@@ -1,7 +1,8 @@
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
+using Stormclimb.Engine.Diagnostics;
 
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Storage;
 
 /// <summary>Opens prefs.db ready for use: WAL, checked, with our table. A damaged file is moved aside.</summary>
 internal static class PreferenceDatabase

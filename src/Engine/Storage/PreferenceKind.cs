@@ -1,4 +1,4 @@
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Storage;
 
 /// <summary>What a stored preference holds. The numbers are the ones written to disk.</summary>
 public enum PreferenceKind

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Storage;
 
 /// <summary>
 /// The saved progress: integers and strings by key. Reads and writes work on memory; Flush, called once

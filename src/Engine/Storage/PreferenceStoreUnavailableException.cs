@@ -1,4 +1,4 @@
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Storage;
 
 /// <summary>The preferences cannot be kept at all: the data directory cannot be created or written.</summary>
 public sealed class PreferenceStoreUnavailableException : Exception

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Storage;
 
 /// <summary>One stored preference: an integer or a string, never both.</summary>
 public readonly record struct PreferenceValue

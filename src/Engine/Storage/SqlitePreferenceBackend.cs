@@ -1,7 +1,8 @@
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
+using Stormclimb.Engine.Diagnostics;
 
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Storage;
 
 /// <summary>
 /// Keeps the preferences in "prefs.db" in the data directory. Each batch is one transaction, so a killed

@@ -1,4 +1,4 @@
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Time;
 
 /// <summary>A real-time clock that only moves when told to: the headless host advances it one frame at a time.</summary>
 public sealed class FakeClock : IClock

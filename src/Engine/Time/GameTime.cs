@@ -1,4 +1,4 @@
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Time;
 
 /// <summary>Frame time, game time (scaled) and real time. Updated once per frame in frame step 3.</summary>
 public sealed class GameTime

@@ -1,4 +1,4 @@
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Time;
 
 /// <summary>Local wall-clock date and time.</summary>
 public interface IWallClock

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Time;
 
 public sealed class StopwatchClock : IClock
 {

@@ -1,4 +1,4 @@
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Time;
 
 public sealed class SystemWallClock : IWallClock
 {

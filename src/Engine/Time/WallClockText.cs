@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.Time;
 
 /// <summary>The one fixed text form of a local date-time in saved data: whole seconds, culture-independent.</summary>
 public static class WallClockText

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Scenes;
 
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.UI;
 
 /// <summary>
 /// Named boolean flags that drive small clips on the element. A clip starts when its flag turns true and

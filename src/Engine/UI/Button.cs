@@ -1,4 +1,8 @@
-namespace Stormclimb.Engine;
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Engine.Scenes;
+
+namespace Stormclimb.Engine.UI;
 
 /// <summary>A pressable element. Clicks call the handlers in the order they were added, only while interactable.</summary>
 public sealed class Button : Component

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Stormclimb.Engine.Behaviours;
 
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.UI;
 
 /// <summary>The root of a user-interface tree: a portrait canvas of 1080 × 1920 logical units, letterboxed into the window.</summary>
 public sealed class Canvas : Component

@@ -1,4 +1,4 @@
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.UI;
 
 /// <summary>The small clips an animator can play on its element.</summary>
 public enum ClipKind

@@ -1,4 +1,7 @@
-namespace Stormclimb.Engine;
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Rendering;
+
+namespace Stormclimb.Engine.UI;
 
 /// <summary>A picture (or a plain colour) filling its rectangle.</summary>
 public sealed class Image : Component

@@ -1,4 +1,6 @@
-namespace Stormclimb.Engine;
+using Stormclimb.Engine.Behaviours;
+
+namespace Stormclimb.Engine.UI;
 
 /// <summary>An opacity that applies to the element and all of its children.</summary>
 public sealed class OpacityGroup : Component

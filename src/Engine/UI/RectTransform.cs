@@ -1,6 +1,8 @@
 using System.Numerics;
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Scenes;
 
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.UI;
 
 /// <summary>
 /// Layout of a user-interface element inside its parent's rectangle (or the canvas), in canvas units with y up.

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Scenes;
 
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.UI;
 
 /// <summary>A clipped viewport over a taller (or wider) content element, scrolled by dragging.</summary>
 public sealed class ScrollView : Component

@@ -1,4 +1,7 @@
-namespace Stormclimb.Engine;
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Rendering;
+
+namespace Stormclimb.Engine.UI;
 
 /// <summary>A bar showing a value between a minimum and a maximum.</summary>
 public sealed class Slider : Component

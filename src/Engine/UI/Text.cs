@@ -1,4 +1,7 @@
-namespace Stormclimb.Engine;
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Rendering;
+
+namespace Stormclimb.Engine.UI;
 
 /// <summary>A line (or lines) of text in its rectangle, centred vertically.</summary>
 public sealed class Text : Component

@@ -1,4 +1,4 @@
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.UI;
 
 public enum TextAlignment
 {

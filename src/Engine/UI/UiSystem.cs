@@ -1,6 +1,8 @@
 using System.Numerics;
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Scenes;
 
-namespace Stormclimb.Engine;
+namespace Stormclimb.Engine.UI;
 
 /// <summary>
 /// The user-interface canvases, their animators, and pointer handling: a press on a button shows its pressed

@@ -1,4 +1,8 @@
 using Stormclimb.Engine;
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.Sequences;
 
 namespace Stormclimb.Game;
 

@@ -1,4 +1,7 @@
 using Stormclimb.Engine;
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Physics;
+using Stormclimb.Engine.Scenes;
 
 namespace Stormclimb.Game;
 

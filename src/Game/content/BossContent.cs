@@ -1,5 +1,9 @@
 using System.Numerics;
 using Stormclimb.Engine;
+using Stormclimb.Engine.Physics;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.UI;
 
 namespace Stormclimb.Game;
 

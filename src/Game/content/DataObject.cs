@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using Stormclimb.Engine;
+using Stormclimb.Engine.Scenes;
 
 namespace Stormclimb.Game;
 

@@ -1,5 +1,3 @@
-using Stormclimb.Engine;
-
 namespace Stormclimb.Game;
 
 /// <summary>One checked entry of a level's "groups" list: enemies that wake together.</summary>

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Stormclimb.Engine;
+using Stormclimb.Engine.Scenes;
 
 namespace Stormclimb.Game;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stormclimb.Engine;
 
 namespace Stormclimb.Game;
 

@@ -1,4 +1,5 @@
 using Stormclimb.Engine;
+using Stormclimb.Engine.Scenes;
 
 namespace Stormclimb.Game;
 

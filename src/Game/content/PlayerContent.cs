@@ -1,5 +1,6 @@
 using System.Numerics;
-using Stormclimb.Engine;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Engine.Scenes;
 
 namespace Stormclimb.Game;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Stormclimb.Engine;
+using Stormclimb.Engine.Physics;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Engine.Scenes;
 
 namespace Stormclimb.Game;
 

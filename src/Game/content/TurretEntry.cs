@@ -1,5 +1,5 @@
 using System.Numerics;
-using Stormclimb.Engine;
+using Stormclimb.Engine.Scenes;
 
 namespace Stormclimb.Game;
 

@@ -1,4 +1,7 @@
 using Stormclimb.Engine;
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.Storage;
 
 namespace Stormclimb.Game;
 

@@ -1,4 +1,7 @@
 using Stormclimb.Engine;
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Sequences;
+using Stormclimb.Engine.UI;
 
 namespace Stormclimb.Game;
 

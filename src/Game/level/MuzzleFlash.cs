@@ -1,4 +1,6 @@
-using Stormclimb.Engine;
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Engine.Scenes;
 
 namespace Stormclimb.Game;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
 using Stormclimb.Engine;
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.Sequences;
+using Stormclimb.Engine.UI;
 
 namespace Stormclimb.Game;
 

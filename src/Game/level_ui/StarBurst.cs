@@ -1,5 +1,7 @@
 using System.Numerics;
-using Stormclimb.Engine;
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Engine.UI;
 
 namespace Stormclimb.Game;
 

@@ -1,4 +1,4 @@
-using Stormclimb.Engine;
+using Stormclimb.Engine.Behaviours;
 
 namespace Stormclimb.Game;
 

@@ -1,4 +1,3 @@
-using Stormclimb.Engine;
 using Stormclimb.Game;
 
 namespace Stormclimb.Desktop.Tests.Advertising;

@@ -1,4 +1,6 @@
 using Stormclimb.Engine;
+using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.UI;
 
 namespace Stormclimb.Desktop.Tests.Advertising;
 

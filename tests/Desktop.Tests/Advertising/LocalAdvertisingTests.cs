@@ -1,5 +1,7 @@
 using System.Numerics;
 using Stormclimb.Engine;
+using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.UI;
 using Stormclimb.Game;
 
 namespace Stormclimb.Desktop.Tests.Advertising;

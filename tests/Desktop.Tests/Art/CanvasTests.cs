@@ -1,4 +1,3 @@
-using System.Numerics;
 using Stormclimb.Desktop.Art;
 
 namespace Stormclimb.Desktop.Tests.Art;

@@ -1,5 +1,3 @@
-using Stormclimb.Desktop;
-
 namespace Stormclimb.Desktop.Tests.Diagnostics;
 
 public class FpsMeterTests

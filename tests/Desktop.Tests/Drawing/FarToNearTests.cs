@@ -1,5 +1,6 @@
 using Stormclimb.Desktop.Drawing;
 using Stormclimb.Engine;
+using Stormclimb.Engine.Rendering;
 
 namespace Stormclimb.Desktop.Tests.Drawing;
 

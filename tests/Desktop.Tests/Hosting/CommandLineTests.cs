@@ -1,5 +1,3 @@
-using Stormclimb.Desktop;
-
 namespace Stormclimb.Desktop.Tests.Hosting;
 
 public class CommandLineTests

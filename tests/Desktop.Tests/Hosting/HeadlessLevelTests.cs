@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Stormclimb.Desktop;
 using Stormclimb.Game;
 
 namespace Stormclimb.Desktop.Tests.Hosting;

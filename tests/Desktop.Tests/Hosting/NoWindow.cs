@@ -1,4 +1,3 @@
-using Stormclimb.Desktop;
 using Stormclimb.Game;
 
 namespace Stormclimb.Desktop.Tests.Hosting;

@@ -1,5 +1,3 @@
-using Stormclimb.Desktop;
-
 namespace Stormclimb.Desktop.Tests.Hosting;
 
 /// <summary>The whole program run in-process, as from the command line, with its output captured.</summary>

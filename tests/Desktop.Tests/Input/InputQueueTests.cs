@@ -1,6 +1,8 @@
 using System.Numerics;
 using Stormclimb.Desktop.Input;
 using Stormclimb.Engine;
+using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.UI;
 
 namespace Stormclimb.Desktop.Tests.Input;
 

@@ -1,3 +1,5 @@
+using Stormclimb.Engine.Audio;
+
 namespace Stormclimb.Engine.Tests.Audio;
 
 public class AudioSourceTests

@@ -1,3 +1,6 @@
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Physics;
+using Stormclimb.Engine.Sequences;
 using Stormclimb.Engine.Tests.Support;
 
 namespace Stormclimb.Engine.Tests.Behaviours;

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Physics;
+using Stormclimb.Engine.Scenes;
 
 namespace Stormclimb.Engine.Tests.Physics;
 

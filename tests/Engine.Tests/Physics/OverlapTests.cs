@@ -1,4 +1,6 @@
 using System.Numerics;
+using Stormclimb.Engine.Physics;
+using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Tests.Support;
 
 namespace Stormclimb.Engine.Tests.Physics;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Tests.Support;
 
 namespace Stormclimb.Engine.Tests.Rendering;

@@ -1,3 +1,4 @@
+using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Tests.Support;
 
 namespace Stormclimb.Engine.Tests.Scenes;

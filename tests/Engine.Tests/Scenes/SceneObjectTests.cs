@@ -1,3 +1,5 @@
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Tests.Support;
 
 namespace Stormclimb.Engine.Tests.Scenes;

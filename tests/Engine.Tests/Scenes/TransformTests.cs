@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Tests.Support;
 
 namespace Stormclimb.Engine.Tests.Scenes;

@@ -1,3 +1,5 @@
+using Stormclimb.Engine.Behaviours;
+
 namespace Stormclimb.Engine.Tests.Sequences;
 
 /// <summary>A behaviour with no hooks of its own: tests start sequences on it.</summary>

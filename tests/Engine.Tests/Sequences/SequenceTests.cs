@@ -1,3 +1,5 @@
+using Stormclimb.Engine.Sequences;
+
 namespace Stormclimb.Engine.Tests.Sequences;
 
 public class SequenceTests

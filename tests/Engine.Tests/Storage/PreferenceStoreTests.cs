@@ -1,3 +1,5 @@
+using Stormclimb.Engine.Storage;
+
 namespace Stormclimb.Engine.Tests;
 
 public class PreferenceStoreTests

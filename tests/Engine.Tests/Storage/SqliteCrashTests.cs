@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Stormclimb.Engine.Diagnostics;
+using Stormclimb.Engine.Storage;
 
 namespace Stormclimb.Engine.Tests;
 

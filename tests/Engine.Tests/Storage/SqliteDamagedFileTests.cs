@@ -1,5 +1,7 @@
 using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
+using Stormclimb.Engine.Diagnostics;
+using Stormclimb.Engine.Storage;
 
 namespace Stormclimb.Engine.Tests;
 

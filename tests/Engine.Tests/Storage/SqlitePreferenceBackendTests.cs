@@ -1,4 +1,6 @@
 using Microsoft.Data.Sqlite;
+using Stormclimb.Engine.Diagnostics;
+using Stormclimb.Engine.Storage;
 
 namespace Stormclimb.Engine.Tests;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stormclimb.Engine.Scenes;
 
 namespace Stormclimb.Engine.Tests.Support;
 

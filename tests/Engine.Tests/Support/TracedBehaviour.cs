@@ -1,3 +1,7 @@
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Physics;
+using Stormclimb.Engine.Scenes;
+
 namespace Stormclimb.Engine.Tests.Support;
 
 /// <summary>Writes every hook it receives to a <see cref="Support.Trace"/>, prefixed with its object's name.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stormclimb.Engine.UI;
 
 namespace Stormclimb.Engine.Tests.UI;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Tests.Support;
+using Stormclimb.Engine.UI;
 
 namespace Stormclimb.Engine.Tests.UI;
 

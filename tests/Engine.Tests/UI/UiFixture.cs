@@ -1,4 +1,6 @@
 using System.Numerics;
+using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.UI;
 
 namespace Stormclimb.Engine.Tests.UI;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using System.Text.Json;
-using Stormclimb.Engine;
-using Stormclimb.Game;
+using Stormclimb.Engine.Physics;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.UI;
 
 namespace Stormclimb.Game.Tests.Bosses;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Stormclimb.Engine;
-using Stormclimb.Game;
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Engine.Scenes;
 
 namespace Stormclimb.Game.Tests.Bosses;
 

@@ -1,5 +1,4 @@
-using Stormclimb.Engine;
-using Stormclimb.Game;
+using Stormclimb.Engine.Audio;
 
 namespace Stormclimb.Game.Tests.Core;
 

@@ -1,5 +1,6 @@
 using Stormclimb.Engine;
-using Stormclimb.Game;
+using Stormclimb.Engine.Audio;
+using Stormclimb.Engine.Storage;
 
 namespace Stormclimb.Game.Tests.Core;
 

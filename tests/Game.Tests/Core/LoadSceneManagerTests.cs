@@ -1,5 +1,5 @@
-using Stormclimb.Engine;
-using Stormclimb.Game;
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.UI;
 
 namespace Stormclimb.Game.Tests.Core;
 

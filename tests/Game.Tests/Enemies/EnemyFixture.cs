@@ -1,6 +1,9 @@
 using System.Numerics;
 using Stormclimb.Engine;
-using Stormclimb.Game;
+using Stormclimb.Engine.Diagnostics;
+using Stormclimb.Engine.Physics;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Engine.Scenes;
 
 namespace Stormclimb.Game.Tests.Enemies;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Stormclimb.Engine;
-using Stormclimb.Game;
 
 namespace Stormclimb.Game.Tests.Enemies;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Stormclimb.Engine;
-using Stormclimb.Game;
+using Stormclimb.Engine.Physics;
 
 namespace Stormclimb.Game.Tests.Enemies;
 

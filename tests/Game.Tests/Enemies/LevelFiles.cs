@@ -1,5 +1,4 @@
 using Stormclimb.Engine;
-using Stormclimb.Game;
 
 namespace Stormclimb.Game.Tests.Enemies;
 

@@ -1,6 +1,3 @@
-using Stormclimb.Engine;
-using Stormclimb.Game;
-
 namespace Stormclimb.Game.Tests.Hud;
 
 public class ControlsTests

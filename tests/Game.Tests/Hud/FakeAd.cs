@@ -1,5 +1,3 @@
-using Stormclimb.Game;
-
 namespace Stormclimb.Game.Tests.Hud;
 
 /// <summary>A placement the test drives: it finishes loading, shows and closes on request.</summary>

@@ -1,5 +1,3 @@
-using Stormclimb.Game;
-
 namespace Stormclimb.Game.Tests.Hud;
 
 /// <summary>An advertising service whose adverts load, show and close when the test says so.</summary>

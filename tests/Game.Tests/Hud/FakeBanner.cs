@@ -1,5 +1,3 @@
-using Stormclimb.Game;
-
 namespace Stormclimb.Game.Tests.Hud;
 
 internal sealed class FakeBanner : IBannerAd

@@ -1,5 +1,4 @@
-using Stormclimb.Engine;
-using Stormclimb.Game;
+using Stormclimb.Engine.UI;
 
 namespace Stormclimb.Game.Tests.Hud;
 

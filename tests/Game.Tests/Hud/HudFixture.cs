@@ -1,5 +1,7 @@
 using Stormclimb.Engine;
-using Stormclimb.Game;
+using Stormclimb.Engine.Audio;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Engine.UI;
 
 namespace Stormclimb.Game.Tests.Hud;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Stormclimb.Engine;
-using Stormclimb.Game;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Engine.UI;
 
 namespace Stormclimb.Game.Tests.Hud;
 

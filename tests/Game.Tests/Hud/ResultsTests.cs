@@ -1,6 +1,5 @@
-using System.Numerics;
-using Stormclimb.Engine;
-using Stormclimb.Game;
+using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.UI;
 
 namespace Stormclimb.Game.Tests.Hud;
 

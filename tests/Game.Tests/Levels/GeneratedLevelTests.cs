@@ -1,6 +1,6 @@
 using System.Numerics;
 using Stormclimb.Engine;
-using Stormclimb.Game;
+using Stormclimb.Engine.Rendering;
 
 namespace Stormclimb.Game.Tests.Levels;
 

@@ -1,5 +1,3 @@
-using Stormclimb.Game;
-
 namespace Stormclimb.Game.Tests.Levels;
 
 public class LevelTableTests

@@ -1,5 +1,5 @@
 using Stormclimb.Engine;
-using Stormclimb.Game;
+using Stormclimb.Engine.Diagnostics;
 
 namespace Stormclimb.Game.Tests.Levels;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using System.Text.Json;
 using Stormclimb.Engine;
+using Stormclimb.Engine.Audio;
+using Stormclimb.Engine.Physics;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Engine.Scenes;
 
 namespace Stormclimb.Game.Tests.Aircraft;
 

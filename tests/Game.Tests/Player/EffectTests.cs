@@ -1,5 +1,6 @@
 using System.Numerics;
-using Stormclimb.Engine;
+using Stormclimb.Engine.Physics;
+using Stormclimb.Engine.Rendering;
 
 namespace Stormclimb.Game.Tests.Aircraft;
 
