@@ -1,5 +1,5 @@
 using Stormclimb.Engine.Scenes;
-using Stormclimb.Game;
+using Stormclimb.Game.Content.DataFiles;
 
 namespace Stormclimb.Desktop;
 

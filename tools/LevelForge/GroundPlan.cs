@@ -1,5 +1,5 @@
 using Stormclimb.Engine.Rendering;
-using Stormclimb.Game;
+using Stormclimb.Game.Content.Media;
 
 namespace Stormclimb.LevelForge;
 

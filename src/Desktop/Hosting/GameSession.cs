@@ -1,5 +1,8 @@
 using Stormclimb.Engine;
-using Stormclimb.Game;
+using Stormclimb.Game.Autopiloting;
+using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Desktop;
 

@@ -1,5 +1,6 @@
 using Stormclimb.Engine;
-using Stormclimb.Game;
+using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Desktop;
 

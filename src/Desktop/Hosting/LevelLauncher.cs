@@ -1,6 +1,7 @@
 using Stormclimb.Engine;
 using Stormclimb.Engine.UI;
-using Stormclimb.Game;
+using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Menu;
 
 namespace Stormclimb.Desktop;
 

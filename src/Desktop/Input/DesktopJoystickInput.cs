@@ -1,5 +1,5 @@
 using System.Numerics;
-using Stormclimb.Game;
+using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Desktop.Input;
 

@@ -1,6 +1,6 @@
 using Stormclimb.Engine;
 using Stormclimb.Engine.Scenes;
-using Stormclimb.Game;
+using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Desktop;
 

@@ -3,7 +3,9 @@ using Stormclimb.Engine;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
-using Stormclimb.Game;
+using Stormclimb.Game.Content.Hud;
+using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Desktop;
 

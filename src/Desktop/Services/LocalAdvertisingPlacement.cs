@@ -1,4 +1,4 @@
-using Stormclimb.Game;
+using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Desktop;
 

@@ -1,5 +1,5 @@
 using Stormclimb.Engine;
-using Stormclimb.Game;
+using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Desktop;
 

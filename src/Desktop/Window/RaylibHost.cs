@@ -4,7 +4,7 @@ using Stormclimb.Desktop.Drawing;
 using Stormclimb.Desktop.Input;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Time;
-using Stormclimb.Game;
+using Stormclimb.Game.Content.DataFiles;
 
 namespace Stormclimb.Desktop.Window;
 

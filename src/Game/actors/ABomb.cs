@@ -5,8 +5,10 @@ using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Sequences;
 using Stormclimb.Engine.UI;
+using Stormclimb.Game.Core;
+using Stormclimb.Game.LevelUi;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Actors;
 
 /// <summary>
 /// The nuke: rises ahead of the aircraft, detonates after 1.5 s and, for the two seconds of its white-out,

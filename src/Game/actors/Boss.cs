@@ -6,8 +6,11 @@ using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Sequences;
 using Stormclimb.Engine.UI;
+using Stormclimb.Game.Core;
+using Stormclimb.Game.LevelRun;
+using Stormclimb.Game.LevelUi;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Actors;
 
 /// <summary>
 /// The end-of-level boss: waits until the level end raises <see cref="isActive"/>, then sweeps side to side

@@ -1,7 +1,7 @@
 using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Scenes;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Actors;
 
 /// <summary>Removes what was left behind (a broken building, an untaken power-up) once it has scrolled off screen.</summary>
 public sealed class DestroyedBuildingDestroyer : Behaviour, IVisibility

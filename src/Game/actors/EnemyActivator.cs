@@ -3,8 +3,9 @@ using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Sequences;
+using Stormclimb.Game.LevelRun;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Actors;
 
 /// <summary>
 /// Keeps the level's enemies asleep until the top of the screen comes within reach, then wakes them. Its own

@@ -3,7 +3,7 @@ using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Scenes;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Actors;
 
 /// <summary>An enemy aircraft that flies down until a height on screen, then down and sideways for good.</summary>
 public sealed class EnemyFullDiagonal : Enemy, IStarted, IFrameUpdate, IVisibility, ITriggerContact

@@ -1,6 +1,6 @@
 using Stormclimb.Engine.Behaviours;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Actors;
 
 /// <summary>Enemies that enter together: the first member to come within reach wakes them all.</summary>
 public sealed class EnemyGroup : Behaviour, IStarted

@@ -3,7 +3,7 @@ using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Scenes;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Actors;
 
 /// <summary>An enemy aircraft that flies down, once swerves back up and sideways over a set distance, then flies down again.</summary>
 public sealed class EnemySmallDiagonal : Enemy, IStarted, IFrameUpdate, IVisibility, ITriggerContact

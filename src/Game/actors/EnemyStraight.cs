@@ -1,7 +1,7 @@
 using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Physics;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Actors;
 
 /// <summary>An enemy aircraft that flies straight down once released.</summary>
 public sealed class EnemyStraight : Enemy, IStarted, IFrameUpdate, IVisibility, ITriggerContact

@@ -3,8 +3,10 @@ using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Sequences;
+using Stormclimb.Game.Core;
+using Stormclimb.Game.LevelRun;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Actors;
 
 /// <summary>
 /// A ground enemy that turns its barrel toward the player and fires rockets along it. Hurt by bullets and

@@ -3,7 +3,7 @@ using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Sequences;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Actors;
 
 /// <summary>An enemy aircraft that flies down swinging between two limits around its spawn x, pausing after each limit.</summary>
 public sealed class EnemyZigZag : Enemy, IStarted, IFrameUpdate, IVisibility, ITriggerContact

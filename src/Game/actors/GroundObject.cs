@@ -2,8 +2,9 @@ using System.Numerics;
 using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Scenes;
+using Stormclimb.Game.LevelRun;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Actors;
 
 /// <summary>A building: takes the player's bullets and air-to-ground rockets once seen, and pays when it falls.</summary>
 public sealed class GroundObject : Behaviour, IStarted, IVisibility, ITriggerContact

@@ -2,7 +2,7 @@ using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Actors;
 
 /// <summary>Removes a spent effect once its particle system has stopped playing.</summary>
 public sealed class ParticleDestroyer : Behaviour, IStarted, IFrameUpdate

@@ -1,8 +1,10 @@
 using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Rendering;
+using Stormclimb.Game.Core;
+using Stormclimb.Game.LevelUi;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Actors;
 
 /// <summary>A shield or repair kit lying in the level; the player's aircraft picks it up into the saved stock.</summary>
 public sealed class PowerUp : Behaviour, IStarted, ITriggerContact

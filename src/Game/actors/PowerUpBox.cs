@@ -2,8 +2,9 @@ using System.Numerics;
 using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Scenes;
+using Stormclimb.Game.Core;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Actors;
 
 /// <summary>A supply box: takes hits seen or not, and releases its power-up when it breaks.</summary>
 public sealed class PowerUpBox : Behaviour, ITriggerContact

@@ -1,4 +1,4 @@
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Actors;
 
 /// <summary>What a supply box releases.</summary>
 public enum PowerUpType

@@ -1,4 +1,4 @@
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Actors;
 
 /// <summary>What a released power-up gives when picked up.</summary>
 public enum PowerUpTypes

@@ -5,7 +5,7 @@ using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Sequences;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Actors;
 
 /// <summary>
 /// The bubble around the aircraft: absorbs enemy fire, kills rammed aircraft and hurts the boss, fading as it

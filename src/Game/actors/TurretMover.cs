@@ -2,7 +2,7 @@ using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Actors;
 
 /// <summary>The vehicle under a turret: drives across from the side it starts on, and is removed once it has been on screen and leaves.</summary>
 public sealed class TurretMover : Behaviour, IStarted, IFrameUpdate, IVisibility

@@ -1,4 +1,4 @@
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Core;
 
 /// <summary>The player's saved aircraft: upgrade levels, money, consumables and lifetime score.</summary>
 public sealed class Airplane

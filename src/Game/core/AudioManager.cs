@@ -3,7 +3,7 @@ using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Sequences;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Core;
 
 /// <summary>The sound player: named sounds played, stopped and faded for the whole run.</summary>
 public sealed class AudioManager : Behaviour, ICreated, IDestroyed

@@ -1,4 +1,4 @@
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Core;
 
 /// <summary>One entry of the level table.</summary>
 public sealed class Level

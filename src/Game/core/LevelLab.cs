@@ -3,7 +3,7 @@ using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Storage;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Core;
 
 /// <summary>The progress store: owns the saved aircraft and the level table for the whole run.</summary>
 public sealed class LevelLab : Behaviour, ICreated, IStarted, IDestroyed

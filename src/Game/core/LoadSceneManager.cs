@@ -2,8 +2,9 @@ using Stormclimb.Engine;
 using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Sequences;
 using Stormclimb.Engine.UI;
+using Stormclimb.Game.Platform;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Core;
 
 /// <summary>The boot scene's behaviour: push set-up, the play counter and first-run wipe, then the menu load.</summary>
 public sealed class LoadSceneManager : Behaviour, IStarted

@@ -1,6 +1,6 @@
 using Stormclimb.Engine.Audio;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Core;
 
 /// <summary>One entry of the sound registry.</summary>
 public sealed class Sound

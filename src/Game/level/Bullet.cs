@@ -2,7 +2,7 @@ using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.LevelRun;
 
 /// <summary>A bullet (the machine gun's, or a boss gun's): flies by its body's velocity and is removed once it is off screen.</summary>
 public sealed class Bullet : Behaviour, IStarted, IFrameUpdate

@@ -1,7 +1,10 @@
 using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Scenes;
+using Stormclimb.Game.Actors;
+using Stormclimb.Game.Core;
+using Stormclimb.Game.LevelUi;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.LevelRun;
 
 /// <summary>The level run controller: scrolls the camera to the level's end and keeps the run counters.</summary>
 public sealed class GameSceneController : Behaviour, IStarted, ILateFrameUpdate

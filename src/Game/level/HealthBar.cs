@@ -2,7 +2,7 @@ using System.Numerics;
 using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.UI;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.LevelRun;
 
 /// <summary>The HUD's health gauge: remaining health and lost health as two stacked bars of one full height.</summary>
 public sealed class HealthBar : Behaviour, IStarted

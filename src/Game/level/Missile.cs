@@ -2,7 +2,7 @@ using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.LevelRun;
 
 /// <summary>A rocket (the player's two kinds, or an enemy's): flies by its body's velocity and is removed once it is off screen.</summary>
 public sealed class Missile : Behaviour, IStarted, IFrameUpdate

@@ -5,8 +5,13 @@ using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Sequences;
+using Stormclimb.Game.Actors;
+using Stormclimb.Game.Core;
+using Stormclimb.Game.Effects;
+using Stormclimb.Game.Input;
+using Stormclimb.Game.LevelUi;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.LevelRun;
 
 /// <summary>
 /// The player's aircraft: joystick flight inside the screen with the camera's drift, the two weapon

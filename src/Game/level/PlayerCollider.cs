@@ -3,8 +3,10 @@ using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Sequences;
+using Stormclimb.Game.Actors;
+using Stormclimb.Game.Core;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.LevelRun;
 
 /// <summary>The aircraft's hit box: enemy rockets and bullets, rammed enemy aircraft and the boss cost health.</summary>
 public sealed class PlayerCollider : Behaviour, ICreated, IStarted, ITriggerContact, IDisabled

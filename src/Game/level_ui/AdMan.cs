@@ -1,8 +1,12 @@
 using Stormclimb.Engine;
 using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Scenes;
+using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Core;
+using Stormclimb.Game.Platform;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.LevelUi;
 
 /// <summary>
 /// The advertising manager for the whole run: owns the banner, the interstitial and the three rewarded

@@ -1,7 +1,11 @@
 using Stormclimb.Engine;
 using Stormclimb.Engine.Behaviours;
+using Stormclimb.Game.Actors;
+using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Core;
+using Stormclimb.Game.LevelRun;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.LevelUi;
 
 /// <summary>
 /// The press handlers of the level's buttons. It keeps nothing: each handler looks up the scene's aircraft

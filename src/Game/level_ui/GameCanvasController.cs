@@ -5,8 +5,11 @@ using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Sequences;
 using Stormclimb.Engine.UI;
+using Stormclimb.Game.Core;
+using Stormclimb.Game.Effects;
+using Stormclimb.Game.LevelRun;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.LevelUi;
 
 /// <summary>
 /// The level's interface: the HUD pictures and counts, the pause and game-over panels with the revive, and

@@ -2,7 +2,7 @@ using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.LevelUi;
 
 /// <summary>
 /// While a panel is open, the HUD controls under it take no clicks or shortcuts (Escape must not pause a

@@ -2,8 +2,10 @@ using Stormclimb.Engine;
 using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
+using Stormclimb.Game.Core;
+using Stormclimb.Game.LevelUi;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Menu;
 
 /// <summary>A level button on the level map: shows its number and stars, and starts its level.</summary>
 public sealed class LevelButton : Behaviour, IStarted

@@ -1,6 +1,8 @@
 using Stormclimb.Engine.Behaviours;
+using Stormclimb.Game.Core;
+using Stormclimb.Game.LevelUi;
 
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Menu;
 
 /// <summary>The menu scene's start: swaps the music to the menu theme and shows the banner.</summary>
 public sealed class LevelListController : Behaviour, IStarted

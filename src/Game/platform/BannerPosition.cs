@@ -1,4 +1,4 @@
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Platform;
 
 /// <summary>The screen edge a banner advert sits at.</summary>
 public enum BannerPosition

@@ -1,4 +1,4 @@
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Platform;
 
 /// <summary>
 /// The advertising service: creates the placements of the configured ad units. Every notification of its

@@ -1,4 +1,4 @@
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Platform;
 
 /// <summary>
 /// An interstitial or rewarded placement. Each load requests one advert on the same object; a shown advert

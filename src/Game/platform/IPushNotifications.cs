@@ -1,4 +1,4 @@
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Platform;
 
 /// <summary>The push-notification service; initialised once when the application starts.</summary>
 public interface IPushNotifications

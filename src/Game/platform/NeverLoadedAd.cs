@@ -1,4 +1,4 @@
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Platform;
 
 /// <summary>A full-screen placement that never loads: it raises nothing and refuses to show.</summary>
 public sealed class NeverLoadedAd : IFullScreenAd

@@ -1,4 +1,4 @@
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Platform;
 
 /// <summary>A banner that never loads, so showing it shows nothing.</summary>
 public sealed class NeverLoadedBanner : IBannerAd

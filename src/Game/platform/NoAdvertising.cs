@@ -1,4 +1,4 @@
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Platform;
 
 /// <summary>The advertising service of a host without one: initialises at once and never loads an advert.</summary>
 public sealed class NoAdvertising : IAdvertisingService

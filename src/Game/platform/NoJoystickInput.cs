@@ -1,4 +1,4 @@
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Platform;
 
 /// <summary>A joystick nobody touches.</summary>
 public sealed class NoJoystickInput : IJoystickInput

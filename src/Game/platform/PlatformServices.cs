@@ -1,4 +1,4 @@
-namespace Stormclimb.Game;
+namespace Stormclimb.Game.Platform;
 
 /// <summary>The outside services the game talks to, supplied by the host.</summary>
 public sealed class PlatformServices

@@ -1,4 +1,8 @@
-using Stormclimb.Game;
+using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Core;
+using Stormclimb.Game.LevelUi;
+using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Desktop.Tests.Advertising;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
-using Stormclimb.Game;
+using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Desktop.Tests.Advertising;
 

@@ -1,5 +1,8 @@
 using System.Text.Json;
-using Stormclimb.Game;
+using Stormclimb.Game.Actors;
+using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.LevelRun;
 
 namespace Stormclimb.Desktop.Tests.Hosting;
 

@@ -4,6 +4,11 @@ using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
+using Stormclimb.Game.Actors;
+using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Game.Tests.Bosses;
 

@@ -4,6 +4,12 @@ using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
+using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Content.Templates;
+using Stormclimb.Game.Core;
+using Stormclimb.Game.LevelRun;
+using Stormclimb.Game.LevelUi;
+using Stormclimb.Game.Platform;
 using Stormclimb.Game.Tests.Core;
 
 namespace Stormclimb.Game.Tests.Bosses;

@@ -3,6 +3,7 @@ using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
+using Stormclimb.Game.Actors;
 
 namespace Stormclimb.Game.Tests.Bosses;
 

@@ -3,6 +3,8 @@ using Stormclimb.Engine;
 using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
+using Stormclimb.Game.Actors;
+using Stormclimb.Game.Content.Media;
 
 namespace Stormclimb.Game.Tests.Bosses;
 

@@ -4,6 +4,8 @@ using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
+using Stormclimb.Game.Actors;
+using Stormclimb.Game.Content.Media;
 
 namespace Stormclimb.Game.Tests.Bosses;
 

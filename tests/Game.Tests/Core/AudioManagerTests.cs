@@ -1,4 +1,5 @@
 using Stormclimb.Engine.Audio;
+using Stormclimb.Game.Core;
 
 namespace Stormclimb.Game.Tests.Core;
 

@@ -1,6 +1,8 @@
 using Stormclimb.Engine;
 using Stormclimb.Engine.Audio;
 using Stormclimb.Engine.Storage;
+using Stormclimb.Game.Core;
+using Stormclimb.Game.LevelUi;
 
 namespace Stormclimb.Game.Tests.Core;
 

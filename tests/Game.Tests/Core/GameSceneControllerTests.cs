@@ -1,6 +1,8 @@
 using System.Numerics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
+using Stormclimb.Game.Actors;
+using Stormclimb.Game.LevelRun;
 
 namespace Stormclimb.Game.Tests.Core;
 
@@ -105,7 +107,7 @@ public class GameSceneControllerTests
     {
         var l = Build(0, 100);
         l.F.Host.Step();
-        l.Controller.currentLevel = new Stormclimb.Game.Level { starNumber = stored };
+        l.Controller.currentLevel = new Stormclimb.Game.Core.Level { starNumber = stored };
         l.Controller.SetStarsForCurrentLevel(earned);
         Assert.Equal(expected, l.Controller.currentLevel.starNumber);
     }

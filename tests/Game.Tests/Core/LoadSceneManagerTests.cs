@@ -1,5 +1,7 @@
 using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.UI;
+using Stormclimb.Game.Core;
+using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Game.Tests.Core;
 

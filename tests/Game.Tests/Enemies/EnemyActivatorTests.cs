@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Rendering;
+using Stormclimb.Game.Actors;
 
 namespace Stormclimb.Game.Tests.Enemies;
 

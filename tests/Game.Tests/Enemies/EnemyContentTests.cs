@@ -2,6 +2,9 @@ using System.Numerics;
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
+using Stormclimb.Game.Actors;
+using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.LevelRun;
 
 namespace Stormclimb.Game.Tests.Enemies;
 

@@ -4,6 +4,12 @@ using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
+using Stormclimb.Game.Actors;
+using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.Content.Templates;
+using Stormclimb.Game.Core;
+using Stormclimb.Game.LevelRun;
+using Stormclimb.Game.LevelUi;
 
 namespace Stormclimb.Game.Tests.Enemies;
 

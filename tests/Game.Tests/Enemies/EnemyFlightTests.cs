@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stormclimb.Game.Actors;
 
 namespace Stormclimb.Game.Tests.Enemies;
 

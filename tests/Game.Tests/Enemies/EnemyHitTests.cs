@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stormclimb.Engine.Physics;
+using Stormclimb.Game.Actors;
 
 namespace Stormclimb.Game.Tests.Enemies;
 

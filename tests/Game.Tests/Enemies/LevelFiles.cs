@@ -1,4 +1,9 @@
 using Stormclimb.Engine;
+using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Core;
+using Stormclimb.Game.LevelUi;
+using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Game.Tests.Enemies;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
+using Stormclimb.Game.Actors;
+using Stormclimb.Game.Content.Media;
 
 namespace Stormclimb.Game.Tests.Enemies;
 

@@ -1,3 +1,6 @@
+using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.LevelUi;
+
 namespace Stormclimb.Game.Tests.Hud;
 
 public class AdManTests

@@ -1,3 +1,7 @@
+using Stormclimb.Game.Autopiloting;
+using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.Content.Scenes;
+
 namespace Stormclimb.Game.Tests.Hud;
 
 public class AutopilotButtonsTests

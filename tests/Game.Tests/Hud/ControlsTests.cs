@@ -1,3 +1,6 @@
+using Stormclimb.Game.Actors;
+using Stormclimb.Game.Content.Media;
+
 namespace Stormclimb.Game.Tests.Hud;
 
 public class ControlsTests

@@ -1,3 +1,5 @@
+using Stormclimb.Game.Platform;
+
 namespace Stormclimb.Game.Tests.Hud;
 
 /// <summary>A placement the test drives: it finishes loading, shows and closes on request.</summary>

@@ -1,3 +1,5 @@
+using Stormclimb.Game.Platform;
+
 namespace Stormclimb.Game.Tests.Hud;
 
 /// <summary>An advertising service whose adverts load, show and close when the test says so.</summary>

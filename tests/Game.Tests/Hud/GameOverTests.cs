@@ -1,4 +1,6 @@
 using Stormclimb.Engine.UI;
+using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.Content.Scenes;
 
 namespace Stormclimb.Game.Tests.Hud;
 

@@ -2,6 +2,15 @@ using Stormclimb.Engine;
 using Stormclimb.Engine.Audio;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.UI;
+using Stormclimb.Game.Actors;
+using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Content.Hud;
+using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Content.Templates;
+using Stormclimb.Game.Core;
+using Stormclimb.Game.LevelRun;
+using Stormclimb.Game.LevelUi;
+using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Game.Tests.Hud;
 

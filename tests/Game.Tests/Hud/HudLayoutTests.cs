@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.UI;
+using Stormclimb.Game.Effects;
 
 namespace Stormclimb.Game.Tests.Hud;
 

@@ -1,3 +1,5 @@
+using Stormclimb.Game.Content.Scenes;
+
 namespace Stormclimb.Game.Tests.Hud;
 
 public class LeavingTests

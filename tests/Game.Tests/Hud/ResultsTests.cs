@@ -1,5 +1,7 @@
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
+using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Effects;
 
 namespace Stormclimb.Game.Tests.Hud;
 

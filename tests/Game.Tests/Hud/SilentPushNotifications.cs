@@ -1,3 +1,5 @@
+using Stormclimb.Game.Platform;
+
 namespace Stormclimb.Game.Tests.Hud;
 
 internal sealed class SilentPushNotifications : IPushNotifications

@@ -1,3 +1,6 @@
+using Stormclimb.Game.Actors;
+using Stormclimb.Game.LevelRun;
+
 namespace Stormclimb.Game.Tests.Levels;
 
 public class LevelTableTests

@@ -1,5 +1,10 @@
 using Stormclimb.Engine;
 using Stormclimb.Engine.Diagnostics;
+using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Core;
+using Stormclimb.Game.LevelUi;
+using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Game.Tests.Levels;
 

@@ -5,6 +5,15 @@ using Stormclimb.Engine.Audio;
 using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
+using Stormclimb.Game.Actors;
+using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Content.Hud;
+using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.Content.Templates;
+using Stormclimb.Game.Core;
+using Stormclimb.Game.LevelRun;
+using Stormclimb.Game.LevelUi;
+using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Game.Tests.Aircraft;
 

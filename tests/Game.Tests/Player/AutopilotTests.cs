@@ -1,6 +1,8 @@
 using System.Numerics;
 using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Scenes;
+using Stormclimb.Game.Actors;
+using Stormclimb.Game.Autopiloting;
 
 namespace Stormclimb.Game.Tests.Aircraft;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.UI;
+using Stormclimb.Game.LevelRun;
 
 namespace Stormclimb.Game.Tests.Aircraft;
 

@@ -1,3 +1,5 @@
+using Stormclimb.Game.Platform;
+
 namespace Stormclimb.Game.Tests.Aircraft;
 
 /// <summary>Steering set by the test.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
+using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.LevelRun;
 
 namespace Stormclimb.Game.Tests.Aircraft;
 

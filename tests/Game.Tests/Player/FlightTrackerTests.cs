@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stormclimb.Game.Autopiloting;
 
 namespace Stormclimb.Game.Tests.Aircraft;
 

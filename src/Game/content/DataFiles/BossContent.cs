@@ -1,0 +1,214 @@
+using System.Numerics;
+using Stormclimb.Engine;
+using Stormclimb.Engine.Physics;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.UI;
+using Stormclimb.Game.Actors;
+using Stormclimb.Game.Content.Aircraft;
+using Stormclimb.Game.Content.Hud;
+using Stormclimb.Game.Content.Templates;
+using Stormclimb.Game.Effects;
+
+namespace Stormclimb.Game.Content.DataFiles;
+
+/// <summary>
+/// The level's boss, from the file's "boss" block: its kind (bomber, gunship or fortress), tuning, guns and
+/// launchers, explosion points and run-away point, with its health bar at the top of the screen.
+/// </summary>
+public sealed class BossContent : ILevelSection
+{
+    private const float BossDepth = 31f;
+    private const float DefaultRotorSpeed = 900f;
+    // Explosion points sit just in front of the boss, so its explosions draw over it.
+    private const float ExplosionPointDepth = -0.1f;
+
+    // The level camera sees a 60° tall view with the canvas's portrait aspect; at the boss's depth that is
+    // this half height and half width around the camera.
+    private static readonly float ViewHalfHeight = BossDepth * MathF.Tan(MathF.PI / 6f);
+    private static readonly float ViewHalfWidth = ViewHalfHeight * Canvas.LogicalSize.X / Canvas.LogicalSize.Y;
+
+    private static readonly Color BarFill = new(0.9f, 0.18f, 0.12f);
+    private static readonly Color BarBack = new(0.08f, 0.06f, 0.06f, 0.7f);
+    private static readonly Color TitleColor = new(1f, 0.92f, 0.8f);
+
+    private BossLook _look = BossLook.Named("bomber");
+    private Vector3 _position;
+    private int _health;
+    private int _runawayHealth;
+    private float _moveSpeed;
+    private int _fireCount;
+    private float _delayBetweenFiring;
+    private int _money;
+    private float _rotorSpeed;
+    private BossMuzzle _mgLeft;
+    private BossMuzzle _mgRight;
+    private BossMuzzle? _mgCenter;
+    private BossMuzzle _rocketLeft;
+    private BossMuzzle _rocketRight;
+    private readonly List<Vector2> _explosionPoints = new();
+    private Vector2 _runawayOffset;
+
+    private BossContent() { }
+
+    public static BossContent Read(DataObject root)
+    {
+        var cameraEndY = MathF.Max(root.Float("cameraStartY", 0f), root.Float("levelEndY"));
+        var boss = root.Object("boss");
+        var kind = boss.Choice("look", "bomber", "gunship", "fortress");
+        var c = new BossContent { _look = BossLook.Named(kind) };
+        var half = c._look.HalfSize;
+
+        c._position = boss.Point("position", BossDepth);
+        if (c._position.Z != BossDepth) throw boss.Error("position", $"must lie at the boss's depth {BossDepth} (give [x, y])");
+        var lowest = cameraEndY - ViewHalfHeight + half.Y;
+        var highest = cameraEndY + ViewHalfHeight - half.Y;
+        if (c._position.Y < lowest || c._position.Y > highest)
+            throw boss.Error("position", $"must keep the boss on screen when scrolling stops: y between {lowest:0.#} and {highest:0.#}");
+
+        c._health = boss.Int("health");
+        if (c._health < 1) throw boss.Error("health", "must be at least 1");
+        c._runawayHealth = boss.Int("runawayHealth");
+        if (c._runawayHealth >= c._health) throw boss.Error("runawayHealth", "must be below 'health' (-100 or lower: the boss fights until destroyed)");
+        c._moveSpeed = boss.Float("moveSpeed");
+        if (c._moveSpeed <= 0f) throw boss.Error("moveSpeed", "must be above 0");
+        c._fireCount = boss.Int("fireCount");
+        if (c._fireCount < 0) throw boss.Error("fireCount", "must not be negative");
+        c._delayBetweenFiring = boss.Float("delayBetweenFiring");
+        if (c._delayBetweenFiring < 0f) throw boss.Error("delayBetweenFiring", "must not be negative (0 means 5 seconds)");
+        c._money = boss.Int("money");
+        if (c._money < 0) throw boss.Error("money", "must not be negative");
+
+        if (c._look.Rotor is not null)
+        {
+            c._rotorSpeed = boss.Float("rotorSpeed", DefaultRotorSpeed);
+        }
+        else if (boss.Has("rotorSpeed"))
+        {
+            throw boss.Error("rotorSpeed", $"is only for the gunship; a {kind} has no rotor");
+        }
+
+        c._mgLeft = ReadMuzzle(boss, "mgLeft", half);
+        c._mgRight = ReadMuzzle(boss, "mgRight", half);
+        c._mgCenter = boss.Has("mgCenter") ? ReadMuzzle(boss, "mgCenter", half) : null;
+        c._rocketLeft = ReadMuzzle(boss, "rocketLeft", half);
+        c._rocketRight = ReadMuzzle(boss, "rocketRight", half);
+
+        var points = boss.Objects("explosionPoints");
+        if (points.Count == 0) throw boss.Error("explosionPoints", "must list at least one point");
+        foreach (var point in points)
+        {
+            c._explosionPoints.Add(Offset(point, "offset", half));
+            point.Finish();
+        }
+
+        c._runawayOffset = PlainOffset(boss, "runawayOffset");
+        var away = new Vector2(c._position.X, c._position.Y - cameraEndY) + c._runawayOffset;
+        if (MathF.Abs(away.X) - half.X <= ViewHalfWidth && MathF.Abs(away.Y) - half.Y <= ViewHalfHeight)
+            throw boss.Error("runawayOffset", "leaves the boss on screen; it must take the boss out of view for the level to end");
+
+        boss.Finish();
+        return c;
+    }
+
+    public void Build(LevelContext context)
+    {
+        var runtime = context.Runtime;
+        var obj = runtime.CreateObject("Boss");
+        obj.Tag = "Boss";
+        obj.Transform.LocalPosition = _position;
+        var body = obj.AddComponent<SpriteRenderer>();
+        body.Sprite = _look.Body;
+        body.SortOrder = 10;
+        obj.AddComponent<BoxCollider2D>().Size = _look.Body.Size;
+
+        SceneObject? rotor = null;
+        if (_look.Rotor is not null)
+        {
+            rotor = runtime.CreateObject("Rotor", obj);
+            var blades = rotor.AddComponent<SpriteRenderer>();
+            blades.Sprite = _look.Rotor;
+            blades.SortOrder = 11;
+            rotor.AddComponent<BossRotor>().degreesPerSecond = _rotorSpeed;
+        }
+
+        var points = new SceneObject[_explosionPoints.Count];
+        for (var i = 0; i < points.Length; i++)
+        {
+            points[i] = runtime.CreateObject("ExplosionPoint" + i, obj);
+            points[i].Transform.LocalPosition = new Vector3(_explosionPoints[i], ExplosionPointDepth);
+        }
+
+        var runaway = runtime.CreateObject("BossRunawayPoint");
+        runaway.Transform.LocalPosition = _position + new Vector3(_runawayOffset, 0f);
+
+        var boss = obj.AddComponent<Boss>();
+        boss.maxHealth = _health;
+        boss.mgLeft = Muzzle(obj, "MgLeft", _mgLeft);
+        boss.mgRight = Muzzle(obj, "MgRight", _mgRight);
+        boss.mgCenter = _mgCenter is { } center ? Muzzle(obj, "MgCenter", center) : null;
+        boss.rocketLeft = Muzzle(obj, "RocketLeft", _rocketLeft);
+        boss.rocketRight = Muzzle(obj, "RocketRight", _rocketRight);
+        boss.enemyBullet = context.Templates.Projectiles.EnemyBullet;
+        boss.enemyRocket = context.Templates.Projectiles.EnemyRocket;
+        boss.moveSpeed = _moveSpeed;
+        boss.fireCount = _fireCount;
+        boss.healthBar = BuildHealthBar(runtime, _look.Title);
+        boss.impactEffect = context.Templates.Effects.Sparks;
+        boss.missileExplosion = new BossTemplates().Explosion;
+        boss.runawayHealth = _runawayHealth;
+        boss.runawayPoint = runaway;
+        boss.moneyToAdd = _money;
+        boss.explosionPositions = points;
+        boss.rotor = rotor;
+        boss.delayBetweenFiring = _delayBetweenFiring;
+    }
+
+    private static BossMuzzle ReadMuzzle(DataObject boss, string field, Vector2 half)
+    {
+        var muzzle = boss.Object(field);
+        var offset = Offset(muzzle, "offset", half);
+        var angle = muzzle.Float("angle");
+        if (angle <= 90f || angle >= 270f)
+            throw muzzle.Error("angle", $"is {angle}, but a boss gun must aim down the screen: between 90 and 270 degrees (180 is straight down)");
+        muzzle.Finish();
+        return new BossMuzzle(offset, angle);
+    }
+
+    private static Vector2 Offset(DataObject entry, string field, Vector2 half)
+    {
+        var offset = PlainOffset(entry, field);
+        if (MathF.Abs(offset.X) > half.X || MathF.Abs(offset.Y) > half.Y)
+            throw entry.Error(field, $"lies off the boss: x must be within ±{half.X:0.#} and y within ±{half.Y:0.#}");
+        return offset;
+    }
+
+    // An offset is [x, y] in the boss's plane; a depth given by mistake is reported, not dropped.
+    private static Vector2 PlainOffset(DataObject entry, string field)
+    {
+        var p = entry.Point(field, float.NaN);
+        if (!float.IsNaN(p.Z)) throw entry.Error(field, "must be [x, y]");
+        return new Vector2(p.X, p.Y);
+    }
+
+    private static SceneObject Muzzle(SceneObject boss, string name, BossMuzzle muzzle)
+    {
+        var obj = boss.Runtime.CreateObject(name, boss);
+        obj.Transform.LocalPosition = new Vector3(muzzle.Offset, 0f);
+        obj.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, muzzle.Angle);
+        return obj;
+    }
+
+    private static SceneObject BuildHealthBar(Runtime runtime, string title)
+    {
+        var canvas = UiFactory.Canvas(runtime, "BossHealthCanvas", 5);
+        var bar = UiFactory.Element(canvas, "BossHealthBar", 0.5f, 1f, new Vector2(0f, -190f), new Vector2(600f, 28f));
+        var slider = bar.AddComponent<Slider>();
+        slider.FillColor = BarFill;
+        slider.BackgroundColor = BarBack;
+        var label = UiFactory.Element(bar, "BossTitle", 0.5f, 1f, new Vector2(0f, 30f), new Vector2(600f, 44f));
+        UiFactory.AddText(label, title, 34f, TitleColor);
+        bar.SetActive(false);
+        return bar;
+    }
+}

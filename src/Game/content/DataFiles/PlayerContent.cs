@@ -1,0 +1,55 @@
+using System.Numerics;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Engine.Scenes;
+using Stormclimb.Game.Content.Aircraft;
+using Stormclimb.Game.Content.Hud;
+using Stormclimb.Game.LevelRun;
+
+namespace Stormclimb.Game.Content.DataFiles;
+
+/// <summary>
+/// The level file's optional "player" section: <c>"player": { "start": [x, y] }</c>. Without it the aircraft
+/// starts at x 0, a little above the bottom of the camera's first view. Builds the aircraft, its joystick and
+/// its health gauge.
+/// </summary>
+public sealed class PlayerContent : ILevelSection
+{
+    public const float StartAboveBottom = 12f;
+
+    private readonly Vector2? _start;
+
+    private PlayerContent(Vector2? start) => _start = start;
+
+    public static PlayerContent Read(DataObject root)
+    {
+        if (!root.Has("player")) return new PlayerContent(null);
+        var section = root.Object("player");
+        Vector2? start = null;
+        if (section.Has("start"))
+        {
+            var point = section.Point("start", Player.FlightDistance);
+            if (point.Z != Player.FlightDistance) throw section.Error("start", $"must be [x, y]: the aircraft always flies at depth {Player.FlightDistance}");
+            start = new Vector2(point.X, point.Y);
+        }
+        section.Finish();
+        return new PlayerContent(start);
+    }
+
+    public void Build(LevelContext context)
+    {
+        var start = _start ?? DefaultStart(context.Camera);
+        var canvas = PlayerHud.Canvas(context.Runtime);
+        var joystick = PlayerHud.Joystick(canvas, context.Platform.Joystick);
+        PlayerHud.HealthGauge(canvas);
+        var player = PlayerAircraft.Build(context.Runtime, new Vector3(start.X, start.Y, Player.FlightDistance), context.Templates, joystick);
+        player.shield = ShieldContent.Build(player.SceneObject, context);
+        player.nuke = context.Templates.Nukes.Bomb;
+    }
+
+    private static Vector2 DefaultStart(SceneObject cameraObject)
+    {
+        var camera = cameraObject.GetRequired<Camera>();
+        var bottom = camera.ViewportToWorldPoint(0.5f, 0f, Player.FlightDistance);
+        return new Vector2(0f, bottom.Y + StartAboveBottom);
+    }
+}

@@ -1,0 +1,59 @@
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.UI;
+using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.LevelRun;
+using Stormclimb.Game.LevelUi;
+
+namespace Stormclimb.Game.Content.Hud;
+
+/// <summary>
+/// The level's interface layer: the controls, the nuke flash, and the pause, game-over and level-end panels,
+/// all on one canvas above the aircraft's joystick and gauge. Level files have nothing to say about it.
+/// </summary>
+public sealed class HudContent : ILevelSection
+{
+    public const int SortOrder = 10;
+
+    public static HudContent Read(DataObject root) => new();
+
+    public void Build(LevelContext context)
+    {
+        var canvas = UiFactory.Canvas(context.Runtime, "GameCanvas", SortOrder);
+        var ui = canvas.AddComponent<GameCanvasController>();
+        var buttons = canvas.AddComponent<ButtonController>();
+        ui.firingSprite = GameSprites.UiFireOn;
+        ui.notFiringSprite = GameSprites.UiFireOff;
+        ui.amraamSprite = GameSprites.UiAmraam;
+        ui.gbuSprite = GameSprites.UiGbu;
+
+        // The rocket pictures are set only by the toggle, so they start as the aircraft does.
+        var airToGround = context.Runtime.FindFirst<Player>()?.airToGroundRocketActive ?? false;
+        var controls = HudControls.Build(canvas, ui, buttons, airToGround);
+        ui.nukeFlashPanel = NukeFlash(canvas);
+        var dimmer = UiFactory.Fill(canvas, "Dimmer");
+        UiFactory.AddImage(dimmer, null, HudStyle.Dim);
+        dimmer.SetActive(false);
+
+        ui.pausePanel = HudPanels.Pause(canvas, buttons);
+        ui.gameOverPanel = HudPanels.GameOver(canvas, buttons);
+        ui.gameEndPanel = ResultsPanel.Build(canvas, ui, buttons);
+
+        var gate = canvas.AddComponent<HudModalGate>();
+        gate.controls = controls;
+        gate.dimmer = dimmer;
+        gate.panels = new[] { ui.pausePanel, ui.gameOverPanel, ui.gameEndPanel };
+    }
+
+    private static OpacityGroup NukeFlash(SceneObject canvas)
+    {
+        var flash = UiFactory.Fill(canvas, "NukeFlash");
+        var group = flash.AddComponent<OpacityGroup>();
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+        UiFactory.AddImage(flash, null, Color.White, raycast: false);
+        flash.SetActive(false);
+        return group;
+    }
+}

@@ -1,0 +1,22 @@
+using Stormclimb.Engine;
+using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Platform;
+
+namespace Stormclimb.Game.Content.Scenes;
+
+/// <summary>Installs the game's scenes into a runtime and starts at the boot scene.</summary>
+public static class StormclimbGame
+{
+    public const string StartScene = "StartScene";
+    public const string MenuScene = "LevelSelectScene";
+
+    public static void Install(Runtime runtime, GameContent content, PlatformServices platform)
+    {
+        var levels = new LevelSceneBuilder(content, platform);
+        runtime.Scenes.Register(StartScene, r => StartSceneBuilder.Build(r, content, platform));
+        runtime.Scenes.Register(MenuScene, r => LevelSelectSceneBuilder.Build(r, content));
+        runtime.Scenes.RegisterResolver("levels", name => content.IsLevelScene(name) ? r => levels.Build(r, name) : null);
+        runtime.Scenes.FallbackScene = MenuScene;
+        runtime.Scenes.Load(StartScene);
+    }
+}

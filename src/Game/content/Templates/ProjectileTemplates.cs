@@ -1,0 +1,59 @@
+using System.Numerics;
+using Stormclimb.Engine.Physics;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Engine.Scenes;
+using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.LevelRun;
+
+namespace Stormclimb.Game.Content.Templates;
+
+/// <summary>The projectiles: the player's bullet and two rockets, and the enemies' rocket and bullet. Hits are told apart by clone name.</summary>
+public sealed class ProjectileTemplates
+{
+    public Template Bullet { get; } = new("Bullet", BuildBullet);
+    public Template AmraamRocket { get; } = new("AmraamRocket", root => BuildRocket(root, GameSprites.RocketAir));
+    public Template GBURocket { get; } = new("GBURocket", root => BuildRocket(root, GameSprites.RocketGround));
+    public Template EnemyRocket { get; } = new("EnemyRocket", BuildEnemyRocket);
+    public Template EnemyBullet { get; } = new("EnemyBullet", BuildEnemyBullet);
+
+    private static void BuildBullet(SceneObject root)
+    {
+        AddBody(root, GameSprites.Bullet).Additive = true;
+        root.AddComponent<BoxCollider2D>().Size = GameSprites.Bullet.Size;
+        root.AddComponent<Bullet>();
+    }
+
+    private static void BuildRocket(SceneObject root, Sprite sprite)
+    {
+        AddBody(root, sprite);
+        root.AddComponent<BoxCollider2D>().Size = sprite.Size;
+        root.AddComponent<Missile>();
+        ProjectileTrails.Add(root, sprite.Size.Y, Color.Hex(0xD9DDE3));
+    }
+
+    // Enemy rockets are cloned turned half round, so the tail offset points up and the exhaust blows up too.
+    private static void BuildEnemyRocket(SceneObject root)
+    {
+        AddBody(root, GameSprites.EnemyRocket);
+        root.AddComponent<BoxCollider2D>().Size = GameSprites.EnemyRocket.Size;
+        // A rocket that missed leaves the scene the way the player's do.
+        root.AddComponent<Missile>();
+        ProjectileTrails.Add(root, GameSprites.EnemyRocket.Size.Y, Color.Hex(0xC9B8B0), exhaustUp: true);
+    }
+
+    private static void BuildEnemyBullet(SceneObject root)
+    {
+        AddBody(root, GameSprites.EnemyBullet).Additive = true;
+        root.AddComponent<CircleCollider2D>().Radius = GameSprites.EnemyBullet.Size.X * 0.5f;
+        root.AddComponent<Bullet>();
+    }
+
+    private static SpriteRenderer AddBody(SceneObject root, Sprite sprite)
+    {
+        root.AddComponent<Body2D>().Velocity = Vector2.Zero;
+        var renderer = root.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortOrder = 5;
+        return renderer;
+    }
+}

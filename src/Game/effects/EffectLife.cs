@@ -1,0 +1,44 @@
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Engine.Scenes;
+
+namespace Stormclimb.Game.Effects;
+
+/// <summary>
+/// On an effect clone (explosions, sparks, the boss's blasts, the nuke's detonation): sizes its particle systems to the clone's scale, which the cloner
+/// may set right after cloning, and removes the clone once every system has stopped playing.
+/// </summary>
+public sealed class EffectLife : Behaviour, IStarted, IFrameUpdate
+{
+    private readonly List<ParticleSystem> _systems = new();
+
+    /// <summary>Adds one particle system of the effect on a child of its own.</summary>
+    public static void AddPart(SceneObject root, string name, ParticleSettings settings) =>
+        root.Runtime.CreateObject(name, root).AddComponent<ParticleSystem>().Settings = settings;
+
+    public void Started()
+    {
+        Collect(SceneObject);
+        var scale = Transform.LossyScale.X;
+        foreach (var system in _systems)
+        {
+            if (system.ScaleFactor == scale) continue;
+            system.ScaleFactor = scale;
+            system.Play();
+        }
+    }
+
+    public void FrameUpdate()
+    {
+        foreach (var system in _systems)
+            if (system.IsPlaying) return;
+        Destroy(SceneObject);
+    }
+
+    private void Collect(SceneObject obj)
+    {
+        var system = obj.GetComponent<ParticleSystem>();
+        if (system is not null) _systems.Add(system);
+        foreach (var child in obj.Children) Collect(child);
+    }
+}
