@@ -1,3 +1,4 @@
+using Stormclimb.Desktop.Hosting;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Game.Content.DataFiles;
 

@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using Raylib_cs;
+using Stormclimb.Desktop.Audio.Synthesis.Dsp;
+using Stormclimb.Desktop.Audio.Synthesis.Sounds;
 using Stormclimb.Engine.Audio;
 using Stormclimb.Engine.Diagnostics;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Stormclimb.Desktop;
+namespace Stormclimb.Desktop.Diagnostics;
 
 /// <summary>Times frames with a stopwatch (frame end to frame end) and sums them up for --report-fps.</summary>
 public sealed class FpsMeter

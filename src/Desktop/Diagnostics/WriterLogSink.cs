@@ -1,6 +1,6 @@
 using Stormclimb.Engine.Diagnostics;
 
-namespace Stormclimb.Desktop;
+namespace Stormclimb.Desktop.Diagnostics;
 
 /// <summary>Writes log lines to the program's standard output (a writer, so tests can read it).</summary>
 public sealed class WriterLogSink : ILogSink

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using Raylib_cs;
-using Stormclimb.Desktop.Art;
+using Stormclimb.Desktop.Art.Pictures;
 using Stormclimb.Engine.Diagnostics;
 
 namespace Stormclimb.Desktop.Drawing;

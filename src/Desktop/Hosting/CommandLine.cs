@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Stormclimb.Desktop;
+namespace Stormclimb.Desktop.Hosting;
 
 /// <summary>Reads the program's arguments into <see cref="LaunchOptions"/>; every mistake is one plain line.</summary>
 public static class CommandLine

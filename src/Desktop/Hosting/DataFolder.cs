@@ -1,4 +1,4 @@
-namespace Stormclimb.Desktop;
+namespace Stormclimb.Desktop.Hosting;
 
 /// <summary>Where saves and the log live: --data-dir, else $XDG_DATA_HOME/stormclimb, else ~/.local/share/stormclimb.</summary>
 public static class DataFolder

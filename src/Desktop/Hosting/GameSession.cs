@@ -1,10 +1,11 @@
+using Stormclimb.Desktop.Services;
 using Stormclimb.Engine;
 using Stormclimb.Game.Autopiloting;
 using Stormclimb.Game.Content.DataFiles;
 using Stormclimb.Game.Content.Scenes;
 using Stormclimb.Game.Platform;
 
-namespace Stormclimb.Desktop;
+namespace Stormclimb.Desktop.Hosting;
 
 /// <summary>
 /// The game installed in a runtime, as both hosts run it: the outside services, the frame count for --frames,

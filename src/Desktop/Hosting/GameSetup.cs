@@ -1,7 +1,8 @@
+using Stormclimb.Desktop.Diagnostics;
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Storage;
 
-namespace Stormclimb.Desktop;
+namespace Stormclimb.Desktop.Hosting;
 
 /// <summary>
 /// What a run needs before the engine starts: the data folder, the log (standard output and log.txt) and the
@@ -39,8 +40,8 @@ public sealed class GameSetup : IDisposable
     /// <summary>Opens everything; on failure writes one line to <paramref name="stderr"/> and returns null.</summary>
     public static GameSetup? Open(LaunchOptions options, TextWriter stdout, TextWriter stderr)
     {
-        var folder = Desktop.DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-        if (!Desktop.DataFolder.TryPrepare(folder, out var problem))
+        var folder = Hosting.DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        if (!Hosting.DataFolder.TryPrepare(folder, out var problem))
         {
             stderr.WriteLine(problem);
             return null;

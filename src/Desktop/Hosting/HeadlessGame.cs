@@ -1,8 +1,9 @@
+using Stormclimb.Desktop.Diagnostics;
 using Stormclimb.Engine;
 using Stormclimb.Game.Content.DataFiles;
 using Stormclimb.Game.Platform;
 
-namespace Stormclimb.Desktop;
+namespace Stormclimb.Desktop.Hosting;
 
 /// <summary>--headless: the game on the engine's headless host, fixed 1/60 s frames, no window and no sound.</summary>
 public sealed class HeadlessGame

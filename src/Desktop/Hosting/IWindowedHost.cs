@@ -1,6 +1,6 @@
 using Stormclimb.Game.Content.DataFiles;
 
-namespace Stormclimb.Desktop;
+namespace Stormclimb.Desktop.Hosting;
 
 /// <summary>The windowed half of the program (window, drawing, input, sound), kept apart so headless runs never touch it.</summary>
 public interface IWindowedHost

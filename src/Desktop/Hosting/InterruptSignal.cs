@@ -1,4 +1,4 @@
-namespace Stormclimb.Desktop;
+namespace Stormclimb.Desktop.Hosting;
 
 /// <summary>Turns Ctrl+C into a request to stop after the current frame, so the run ends cleanly and saves.</summary>
 public sealed class InterruptSignal : IDisposable

@@ -1,4 +1,4 @@
-namespace Stormclimb.Desktop;
+namespace Stormclimb.Desktop.Hosting;
 
 /// <summary>What the command line asked for.</summary>
 public sealed record LaunchOptions

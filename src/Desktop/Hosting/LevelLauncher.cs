@@ -3,7 +3,7 @@ using Stormclimb.Engine.UI;
 using Stormclimb.Game.Content.Scenes;
 using Stormclimb.Game.Menu;
 
-namespace Stormclimb.Desktop;
+namespace Stormclimb.Desktop.Hosting;
 
 /// <summary>For --level N: once the level list is shown, presses level button N exactly as a click would.</summary>
 public sealed class LevelLauncher

@@ -2,7 +2,7 @@ using Stormclimb.Engine;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Game.Platform;
 
-namespace Stormclimb.Desktop;
+namespace Stormclimb.Desktop.Services;
 
 /// <summary>The simulator's banner: its strip is on screen while it is loaded and asked to show.</summary>
 public sealed class LocalAdvertisingBanner : IBannerAd

@@ -3,7 +3,7 @@ using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
 
-namespace Stormclimb.Desktop;
+namespace Stormclimb.Desktop.Services;
 
 /// <summary>
 /// The house advert on screen: animates its little harbour scene, counts down in real time (the game may be

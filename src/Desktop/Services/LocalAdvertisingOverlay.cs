@@ -7,7 +7,7 @@ using Stormclimb.Game.Content.Hud;
 using Stormclimb.Game.Content.Media;
 using Stormclimb.Game.Platform;
 
-namespace Stormclimb.Desktop;
+namespace Stormclimb.Desktop.Services;
 
 /// <summary>
 /// Builds what the advert simulator draws, from the engine's widgets on canvases above every scene's own: the

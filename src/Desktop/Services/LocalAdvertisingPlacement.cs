@@ -1,6 +1,6 @@
 using Stormclimb.Game.Platform;
 
-namespace Stormclimb.Desktop;
+namespace Stormclimb.Desktop.Services;
 
 /// <summary>An interstitial or rewarded placement of the advert simulator. All its notifications run on the frame thread.</summary>
 public sealed class LocalAdvertisingPlacement : IFullScreenAd

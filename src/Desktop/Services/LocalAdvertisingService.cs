@@ -1,7 +1,7 @@
 using Stormclimb.Engine;
 using Stormclimb.Game.Platform;
 
-namespace Stormclimb.Desktop;
+namespace Stormclimb.Desktop.Services;
 
 /// <summary>
 /// The offline advert simulator. Loads finish after a delay on a background thread and their notifications

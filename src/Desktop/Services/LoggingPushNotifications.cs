@@ -1,7 +1,7 @@
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Game.Platform;
 
-namespace Stormclimb.Desktop;
+namespace Stormclimb.Desktop.Services;
 
 /// <summary>The local push-notification service: there is no push server here, so it only notes the set-up.</summary>
 public sealed class LoggingPushNotifications : IPushNotifications

@@ -1,6 +1,8 @@
 using Raylib_cs;
 using Stormclimb.Desktop.Audio;
+using Stormclimb.Desktop.Diagnostics;
 using Stormclimb.Desktop.Drawing;
+using Stormclimb.Desktop.Hosting;
 using Stormclimb.Desktop.Input;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Time;

@@ -1,3 +1,4 @@
+using Stormclimb.Desktop.Services;
 using Stormclimb.Game.Content.DataFiles;
 using Stormclimb.Game.Content.Scenes;
 using Stormclimb.Game.Core;

@@ -1,3 +1,4 @@
+using Stormclimb.Desktop.Services;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;

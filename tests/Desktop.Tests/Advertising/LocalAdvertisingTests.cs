@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stormclimb.Desktop.Services;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;

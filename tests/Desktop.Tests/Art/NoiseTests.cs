@@ -1,4 +1,4 @@
-using Stormclimb.Desktop.Art;
+using Stormclimb.Desktop.Art.Raster;
 
 namespace Stormclimb.Desktop.Tests.Art;
 

@@ -1,5 +1,5 @@
 using System.IO.Compression;
-using Stormclimb.Desktop.Art;
+using Stormclimb.Desktop.Art.Raster;
 
 namespace Stormclimb.Desktop.Tests.Art;
 

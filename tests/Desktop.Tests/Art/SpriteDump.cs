@@ -1,4 +1,5 @@
-using Stormclimb.Desktop.Art;
+using Stormclimb.Desktop.Art.Pictures;
+using Stormclimb.Desktop.Art.Raster;
 
 namespace Stormclimb.Desktop.Tests.Art;
 

@@ -1,4 +1,4 @@
-using Stormclimb.Desktop.Audio;
+using Stormclimb.Desktop.Audio.Synthesis.Dsp;
 
 namespace Stormclimb.Desktop.Tests.Audio;
 

@@ -1,4 +1,4 @@
-using Stormclimb.Desktop.Audio;
+using Stormclimb.Desktop.Audio.Synthesis.Themes;
 
 namespace Stormclimb.Desktop.Tests.Audio;
 

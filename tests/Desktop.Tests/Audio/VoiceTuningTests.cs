@@ -1,4 +1,5 @@
-using Stormclimb.Desktop.Audio;
+using Stormclimb.Desktop.Audio.Synthesis.Dsp;
+using Stormclimb.Desktop.Audio.Synthesis.Themes;
 
 namespace Stormclimb.Desktop.Tests.Audio;
 

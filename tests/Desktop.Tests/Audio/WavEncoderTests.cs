@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
-using Stormclimb.Desktop.Audio;
+using Stormclimb.Desktop.Audio.Synthesis.Dsp;
 
 namespace Stormclimb.Desktop.Tests.Audio;
 

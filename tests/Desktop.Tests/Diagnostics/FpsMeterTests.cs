@@ -1,3 +1,5 @@
+using Stormclimb.Desktop.Diagnostics;
+
 namespace Stormclimb.Desktop.Tests.Diagnostics;
 
 public class FpsMeterTests

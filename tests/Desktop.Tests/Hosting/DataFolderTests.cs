@@ -1,3 +1,5 @@
+using Stormclimb.Desktop.Hosting;
+
 namespace Stormclimb.Desktop.Tests.Hosting;
 
 public class DataFolderTests

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Stormclimb.Desktop.Hosting;
 using Stormclimb.Game.Actors;
 using Stormclimb.Game.Content.DataFiles;
 using Stormclimb.Game.Content.Scenes;

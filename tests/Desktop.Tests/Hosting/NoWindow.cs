@@ -1,3 +1,4 @@
+using Stormclimb.Desktop.Hosting;
 using Stormclimb.Game.Content.DataFiles;
 
 namespace Stormclimb.Desktop.Tests.Hosting;

@@ -1,7 +1,0 @@
-namespace Stormclimb.Desktop.Art;
-
-public enum FillRule
-{
-    NonZero,
-    EvenOdd,
-}

@@ -1,0 +1,7 @@
+namespace Stormclimb.Desktop.Art.Raster;
+
+public enum FillRule
+{
+    NonZero,
+    EvenOdd,
+}

@@ -1,4 +1,0 @@
-namespace Stormclimb.Desktop.Art;
-
-/// <summary>How one sprite is painted: its final size, how much larger it is drawn, whether it tiles.</summary>
-internal sealed record SpriteRecipe(string Id, int Width, int Height, int Scale, bool Wraps, Action<RasterCanvas> Paint);
