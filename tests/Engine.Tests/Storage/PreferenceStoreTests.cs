@@ -1,6 +1,6 @@
 using Stormclimb.Engine.Storage;
 
-namespace Stormclimb.Engine.Tests;
+namespace Stormclimb.Engine.Tests.Storage;
 
 public class PreferenceStoreTests
 {

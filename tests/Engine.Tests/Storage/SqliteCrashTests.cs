@@ -3,7 +3,7 @@ using System.Globalization;
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Storage;
 
-namespace Stormclimb.Engine.Tests;
+namespace Stormclimb.Engine.Tests.Storage;
 
 /// <summary>Kills a process in the middle of its save loop and checks what it left behind.</summary>
 public class SqliteCrashTests

@@ -3,7 +3,7 @@ using Microsoft.Data.Sqlite;
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Storage;
 
-namespace Stormclimb.Engine.Tests;
+namespace Stormclimb.Engine.Tests.Storage;
 
 public class SqliteDamagedFileTests
 {

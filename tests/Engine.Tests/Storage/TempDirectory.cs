@@ -1,4 +1,4 @@
-namespace Stormclimb.Engine.Tests;
+namespace Stormclimb.Engine.Tests.Storage;
 
 /// <summary>A fresh directory under the system temp folder, removed with everything in it.</summary>
 internal sealed class TempDirectory : IDisposable
