@@ -63,8 +63,10 @@ public static class FrameCostRun
         var p99 = ToMilliseconds(ticks[Math.Min(frames - 1, (int)Math.Ceiling(frames * 0.99) - 1)]);
         var perFrame = (double)totalBytes / frames;
 
-        Console.WriteLine($"objects={runtime.Objects.Count} colliders={runtime.Physics.ColliderCount} sequences={runtime.Sequences.RunningCount} frames={frames} warm_up={WarmUpFrames}");
-        Console.WriteLine($"contacts={contacts} sequence_steps={flips} max_ms={Format(ToMilliseconds(ticks[^1]))} allocating_frames={allocatingFrames}");
+        Console.WriteLine($"objects={runtime.Objects.Count} colliders={runtime.Physics.ColliderCount} "
+            + $"sequences={runtime.Sequences.RunningCount} frames={frames} warm_up={WarmUpFrames}");
+        Console.WriteLine(
+            $"contacts={contacts} sequence_steps={flips} max_ms={Format(ToMilliseconds(ticks[^1]))} allocating_frames={allocatingFrames}");
         Console.WriteLine($"frame-cost median_ms={Format(median)} p99_ms={Format(p99)} bytes_per_frame={Format(perFrame)}");
         return 0;
     }

@@ -71,7 +71,9 @@ public sealed class Runtime
     /// <summary>Every live object, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
-    /// <summary>Queues work for the frame thread; it runs at the start of the next frame (step 1), in order. Safe from any thread.</summary>
+    /// <summary>
+    /// Queues work for the frame thread; it runs at the start of the next frame (step 1), in order. Safe from any thread.
+    /// </summary>
     public void Post(Action action) => _posted.Enqueue(action);
 
     /// <summary>
@@ -124,7 +126,10 @@ public sealed class Runtime
         _destroyQueue.Add(target);
     }
 
-    /// <summary>The first active component of the type (or a subtype; with <paramref name="includeInactive"/> also on inactive objects), in creation order; a lookup, not a walk.</summary>
+    /// <summary>
+    /// The first active component of the type (or a subtype; with <paramref name="includeInactive"/> also on inactive objects), in creation
+    /// order; a lookup, not a walk.
+    /// </summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : Component
     {
         if (!_byType.TryGetValue(typeof(T), out var list)) return null;

@@ -9,7 +9,8 @@ public static class LevelWriter
     {
         var curve = draft.Curve;
         var text = new StringBuilder();
-        text.Append("// Made by tools/LevelForge for level ").Append(curve.Level).Append(": change the forge and run it again rather than editing this file.\n");
+        text.Append("// Made by tools/LevelForge for level ").Append(curve.Level)
+            .Append(": change the forge and run it again rather than editing this file.\n");
         text.Append("{\n");
         Field(text, "scene", JsonEntry.Quote("Level" + curve.Level));
         Field(text, "terrain", JsonEntry.Quote(curve.Terrain));
@@ -24,7 +25,8 @@ public static class LevelWriter
         text.Append("  \"boss\": {\n");
         var fields = draft.Boss.Fields;
         for (var i = 0; i < fields.Count; i++)
-            text.Append("    ").Append(JsonEntry.Quote(fields[i].Key)).Append(": ").Append(fields[i].Value).Append(i < fields.Count - 1 ? ",\n" : "\n");
+            text.Append("    ").Append(JsonEntry.Quote(fields[i].Key)).Append(": ").Append(fields[i].Value)
+                .Append(i < fields.Count - 1 ? ",\n" : "\n");
         text.Append("  }\n");
         text.Append("}\n");
         return text.ToString();

@@ -63,7 +63,9 @@ public sealed class SoundOutput : IDisposable
         while (_synthesized.TryDequeue(out var done))
         {
             var clip = done.Wav is null ? null : DeviceClip.Load(done.Wav, done.Loops);
-            if (clip is null) _log.Warning($"Sound '{done.Name}' could not be made{(done.Problem.Length > 0 ? " (" + done.Problem + ")" : "")}; it stays silent.");
+            if (clip is null)
+                _log.Warning(
+                    $"Sound '{done.Name}' could not be made{(done.Problem.Length > 0 ? " (" + done.Problem + ")" : "")}; it stays silent.");
             else _clips[done.Name] = clip;
         }
     }

@@ -18,7 +18,8 @@ public static class NineSlice
         return (new Vector4(from, from + kept, to - kept, to), new Vector4(0f, tex, 1f - tex, 1f));
     }
 
-    public static void Draw(Texture2D texture, Sprite sprite, float border, Matrix3x2 toWindow, Vector2 min, Vector2 max, Raylib_cs.Color tint)
+    public static void Draw(Texture2D texture, Sprite sprite, float border, Matrix3x2 toWindow, Vector2 min,
+        Vector2 max, Raylib_cs.Color tint)
     {
         var (xs, us) = Edges(min.X, max.X, border, sprite.Size.X);
         // Rows run top to bottom, so positions go from max.Y down.

@@ -58,7 +58,14 @@ public sealed class SpriteTextures : IDisposable
             uint id;
             fixed (byte* data = pixels)
                 id = Rlgl.LoadTexture(data, done.Width, done.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-            var texture = new Texture2D { Id = id, Width = done.Width, Height = done.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = new Texture2D
+            {
+                Id = id,
+                Width = done.Width,
+                Height = done.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8
+            };
             Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);

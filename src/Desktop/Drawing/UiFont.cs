@@ -89,7 +89,8 @@ public sealed class UiFont : IDisposable
             if (process is null) return null;
             var output = process.StandardOutput.ReadToEnd().Trim();
             if (!process.WaitForExit(3000)) return null;
-            var usable = output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || output.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
+            var usable = output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)
+                || output.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
             return usable && File.Exists(output) ? output : null;
         }
         catch (System.ComponentModel.Win32Exception)

@@ -58,7 +58,8 @@ public static class CommandLine
                     options = options with { Screenshot = value };
                     break;
                 case "--frames":
-                    if (!TryPositive(value!, out var frames)) return Fail(out error, $"--frames needs a whole number above 0, not '{value}'");
+                    if (!TryPositive(value!, out var frames))
+                        return Fail(out error, $"--frames needs a whole number above 0, not '{value}'");
                     options = options with { Frames = frames };
                     break;
                 case "--level":

@@ -67,7 +67,8 @@ public sealed class LocalAdvertisingCard : Behaviour, IStarted, IFrameUpdate
         var left = (int)MathF.Ceiling(ClosableAfter - t);
         if (left > 0)
         {
-            if (left != _shownSeconds && Countdown is not null) Countdown.Value = _countdownTexts[Math.Min(left, _countdownTexts.Length - 1)];
+            if (left != _shownSeconds && Countdown is not null)
+                Countdown.Value = _countdownTexts[Math.Min(left, _countdownTexts.Length - 1)];
             _shownSeconds = left;
             return;
         }

@@ -29,8 +29,10 @@ public static class LocalAdvertisingOverlay
 
     private static readonly Vector2 SceneSize = new(860f, 790f);
     private static readonly Vector2[] CloudHomes = { new(-300f, 315f), new(60f, 225f), new(320f, 355f), new(-120f, 145f) };
-    private static readonly Vector2[] CoinHomes = { new(-330f, -175f), new(-170f, -235f), new(0f, -165f), new(170f, -235f), new(330f, -175f) };
-    private static readonly Vector2[] WaveHomes = { new(-250f, -120f), new(140f, -145f), new(-60f, -265f), new(280f, -285f), new(-320f, -325f) };
+    private static readonly Vector2[] CoinHomes = { new(-330f, -175f), new(-170f, -235f), new(0f, -165f),
+        new(170f, -235f), new(330f, -175f) };
+    private static readonly Vector2[] WaveHomes = { new(-250f, -120f), new(140f, -145f), new(-60f, -265f),
+        new(280f, -285f), new(-320f, -325f) };
 
     /// <summary>A full-screen advert that survives scene loads until closed; <paramref name="closed"/> runs once when it is.</summary>
     public static LocalAdvertisingCard Build(Runtime runtime, bool rewarded, Action closed)
@@ -44,7 +46,8 @@ public static class LocalAdvertisingOverlay
         UiFactory.AddImage(frame, GameSprites.UiPanel, Color.White).SliceBorder = 48f;
         Scene(frame, card);
 
-        Label(frame, "Tag", rewarded ? "Advertisement  ·  reward at the end" : "Advertisement", new Vector2(-130f, 725f), new Vector2(640f, 50f), 32f, Muted, TextAlignment.Left);
+        Label(frame, "Tag", rewarded ? "Advertisement  ·  reward at the end" : "Advertisement", new Vector2(-130f, 725f),
+            new Vector2(640f, 50f), 32f, Muted, TextAlignment.Left);
         card.Countdown = Label(frame, "Countdown", "", new Vector2(300f, 725f), new Vector2(300f, 50f), 36f, Ink, TextAlignment.Right);
         Label(frame, "Title", "COIN COAST", new Vector2(0f, -250f), new Vector2(880f, 150f), 124f, Gold);
         Label(frame, "Tagline", "Build a harbour town.\nSail out for treasure.", new Vector2(0f, -390f), new Vector2(880f, 130f), 52f, Ink);
@@ -54,7 +57,8 @@ public static class LocalAdvertisingOverlay
         card.PlayButton = play.GetRequired<RectTransform>();
         Label(frame, "Footer", "From the makers of Stormclimb", new Vector2(0f, -700f), new Vector2(880f, 50f), 30f, Muted);
 
-        var close = UiFactory.Button(frame, "CloseAdvert", 0.5f, 0.5f, new Vector2(370f, 840f), new Vector2(180f, 84f), GameSprites.UiButton);
+        var close = UiFactory.Button(frame, "CloseAdvert", 0.5f, 0.5f, new Vector2(370f, 840f),
+            new Vector2(180f, 84f), GameSprites.UiButton);
         Label(close.SceneObject, "Label", "CLOSE", Vector2.Zero, new Vector2(160f, 70f), 38f, ButtonInk).Outline = false;
         close.Shortcut = "Escape";
         close.AddHandler(card.Close);

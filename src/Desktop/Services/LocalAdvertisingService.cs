@@ -54,7 +54,8 @@ public sealed class LocalAdvertisingService : IAdvertisingService
     public void Initialize(Action<string> completed) =>
         _schedule(StartDelay, () => _runtime.Post(() => completed($"Local house adverts ready (loads: {Mode})")));
 
-    public IBannerAd CreateBanner(string adUnitId, BannerPosition position) => new LocalAdvertisingBanner(this, _runtime, adUnitId, position);
+    public IBannerAd CreateBanner(string adUnitId, BannerPosition position) =>
+        new LocalAdvertisingBanner(this, _runtime, adUnitId, position);
 
     public IFullScreenAd CreateInterstitial(string adUnitId) => new LocalAdvertisingPlacement(this, adUnitId, rewarded: false);
 
@@ -70,7 +71,10 @@ public sealed class LocalAdvertisingService : IAdvertisingService
         }));
     }
 
-    /// <summary>Puts the house advert on screen unless another one is there; <paramref name="closed"/> is raised on the frame after the player closes it.</summary>
+    /// <summary>
+    /// Puts the house advert on screen unless another one is there; <paramref name="closed"/> is raised on the frame after the player
+    /// closes it.
+    /// </summary>
     internal bool TryShow(bool rewarded, Action closed)
     {
         if (_onScreen is not null && !_onScreen.SceneObject.IsDestroyed) return false;

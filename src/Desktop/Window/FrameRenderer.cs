@@ -56,7 +56,8 @@ public sealed class FrameRenderer : IDisposable
         // Render textures are stored upside down: a negative source height flips them back.
         var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
         // Whole pixels, so the picture's edges stay sharp against the bars.
-        var dest = new Rectangle(MathF.Round(letterbox.X), MathF.Round(letterbox.Y), MathF.Round(letterbox.Width), MathF.Round(letterbox.Height));
+        var dest = new Rectangle(MathF.Round(letterbox.X), MathF.Round(letterbox.Y), MathF.Round(letterbox.Width),
+            MathF.Round(letterbox.Height));
         Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
         _ui.Draw(runtime, letterbox);
         if (_capturePath is not null) Capture(_capturePath);

@@ -75,7 +75,8 @@ public sealed class RaylibHost : IWindowedHost
             }
             input.Read(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             if (input.FullscreenPressed) Raylib.ToggleBorderlessWindowed();
-            if (input.ScreenshotPressed) renderer.CaptureNextFrame(Path.Combine(setup.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            if (input.ScreenshotPressed)
+                renderer.CaptureNextFrame(Path.Combine(setup.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
             if (options.Screenshot is not null && session.IsLastFrame) renderer.CaptureNextFrame(options.Screenshot);
 
             runtime.Step(draw);

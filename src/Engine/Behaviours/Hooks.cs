@@ -26,10 +26,16 @@ public interface IEnabled { void Enabled(); }
 /// </summary>
 public interface IDisabled { void Disabled(); }
 
-/// <summary>Runs at the removal, in frame step 12 of the frame in which the object (or an ancestor) was destroyed, after <see cref="IDisabled"/>; children go first. Frame thread.</summary>
+/// <summary>
+/// Runs at the removal, in frame step 12 of the frame in which the object (or an ancestor) was destroyed, after <see cref="IDisabled"/>;
+/// children go first. Frame thread.
+/// </summary>
 public interface IDestroyed { void Destroyed(); }
 
-/// <summary>Runs every frame (step 6) while the object is active and not destroyed, after physics and before sequences resume, in start order. Frame thread.</summary>
+/// <summary>
+/// Runs every frame (step 6) while the object is active and not destroyed, after physics and before sequences resume, in start order. Frame
+/// thread.
+/// </summary>
 public interface IFrameUpdate { void FrameUpdate(); }
 
 /// <summary>Runs every frame (step 8) after all frame updates and resumed sequences, in start order. Frame thread.</summary>

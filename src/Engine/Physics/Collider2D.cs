@@ -31,7 +31,8 @@ public abstract class Collider2D : Component
         && ShapesOverlap(MinX, MinY, MaxX, MaxY, IsCircle, other.MinX, other.MinY, other.MaxX, other.MaxY, other.IsCircle);
 
     /// <summary>Boxes that share a point overlap.</summary>
-    internal static bool BoxesOverlap(float aMinX, float aMinY, float aMaxX, float aMaxY, float bMinX, float bMinY, float bMaxX, float bMaxY) =>
+    internal static bool BoxesOverlap(float aMinX, float aMinY, float aMaxX, float aMaxY, float bMinX,
+        float bMinY, float bMaxX, float bMaxY) =>
         bMinX <= aMaxX && aMinX <= bMaxX && bMinY <= aMaxY && aMinY <= bMaxY;
 
     /// <summary>

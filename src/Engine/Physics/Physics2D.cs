@@ -50,7 +50,8 @@ public sealed class Physics2D
                 if (!b.Live || !a.HasBody && !b.HasBody) continue;
                 if (b.MinX > a.MaxX || a.MinX > b.MaxX) continue;
                 // The test runs on the entries' copies, so the colliders themselves are only visited for real contacts.
-                if (!Collider2D.ShapesOverlap(a.MinX, a.MinY, a.MaxX, a.MaxY, a.IsCircle, b.MinX, b.MinY, b.MaxX, b.MaxY, b.IsCircle)) continue;
+                if (!Collider2D.ShapesOverlap(a.MinX, a.MinY, a.MaxX, a.MaxY, a.IsCircle, b.MinX, b.MinY, b.MaxX, b.MaxY, b.IsCircle))
+                    continue;
                 var key = PairKey(a.Id, b.Id);
                 _currentPairs.Add(key);
                 if (!_previousPairs.Contains(key)) _began.Add((a.Collider, b.Collider));
@@ -94,7 +95,8 @@ public sealed class Physics2D
             var c = _sweep[i];
             var live = IsLive(c);
             if (live) c.UpdateWorldShape();
-            _entries[i] = new SweepEntry(c.MinX, c.MinY, c.MaxX, c.MaxY, c.IsCircle, live, live && c.AttachedBody is not null, c.ColliderId, c);
+            _entries[i] = new SweepEntry(c.MinX, c.MinY, c.MaxX, c.MaxY, c.IsCircle, live,
+                live && c.AttachedBody is not null, c.ColliderId, c);
         }
         var entries = _entries.AsSpan(0, n);
         InsertionSortByMinY(entries);

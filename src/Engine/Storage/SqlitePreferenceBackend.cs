@@ -68,7 +68,8 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend, IDisposable
             if (raw.sqlite3_get_autocommit(_connection.Handle) == 0) raw.sqlite3_exec(_connection.Handle, "ROLLBACK");
             // Once per failing spell: the caller retries every frame.
             if (!_failing)
-                _log.Warning($"Could not save preferences to {_path} ({PreferenceDatabase.Describe(e)}); keeping the changes and retrying every frame.");
+                _log.Warning($"Could not save preferences to {_path} ({PreferenceDatabase.Describe(e)}); "
+                    + "keeping the changes and retrying every frame.");
             _failing = true;
             return false;
         }

@@ -19,7 +19,8 @@ public sealed class EnemySmallDiagonal : Enemy, IStarted, IFrameUpdate, IVisibil
     {
         CommonStart();
         SaveSpawnPositionToVariable();
-        if (diagonalDistance == 0f) Log.Warning("Diagonal distance variable is 0 and will not have any effect, set it to a greater number!");
+        if (diagonalDistance == 0f)
+            Log.Warning("Diagonal distance variable is 0 and will not have any effect, set it to a greater number!");
     }
 
     public void FrameUpdate()

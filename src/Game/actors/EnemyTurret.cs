@@ -77,7 +77,8 @@ public sealed class EnemyTurret : Enemy, IStarted, IFrameUpdate, IVisibility, IT
     {
         var removed = SceneObject.Parent ?? SceneObject;
         var position = Transform.Position;
-        if (enemyExplosion is not null) Clone(enemyExplosion, position, Quaternion.Identity).Transform.LocalScale = new Vector3(explosionScale);
+        if (enemyExplosion is not null)
+            Clone(enemyExplosion, position, Quaternion.Identity).Transform.LocalScale = new Vector3(explosionScale);
         if (fracturedObj is not null) Clone(fracturedObj, position, Quaternion.Identity);
         FindFirst<GameSceneController>()?.IncreaseEnemiesKilled();
         FindFirst<GameSceneController>()?.IncreaseMoneyFromEnemies(moneyToAdd);

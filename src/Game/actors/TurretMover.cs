@@ -4,7 +4,9 @@ using Stormclimb.Engine.Scenes;
 
 namespace Stormclimb.Game.Actors;
 
-/// <summary>The vehicle under a turret: drives across from the side it starts on, and is removed once it has been on screen and leaves.</summary>
+/// <summary>
+/// The vehicle under a turret: drives across from the side it starts on, and is removed once it has been on screen and leaves.
+/// </summary>
 public sealed class TurretMover : Behaviour, IStarted, IFrameUpdate, IVisibility
 {
     public float moveSpeed;

@@ -207,8 +207,10 @@ public sealed class Autopilot : IJoystickInput
         foreach (var body in _bodies)
         {
             var name = body.SceneObject.Name;
-            if (name == "EnemyRocket(Clone)") AddDanger(player, body.Transform.Position, body.Velocity, new Vector2(0.2f, 0.6f), 0f, Horizon, count);
-            else if (name == "EnemyBullet(Clone)") AddDanger(player, body.Transform.Position, body.Velocity, new Vector2(0.25f), 0f, Horizon, count);
+            if (name == "EnemyRocket(Clone)")
+                AddDanger(player, body.Transform.Position, body.Velocity, new Vector2(0.2f, 0.6f), 0f, Horizon, count);
+            else if (name == "EnemyBullet(Clone)")
+                AddDanger(player, body.Transform.Position, body.Velocity, new Vector2(0.25f), 0f, Horizon, count);
         }
         foreach (var enemy in _enemies)
         {
@@ -216,7 +218,9 @@ public sealed class Autopilot : IJoystickInput
             if (enemy.isOnGround) AddFireLine(enemy.Transform.Position, count);
             // A flight pattern can turn, so the measured course widens into a band. Aircraft are slow: they are
             // shot at until shortly before they would ram, then sidestepped.
-            else AddDanger(player, enemy.Transform.Position, _flights.Velocity(enemy, _frame, _runtime.Time.DeltaTime), new Vector2(1.3f), EnemySideways, RamHorizon, count);
+            else
+                AddDanger(player, enemy.Transform.Position, _flights.Velocity(enemy, _frame, _runtime.Time.DeltaTime), new Vector2(1.3f),
+                    EnemySideways, RamHorizon, count);
         }
 
         var best = 0;

@@ -22,7 +22,9 @@ public sealed class FlightTracker
         _frames = new long[capacity];
     }
 
-    /// <summary>Notes where the enemy is in this frame and returns its velocity; straight down at its speed until it has been seen moving.</summary>
+    /// <summary>
+    /// Notes where the enemy is in this frame and returns its velocity; straight down at its speed until it has been seen moving.
+    /// </summary>
     public Vector2 Velocity(Enemy enemy, long frame, float deltaTime)
     {
         var guess = new Vector2(0f, -enemy.moveSpeed);

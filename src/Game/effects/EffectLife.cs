@@ -5,8 +5,8 @@ using Stormclimb.Engine.Scenes;
 namespace Stormclimb.Game.Effects;
 
 /// <summary>
-/// On an effect clone (explosions, sparks, the boss's blasts, the nuke's detonation): sizes its particle systems to the clone's scale, which the cloner
-/// may set right after cloning, and removes the clone once every system has stopped playing.
+/// On an effect clone (explosions, sparks, the boss's blasts, the nuke's detonation): sizes its particle systems to the clone's scale,
+/// which the cloner may set right after cloning, and removes the clone once every system has stopped playing.
 /// </summary>
 public sealed class EffectLife : Behaviour, IStarted, IFrameUpdate
 {

@@ -69,7 +69,8 @@ public sealed class AdManOverLocalAdvertsTests : IDisposable
         f.FinishLoads();
         var ads = AdMan.instance!;
 
-        Assert.Equal((false, false, false, false), (ads.interstitialLoaded, ads.isShieldAdLoaded, ads.isRepairAdLoaded, ads.isNukeMoneyAdLoaded));
+        Assert.Equal((false, false, false, false),
+            (ads.interstitialLoaded, ads.isShieldAdLoaded, ads.isRepairAdLoaded, ads.isNukeMoneyAdLoaded));
         Assert.False(ads.ShowInterstitialAd());
         Assert.Null(f.Advert);
     }

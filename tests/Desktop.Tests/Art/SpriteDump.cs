@@ -37,7 +37,8 @@ public class SpriteDump
             {
                 var scene = ContactSheet.Scene(terrain.Image,
                 [
-                    (byId["building_b"], 420, 40), (byId["vehicle"], 60, 470), (byId["turret_base"], 480, 430), (byId["supply_box"], 330, 300),
+                    (byId["building_b"], 420, 40), (byId["vehicle"], 60, 470), (byId["turret_base"], 480, 430),
+                    (byId["supply_box"], 330, 300),
                     (byId["jet_player"], 260, 470), (byId["enemy_straight"], 40, 40), (byId["enemy_full_diagonal"], 200, 60),
                     (byId["enemy_small_diagonal"], 360, 180), (byId["enemy_zigzag"], 80, 220), (byId["bullet"], 316, 420),
                     (byId["bullet"], 300, 380), (byId["enemy_bullet"], 250, 300), (byId["enemy_bullet"], 150, 330),

@@ -35,7 +35,12 @@ public sealed class PngPixels
                 width = BinaryPrimitives.ReadInt32BigEndian(data);
                 height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
                 if (data[8] != 8) throw new InvalidDataException("only 8-bit PNGs are read here");
-                channels = data[9] switch { 2 => 3, 6 => 4, _ => throw new InvalidDataException($"colour type {data[9]} is not read here") };
+                channels = data[9] switch
+                {
+                    2 => 3,
+                    6 => 4,
+                    _ => throw new InvalidDataException($"colour type {data[9]} is not read here")
+                };
             }
             else if (type == "IDAT") idat.Write(data);
             else if (type == "IEND") break;

@@ -26,7 +26,8 @@ public class WindowedRunTests
         using var data = new Hosting.TempFolder();
         var shot = data.File("shot.png");
 
-        var (code, stdout, stderr) = RunProgram(display.Name, "--data-dir", data.File("saves"), "--level", "1", "--frames", "600", "--screenshot", shot);
+        var (code, stdout, stderr) = RunProgram(display.Name, "--data-dir", data.File("saves"), "--level", "1",
+            "--frames", "600", "--screenshot", shot);
 
         _output.WriteLine(stdout);
         Assert.True(code == 0, $"exit code {code}: {stderr}");

@@ -4,7 +4,8 @@ public class AppRunTests
 {
     private static readonly string[] AirplaneKeys =
     {
-        "machinegunLevel", "armorLevel", "rocketLevel", "thrustersLevel", "shieldCount", "nukeCount", "repKitCount", "playerMoney", "playrScore",
+        "machinegunLevel", "armorLevel", "rocketLevel", "thrustersLevel", "shieldCount", "nukeCount",
+        "repKitCount", "playerMoney", "playrScore",
     };
 
     [Fact]

@@ -16,8 +16,15 @@ public class CommandLineTests
         Assert.True(ok, error);
         Assert.Equal(new LaunchOptions
         {
-            Headless = true, DataDir = "/tmp/x", Frames = 300, Level = 7, Autopilot = true,
-            Screenshot = "a.png", DumpPrefs = true, Ads = "slow", ReportFps = true,
+            Headless = true,
+            DataDir = "/tmp/x",
+            Frames = 300,
+            Level = 7,
+            Autopilot = true,
+            Screenshot = "a.png",
+            DumpPrefs = true,
+            Ads = "slow",
+            ReportFps = true,
         }, options);
     }
 
@@ -67,7 +74,8 @@ public class CommandLineTests
         Assert.Equal(0, code);
         Assert.Equal("", stderr);
         Assert.Equal(string.Join(Environment.NewLine, CommandLine.Usage) + Environment.NewLine, stdout);
-        foreach (var option in new[] { "--headless", "--data-dir", "--frames", "--level", "--autopilot", "--screenshot", "--dump-prefs", "--ads", "--report-fps", "--help" })
+        foreach (var option in new[] { "--headless", "--data-dir", "--frames", "--level", "--autopilot", "--screenshot", "--dump-prefs",
+            "--ads", "--report-fps", "--help" })
             Assert.Contains(option, stdout);
     }
 

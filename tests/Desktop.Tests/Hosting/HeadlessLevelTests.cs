@@ -14,7 +14,8 @@ public class HeadlessLevelTests
 
     private static (GameSetup Setup, HeadlessGame Game) Start(TempFolder data, params string[] args)
     {
-        Assert.True(CommandLine.TryParse(args.Concat(new[] { "--headless", "--data-dir", data.Path }).ToArray(), out var options, out var error), error);
+        Assert.True(CommandLine.TryParse(args.Concat(new[] { "--headless", "--data-dir", data.Path }).ToArray(),
+            out var options, out var error), error);
         var setup = GameSetup.Open(options, TextWriter.Null, TextWriter.Null);
         Assert.NotNull(setup);
         return (setup, new HeadlessGame(setup, GameContent.Load(GameContent.DefaultDirectory)));

@@ -23,7 +23,8 @@ public class AudioSourceTests
     [InlineData(1f, false, 2f, 0.25, true, 0.5f)]
     [InlineData(1f, false, 2f, 0.5, false, 0f)]
     [InlineData(0.4f, true, 1f, 1.0, true, 0.2f)]
-    public void Time_advances_with_the_pitch_and_stops_or_wraps_at_the_end(float length, bool loop, float pitch, double seconds, bool playing, float time)
+    public void Time_advances_with_the_pitch_and_stops_or_wraps_at_the_end(float length, bool loop, float pitch,
+        double seconds, bool playing, float time)
     {
         var source = Source(length, loop, pitch);
         source.Play();

@@ -6,7 +6,8 @@ using Stormclimb.Engine.Tests.Support;
 namespace Stormclimb.Engine.Tests.Behaviours;
 
 /// <summary>Records hooks and the steps of two sequences (one resuming each frame, one at each end of frame).</summary>
-public sealed class FrameOrderProbe : Behaviour, IStarted, IFrameUpdate, ILateFrameUpdate, ITriggerContact, IVisibility, IDisabled, IDestroyed
+public sealed class FrameOrderProbe : Behaviour, IStarted, IFrameUpdate, ILateFrameUpdate, ITriggerContact,
+    IVisibility, IDisabled, IDestroyed
 {
     public Trace Trace = new();
 

@@ -141,7 +141,8 @@ public class LifecycleTests
         late.SetActive(true);
         _host.Step();
 
-        Assert.Equal(new[] { "Created 0", "Enabled", "Disabled", "Enabled", "Started", "FrameUpdate", "LateFrameUpdate" }, _trace.Of("Late"));
+        Assert.Equal(new[] { "Created 0", "Enabled", "Disabled", "Enabled", "Started", "FrameUpdate", "LateFrameUpdate" },
+            _trace.Of("Late"));
     }
 
     [Fact]
@@ -224,7 +225,8 @@ public class LifecycleTests
         _host.Step(3);
 
         Assert.Equal(new[] { true }, seenByOther);
-        Assert.Equal(new[] { "Created 9", "Enabled", "Started", "FrameUpdate", "LateFrameUpdate", "Disabled", "Destroyed" }, _trace.Of("Target"));
+        Assert.Equal(new[] { "Created 9", "Enabled", "Started", "FrameUpdate", "LateFrameUpdate", "Disabled", "Destroyed" },
+            _trace.Of("Target"));
     }
 
     [Fact]

@@ -40,7 +40,8 @@ public class BroadphaseTests
                 ? obj.AddComponent(new BoxCollider2D { Size = new Vector2(0.5f + random.NextSingle() * 2, 0.5f + random.NextSingle() * 2) })
                 : obj.AddComponent(new CircleCollider2D { Radius = 0.2f + random.NextSingle() });
             if (random.Next(3) == 0) collider.Offset = new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
-            if (random.Next(2) == 0) obj.AddComponent<Body2D>().Velocity = new Vector2(random.NextSingle() * 20 - 10, random.NextSingle() * 20 - 10);
+            if (random.Next(2) == 0)
+                obj.AddComponent<Body2D>().Velocity = new Vector2(random.NextSingle() * 20 - 10, random.NextSingle() * 20 - 10);
             obj.AddComponent(new PairRecorder { Pairs = reported });
             colliders.Add(collider);
         }
@@ -66,17 +67,17 @@ public class BroadphaseTests
     {
         var pairs = new HashSet<(int, int)>();
         for (var i = 0; i < colliders.Count; i++)
-        for (var j = i + 1; j < colliders.Count; j++)
-        {
-            var a = colliders[i];
-            var b = colliders[j];
-            if (!a.SceneObject.ActiveInHierarchy || !b.SceneObject.ActiveInHierarchy) continue;
-            if (a.AttachedBody is null && b.AttachedBody is null) continue;
-            if (!a.Overlaps(b)) continue;
-            var x = a.SceneObject.Id;
-            var y = b.SceneObject.Id;
-            pairs.Add((Math.Min(x, y), Math.Max(x, y)));
-        }
+            for (var j = i + 1; j < colliders.Count; j++)
+            {
+                var a = colliders[i];
+                var b = colliders[j];
+                if (!a.SceneObject.ActiveInHierarchy || !b.SceneObject.ActiveInHierarchy) continue;
+                if (a.AttachedBody is null && b.AttachedBody is null) continue;
+                if (!a.Overlaps(b)) continue;
+                var x = a.SceneObject.Id;
+                var y = b.SceneObject.Id;
+                pairs.Add((Math.Min(x, y), Math.Max(x, y)));
+            }
         return pairs;
     }
 }

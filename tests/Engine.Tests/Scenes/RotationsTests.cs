@@ -42,7 +42,8 @@ public class RotationsTests
     public void Euler_angles_apply_about_z_then_x_then_y()
     {
         var composed = Quaternion.Concatenate(
-            Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f)),
+            Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f),
+                Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f)),
             Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f));
 
         Approx.SameRotation(composed, Rotations.FromEuler(0.5f * 180f / MathF.PI, 0.7f * 180f / MathF.PI, 0.3f * 180f / MathF.PI));

@@ -92,7 +92,8 @@ public class SceneLoadingTests
         Assert.Same(keeper, Runtime.FindByName("Keeper"));
         Assert.Same(child, Runtime.FindByName("KeeperChild"));
         Assert.True(keeper.SurvivesSceneLoads);
-        Assert.Equal(new[] { "Created 0", "Enabled", "Started", "FrameUpdate", "LateFrameUpdate", "FrameUpdate", "LateFrameUpdate" }, _trace.Of("Keeper"));
+        Assert.Equal(new[] { "Created 0", "Enabled", "Started", "FrameUpdate", "LateFrameUpdate", "FrameUpdate", "LateFrameUpdate" },
+            _trace.Of("Keeper"));
     }
 
     [Fact]
@@ -124,7 +125,8 @@ public class SceneLoadingTests
         Assert.Same(keeper, Runtime.FindByName("Keeper"));
         Assert.Empty(_trace.Of("Half"));
         Assert.Empty(_trace.Of("Singleton"));
-        Assert.Equal(new[] { "Created 0", "Enabled", "Started", "FrameUpdate", "LateFrameUpdate", "FrameUpdate", "LateFrameUpdate" }, _trace.Of("MenuObject"));
+        Assert.Equal(new[] { "Created 0", "Enabled", "Started", "FrameUpdate", "LateFrameUpdate", "FrameUpdate", "LateFrameUpdate" },
+            _trace.Of("MenuObject"));
         var lines = Runtime.Log.Recent.Skip(linesBefore).Select(e => e.Text).ToArray();
         Assert.Equal(new[] { "Level9.json: enemies[2].speed: must be a number" }, lines);
     }

@@ -32,7 +32,8 @@ public class SceneObjectTests
     [InlineData(false, true, false, null, "Leaf")]
     [InlineData(false, false, true, null, "Leaf")]
     [InlineData(true, false, false, null, "Leaf")]
-    public void Children_search_skips_inactive_objects_unless_asked(bool rootOff, bool middleOff, bool leafOff, string? found, string? foundWithInactive)
+    public void Children_search_skips_inactive_objects_unless_asked(bool rootOff, bool middleOff, bool leafOff,
+        string? found, string? foundWithInactive)
     {
         var root = Runtime.CreateObject("Root");
         var middle = Runtime.CreateObject("Middle", root);

@@ -5,7 +5,8 @@ using Stormclimb.Engine.Scenes;
 namespace Stormclimb.Engine.Tests.Support;
 
 /// <summary>Writes every hook it receives to a <see cref="Support.Trace"/>, prefixed with its object's name.</summary>
-public sealed class TracedBehaviour : Behaviour, ICreated, IStarted, IEnabled, IDisabled, IDestroyed, IFrameUpdate, ILateFrameUpdate, ITriggerContact, IVisibility
+public sealed class TracedBehaviour : Behaviour, ICreated, IStarted, IEnabled, IDisabled, IDestroyed, IFrameUpdate,
+    ILateFrameUpdate, ITriggerContact, IVisibility
 {
     public Trace? Trace;
 

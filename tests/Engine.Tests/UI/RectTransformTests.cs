@@ -41,7 +41,8 @@ public class RectTransformTests
     [InlineData(1f, 640, 1060, 740, 1160)]
     [InlineData(2f, 740, 1160, 940, 1360)]
     [InlineData(0.5f, 590, 1010, 640, 1060)]
-    public void A_nested_rectangle_lays_out_inside_its_parent_and_scales_with_it(float scale, float minX, float minY, float maxX, float maxY)
+    public void A_nested_rectangle_lays_out_inside_its_parent_and_scales_with_it(float scale, float minX,
+        float minY, float maxX, float maxY)
     {
         var parent = _ui.Rect("Panel", _ui.Canvas, 0, 0, 400, 400);
         parent.Transform.LocalScale = new Vector3(scale, scale, 1);

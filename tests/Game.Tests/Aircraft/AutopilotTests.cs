@@ -62,7 +62,8 @@ public class AutopilotTests
             if (frame % 30 == 0)
             {
                 var top = f.Player.screenBoundRight.Y - 1f;
-                var rocket = f.Runtime.Instantiate(f.Templates.Projectiles.EnemyRocket, new Vector3(f.Position.X, top, 30f), Rotations.FromEuler(0f, 0f, 180f));
+                var rocket = f.Runtime.Instantiate(f.Templates.Projectiles.EnemyRocket, new Vector3(f.Position.X, top, 30f),
+                    Rotations.FromEuler(0f, 0f, 180f));
                 rocket.GetRequired<Body2D>().Velocity = new Vector2(0f, -20f);
             }
             f.Host.Step();

@@ -29,7 +29,8 @@ public class EffectTests
     public void An_effect_scaled_after_cloning_emits_particles_of_that_size()
     {
         var f = new AircraftFixture();
-        var effect = f.Runtime.Instantiate(f.Templates.Effects.MissileExplosion, new Vector3(0f, f.Position.Y + 10f, 30f), Quaternion.Identity);
+        var effect = f.Runtime.Instantiate(f.Templates.Effects.MissileExplosion,
+            new Vector3(0f, f.Position.Y + 10f, 30f), Quaternion.Identity);
         effect.Transform.LocalScale *= 3f;
         f.Host.Step();
         foreach (var child in effect.Children)

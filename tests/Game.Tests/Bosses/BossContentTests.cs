@@ -107,9 +107,11 @@ public class BossContentTests
     [InlineData("[0, 108]", "[0, 108, 40]", "Test.json: boss: field 'position' must lie at the boss's depth 31")]
     [InlineData("[30, 30]", "[2, 4]", "Test.json: boss: field 'runawayOffset' leaves the boss on screen")]
     [InlineData("[1, 2] }", "[1, 2, 3] }", "Test.json: explosionPoints[1]: field 'offset' must be [x, y]")]
-    [InlineData("[ { \"offset\": [0, 0] }, { \"offset\": [1, 2] } ]", "[]", "Test.json: boss: field 'explosionPoints' must list at least one point")]
+    [InlineData("[ { \"offset\": [0, 0] }, { \"offset\": [1, 2] } ]", "[]",
+        "Test.json: boss: field 'explosionPoints' must list at least one point")]
     [InlineData("\"money\": 800,", "\"money\": 800, \"colour\": \"red\",", "Test.json: boss: field 'colour' is not a known field")]
-    [InlineData("\"mgCenter\": { \"offset\": [0, -3.5], \"angle\": 180 },", "\"mgCenter\": { \"offset\": [0, -3.5], \"angle\": 180, \"x\": 1 },", "Test.json: mgCenter: field 'x' is not a known field")]
+    [InlineData("\"mgCenter\": { \"offset\": [0, -3.5], \"angle\": 180 },",
+        "\"mgCenter\": { \"offset\": [0, -3.5], \"angle\": 180, \"x\": 1 },", "Test.json: mgCenter: field 'x' is not a known field")]
     public void A_wrong_boss_block_gets_one_line_naming_the_entry_and_field(string find, string replace, string expected)
     {
         Assert.Contains(find, Valid);

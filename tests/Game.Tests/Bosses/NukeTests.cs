@@ -95,7 +95,8 @@ public class NukeTests
         Assert.True(t.SeenBuilding.SceneObject.IsDestroyed);
         Assert.True(t.BoxOnScreen.SceneObject.IsDestroyed);
         var c = f.Controller;
-        Assert.Equal((2, 65, 1, 60), (c.enemiesDestroyed, c.moneyCollectedDestroyingEnemies, c.buildingsDestroyed, c.moneyCollectedDestroyingBuildings));
+        Assert.Equal((2, 65, 1, 60),
+            (c.enemiesDestroyed, c.moneyCollectedDestroyingEnemies, c.buildingsDestroyed, c.moneyCollectedDestroyingBuildings));
 
         Assert.False(t.UnseenEnemy.SceneObject.IsDestroyed);
         Assert.False(t.UnseenBuilding.SceneObject.IsDestroyed);

@@ -8,7 +8,8 @@ public class AudioManagerTests
     private static (CoreFixture F, AudioManager Audio) Setup()
     {
         var f = new CoreFixture();
-        var audio = f.AddSounds(CoreFixture.Music("MenuTheme"), CoreFixture.Music("PlayTheme", 0.6f), CoreFixture.Effect("BigExp"), CoreFixture.Effect("Impact", 0.4f));
+        var audio = f.AddSounds(CoreFixture.Music("MenuTheme"), CoreFixture.Music("PlayTheme", 0.6f), CoreFixture.Effect("BigExp"),
+            CoreFixture.Effect("Impact", 0.4f));
         return (f, audio);
     }
 

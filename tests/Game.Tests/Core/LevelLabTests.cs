@@ -6,7 +6,8 @@ namespace Stormclimb.Game.Tests.Core;
 public class LevelLabTests
 {
     private static readonly string[] AirplaneKeys =
-        { "armorLevel", "machinegunLevel", "rocketLevel", "thrustersLevel", "playerMoney", "shieldCount", "repKitCount", "nukeCount", "playrScore" };
+        { "armorLevel", "machinegunLevel", "rocketLevel", "thrustersLevel", "playerMoney", "shieldCount",
+            "repKitCount", "nukeCount", "playrScore" };
 
     [Fact]
     public void First_run_creates_the_starting_aircraft_and_saves_every_record()

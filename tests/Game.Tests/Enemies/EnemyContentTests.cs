@@ -16,7 +16,11 @@ public class EnemyContentTests
         {
           "scene": "Level1", "terrain": "grass", "cameraStartY": 0, "camMoveSpeed": 4, "levelEndY": 200,
           {{sections}},
-          "boss": { "look": "bomber", "position": [0, 206], "health": 100, "runawayHealth": 20, "moveSpeed": 2, "fireCount": 2, "delayBetweenFiring": 3, "money": 100, "mgLeft": {"offset": [-1, -4], "angle": 180}, "mgRight": {"offset": [1, -4], "angle": 180}, "rocketLeft": {"offset": [-4, -1], "angle": 180}, "rocketRight": {"offset": [4, -1], "angle": 180}, "explosionPoints": [{"offset": [0, 0]}], "runawayOffset": [0, 45] }
+          "boss": { "look": "bomber", "position": [0, 206], "health": 100, "runawayHealth": 20, "moveSpeed": 2, "fireCount": 2,
+            "delayBetweenFiring": 3, "money": 100,
+            "mgLeft": {"offset": [-1, -4], "angle": 180}, "mgRight": {"offset": [1, -4], "angle": 180},
+            "rocketLeft": {"offset": [-4, -1], "angle": 180}, "rocketRight": {"offset": [4, -1], "angle": 180},
+            "explosionPoints": [{"offset": [0, 0]}], "runawayOffset": [0, 45] }
         }
         """;
 
@@ -29,7 +33,8 @@ public class EnemyContentTests
         "Level2.json: enemies[0]: field 'kind' is 'loop', expected one of: straight, fullDiagonal, smallDiagonal, zigZag")]
     [InlineData("""{"kind": "straight", "position": [0, 50], "health": 4, "speed": 3, "money": 10, "strafeSpeed": 2}""",
         "Level2.json: enemies[0]: field 'strafeSpeed' is not a known field")]
-    [InlineData("""{"kind": "zigZag", "position": [0, 50], "health": 4, "speed": 3, "money": 10, "strafeDistance": 1.5, "strafeSpeed": 2, "strafeDelay": 1}""",
+    [InlineData("""{"kind": "zigZag", "position": [0, 50], "health": 4, "speed": 3, "money": 10,"""
+        + """ "strafeDistance": 1.5, "strafeSpeed": 2, "strafeDelay": 1}""",
         "Level2.json: enemies[0]: field 'strafeDistance' must be a whole number")]
     [InlineData("""{"kind": "straight", "position": [0], "health": 4, "speed": 3, "money": 10}""",
         "Level2.json: enemies[0]: field 'position' must be [x, y] or [x, y, z]")]
@@ -97,11 +102,14 @@ public class EnemyContentTests
         using var files = new LevelFiles();
         files.Write("Level1", Level("""
             "enemies": [
-              {"id": "lead", "kind": "zigZag", "position": [1, 60], "health": 6, "speed": 2, "money": 30, "strafeDistance": 3, "strafeSpeed": 4, "strafeDelay": 0.5, "reverseStrafe": true},
-              {"id": "wing", "kind": "fullDiagonal", "position": [-2, 64, 29], "health": 5, "speed": 3, "money": 20, "diagonalSpeed": 2, "diagonalStartY": 8, "leftToRight": true, "enemyType": "Bomber"}
+              {"id": "lead", "kind": "zigZag", "position": [1, 60], "health": 6, "speed": 2, "money": 30,
+                "strafeDistance": 3, "strafeSpeed": 4, "strafeDelay": 0.5, "reverseStrafe": true},
+              {"id": "wing", "kind": "fullDiagonal", "position": [-2, 64, 29], "health": 5, "speed": 3, "money": 20,
+                "diagonalSpeed": 2, "diagonalStartY": 8, "leftToRight": true, "enemyType": "Bomber"}
             ],
             "groups": [{"name": "Pair", "members": ["wing", "lead"]}],
-            "turrets": [{"position": [-30, 90], "health": 9, "money": 45, "fireInterval": 2, "barrelTurnSpeed": 3, "vehicleSpeed": 1.5, "broken": false}],
+            "turrets": [{"position": [-30, 90], "health": 9, "money": 45, "fireInterval": 2, "barrelTurnSpeed": 3, "vehicleSpeed": 1.5,
+              "broken": false}],
             "buildings": [{"position": [4, 70], "style": "c", "health": 7, "money": 55, "explosionOffset": [0, 1, -3]}],
             "boxes": [{"position": [-4, 80], "health": 2, "powerUp": "repairKit"}]
             """));
@@ -114,9 +122,11 @@ public class EnemyContentTests
         Assert.All(group.enemiesInGroup, e => Assert.Same(group.SceneObject, e.SceneObject.Parent));
         var lead = (EnemyZigZag)group.enemiesInGroup[1];
         Assert.Equal((new Vector3(1, 60, 30), 6, 2f, 30, 3, true, "Enemy"),
-            (lead.Transform.Position, lead.maxHealth, lead.moveSpeed, lead.moneyToAdd, lead.strafeDistance, lead.reverseStrafe, lead.SceneObject.Tag));
+            (lead.Transform.Position, lead.maxHealth, lead.moveSpeed, lead.moneyToAdd, lead.strafeDistance,
+                lead.reverseStrafe, lead.SceneObject.Tag));
         var wing = (EnemyFullDiagonal)group.enemiesInGroup[0];
-        Assert.Equal((new Vector3(-2, 64, 29), "Bomber", 2f, 8f, true), (wing.Transform.Position, wing.enemyType, wing.diagonalSpeed, wing.diagonalStartYPosition, wing.leftToRight));
+        Assert.Equal((new Vector3(-2, 64, 29), "Bomber", 2f, 8f, true),
+            (wing.Transform.Position, wing.enemyType, wing.diagonalSpeed, wing.diagonalStartYPosition, wing.leftToRight));
 
         var turret = runtime.Objects.Single(o => o.Name == "Turret").GetComponent<EnemyTurret>()!;
         var vehicle = turret.SceneObject.Parent!;
@@ -126,7 +136,8 @@ public class EnemyContentTests
 
         var building = runtime.FindFirst<GroundObject>()!;
         Assert.Equal(("building_c", 55, new Vector3(0, 1, -3), "BrokenBuildingC"),
-            (building.SceneObject.GetComponent<SpriteRenderer>()!.Sprite!.Id, building.moneyToAdd, building.explosionOffset, building.fracturedObj!.Name));
+            (building.SceneObject.GetComponent<SpriteRenderer>()!.Sprite!.Id, building.moneyToAdd, building.explosionOffset,
+                building.fracturedObj!.Name));
         var box = runtime.FindFirst<PowerUpBox>()!;
         Assert.Equal((PowerUpType.repairKit, new Vector3(-4, 80, 45)), (box.powerUpType, box.Transform.LocalPosition));
 

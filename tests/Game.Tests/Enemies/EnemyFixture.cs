@@ -63,7 +63,8 @@ internal sealed class EnemyFixture
             Controller.cam = Camera;
             Controller.levelEndPos = new Vector3(0, 1000, 0);
             Store = r.CreateObject("LevelLab").AddComponent<LevelLab>();
-            r.CreateObject("AudioManager").AddComponent<AudioManager>().sounds = sounds ? SoundCatalog.CreateRegistry() : Array.Empty<Sound>();
+            r.CreateObject("AudioManager").AddComponent<AudioManager>().sounds =
+                sounds ? SoundCatalog.CreateRegistry() : Array.Empty<Sound>();
             var player = r.CreateObject("Player");
             player.Transform.LocalPosition = new Vector3(0, -10, 30);
             Player = player.AddComponent<Player>();

@@ -20,7 +20,8 @@ namespace Stormclimb.Game.Tests.Hud;
 /// </summary>
 internal sealed class HudFixture
 {
-    public static readonly ServiceIds Ids = new("banner-id", "interstitial-id", "shield-id", "repair-id", "shared-id", "board-id", "push-id");
+    public static readonly ServiceIds Ids = new("banner-id", "interstitial-id", "shield-id", "repair-id",
+        "shared-id", "board-id", "push-id");
     private static readonly GameContent Content = GameContent.Load(GameContent.DefaultDirectory);
 
     public HudFixture(int levelNumber = 0, bool completedBefore = false)
@@ -90,7 +91,8 @@ internal sealed class HudFixture
     }
 
     /// <summary>Sets the run's results and opens the level-end panel as the aircraft's exit does.</summary>
-    public void FinishLevel(int enemies = 0, int enemyCount = 0, int enemyMoney = 0, int buildingMoney = 0, int bossMoney = 0, int health = 100)
+    public void FinishLevel(int enemies = 0, int enemyCount = 0, int enemyMoney = 0, int buildingMoney = 0,
+        int bossMoney = 0, int health = 100)
     {
         Controller.enemiesDestroyed = enemies;
         Controller.enemyCount = enemyCount;
@@ -107,7 +109,8 @@ internal sealed class HudFixture
         var store = r.CreateObject("LevelLab").AddComponent<LevelLab>();
         store.levels = new Level[40];
         for (var i = 0; i < 40; i++) store.levels[i] = new Level { levelNumber = i, sceneString = "Level" + (i + 1), locked = i != 0 };
-        r.CreateObject("AudioManager").AddComponent<AudioManager>().sounds = new[] { Effect("MenuTheme", loop: true), Effect("PlayTheme", loop: true), Effect("MachGun", loop: true), Effect("Impact") };
+        r.CreateObject("AudioManager").AddComponent<AudioManager>().sounds =
+            new[] { Effect("MenuTheme", loop: true), Effect("PlayTheme", loop: true), Effect("MachGun", loop: true), Effect("Impact") };
         AdvertisingContent.AddAdManager(r, Platform, Ids);
     }
 

@@ -22,7 +22,8 @@ public class ResultsTests
         Assert.Equal(total, f.Ui.totalScoreCollected);
         Assert.Equal(total.ToString(), f.Ui.totalScore!.Value);
         Assert.Equal((enemyMoney, buildingMoney, healthMoney, bossMoney),
-            (f.Ui.destroyedEnemyMoney!.Value, f.Ui.destroyedBuildingMoney!.Value, f.Ui.healthLeftMoney!.Value, f.Ui.bossKilledMoney!.Value));
+            (f.Ui.destroyedEnemyMoney!.Value, f.Ui.destroyedBuildingMoney!.Value, f.Ui.healthLeftMoney!.Value,
+                f.Ui.bossKilledMoney!.Value));
         Assert.Equal(("12", "87"), (f.Ui.destroyedEnemyCount!.Value, f.Ui.healthLeftCount!.Value));
         Assert.Equal(moneyBefore + total, f.Airplane.GetMoney());
         Assert.Equal(5000 + total, f.Airplane.GetScore());

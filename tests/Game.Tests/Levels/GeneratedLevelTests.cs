@@ -55,7 +55,8 @@ public class GeneratedLevelTests
 
         for (var i = 0; i < ground.Count; i++)
             for (var j = i + 1; j < ground.Count; j++)
-                Assert.False(Overlap(ground[i], ground[j]), $"{ground[i].Name} at {ground[i].Centre} overlaps {ground[j].Name} at {ground[j].Centre}");
+                Assert.False(Overlap(ground[i], ground[j]),
+                    $"{ground[i].Name} at {ground[i].Centre} overlaps {ground[j].Name} at {ground[j].Centre}");
         foreach (var vehicle in ShippedLevel.All<TurretMover>(host))
         {
             var lane = vehicle.Transform.Position.Y;
@@ -110,7 +111,8 @@ public class GeneratedLevelTests
             var bosses = look.ToList();
             Assert.True(bosses.Count >= 12, $"the {look.Key} appears only {bosses.Count} times");
             for (var i = 1; i < bosses.Count; i++)
-                Assert.True(bosses[i].BossHealth > bosses[i - 1].BossHealth, $"the {look.Key} of level {bosses[i].Level} is no tougher than before");
+                Assert.True(bosses[i].BossHealth > bosses[i - 1].BossHealth,
+                    $"the {look.Key} of level {bosses[i].Level} is no tougher than before");
         }
     }
 
@@ -135,7 +137,8 @@ public class GeneratedLevelTests
     private sealed record Footprint(string Name, Vector2 Centre, Vector2 Half, float Depth);
 
     // BossToBeat: the damage it takes before the boss flees or falls.
-    private sealed record LevelMeasure(int Level, float Length, int Enemies, int EnemyHealth, int TurretHealth, string BossLook, int BossHealth, int BossToBeat);
+    private sealed record LevelMeasure(int Level, float Length, int Enemies, int EnemyHealth, int TurretHealth, string BossLook,
+        int BossHealth, int BossToBeat);
 
     private static LevelMeasure Measure(int level)
     {

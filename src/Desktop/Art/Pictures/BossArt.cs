@@ -31,12 +31,15 @@ internal static class BossArt
         var panel = ColorF.Hex("#1c2218", 0.45f);
         float X(float x, int s) => Mid + s * (x - Mid);
 
-        Part(c, Axis, Shape.Mirrored(Mid, V(Mid, 366), V(344, 366), V(446, 388), V(452, 398), V(446, 414), V(344, 422), V(Mid, 422)), green, 3f,
+        Part(c, Axis,
+            Shape.Mirrored(Mid, V(Mid, 366), V(344, 366), V(446, 388), V(452, 398), V(446, 414), V(344, 422), V(Mid, 422)), green, 3f,
             (l, d) =>
             {
-                foreach (int s in Sides) l.Fill(d(Shape.Polygon(V(X(400, s), 380), V(X(452, s), 390), V(X(446, s), 414), V(X(400, s), 418))), camo);
+                foreach (int s in Sides)
+                    l.Fill(d(Shape.Polygon(V(X(400, s), 380), V(X(452, s), 390), V(X(446, s), 414), V(X(400, s), 418))), camo);
             });
-        var wing = Shape.Mirrored(Mid, V(Mid, 150), V(350, 146), V(610, 196), V(626, 206), V(628, 224), V(612, 236), V(350, 266), V(Mid, 266));
+        var wing = Shape.Mirrored(Mid, V(Mid, 150), V(350, 146), V(610, 196), V(626, 206), V(628, 224),
+            V(612, 236), V(350, 266), V(Mid, 266));
         Part(c, Axis, wing, green, 4f, (l, d) =>
         {
             var rng = new SeededRandom(21);
@@ -53,7 +56,8 @@ internal static class BossArt
                     l.Fill(d(Shape.Line(V(X(x, s), 150 + (x - 350) * 0.18f), V(X(x, s), 262 - (x - 350) * 0.1f), 1.2f)), panel);
                 }
                 l.Fill(d(Shape.Line(V(X(350, s), 236), V(X(610, s), 226), 1.2f)), panel);
-                l.Fill(d(Shape.Polygon(V(X(360, s), 250), V(X(470, s), 240), V(X(470, s), 255), V(X(360, s), 264))), ColorF.Black.WithAlpha(0.18f));
+                l.Fill(d(Shape.Polygon(V(X(360, s), 250), V(X(470, s), 240), V(X(470, s), 255), V(X(360, s), 264))),
+                    ColorF.Black.WithAlpha(0.18f));
                 l.Fill(d(Shape.Circle(X(560, s), 218, 16)), ColorF.Hex("#e8e2d0"));
                 l.Fill(d(Shape.Star(X(560, s), 219, 14, 5.6f, 5)), ColorF.Hex("#b82020"));
             }
@@ -79,7 +83,8 @@ internal static class BossArt
         var body = new ContourBuilder(Mid, 14).CubicTo(338, 14, 352, 40, 354, 84).LineTo(356, 330).QuadTo(352, 400, 334, 440)
             .LineTo(Mid, 442).ToMirrored(Mid);
         var roundness = new LinearGradient(V(284, 0), V(356, 0), new GradientStops(
-            (0, ColorF.White.WithAlpha(0.1f)), (0.3f, ColorF.White.WithAlpha(0.4f)), (0.55f, ColorF.White.WithAlpha(0)), (1, ColorF.Black.WithAlpha(0.45f))));
+            (0, ColorF.White.WithAlpha(0.1f)), (0.3f, ColorF.White.WithAlpha(0.4f)), (0.55f, ColorF.White.WithAlpha(0)),
+            (1, ColorF.Black.WithAlpha(0.45f))));
         Part(c, Axis, body, green.Shade(1.12f), 4f, (l, d) =>
         {
             for (int k = 0; k < 9; k++) l.Fill(d(Shape.Line(V(288, 90 + k * 38), V(352, 90 + k * 38), 1.2f)), panel);
@@ -104,7 +109,8 @@ internal static class BossArt
     private static void Turret(RasterCanvas c, Vector2 at, float r)
     {
         foreach (int s in Sides)
-            Body(c, Shape.RoundedRect(at.X + s * r * 0.3f - r * 0.13f, at.Y, r * 0.26f, r * 1.6f, r * 0.1f), ColorF.Hex("#3a3a3a"), 1f, null, 1f, Ink);
+            Body(c, Shape.RoundedRect(at.X + s * r * 0.3f - r * 0.13f, at.Y, r * 0.26f, r * 1.6f, r * 0.1f),
+                ColorF.Hex("#3a3a3a"), 1f, null, 1f, Ink);
         Glass(c, Shape.Circle(at, r), ColorF.Hex("#2f5560"));
     }
 
@@ -132,7 +138,8 @@ internal static class BossArt
         foreach (int s in Sides)
         {
             float podX = X(318, s);
-            var pod = new ContourBuilder(podX, 150).QuadTo(podX + 14, 152, podX + 14, 170).LineTo(podX + 14, 262).LineTo(podX, 264).ToMirrored(podX);
+            var pod = new ContourBuilder(podX, 150).QuadTo(podX + 14, 152, podX + 14, 170).LineTo(podX + 14, 262)
+                .LineTo(podX, 264).ToMirrored(podX);
             Part(c, Axis, pod, olive.Shade(1.1f), 2.5f, (l, d) =>
             {
                 l.Fill(d(Shape.Rect(podX - 16, 150, 32, 12)), ColorF.Hex("#2a2a2a"));
@@ -154,7 +161,8 @@ internal static class BossArt
         var body = new ContourBuilder(Mid, 26).CubicTo(240, 26, 250, 50, 252, 90).LineTo(262, 170).QuadTo(266, 250, 254, 290)
             .LineTo(236, 300).LineTo(Mid, 300).ToMirrored(Mid);
         var roundness = new LinearGradient(V(186, 0), V(266, 0), new GradientStops(
-            (0, ColorF.White.WithAlpha(0.1f)), (0.3f, ColorF.White.WithAlpha(0.35f)), (0.55f, ColorF.White.WithAlpha(0)), (1, ColorF.Black.WithAlpha(0.45f))));
+            (0, ColorF.White.WithAlpha(0.1f)), (0.3f, ColorF.White.WithAlpha(0.35f)), (0.55f, ColorF.White.WithAlpha(0)),
+            (1, ColorF.Black.WithAlpha(0.45f))));
         Part(c, Axis, body, olive, 4f, (l, d) =>
         {
             l.Fill(d(Shape.Line(V(196, 150), V(252, 150), 1.2f)), panel);
@@ -174,7 +182,8 @@ internal static class BossArt
             Glow(c, Flip(Axis, x, 284), 12, ColorF.Hex("#ff7a30", 0.55f));
         }
         foreach (var (top, bottom) in new[] { (56f, 104f), (108f, 150f) })
-            Glass(c, new ContourBuilder(Mid, top).QuadTo(Mid + 17, top + 4, Mid + 17, (top + bottom) / 2).QuadTo(Mid + 15, bottom, Mid, bottom)
+            Glass(c,
+                new ContourBuilder(Mid, top).QuadTo(Mid + 17, top + 4, Mid + 17, (top + bottom) / 2).QuadTo(Mid + 15, bottom, Mid, bottom)
                 .ToMirrored(Mid).FlippedY(Axis), ColorF.Hex("#27505e"));
         Body(c, Shape.Circle(Mid, Axis, 26), dark, 3f, null, 1.5f, Ink);
         var gun = Flip(Axis, Mid, 40);
@@ -186,7 +195,8 @@ internal static class BossArt
     {
         var center = V(256, 256);
         c.Fill(Shape.Circle(center, 250), new RadialGradient(center, 250, new GradientStops(
-            (0, ColorF.Hex("#1a1c18", 0.05f)), (0.75f, ColorF.Hex("#1a1c18", 0.14f)), (0.96f, ColorF.Hex("#1a1c18", 0.22f)), (1, ColorF.Hex("#1a1c18", 0)))));
+            (0, ColorF.Hex("#1a1c18", 0.05f)), (0.75f, ColorF.Hex("#1a1c18", 0.14f)), (0.96f, ColorF.Hex("#1a1c18", 0.22f)),
+            (1, ColorF.Hex("#1a1c18", 0)))));
         c.Fill(Shape.Ring(256, 256, 247, 241), ColorF.Hex("#e8d040", 0.22f));
         const int Blades = 5;
         for (int b = 0; b < Blades; b++)
@@ -229,7 +239,8 @@ internal static class BossArt
         var red = ColorF.Hex("#ff2a2a");
         float X(float x, int s) => Mid + s * (x - Mid);
 
-        var wing = Shape.Mirrored(Mid, V(Mid, 30), V(628, 334), V(622, 356), V(552, 366), V(500, 410), V(440, 372), V(388, 424), V(Mid, 400));
+        var wing = Shape.Mirrored(Mid, V(Mid, 30), V(628, 334), V(622, 356), V(552, 366), V(500, 410),
+            V(440, 372), V(388, 424), V(Mid, 400));
         Part(c, Axis, wing, steel, 5f, (l, d) =>
         {
             foreach (int s in Sides)
@@ -237,7 +248,8 @@ internal static class BossArt
                 for (int k = 1; k < 6; k++)
                 {
                     float t = k / 6f;
-                    l.Fill(d(Shape.Line(V(X(Mid + 300 * t, s), 30 + 304 * t), V(X(Mid + 300 * t - 20, s), 372 + t * 20 - 40 * t), 1.3f)), panel);
+                    l.Fill(d(Shape.Line(V(X(Mid + 300 * t, s), 30 + 304 * t), V(X(Mid + 300 * t - 20, s), 372 + t * 20 - 40 * t), 1.3f)),
+                        panel);
                 }
                 l.Fill(d(Shape.Line(V(X(340, s), 90), V(X(610, s), 346), 1.3f)), panel);
                 l.Fill(d(Shape.Polygon(V(X(560, s), 300), V(X(620, s), 340), V(X(616, s), 354), V(X(556, s), 330))), ColorF.Hex("#8a1c1c"));
@@ -249,9 +261,11 @@ internal static class BossArt
                 l.Fill(d(Shape.Rect(x, y, rng.Range(14, 40), rng.Range(8, 20))), ColorF.White.WithAlpha(rng.Range(0.03f, 0.08f)));
             }
         }, 2.5f);
-        var hull = new ContourBuilder(Mid, 40).CubicTo(356, 40, 384, 120, 390, 220).LineTo(392, 380).QuadTo(360, 420, Mid, 420).ToMirrored(Mid);
+        var hull = new ContourBuilder(Mid, 40).CubicTo(356, 40, 384, 120, 390, 220).LineTo(392, 380)
+            .QuadTo(360, 420, Mid, 420).ToMirrored(Mid);
         var roundness = new LinearGradient(V(250, 0), V(392, 0), new GradientStops(
-            (0, ColorF.White.WithAlpha(0.1f)), (0.3f, ColorF.White.WithAlpha(0.3f)), (0.55f, ColorF.White.WithAlpha(0)), (1, ColorF.Black.WithAlpha(0.4f))));
+            (0, ColorF.White.WithAlpha(0.1f)), (0.3f, ColorF.White.WithAlpha(0.3f)), (0.55f, ColorF.White.WithAlpha(0)),
+            (1, ColorF.Black.WithAlpha(0.4f))));
         Part(c, Axis, hull, steel.Shade(1.15f), 5f, (l, d) =>
         {
             for (int k = 0; k < 7; k++) l.Fill(d(Shape.Line(V(250, 140 + k * 40), V(390, 140 + k * 40), 1.3f)), panel);
@@ -260,7 +274,8 @@ internal static class BossArt
                 l.Fill(d(Shape.RoundedRect(X(352, s) - 12, 200, 24, 120, 6)), ColorF.Hex("#16181c"));
             l.Fill(d(Shape.Rect(240, 0, 160, 430)), roundness);
         }, 2.5f);
-        Glass(c, new ContourBuilder(Mid, 60).QuadTo(342, 66, 344, 100).LineTo(Mid, 108).ToMirrored(Mid).FlippedY(Axis), ColorF.Hex("#6a1a1a"));
+        Glass(c,
+            new ContourBuilder(Mid, 60).QuadTo(342, 66, 344, 100).LineTo(Mid, 108).ToMirrored(Mid).FlippedY(Axis), ColorF.Hex("#6a1a1a"));
         foreach (int s in Sides)
         {
             foreach (float ex in new[] { 350f, 440f, 530f })
@@ -289,8 +304,10 @@ internal static class BossArt
         {
             var at = Flip(Axis, bx, by);
             foreach (int s in Sides)
-                Body(c, Shape.RoundedRect(at.X + s * r * 0.32f - r * 0.14f, at.Y, r * 0.28f, r * 1.9f, r * 0.1f), ColorF.Hex("#2a2c30"), 1f, null, 1f, Ink);
-            Body(c, Shape.Circle(at, r), steel.Shade(0.8f), 3f, l => l.Fill(Shape.Circle(at.X, at.Y + r * 0.2f, r * 0.45f), ColorF.Hex("#7a1414")), 1.5f, Ink);
+                Body(c, Shape.RoundedRect(at.X + s * r * 0.32f - r * 0.14f, at.Y, r * 0.28f, r * 1.9f, r * 0.1f),
+                    ColorF.Hex("#2a2c30"), 1f, null, 1f, Ink);
+            Body(c, Shape.Circle(at, r), steel.Shade(0.8f), 3f, l =>
+                l.Fill(Shape.Circle(at.X, at.Y + r * 0.2f, r * 0.45f), ColorF.Hex("#7a1414")), 1.5f, Ink);
             Glow(c, V(at.X - r * 0.3f, at.Y - r * 0.3f), r * 0.35f, ColorF.White.WithAlpha(0.7f));
         }
         foreach (int s in Sides)

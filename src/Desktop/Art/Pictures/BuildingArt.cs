@@ -70,7 +70,8 @@ internal static class BuildingArt
             {
                 for (int k = 0; k < 3; k++) l.Fill(Shape.Ring(x, y, 13.5f - k * 0.5f, 12.7f - k * 0.5f), ColorF.Black.WithAlpha(0.2f));
             }, 1.5f, Ink);
-            c.Fill(Shape.Circle(x, y, 8.5f), new RadialGradient(V(x, y), 8.5f, new GradientStops((0, ColorF.Hex("#0d0b0a")), (1, ColorF.Hex("#3a2a22")))));
+            c.Fill(Shape.Circle(x, y, 8.5f),
+                new RadialGradient(V(x, y), 8.5f, new GradientStops((0, ColorF.Hex("#0d0b0a")), (1, ColorF.Hex("#3a2a22")))));
         }
         Body(c, Shape.RoundedRect(40, 120, 30, 24, 3), ColorF.Hex("#8c9196"), 2f, l =>
         {
@@ -166,7 +167,8 @@ internal static class BuildingArt
     }
 
     public static void PaintHangarBroken(RasterCanvas c) =>
-        Ruin(c, HangarFootprint(), 11, [ColorF.Hex("#7e8c76"), ColorF.Hex("#5e6a58"), ColorF.Hex("#8a867c"), ColorF.Hex("#3e3a34")], (l, rng) =>
+        Ruin(c, HangarFootprint(), 11,
+            [ColorF.Hex("#7e8c76"), ColorF.Hex("#5e6a58"), ColorF.Hex("#8a867c"), ColorF.Hex("#3e3a34")], (l, rng) =>
         {
             WallStub(l, 42, 26, 120, 26, ColorF.Hex("#7e8c76"));
             WallStub(l, 42, 26, 42, 110, ColorF.Hex("#7e8c76"));
@@ -180,7 +182,8 @@ internal static class BuildingArt
         });
 
     public static void PaintFactoryBroken(RasterCanvas c) =>
-        Ruin(c, FactoryFootprint(), 12, [ColorF.Hex("#9a4e38"), ColorF.Hex("#7a3e2c"), ColorF.Hex("#8a8a8a"), ColorF.Hex("#3e3a34")], (l, rng) =>
+        Ruin(c, FactoryFootprint(), 12,
+            [ColorF.Hex("#9a4e38"), ColorF.Hex("#7a3e2c"), ColorF.Hex("#8a8a8a"), ColorF.Hex("#3e3a34")], (l, rng) =>
         {
             WallStub(l, 24, 40, 100, 40, ColorF.Hex("#9a4e38"));
             WallStub(l, 24, 40, 24, 160, ColorF.Hex("#9a4e38"));
@@ -194,7 +197,8 @@ internal static class BuildingArt
         });
 
     public static void PaintDepotBroken(RasterCanvas c) =>
-        Ruin(c, DepotFootprint(), 13, [ColorF.Hex("#c9cdd0"), ColorF.Hex("#8a8e92"), ColorF.Hex("#9d998e"), ColorF.Hex("#3e3a34")], (l, rng) =>
+        Ruin(c, DepotFootprint(), 13,
+            [ColorF.Hex("#c9cdd0"), ColorF.Hex("#8a8e92"), ColorF.Hex("#9d998e"), ColorF.Hex("#3e3a34")], (l, rng) =>
         {
             foreach (var (x, y, r) in new[] { (60f, 60f, 34f), (158f, 160f, 34f) })
             {
@@ -204,7 +208,8 @@ internal static class BuildingArt
                     float a0 = k * MathF.Tau / 9 + rng.Range(0, 0.2f);
                     float a1 = a0 + rng.Range(0.25f, 0.5f);
                     var petal = Shape.Polygon(V(x + MathF.Cos(a0) * r * 0.8f, y + MathF.Sin(a0) * r * 0.8f),
-                        V(x + MathF.Cos((a0 + a1) / 2) * r * rng.Range(1.05f, 1.35f), y + MathF.Sin((a0 + a1) / 2) * r * rng.Range(1.05f, 1.35f)),
+                        V(x + MathF.Cos((a0 + a1) / 2) * r * rng.Range(1.05f, 1.35f),
+                            y + MathF.Sin((a0 + a1) / 2) * r * rng.Range(1.05f, 1.35f)),
                         V(x + MathF.Cos(a1) * r * 0.8f, y + MathF.Sin(a1) * r * 0.8f), V(x + MathF.Cos(a1) * r, y + MathF.Sin(a1) * r),
                         V(x + MathF.Cos(a0) * r, y + MathF.Sin(a0) * r));
                     Body(l, petal, ColorF.Hex("#b9bec2"), 1.2f, null, 1f, Ink);

@@ -68,7 +68,8 @@ internal static class CoastTerrain
             float far = x - farX + (beyondFar ? 0 : S);
             return Sea(noise, x, y, MathF.Max(0, MathF.Min(near, far)));
         });
-        c.Fill(Band(0), new FieldBrush([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => sea.Sample(x + (x < 0 ? S : 0), y)));
+        c.Fill(Band(0),
+            new FieldBrush([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => sea.Sample(x + (x < 0 ? S : 0), y)));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -38,7 +38,8 @@ internal static class DesertTerrain
             float lit = slope > 0 ? slope * 0.10f : slope * 0.22f;
             return lit > 0 ? ColorF.Lerp(sand, DuneLight, lit) : ColorF.Lerp(sand, shade, -lit);
         });
-        c.FillAll(new FieldBrush([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => ground.Sample(x, y).Shade(1 + TerrainKit.Grain(x, y) * 0.035f)));
+        c.FillAll(new FieldBrush([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+            ground.Sample(x, y).Shade(1 + TerrainKit.Grain(x, y) * 0.035f)));
 
         var bed = TerrainKit.PeriodicCurve(true, 640, 120, rng, 3);
         c.Fill(Shape.Stroke(bed, 54), ColorF.Hex("#b8875a", 0.55f));

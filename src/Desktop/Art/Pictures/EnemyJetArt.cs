@@ -52,7 +52,8 @@ internal static class EnemyJetArt
                 {
                     l.Fill(d(Shape.Line(V(X(140, s), 79), V(X(140, s), 116), 1f)), panel);
                     l.Fill(d(Shape.Line(V(X(128, s), 106), V(X(208, s), 104), 1f)), panel);
-                    l.Fill(d(Shape.Polygon(V(X(196, s), 80), V(X(208, s), 82), V(X(212, s), 90), V(X(212, s), 106), V(X(206, s), 112), V(X(196, s), 112))),
+                    l.Fill(d(Shape.Polygon(V(X(196, s), 80), V(X(208, s), 82), V(X(212, s), 90), V(X(212, s), 106),
+                        V(X(206, s), 112), V(X(196, s), 112))),
                         ColorF.Hex("#d8d2c4"));
                     Insignia(l, d, X(172, s), 95, 9);
                 }

@@ -19,7 +19,8 @@ internal static class GroundUnitArt
             for (int k = 0; k < 8; k++)
             {
                 float a = k * MathF.Tau / 8;
-                l.Fill(Shape.Line(V(96 + MathF.Cos(a) * 60, 96 + MathF.Sin(a) * 60), V(96 + MathF.Cos(a) * 90, 96 + MathF.Sin(a) * 90), 1.2f),
+                l.Fill(Shape.Line(V(96 + MathF.Cos(a) * 60, 96 + MathF.Sin(a) * 60),
+                    V(96 + MathF.Cos(a) * 90, 96 + MathF.Sin(a) * 90), 1.2f),
                     ColorF.Black.WithAlpha(0.25f));
             }
             for (int k = 0; k < 16; k++)
@@ -28,7 +29,8 @@ internal static class GroundUnitArt
                 l.Fill(Shape.Polygon(V(96 + MathF.Cos(a - 0.09f) * 74, 96 + MathF.Sin(a - 0.09f) * 74),
                     V(96 + MathF.Cos(a + 0.09f) * 74, 96 + MathF.Sin(a + 0.09f) * 74),
                     V(96 + MathF.Cos(a + 0.09f) * 86, 96 + MathF.Sin(a + 0.09f) * 86),
-                    V(96 + MathF.Cos(a - 0.09f) * 86, 96 + MathF.Sin(a - 0.09f) * 86)), (k & 1) == 0 ? ColorF.Hex("#e8c020") : ColorF.Hex("#2a2a2a"));
+                    V(96 + MathF.Cos(a - 0.09f) * 86, 96 + MathF.Sin(a - 0.09f) * 86)),
+                    (k & 1) == 0 ? ColorF.Hex("#e8c020") : ColorF.Hex("#2a2a2a"));
             }
         }, 1.5f, Ink);
         var ring = Shape.Circle(96, 96, 62);
@@ -64,7 +66,8 @@ internal static class GroundUnitArt
     {
         var metal = ColorF.Hex("#59604a");
         var parts = BarrelParts();
-        var roundness = new GradientStops((0, ColorF.White.WithAlpha(0.4f)), (0.5f, ColorF.White.WithAlpha(0)), (1, ColorF.Black.WithAlpha(0.45f)));
+        var roundness = new GradientStops((0, ColorF.White.WithAlpha(0.4f)), (0.5f, ColorF.White.WithAlpha(0)),
+            (1, ColorF.Black.WithAlpha(0.45f)));
         for (int i = 0; i < 4; i++)
         {
             var (x0, _, x1, _) = parts[i].Bounds();

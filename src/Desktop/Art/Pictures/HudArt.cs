@@ -18,7 +18,8 @@ internal static class HudArt
         c.Fill(Shape.Ring(m, m, m * 0.82f, m * 0.72f), new LinearGradient(V(m * 0.3f, m * 0.3f), V(m * 1.7f, m * 1.7f),
             new GradientStops((0, rim.Shade(1.6f)), (0.5f, rim), (1, rim.Shade(0.55f)))));
         c.Fill(Shape.Ring(m, m, m * 0.83f, m * 0.81f), ColorF.Black.WithAlpha(0.5f));
-        c.Fill(Shape.Ellipse(m * 0.82f, m * 0.55f, m * 0.4f, m * 0.16f).Rotated(-0.5f, V(m * 0.82f, m * 0.55f)), ColorF.White.WithAlpha(0.16f));
+        c.Fill(Shape.Ellipse(m * 0.82f, m * 0.55f, m * 0.4f, m * 0.16f).Rotated(-0.5f, V(m * 0.82f, m * 0.55f)),
+            ColorF.White.WithAlpha(0.16f));
     }
 
     private static void Crosshair(RasterCanvas c, ColorF color, ColorF ink)
@@ -56,7 +57,8 @@ internal static class HudArt
     {
         var outer = Shape.RoundedRect(3, 3, 250, 250, 34);
         c.Fill(outer, new LinearGradient(V(0, 3), V(0, 253), new GradientStops(
-            (0, ColorF.Hex("#1c3358", 0.9f)), (0.18f, ColorF.Hex("#13264a", 0.86f)), (0.82f, ColorF.Hex("#13264a", 0.86f)), (1, ColorF.Hex("#0c1a36", 0.9f)))));
+            (0, ColorF.Hex("#1c3358", 0.9f)), (0.18f, ColorF.Hex("#13264a", 0.86f)), (0.82f, ColorF.Hex("#13264a", 0.86f)),
+            (1, ColorF.Hex("#0c1a36", 0.9f)))));
         c.Fill(Shape.RoundedRect(3, 3, 250, 250, 34).Outline(4), ColorF.Hex("#6fa8e8"));
         c.Fill(Shape.RoundedRect(9, 9, 238, 238, 28).Outline(1.5f), ColorF.Hex("#a8d0ff", 0.35f));
         c.Fill(Shape.RoundedRect(1, 1, 254, 254, 36).Outline(1.5f), ColorF.Black.WithAlpha(0.5f));
@@ -105,7 +107,8 @@ internal static class HudArt
         c.Fill(frame.Translated(1.5f, 2.5f), ColorF.Black.WithAlpha(0.45f));
         Body(c, frame, ColorF.Hex("#8c9aab"), 2.5f, l =>
             l.Fill(Shape.Rect(0, 0, 64, 512), new LinearGradient(V(6, 0), V(58, 0), new GradientStops(
-                (0, ColorF.White.WithAlpha(0.1f)), (0.3f, ColorF.White.WithAlpha(0.45f)), (0.6f, ColorF.White.WithAlpha(0)), (1, ColorF.Black.WithAlpha(0.4f))))),
+                (0, ColorF.White.WithAlpha(0.1f)), (0.3f, ColorF.White.WithAlpha(0.45f)), (0.6f, ColorF.White.WithAlpha(0)),
+                (1, ColorF.Black.WithAlpha(0.4f))))),
             1.5f, ColorF.Hex("#1a2230"));
         c.Fill(Shape.RoundedRect(16, 16, 32, 480, 7), ColorF.Hex("#0a1020", 0.45f));
         for (int k = 1; k < 10; k++)

@@ -13,10 +13,12 @@ internal static class HudIconArt
         Shape T(Shape s) => s.Rotated(angle, Vector2.Zero).Translated(center.X, center.Y);
         float top = -length / 2, tail = length / 2, hw = halfWidth;
         foreach (int s in new[] { 1, -1 })
-            Body(c, T(Shape.Polygon(V(s * hw * 0.8f, tail - length * 0.28f), V(s * hw * 2.4f, tail - length * 0.05f), V(s * hw * 2.4f, tail),
+            Body(c,
+                T(Shape.Polygon(V(s * hw * 0.8f, tail - length * 0.28f), V(s * hw * 2.4f, tail - length * 0.05f), V(s * hw * 2.4f, tail),
                 V(s * hw * 0.8f, tail))), fin, 1.2f, null, 1.3f, ColorF.Hex("#111418"));
         var outline = blunt
-            ? new ContourBuilder(0, top).CubicTo(hw * 0.8f, top, hw, top + hw * 0.5f, hw, top + hw * 1.4f).LineTo(hw, tail).LineTo(0, tail).ToMirrored(0)
+            ? new ContourBuilder(0, top).CubicTo(hw * 0.8f, top, hw, top + hw * 0.5f, hw, top + hw * 1.4f).LineTo(hw, tail)
+                .LineTo(0, tail).ToMirrored(0)
             : new ContourBuilder(0, top).QuadTo(hw, top + hw * 2.2f, hw, top + hw * 4f).LineTo(hw, tail).LineTo(0, tail).ToMirrored(0);
         Body(c, T(outline), body, 1.5f, l =>
         {
@@ -31,13 +33,15 @@ internal static class HudIconArt
     public static void PaintAmraam(RasterCanvas c)
     {
         HudArt.RoundButton(c, 160, ColorF.Hex("#6fa8e8"), 0.2f);
-        IconMissile(c, V(80, 80), 100, 7, MathF.PI / 4, ColorF.Hex("#f2f4f7"), ColorF.Hex("#c9ced6"), ColorF.Hex("#2f6fe0"), ColorF.Hex("#dfe3ea"), false);
+        IconMissile(c, V(80, 80), 100, 7, MathF.PI / 4, ColorF.Hex("#f2f4f7"), ColorF.Hex("#c9ced6"), ColorF.Hex("#2f6fe0"),
+            ColorF.Hex("#dfe3ea"), false);
     }
 
     public static void PaintGbu(RasterCanvas c)
     {
         HudArt.RoundButton(c, 160, ColorF.Hex("#c8b040"), 0.2f);
-        IconMissile(c, V(80, 80), 96, 11, MathF.PI / 4, ColorF.Hex("#7b8436"), ColorF.Hex("#e8c23a"), ColorF.Hex("#f2d23c"), ColorF.Hex("#676f2c"), true);
+        IconMissile(c, V(80, 80), 96, 11, MathF.PI / 4, ColorF.Hex("#7b8436"), ColorF.Hex("#e8c23a"),
+            ColorF.Hex("#f2d23c"), ColorF.Hex("#676f2c"), true);
     }
 
     public static void PaintShield(RasterCanvas c)
@@ -62,7 +66,8 @@ internal static class HudIconArt
     public static void PaintNuke(RasterCanvas c)
     {
         HudArt.RoundButton(c, 160, ColorF.Hex("#f5d020"), 0.35f);
-        c.Fill(Shape.Circle(80, 80, 50), new RadialGradient(V(70, 68), 60, new GradientStops((0, ColorF.Hex("#ffe45a")), (1, ColorF.Hex("#e0a810")))));
+        c.Fill(Shape.Circle(80, 80, 50),
+            new RadialGradient(V(70, 68), 60, new GradientStops((0, ColorF.Hex("#ffe45a")), (1, ColorF.Hex("#e0a810")))));
         c.Fill(Shape.Ring(80, 80, 50, 47), ColorF.Hex("#6a4a00"));
         Body(c, ProjectileArt.Trefoil(80, 80, 40), ColorF.Hex("#2a2a2a"), 1.5f, null, 1f, ColorF.Black);
     }
@@ -120,7 +125,9 @@ internal static class HudIconArt
         c.Fill(coin.Translated(1.5f, 2.5f), ColorF.Hex("#4a3000", 0.45f));
         Body(c, coin, ColorF.Hex("#f0b820"), 4f, l =>
         {
-            l.Fill(coin, new RadialGradient(V(36, 32), 60, new GradientStops((0, ColorF.Hex("#fff0a0")), (0.5f, ColorF.Hex("#f5c030")), (1, ColorF.Hex("#c08000")))));
+            l.Fill(coin,
+                new RadialGradient(V(36, 32), 60,
+                    new GradientStops((0, ColorF.Hex("#fff0a0")), (0.5f, ColorF.Hex("#f5c030")), (1, ColorF.Hex("#c08000")))));
             l.Fill(Shape.Ring(48, 48, 36, 32), ColorF.Hex("#a86e00"));
             l.Fill(Shape.Ring(48, 48, 32, 30), ColorF.Hex("#ffe680"));
             l.Fill(Shape.Star(49, 50, 21, 9, 5).Translated(1, 1), ColorF.Hex("#8a5800"));

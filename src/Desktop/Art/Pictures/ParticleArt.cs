@@ -8,7 +8,8 @@ internal static class ParticleArt
 {
     public static void PaintSoft(RasterCanvas c) =>
         c.Fill(Shape.Circle(32, 32, 32), new RadialGradient(V(32, 32), 32, new GradientStops(
-            (0, ColorF.White), (0.25f, ColorF.White.WithAlpha(0.8f)), (0.6f, ColorF.White.WithAlpha(0.25f)), (1, ColorF.White.WithAlpha(0)))));
+            (0, ColorF.White), (0.25f, ColorF.White.WithAlpha(0.8f)), (0.6f, ColorF.White.WithAlpha(0.25f)),
+            (1, ColorF.White.WithAlpha(0)))));
 
     public static void PaintSpark(RasterCanvas c)
     {

@@ -17,7 +17,8 @@ internal static class PickupArt
             (0, color.Shade(0.75f)), (0.7f, color.Shade(0.4f)), (1, color.Shade(0.25f)))));
         c.Fill(Shape.Ring(m, m, m * 0.8f, m * 0.7f), new LinearGradient(V(m * 0.3f, m * 0.3f), V(m * 1.6f, m * 1.6f),
             new GradientStops((0, color.Shade(1.7f)), (0.5f, color.Shade(1.2f)), (1, color.Shade(0.6f)))));
-        c.Fill(Shape.Ellipse(m * 0.85f, m * 0.55f, m * 0.42f, m * 0.2f).Rotated(-0.5f, V(m * 0.85f, m * 0.55f)), ColorF.White.WithAlpha(0.22f));
+        c.Fill(Shape.Ellipse(m * 0.85f, m * 0.55f, m * 0.42f, m * 0.2f).Rotated(-0.5f, V(m * 0.85f, m * 0.55f)),
+            ColorF.White.WithAlpha(0.22f));
     }
 
     public static Shape ShieldEmblem(float cx, float cy, float h) =>

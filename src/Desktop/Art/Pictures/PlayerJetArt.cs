@@ -64,7 +64,8 @@ internal static class PlayerJetArt
             float X(float x) => 128 + side * (x - 128);
             var fin = Shape.Polygon(V(X(150), 164), V(X(157), 162), V(X(172), 222), V(X(165), 225));
             Shadow(c, fin, 4, 3, 2.5f, 0.35f);
-            Body(c, fin, FinColor, 1.5f, l => l.Fill(Shape.Polygon(V(X(162), 200), V(X(168), 198), V(X(172), 222), V(X(165), 225)), Accent));
+            Body(c, fin, FinColor, 1.5f, l =>
+                l.Fill(Shape.Polygon(V(X(162), 200), V(X(168), 198), V(X(172), 222), V(X(165), 225)), Accent));
         }
         foreach (float nx in new[] { 119f, 137f })
         {

@@ -26,7 +26,8 @@ internal static class SnowTerrain
             var snow = ColorF.Lerp(SnowShade, SnowLight, Math.Clamp(0.55f + drift * 0.7f, 0, 1));
             return ripple < -0.6f ? ColorF.Lerp(snow, SnowRipple, (-ripple - 0.6f) * 0.9f) : snow;
         });
-        c.FillAll(new FieldBrush([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => ground.Sample(x, y).Shade(1 + TerrainKit.Grain(x, y) * 0.012f)));
+        c.FillAll(new FieldBrush([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+            ground.Sample(x, y).Shade(1 + TerrainKit.Grain(x, y) * 0.012f)));
 
         var lake = new List<Vector2>();
         var centre = new Vector2(380, 560);
@@ -103,7 +104,8 @@ internal static class SnowTerrain
         foreach (var (at, r) in pines)
         {
             float rot = rng.Range(0, MathF.Tau);
-            shadow.Add(Shape.Polygon(at + new Vector2(-r * 0.5f, r * 0.2f), at + new Vector2(r * 0.4f, -r * 0.3f), at + new Vector2(r * 2.6f, r * 2.4f)));
+            shadow.Add(Shape.Polygon(at + new Vector2(-r * 0.5f, r * 0.2f), at + new Vector2(r * 0.4f, -r * 0.3f),
+                at + new Vector2(r * 2.6f, r * 2.4f)));
             shadow.Add(Shape.Circle(at.X + r * 0.4f, at.Y + r * 0.4f, r * 0.8f));
             crowns.Add(Shape.Star(at.X, at.Y, r, r * 0.62f, 8, rot));
             inner.Add(Shape.Star(at.X + r * 0.1f, at.Y + r * 0.1f, r * 0.62f, r * 0.4f, 8, rot + 0.2f));

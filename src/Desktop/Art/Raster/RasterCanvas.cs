@@ -6,9 +6,9 @@ namespace Stormclimb.Desktop.Art.Raster;
 /// <summary>
 /// An RGBA raster painted in logical coordinates and stored Scale times larger, so that
 /// ToImage can box-filter it down to smooth edges. Pixels are premultiplied-alpha RGBA8
-/// (bytes keep the large supersampled buffers cheap; blending itself is done in float), row 0 at the top; ToImage gives straight-alpha RGBA8. A wrapping canvas tiles: shapes
-/// crossing an edge come back in on the other side and blurs wrap around. A layer may hold
-/// just part of the picture: its pixel buffer starts at (OriginX, OriginY) of the full raster.
+/// (bytes keep the large supersampled buffers cheap; blending itself is done in float), row 0 at the top; ToImage gives straight-alpha
+/// RGBA8. A wrapping canvas tiles: shapes crossing an edge come back in on the other side and blurs wrap around. A layer may hold just part
+/// of the picture: its pixel buffer starts at (OriginX, OriginY) of the full raster.
 /// </summary>
 public sealed class RasterCanvas
 {
@@ -335,7 +335,8 @@ public sealed class RasterCanvas
                 float w00 = u * uy, w10 = t * uy, w01 = u * ty, w11 = t * ty;
                 int i00 = rowA + xa[i], i10 = rowA + xb[i], i01 = rowB + xa[i], i11 = rowB + xb[i];
                 for (int k = 0; k < 4; k++)
-                    Pixels[o + k] = (byte)(small[i00 + k] * w00 + small[i10 + k] * w10 + small[i01 + k] * w01 + small[i11 + k] * w11 + 0.5f);
+                    Pixels[o + k] = (byte)(small[i00 + k] * w00 + small[i10 + k] * w10
+                        + small[i01 + k] * w01 + small[i11 + k] * w11 + 0.5f);
             }
         }
     }

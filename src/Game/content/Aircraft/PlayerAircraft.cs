@@ -67,7 +67,9 @@ public static class PlayerAircraft
         return player;
     }
 
-    /// <summary>A world offset (at rest) expressed in the aircraft's turned frame: local x is world +y, local y world −z, local z world −x.</summary>
+    /// <summary>
+    /// A world offset (at rest) expressed in the aircraft's turned frame: local x is world +y, local y world −z, local z world −x.
+    /// </summary>
     public static Vector3 Offset(float dx, float dy, float dz) => new(dy, -dz, -dx);
 
     private static SceneObject Child(SceneObject parent, string name, Vector3 localPosition)

@@ -69,7 +69,8 @@ public sealed class BossContent : ILevelSection
         c._health = boss.Int("health");
         if (c._health < 1) throw boss.Error("health", "must be at least 1");
         c._runawayHealth = boss.Int("runawayHealth");
-        if (c._runawayHealth >= c._health) throw boss.Error("runawayHealth", "must be below 'health' (-100 or lower: the boss fights until destroyed)");
+        if (c._runawayHealth >= c._health)
+            throw boss.Error("runawayHealth", "must be below 'health' (-100 or lower: the boss fights until destroyed)");
         c._moveSpeed = boss.Float("moveSpeed");
         if (c._moveSpeed <= 0f) throw boss.Error("moveSpeed", "must be above 0");
         c._fireCount = boss.Int("fireCount");
@@ -170,7 +171,8 @@ public sealed class BossContent : ILevelSection
         var offset = Offset(muzzle, "offset", half);
         var angle = muzzle.Float("angle");
         if (angle <= 90f || angle >= 270f)
-            throw muzzle.Error("angle", $"is {angle}, but a boss gun must aim down the screen: between 90 and 270 degrees (180 is straight down)");
+            throw muzzle.Error("angle",
+                $"is {angle}, but a boss gun must aim down the screen: between 90 and 270 degrees (180 is straight down)");
         muzzle.Finish();
         return new BossMuzzle(offset, angle);
     }

@@ -28,7 +28,8 @@ public sealed class EnemyContent : ILevelSection
         }
         var owners = new string?[content._enemies.Count];
         var groupNames = new HashSet<string>();
-        foreach (var data in root.Objects("groups", optional: true)) content._groups.Add(EnemyGroupEntry.Read(data, content._enemies, owners, groupNames));
+        foreach (var data in root.Objects("groups", optional: true))
+            content._groups.Add(EnemyGroupEntry.Read(data, content._enemies, owners, groupNames));
         foreach (var data in root.Objects("turrets", optional: true)) content._turrets.Add(TurretEntry.Read(data));
         foreach (var data in root.Objects("buildings", optional: true)) content._buildings.Add(GroundBuildingEntry.Read(data));
         foreach (var data in root.Objects("boxes", optional: true)) content._boxes.Add(GroundBoxEntry.Read(data));

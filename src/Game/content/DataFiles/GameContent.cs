@@ -60,11 +60,13 @@ public sealed class GameContent
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new SceneBuildException($"{name}: cannot be read ({(e is FileNotFoundException or DirectoryNotFoundException ? "file not found" : e.Message)})");
+            throw new SceneBuildException(
+                $"{name}: cannot be read ({(e is FileNotFoundException or DirectoryNotFoundException ? "file not found" : e.Message)})");
         }
         try
         {
-            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var doc = JsonDocument.Parse(text,
+                new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             return new DataObject(name, "top level", doc.RootElement.Clone());
         }
         catch (JsonException e)

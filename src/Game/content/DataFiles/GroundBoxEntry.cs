@@ -31,7 +31,8 @@ public sealed class GroundBoxEntry
     /// <summary>Built at the level's top, since the box releases its power-up at its position relative to its parent.</summary>
     public PowerUpBox Build(LevelContext context)
     {
-        var obj = TargetParts.SpriteObject(context.Runtime, "SupplyBox", null, _position, GameSprites.SupplyBox, TargetParts.GroundOrder, HitFraction);
+        var obj = TargetParts.SpriteObject(context.Runtime, "SupplyBox", null, _position, GameSprites.SupplyBox,
+            TargetParts.GroundOrder, HitFraction);
         var box = obj.AddComponent<PowerUpBox>();
         box.health = _health;
         box.powerUpGO = context.Templates.Targets.PowerUp;

@@ -44,7 +44,8 @@ public sealed class GroundBuildingEntry
             "c" => GameSprites.BuildingC,
             _ => GameSprites.BuildingA,
         };
-        var obj = TargetParts.SpriteObject(context.Runtime, "Building " + _style, null, _position, sprite, TargetParts.GroundOrder, HitFraction);
+        var obj = TargetParts.SpriteObject(context.Runtime, "Building " + _style, null, _position, sprite,
+            TargetParts.GroundOrder, HitFraction);
         var building = obj.AddComponent<GroundObject>();
         building.maxHealth = _health;
         building.moneyToAdd = _money;

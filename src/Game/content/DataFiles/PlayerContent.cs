@@ -28,7 +28,8 @@ public sealed class PlayerContent : ILevelSection
         if (section.Has("start"))
         {
             var point = section.Point("start", Player.FlightDistance);
-            if (point.Z != Player.FlightDistance) throw section.Error("start", $"must be [x, y]: the aircraft always flies at depth {Player.FlightDistance}");
+            if (point.Z != Player.FlightDistance)
+                throw section.Error("start", $"must be [x, y]: the aircraft always flies at depth {Player.FlightDistance}");
             start = new Vector2(point.X, point.Y);
         }
         section.Finish();
@@ -41,7 +42,8 @@ public sealed class PlayerContent : ILevelSection
         var canvas = PlayerHud.Canvas(context.Runtime);
         var joystick = PlayerHud.Joystick(canvas, context.Platform.Joystick);
         PlayerHud.HealthGauge(canvas);
-        var player = PlayerAircraft.Build(context.Runtime, new Vector3(start.X, start.Y, Player.FlightDistance), context.Templates, joystick);
+        var player = PlayerAircraft.Build(context.Runtime,
+            new Vector3(start.X, start.Y, Player.FlightDistance), context.Templates, joystick);
         player.shield = ShieldContent.Build(player.SceneObject, context);
         player.nuke = context.Templates.Nukes.Bomb;
     }

@@ -52,8 +52,10 @@ public sealed class TurretEntry
         }
         var obj = TargetParts.SpriteObject(runtime, "Turret", vehicle, vehicle is null ? _position : OnVehicle,
             GameSprites.TurretBase, TargetParts.GroundOrder + 1, HitFraction);
-        var shadow = TargetParts.SpriteObject(runtime, "BarrelShadow", obj, ShadowOffset, GameSprites.TurretShadow, TargetParts.GroundOrder + 2, 0f);
-        var barrel = TargetParts.SpriteObject(runtime, "Barrel", obj, BarrelOffset, GameSprites.TurretBarrel, TargetParts.GroundOrder + 3, 0f);
+        var shadow = TargetParts.SpriteObject(runtime, "BarrelShadow", obj, ShadowOffset, GameSprites.TurretShadow,
+            TargetParts.GroundOrder + 2, 0f);
+        var barrel = TargetParts.SpriteObject(runtime, "Barrel", obj, BarrelOffset, GameSprites.TurretBarrel,
+            TargetParts.GroundOrder + 3, 0f);
 
         var turret = obj.AddComponent<EnemyTurret>();
         turret.maxHealth = _health;

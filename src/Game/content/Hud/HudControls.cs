@@ -29,7 +29,8 @@ public static class HudControls
         ui.firingImage.Sprite = ui.notFiringSprite;
         HudStyle.KeyHint(fire.SceneObject, "SPACE", 10f);
 
-        var rocket = Control(controls, "RocketButton", 1f, new Vector2(-390f, 190f), new Vector2(160f, 160f), buttons.ChangeMisileTypeButton, "Q");
+        var rocket = Control(controls, "RocketButton", 1f, new Vector2(-390f, 190f), new Vector2(160f, 160f),
+            buttons.ChangeMisileTypeButton, "Q");
         ui.activeRocketImage = rocket.SceneObject.GetRequired<Image>();
         var other = UiFactory.Element(rocket.SceneObject, "OtherRocket", 0f, 1f, new Vector2(0f, 6f), new Vector2(84f, 84f));
         ui.inactiveRocketImage = UiFactory.AddImage(other, null, Color.White.WithAlpha(0.7f), raycast: false);
@@ -55,7 +56,8 @@ public static class HudControls
         return group;
     }
 
-    private static Button Control(SceneObject parent, string name, float anchorX, Vector2 position, Vector2 size, Action onClick, string shortcut)
+    private static Button Control(SceneObject parent, string name, float anchorX, Vector2 position, Vector2 size,
+        Action onClick, string shortcut)
     {
         var obj = UiFactory.Element(parent, name, anchorX, 0f, position, size);
         UiFactory.AddImage(obj, null, Color.White);
@@ -74,7 +76,8 @@ public static class HudControls
     }
 
     // A consumable button with its stock in a badge and its key under it.
-    private static (Button Button, Text Stock) Consumable(SceneObject parent, string name, Sprite icon, float y, Action onClick, string shortcut)
+    private static (Button Button, Text Stock) Consumable(SceneObject parent, string name, Sprite icon, float y,
+        Action onClick, string shortcut)
     {
         var button = Control(parent, name, 1f, new Vector2(ConsumableX, y), new Vector2(ConsumableSize, ConsumableSize), onClick, shortcut);
         button.SceneObject.GetRequired<Image>().Sprite = icon;

@@ -13,8 +13,10 @@ public static class HudPanels
     {
         var panel = HudStyle.Panel(canvas, "PausePanel", new Vector2(780f, 760f));
         HudStyle.Label(panel, "Title", "PAUSED", 1f, new Vector2(0f, -130f), new Vector2(700f, 120f), HudStyle.TitleSize, HudStyle.Ink);
-        HudStyle.Label(panel, "Note", "The storm waits for you.", 1f, new Vector2(0f, -230f), new Vector2(700f, 70f), HudStyle.BodySize * 0.8f, HudStyle.Muted);
-        var resume = HudStyle.Button(panel, "ResumeButton", "RESUME", new Vector2(0f, -10f), WideButton, buttons.ResumeGameAfterPause, "Escape");
+        HudStyle.Label(panel, "Note", "The storm waits for you.", 1f, new Vector2(0f, -230f), new Vector2(700f, 70f),
+            HudStyle.BodySize * 0.8f, HudStyle.Muted);
+        var resume = HudStyle.Button(panel, "ResumeButton", "RESUME", new Vector2(0f, -10f), WideButton,
+            buttons.ResumeGameAfterPause, "Escape");
         HudStyle.KeyHint(resume.SceneObject, "ESC", 4f);
         HudStyle.Button(panel, "LeaveButton", "LEAVE MISSION", new Vector2(0f, -230f), WideButton, buttons.GoToLevelSelect);
         return panel;
@@ -23,8 +25,10 @@ public static class HudPanels
     public static SceneObject GameOver(SceneObject canvas, ButtonController buttons)
     {
         var panel = HudStyle.Panel(canvas, "GameOverPanel", new Vector2(820f, 900f));
-        HudStyle.Label(panel, "Title", "AIRCRAFT DOWN", 1f, new Vector2(0f, -130f), new Vector2(760f, 120f), HudStyle.TitleSize, HudStyle.Alarm);
-        HudStyle.Label(panel, "Note", "Watch an advert to fly on\nwith full health.", 1f, new Vector2(0f, -280f), new Vector2(740f, 140f), HudStyle.BodySize * 0.85f, HudStyle.Muted);
+        HudStyle.Label(panel, "Title", "AIRCRAFT DOWN", 1f, new Vector2(0f, -130f), new Vector2(760f, 120f),
+            HudStyle.TitleSize, HudStyle.Alarm);
+        HudStyle.Label(panel, "Note", "Watch an advert to fly on\nwith full health.", 1f, new Vector2(0f, -280f), new Vector2(740f, 140f),
+            HudStyle.BodySize * 0.85f, HudStyle.Muted);
         var revive = HudStyle.Button(panel, "ResetPlayer", "REVIVE", new Vector2(0f, -60f), WideButton, buttons.ResetPlayerButton);
         AdvertTag(revive.SceneObject);
         HudStyle.Button(panel, "LeaveButton", "LEAVE MISSION", new Vector2(0f, -270f), WideButton, buttons.GoToLevelSelect);

@@ -46,7 +46,8 @@ public static class HudStyle
     }
 
     /// <summary>A light button with a dark label, pressed by a click or its shortcut key.</summary>
-    public static Button Button(SceneObject parent, string name, string label, Vector2 position, Vector2 size, Action onClick, string shortcut = "")
+    public static Button Button(SceneObject parent, string name, string label, Vector2 position, Vector2 size,
+        Action onClick, string shortcut = "")
     {
         var button = UiFactory.Button(parent, name, 0.5f, 0.5f, position, size, GameSprites.UiButton);
         var text = UiFactory.AddText(UiFactory.Fill(button.SceneObject, "Label"), label, BodySize, ButtonInk);

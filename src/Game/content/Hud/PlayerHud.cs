@@ -44,7 +44,8 @@ public static class PlayerHud
         return bar;
     }
 
-    private static SceneObject Element(SceneObject parent, string name, float anchorX, float anchorY, Vector2 position, Vector2 size, float pivotY)
+    private static SceneObject Element(SceneObject parent, string name, float anchorX, float anchorY,
+        Vector2 position, Vector2 size, float pivotY)
     {
         var obj = parent.Runtime.CreateObject(name, parent);
         obj.AddComponent<RectTransform>().At(anchorX, anchorY, position, size, 0.5f, pivotY);

@@ -25,7 +25,8 @@ public static class ResultsPanel
     {
         var panel = HudStyle.Panel(canvas, "GameEndPanel", new Vector2(960f, 1500f));
         panel.GetRequired<Animator>().Bind("PlayRumble", ClipKind.Rumble, RumbleSeconds);
-        HudStyle.Label(panel, "Title", "MISSION COMPLETE", 1f, new Vector2(0f, -115f), new Vector2(900f, 120f), HudStyle.TitleSize, HudStyle.Ink);
+        HudStyle.Label(panel, "Title", "MISSION COMPLETE", 1f, new Vector2(0f, -115f), new Vector2(900f, 120f),
+            HudStyle.TitleSize, HudStyle.Ink);
 
         ui.star1 = Star(panel, "Star1", new Vector2(-265f, -345f), 190f);
         ui.star2 = Star(panel, "Star2", new Vector2(265f, -345f), 190f);
@@ -43,15 +44,19 @@ public static class ResultsPanel
         var total = Section(panel, "Total");
         var rule = UiFactory.Element(total, "Rule", 0.5f, 1f, new Vector2(0f, -900f), new Vector2(820f, 4f));
         UiFactory.AddImage(rule, null, HudStyle.Muted.WithAlpha(0.5f), raycast: false);
-        HudStyle.Label(total, "TotalLabel", "TOTAL", 1f, new Vector2(LabelX, -985f), new Vector2(420f, 100f), 76f, HudStyle.Ink, TextAlignment.Left);
-        ui.totalScore = HudStyle.Label(total, "TotalScore", "0", 1f, new Vector2(MoneyX - 80f, -985f), new Vector2(320f, 100f), 84f, HudStyle.Gold, TextAlignment.Right);
+        HudStyle.Label(total, "TotalLabel", "TOTAL", 1f, new Vector2(LabelX, -985f), new Vector2(420f, 100f), 76f,
+            HudStyle.Ink, TextAlignment.Left);
+        ui.totalScore = HudStyle.Label(total, "TotalScore", "0", 1f, new Vector2(MoneyX - 80f, -985f), new Vector2(320f, 100f), 84f,
+            HudStyle.Gold, TextAlignment.Right);
         Coin(total, -985f, 80f);
 
         var actions = Section(panel, "Actions");
-        var doubleButton = HudStyle.Button(actions, "DoubleButton", "DOUBLE MONEY", new Vector2(0f, -390f), new Vector2(640f, 150f), buttons.DoubleScoreButton);
+        var doubleButton = HudStyle.Button(actions, "DoubleButton", "DOUBLE MONEY", new Vector2(0f, -390f),
+            new Vector2(640f, 150f), buttons.DoubleScoreButton);
         HudPanels.AdvertTag(doubleButton.SceneObject);
         ui.doubleScoreButton = doubleButton;
-        HudStyle.Button(actions, "BackToHangarButton", "CONTINUE", new Vector2(0f, -570f), new Vector2(640f, 150f), buttons.BackToHangarButton);
+        HudStyle.Button(actions, "BackToHangarButton", "CONTINUE", new Vector2(0f, -570f),
+            new Vector2(640f, 150f), buttons.BackToHangarButton);
 
         ui.endPanelCanvasGroups = new[] { Group(counts), Group(boss), Group(total), Group(actions) };
         return panel;
@@ -68,14 +73,17 @@ public static class ResultsPanel
     }
 
     private static Text Label(SceneObject section, string value, float y) =>
-        HudStyle.Label(section, value + "Label", value, 1f, new Vector2(LabelX, y), new Vector2(420f, 80f), HudStyle.RowSize, HudStyle.Muted, TextAlignment.Left);
+        HudStyle.Label(section, value + "Label", value, 1f, new Vector2(LabelX, y), new Vector2(420f, 80f), HudStyle.RowSize,
+            HudStyle.Muted, TextAlignment.Left);
 
     // A row: its label (already built), the count, and the money with a coin.
     private static (Text Count, Text Money) Row(SceneObject section, float y, Text label)
     {
         var name = label.SceneObject.Name;
-        var count = HudStyle.Label(section, name + "Count", "0", 1f, new Vector2(CountX, y), new Vector2(170f, 80f), HudStyle.RowSize, HudStyle.Ink);
-        var money = HudStyle.Label(section, name + "Money", "0", 1f, new Vector2(MoneyX, y), new Vector2(200f, 80f), HudStyle.RowSize, HudStyle.Gold, TextAlignment.Right);
+        var count = HudStyle.Label(section, name + "Count", "0", 1f, new Vector2(CountX, y), new Vector2(170f, 80f),
+            HudStyle.RowSize, HudStyle.Ink);
+        var money = HudStyle.Label(section, name + "Money", "0", 1f, new Vector2(MoneyX, y), new Vector2(200f, 80f), HudStyle.RowSize,
+            HudStyle.Gold, TextAlignment.Right);
         Coin(section, y, 56f);
         return (count, money);
     }

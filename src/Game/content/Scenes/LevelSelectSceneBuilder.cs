@@ -30,7 +30,8 @@ public static class LevelSelectSceneBuilder
 
         var canvas = UiFactory.Canvas(runtime, "Canvas");
         UiFactory.AddImage(UiFactory.Fill(canvas, "Background"), null, Color.Hex(0x10233F));
-        UiFactory.AddText(UiFactory.Element(canvas, "Title", 0.5f, 1f, new Vector2(0, -130), new Vector2(1000, 140)), "CHOOSE A MISSION", 92, Color.Hex(0xF2F6FF));
+        UiFactory.AddText(UiFactory.Element(canvas, "Title", 0.5f, 1f, new Vector2(0, -130), new Vector2(1000, 140)),
+            "CHOOSE A MISSION", 92, Color.Hex(0xF2F6FF));
 
         var view = UiFactory.Element(canvas, "LevelScroll", 0.5f, 0.5f, new Vector2(0, -60), new Vector2(1000, 1560));
         var scroll = view.AddComponent<ScrollView>();
@@ -46,8 +47,10 @@ public static class LevelSelectSceneBuilder
             var col = i % Columns;
             var row = i / Columns;
             var position = new Vector2((col - (Columns - 1) / 2f) * 240, -150 - row * 250);
-            var button = UiFactory.Button(contentObject, "LevelButton" + (i + 1), 0.5f, 1f, position, new Vector2(210, 210), GameSprites.UiButton);
-            var label = UiFactory.AddText(UiFactory.Element(button.SceneObject, "Number", 0.5f, 0.5f, new Vector2(0, 20), new Vector2(200, 110)), "", 84, Color.Hex(0x13203A));
+            var button = UiFactory.Button(contentObject, "LevelButton" + (i + 1), 0.5f, 1f, position,
+                new Vector2(210, 210), GameSprites.UiButton);
+            var label = UiFactory.AddText(UiFactory.Element(button.SceneObject, "Number", 0.5f, 0.5f, new Vector2(0, 20),
+                new Vector2(200, 110)), "", 84, Color.Hex(0x13203A));
             var levelButton = button.SceneObject.AddComponent<LevelButton>();
             levelButton.buttonNumber = i + 1;
             levelButton.levelNumber = label;

@@ -28,8 +28,10 @@ public static class StartSceneBuilder
 
         var canvas = UiFactory.Canvas(runtime, "Canvas");
         UiFactory.AddImage(UiFactory.Fill(canvas, "Background"), null, Color.Hex(0x0B1830));
-        UiFactory.AddText(UiFactory.Element(canvas, "Title", 0.5f, 0.62f, Vector2.Zero, new Vector2(1000, 200)), "STORMCLIMB", 150, Color.Hex(0xF2F6FF));
-        UiFactory.AddText(UiFactory.Element(canvas, "Subtitle", 0.5f, 0.55f, Vector2.Zero, new Vector2(1000, 80)), "loading", 56, Color.Hex(0x9FB6D9));
+        UiFactory.AddText(UiFactory.Element(canvas, "Title", 0.5f, 0.62f, Vector2.Zero, new Vector2(1000, 200)),
+            "STORMCLIMB", 150, Color.Hex(0xF2F6FF));
+        UiFactory.AddText(UiFactory.Element(canvas, "Subtitle", 0.5f, 0.55f, Vector2.Zero, new Vector2(1000, 80)),
+            "loading", 56, Color.Hex(0x9FB6D9));
         var barObject = UiFactory.Element(canvas, "LoadBar", 0.5f, 0.45f, Vector2.Zero, new Vector2(760, 44));
         var bar = barObject.AddComponent<Slider>();
         bar.MinValue = 0;

@@ -7,7 +7,9 @@ using Stormclimb.Game.LevelRun;
 
 namespace Stormclimb.Game.Content.Templates;
 
-/// <summary>The projectiles: the player's bullet and two rockets, and the enemies' rocket and bullet. Hits are told apart by clone name.</summary>
+/// <summary>
+/// The projectiles: the player's bullet and two rockets, and the enemies' rocket and bullet. Hits are told apart by clone name.
+/// </summary>
 public sealed class ProjectileTemplates
 {
     public Template Bullet { get; } = new("Bullet", BuildBullet);

@@ -21,7 +21,8 @@ public static class TargetParts
     private const float ExplosionReference = 2.8f;
 
     /// <summary>An object showing the sprite, with a trigger box a fraction of the sprite's size.</summary>
-    public static SceneObject SpriteObject(Runtime runtime, string name, SceneObject? parent, Vector3 localPosition, Sprite sprite, int order, float hitFraction)
+    public static SceneObject SpriteObject(Runtime runtime, string name, SceneObject? parent, Vector3 localPosition,
+        Sprite sprite, int order, float hitFraction)
     {
         var obj = runtime.CreateObject(name, parent);
         obj.Transform.LocalPosition = localPosition;
