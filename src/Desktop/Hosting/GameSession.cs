@@ -1,6 +1,6 @@
 using Stormclimb.Desktop.Services;
 using Stormclimb.Engine;
-using Stormclimb.Game.Autopiloting;
+using Stormclimb.Game.Bot;
 using Stormclimb.Game.Content.DataFiles;
 using Stormclimb.Game.Content.Scenes;
 using Stormclimb.Game.Platform;

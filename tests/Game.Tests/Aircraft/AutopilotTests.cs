@@ -2,7 +2,7 @@ using System.Numerics;
 using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Game.Actors;
-using Stormclimb.Game.Autopiloting;
+using Stormclimb.Game.Bot;
 
 namespace Stormclimb.Game.Tests.Aircraft;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Stormclimb.Game.Autopiloting;
+using Stormclimb.Game.Bot;
 
 namespace Stormclimb.Game.Tests.Aircraft;
 

@@ -1,4 +1,4 @@
-using Stormclimb.Game.Autopiloting;
+using Stormclimb.Game.Bot;
 using Stormclimb.Game.Content.Media;
 using Stormclimb.Game.Content.Scenes;
 

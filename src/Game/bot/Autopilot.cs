@@ -5,7 +5,7 @@ using Stormclimb.Game.Actors;
 using Stormclimb.Game.LevelRun;
 using Stormclimb.Game.Platform;
 
-namespace Stormclimb.Game.Autopiloting;
+namespace Stormclimb.Game.Bot;
 
 /// <summary>
 /// A built-in pilot for the on-screen joystick. Once per frame, when its axes are read, it looks at the scene:

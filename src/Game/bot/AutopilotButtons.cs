@@ -3,7 +3,7 @@ using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.LevelUi;
 
-namespace Stormclimb.Game.Autopiloting;
+namespace Stormclimb.Game.Bot;
 
 /// <summary>
 /// The autopilot's hands on the level interface: it presses the HUD's buttons as a player would, so the HUD

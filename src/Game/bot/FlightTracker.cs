@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stormclimb.Game.Actors;
 
-namespace Stormclimb.Game.Autopiloting;
+namespace Stormclimb.Game.Bot;
 
 /// <summary>
 /// The velocities of enemy aircraft, measured from their moves between frames (they fly by their own rules,
