@@ -14,6 +14,7 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend, IDisposable
 
     private readonly DebugLog _log;
     private readonly string _path;
+    private readonly Dictionary<string, PreferenceValue> _loaded = new(StringComparer.Ordinal);
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteParameter _upsertKey;
@@ -29,7 +30,7 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend, IDisposable
     {
         _log = log;
         _path = Path.Combine(dataDirectory, PreferenceDatabase.FileName);
-        _connection = PreferenceDatabase.Open(dataDirectory, log);
+        _connection = PreferenceDatabase.Open(dataDirectory, log, _loaded);
 
         _upsert = Command("INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
                            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
@@ -41,20 +42,8 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend, IDisposable
         _deleteAll = Command("DELETE FROM prefs");
     }
 
-    public IReadOnlyDictionary<string, PreferenceValue> LoadAll()
-    {
-        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        using var command = _connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM prefs";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-        {
-            values[reader.GetString(0)] = reader.GetInt64(1) == (long)PreferenceKind.Int
-                ? PreferenceValue.FromInt(reader.GetInt32(2))
-                : PreferenceValue.FromString(reader.GetString(2));
-        }
-        return values;
-    }
+    /// <summary>The values the file held when the backend opened it, every row checked.</summary>
+    public IReadOnlyDictionary<string, PreferenceValue> LoadAll() => _loaded;
 
     public bool Apply(PreferenceBatch batch)
     {
