@@ -4,8 +4,8 @@ using SQLitePCL;
 namespace Stormclimb.Engine;
 
 /// <summary>
-/// Opens prefs.db ready for use: checked down to every row, WAL, with our table. A file that fails a check is
-/// moved aside with one line, and the store starts from first-run values.
+/// Opens prefs.db ready for use: checked from its kind of file down to every row, WAL, with our table. A file that
+/// fails a check is moved aside with one line, and the store starts from first-run values.
 /// </summary>
 internal static class PreferenceDatabase
 {
@@ -24,7 +24,7 @@ internal static class PreferenceDatabase
             throw new PreferenceStoreUnavailableException(dataDirectory, e.Message, e);
         }
         var path = Path.Combine(dataDirectory, FileName);
-        var damage = File.Exists(path) ? FindDamage(path, dataDirectory, values) : null;
+        var damage = FindDamage(path, dataDirectory, values);
         if (damage != null)
         {
             values.Clear();
@@ -61,8 +61,22 @@ internal static class PreferenceDatabase
         return command.ExecuteScalar() as string;
     }
 
-    /// <summary>What is wrong with the save, or null when it is ours and sound.</summary>
+    /// <summary>What is wrong with the save, or null when it is ours and sound (or not there yet).</summary>
     private static string? FindDamage(string path, string dataDirectory, Dictionary<string, PreferenceValue> values)
+    {
+        // Before SQLite opens anything: it would wait forever for a FIFO's writer and read nothing from a device.
+        var file = FileIdentity.Of(path);
+        if (file.IsDirectory) throw new PreferenceStoreUnavailableException(dataDirectory, $"{path} is a directory", null);
+        if (file.Exists && !file.IsRegular) return $"{FileName} is {file.Describe()}, not a regular file";
+        foreach (var suffix in DamagedDatabaseFile.Companions)
+        {
+            var companion = FileIdentity.Of(path + suffix);
+            if (companion.Exists && !companion.IsRegular) return $"{FileName}{suffix} is {companion.Describe()}, not a regular file";
+        }
+        return file.Exists ? FindDamageInside(path, dataDirectory, values) : null;
+    }
+
+    private static string? FindDamageInside(string path, string dataDirectory, Dictionary<string, PreferenceValue> values)
     {
         // Read-only, so the check changes nothing: a writing connection would fold a -wal file into
         // the damaged file and delete it on close.
