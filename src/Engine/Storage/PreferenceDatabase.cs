@@ -13,7 +13,7 @@ internal static class PreferenceDatabase
 
     /// <summary>Opens the save in the folder (made if missing) and fills <paramref name="values"/> with what it holds.</summary>
     /// <exception cref="PreferenceStoreUnavailableException">The folder or file cannot be used at all.</exception>
-    public static SqliteConnection Open(string dataDirectory, DebugLog log, Dictionary<string, PreferenceValue> values)
+    public static PreferenceFile Open(string dataDirectory, DebugLog log, Dictionary<string, PreferenceValue> values)
     {
         try
         {
@@ -39,7 +39,7 @@ internal static class PreferenceDatabase
             }
             log.Log($"Saved progress is damaged ({damage}); moved aside as {LogText.OneLine(moved)}; starting afresh");
         }
-        return OpenForWriting(path, dataDirectory);
+        return PreferenceFile.Open(path, dataDirectory);
     }
 
     internal static string Describe(SqliteException e) => raw.sqlite3_errstr(e.SqliteErrorCode).utf8_to_string();
@@ -96,28 +96,6 @@ internal static class PreferenceDatabase
         }
         catch (SqliteException e)
         {
-            throw new PreferenceStoreUnavailableException(dataDirectory, $"{path}: {Describe(e)}", e);
-        }
-    }
-
-    private static SqliteConnection OpenForWriting(string path, string dataDirectory)
-    {
-        var connection = Connection(path, SqliteOpenMode.ReadWriteCreate);
-        try
-        {
-            connection.Open();
-            if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
-                throw new SqliteException("the file is read-only", raw.SQLITE_READONLY);
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            // NORMAL in WAL mode survives a killed process; only a power cut can drop the last commits.
-            Execute(connection, "PRAGMA synchronous = NORMAL");
-            if (Scalar(connection, "SELECT sql FROM sqlite_schema WHERE name = 'prefs'") == null)
-                Execute(connection, PreferenceSchema.TableSql);
-            return connection;
-        }
-        catch (SqliteException e)
-        {
-            connection.Dispose();
             throw new PreferenceStoreUnavailableException(dataDirectory, $"{path}: {Describe(e)}", e);
         }
     }

@@ -103,6 +103,29 @@ public class SqliteHostileSaveTests
         Assert.Equal(inMemory, new PreferenceStore(reopened).SortedEntries());
     }
 
+    [Fact]
+    public void EveryLineStaysOneLineWhenThePathHoldsALineBreak()
+    {
+        using var dir = new TempDirectory();
+        var data = dir.File("saves\nand more");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.db"), "not a database, and long enough to be read as one: " + new string('x', 200));
+
+        using (var backend = new SqlitePreferenceBackend(data, _log))
+        {
+            var store = new PreferenceStore(backend);
+            store.SetInt("playerMoney", 1000);
+            store.Flush();
+            Directory.Delete(data, recursive: true);
+            store.SetInt("playerMoney", 1100);
+            store.Flush();
+            store.Flush();
+        }
+
+        Assert.Equal(3, _log.Recent.Count);
+        Assert.All(_log.Recent, line => Assert.DoesNotContain('\n', line.Text));
+    }
+
     private void AssertMovedAsideAndFresh(TempDirectory dir, string fault)
     {
         var original = File.ReadAllBytes(dir.File("prefs.db"));
