@@ -11,7 +11,8 @@ public sealed class MemoryPreferenceBackend : IPreferenceBackend
     /// <summary>While set, every batch is refused, as a full disk would.</summary>
     public bool FailWrites { get; set; }
 
-    public IReadOnlyDictionary<string, PreferenceValue> LoadAll() => new Dictionary<string, PreferenceValue>(_stored, StringComparer.Ordinal);
+    public IReadOnlyDictionary<string, PreferenceValue> LoadAll() =>
+        new Dictionary<string, PreferenceValue>(_stored, StringComparer.Ordinal);
 
     public bool Apply(PreferenceBatch batch)
     {

@@ -99,7 +99,8 @@ public class SqliteDamagedFileTests
                 {
                     connection.Open();
                     using var command = connection.CreateCommand();
-                    command.CommandText = "CREATE TABLE prefs (key TEXT PRIMARY KEY, value TEXT); INSERT INTO prefs VALUES ('stage', 'nine')";
+                    command.CommandText =
+                        "CREATE TABLE prefs (key TEXT PRIMARY KEY, value TEXT); INSERT INTO prefs VALUES ('stage', 'nine')";
                     command.ExecuteNonQuery();
                 }
                 break;
