@@ -4,19 +4,17 @@ using Stormclimb.Engine.Diagnostics;
 
 namespace Stormclimb.Engine.Storage;
 
-/// <summary>Opens prefs.db ready for use: WAL, checked, with our table. A damaged file is moved aside.</summary>
+/// <summary>
+/// Opens prefs.db ready for use: checked from its kind of file down to every row, WAL, with our table. A file that
+/// fails a check is moved aside with one line, and the store starts from first-run values.
+/// </summary>
 internal static class PreferenceDatabase
 {
     public const string FileName = "prefs.db";
 
-    // SQLite keeps this text as written, so any other stored definition means the table is not ours.
-    // The checks keep every row readable as the kind it claims.
-    private const string TableSql =
-        "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value ANY NOT NULL, " +
-        "CHECK ((kind = 0 AND typeof(value) = 'integer' AND value BETWEEN -2147483648 AND 2147483647) " +
-        "OR (kind = 1 AND typeof(value) = 'text'))) STRICT, WITHOUT ROWID";
-
-    public static SqliteConnection Open(string dataDirectory, DebugLog log)
+    /// <summary>Opens the save in the folder (made if missing) and fills <paramref name="values"/> with what it holds.</summary>
+    /// <exception cref="PreferenceStoreUnavailableException">The folder or file cannot be used at all.</exception>
+    public static PreferenceFile Open(string dataDirectory, DebugLog log, Dictionary<string, PreferenceValue> values)
     {
         try
         {
@@ -27,9 +25,10 @@ internal static class PreferenceDatabase
             throw new PreferenceStoreUnavailableException(dataDirectory, e.Message, e);
         }
         var path = Path.Combine(dataDirectory, FileName);
-        var damage = File.Exists(path) ? FindDamage(path, dataDirectory) : null;
+        var damage = FindDamage(path, dataDirectory, values);
         if (damage != null)
         {
+            values.Clear();
             string moved;
             try
             {
@@ -39,15 +38,46 @@ internal static class PreferenceDatabase
             {
                 throw new PreferenceStoreUnavailableException(dataDirectory, $"cannot move the damaged {path} aside: {e.Message}", e);
             }
-            log.Log($"Preferences file {path} was damaged ({damage}); moved it to {moved} and started with empty preferences.");
+            log.Log($"Saved progress is damaged ({damage}); moved aside as {LogText.OneLine(moved)}; starting afresh");
         }
-        return OpenForWriting(path, dataDirectory);
+        return PreferenceFile.Open(path, dataDirectory);
     }
 
     internal static string Describe(SqliteException e) => raw.sqlite3_errstr(e.SqliteErrorCode).utf8_to_string();
 
-    /// <summary>What is wrong with the file, or null when it is ours and sound.</summary>
-    private static string? FindDamage(string path, string dataDirectory)
+    internal static SqliteConnection Connection(string path, SqliteOpenMode mode) =>
+        new(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false }.ToString());
+
+    internal static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    internal static string? Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar() as string;
+    }
+
+    /// <summary>What is wrong with the save, or null when it is ours and sound (or not there yet).</summary>
+    private static string? FindDamage(string path, string dataDirectory, Dictionary<string, PreferenceValue> values)
+    {
+        // Before SQLite opens anything: it would wait forever for a FIFO's writer and read nothing from a device.
+        var file = FileIdentity.Of(path);
+        if (file.IsDirectory) throw new PreferenceStoreUnavailableException(dataDirectory, $"{path} is a directory", null);
+        if (file.Exists && !file.IsRegular) return $"{FileName} is {file.Describe()}, not a regular file";
+        foreach (var suffix in DamagedDatabaseFile.Companions)
+        {
+            var companion = FileIdentity.Of(path + suffix);
+            if (companion.Exists && !companion.IsRegular) return $"{FileName}{suffix} is {companion.Describe()}, not a regular file";
+        }
+        return file.Exists ? FindDamageInside(path, dataDirectory, values) : null;
+    }
+
+    private static string? FindDamageInside(string path, string dataDirectory, Dictionary<string, PreferenceValue> values)
     {
         // Read-only, so the check changes nothing: a writing connection would fold a -wal file into
         // the damaged file and delete it on close.
@@ -56,13 +86,14 @@ internal static class PreferenceDatabase
         {
             connection.Open();
             var integrity = Scalar(connection, "PRAGMA integrity_check");
-            if (integrity != "ok") return "integrity check: " + integrity?.ReplaceLineEndings(" ");
-            var table = Scalar(connection, "SELECT sql FROM sqlite_schema WHERE name = 'prefs'");
-            return table == null || table == TableSql ? null : "its prefs table has the wrong shape";
+            if (integrity != "ok") return "integrity check: " + LogText.OneLine(integrity ?? "no answer");
+            return PreferenceSchema.FindStranger(connection, out var hasTable)
+                ?? (hasTable ? PreferenceRows.Read(connection, values) : null);
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is raw.SQLITE_CORRUPT or raw.SQLITE_NOTADB)
+        catch (SqliteException e) when (!IsAboutTheMachine(e.SqliteErrorCode))
         {
-            return Describe(e);
+            // The file's own content is at fault, down to a schema SQLite cannot even load.
+            return LogText.OneLine(connection.Handle is { } handle ? raw.sqlite3_errmsg(handle).utf8_to_string() : Describe(e));
         }
         catch (SqliteException e)
         {
@@ -70,41 +101,8 @@ internal static class PreferenceDatabase
         }
     }
 
-    private static SqliteConnection OpenForWriting(string path, string dataDirectory)
-    {
-        var connection = Connection(path, SqliteOpenMode.ReadWriteCreate);
-        try
-        {
-            connection.Open();
-            if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
-                throw new SqliteException("the file is read-only", raw.SQLITE_READONLY);
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            // NORMAL in WAL mode survives a killed process; only a power cut can drop the last commits.
-            Execute(connection, "PRAGMA synchronous = NORMAL");
-            if (Scalar(connection, "SELECT sql FROM sqlite_schema WHERE name = 'prefs'") == null) Execute(connection, TableSql);
-            return connection;
-        }
-        catch (SqliteException e)
-        {
-            connection.Dispose();
-            throw new PreferenceStoreUnavailableException(dataDirectory, $"{path}: {Describe(e)}", e);
-        }
-    }
-
-    private static SqliteConnection Connection(string path, SqliteOpenMode mode) =>
-        new(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false }.ToString());
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
-
-    private static string? Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar() as string;
-    }
+    // Errors that say the file cannot be reached now, not that what it holds is bad: moving it aside would not help.
+    private static bool IsAboutTheMachine(int code) => code is raw.SQLITE_BUSY or raw.SQLITE_LOCKED or raw.SQLITE_NOMEM
+        or raw.SQLITE_IOERR or raw.SQLITE_CANTOPEN or raw.SQLITE_PERM or raw.SQLITE_READONLY or raw.SQLITE_FULL
+        or raw.SQLITE_PROTOCOL or raw.SQLITE_INTERRUPT or raw.SQLITE_AUTH;
 }

@@ -52,6 +52,11 @@ public sealed class PreferenceStore
         _deleteAllPending = true;
     }
 
+    /// <summary>
+    /// Hands what changed since the last flush to the backend as one batch; nothing at all when nothing changed.
+    /// A refused batch is kept, and the next flush offers the whole state, so a lost file is rebuilt in full.
+    /// Frame thread, once at the end of each frame.
+    /// </summary>
     public void Flush()
     {
         if (!HasUnsavedChanges) return;
@@ -61,7 +66,12 @@ public sealed class PreferenceStore
             if (_values.TryGetValue(key, out var value)) _batch.AddUpsert(key, value);
             else if (!_deleteAllPending) _batch.AddDelete(key);
         }
-        if (!_backend.Apply(_batch)) return;
+        if (!_backend.Apply(_batch))
+        {
+            _deleteAllPending = true;
+            foreach (var key in _values.Keys) _changed.Add(key);
+            return;
+        }
         _changed.Clear();
         _deleteAllPending = false;
     }

@@ -1,131 +1,84 @@
 using Microsoft.Data.Sqlite;
-using SQLitePCL;
 using Stormclimb.Engine.Diagnostics;
 
 namespace Stormclimb.Engine.Storage;
 
 /// <summary>
 /// Keeps the preferences in "prefs.db" in the data directory. Each batch is one transaction, so a killed
-/// process leaves either the whole batch or none of it.
+/// process leaves either the whole batch or none of it. A file or folder that goes away while the game runs is
+/// written afresh, from everything in memory, as soon as it can be.
 /// </summary>
 public sealed class SqlitePreferenceBackend : IPreferenceBackend, IDisposable
 {
-    private static readonly object IntKind = (long)PreferenceKind.Int;
-    private static readonly object StringKind = (long)PreferenceKind.String;
-
     private readonly DebugLog _log;
-    private readonly string _path;
-    private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _upsertKey;
-    private readonly SqliteParameter _upsertKind;
-    private readonly SqliteParameter _upsertValue;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteParameter _deleteKey;
-    private readonly SqliteCommand _deleteAll;
+    private readonly string _dataDirectory;
+    private readonly string _pathInLog;
+    private readonly Dictionary<string, PreferenceValue> _loaded = new(StringComparer.Ordinal);
+    private PreferenceFile? _file;
     private bool _failing;
 
+    /// <summary>Opens (or starts) the save; a damaged one is moved aside with one log line. Once, before the first frame.</summary>
     /// <exception cref="PreferenceStoreUnavailableException">The directory cannot be created or written.</exception>
     public SqlitePreferenceBackend(string dataDirectory, DebugLog log)
     {
         _log = log;
-        _path = Path.Combine(dataDirectory, PreferenceDatabase.FileName);
-        _connection = PreferenceDatabase.Open(dataDirectory, log);
-
-        _upsert = Command("INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
-                           "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
-        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsertKind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
-        _upsertValue = _upsert.Parameters.Add("$value", SqliteType.Text);
-        _delete = Command("DELETE FROM prefs WHERE key = $key");
-        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
-        _deleteAll = Command("DELETE FROM prefs");
+        _dataDirectory = dataDirectory;
+        _pathInLog = LogText.OneLine(Path.Combine(dataDirectory, PreferenceDatabase.FileName));
+        _file = PreferenceDatabase.Open(dataDirectory, log, _loaded);
     }
 
-    public IReadOnlyDictionary<string, PreferenceValue> LoadAll()
-    {
-        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        using var command = _connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM prefs";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-        {
-            values[reader.GetString(0)] = reader.GetInt64(1) == (long)PreferenceKind.Int
-                ? PreferenceValue.FromInt(reader.GetInt32(2))
-                : PreferenceValue.FromString(reader.GetString(2));
-        }
-        return values;
-    }
+    /// <summary>The values the file held when the backend opened it, every row checked.</summary>
+    public IReadOnlyDictionary<string, PreferenceValue> LoadAll() => _loaded;
 
+    /// <summary>
+    /// Writes the batch, or refuses it with one warning per failing spell. A file that is no longer at its path
+    /// is let go; the next batch that carries everything (a delete-all) goes into a new file. Frame thread.
+    /// </summary>
     public bool Apply(PreferenceBatch batch)
     {
+        if (_file?.FindLoss() is { } loss)
+        {
+            // SQLite would go on writing into the lost file; the changes alone cannot rebuild a new one.
+            _file.Dispose();
+            _file = null;
+            return Refuse(loss);
+        }
+        if (_file == null && !(batch.DeleteAll && TryReopen())) return Refuse("no file is open");
         try
         {
-            Write(batch);
+            _file!.Write(batch);
         }
         catch (SqliteException e)
         {
-            if (raw.sqlite3_get_autocommit(_connection.Handle) == 0) raw.sqlite3_exec(_connection.Handle, "ROLLBACK");
-            // Once per failing spell: the caller retries every frame.
-            if (!_failing)
-                _log.Warning($"Could not save preferences to {_path} ({PreferenceDatabase.Describe(e)}); "
-                    + "keeping the changes and retrying every frame.");
-            _failing = true;
-            return false;
+            return Refuse(PreferenceDatabase.Describe(e));
         }
-        if (_failing) _log.Log($"Saved preferences to {_path} again.");
+        if (_failing) _log.Log($"Saved preferences to {_pathInLog} again.");
         _failing = false;
         return true;
     }
 
-    public void Dispose()
+    public void Dispose() => _file?.Dispose();
+
+    private bool TryReopen()
     {
-        _upsert.Dispose();
-        _delete.Dispose();
-        _deleteAll.Dispose();
-        _connection.Dispose();
+        try
+        {
+            // What a new or foreign file holds does not count: the batch replaces all of it.
+            _file = PreferenceDatabase.Open(_dataDirectory, _log, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal));
+            return true;
+        }
+        catch (PreferenceStoreUnavailableException)
+        {
+            return false;
+        }
     }
 
-    private void Write(PreferenceBatch batch)
+    private bool Refuse(string reason)
     {
-        // Straight to SQLite: a busy database fails at once here, where a command would wait a second
-        // or more inside the frame before giving up.
-        Execute("BEGIN IMMEDIATE");
-        if (batch.DeleteAll) _deleteAll.ExecuteNonQuery();
-        for (var i = 0; i < batch.Upserts.Count; i++)
-        {
-            var (key, value) = batch.Upserts[i];
-            _upsertKey.Value = key;
-            if (value.Kind == PreferenceKind.Int)
-            {
-                _upsertKind.Value = IntKind;
-                _upsertValue.SqliteType = SqliteType.Integer;
-                _upsertValue.Value = value.Int;
-            }
-            else
-            {
-                _upsertKind.Value = StringKind;
-                _upsertValue.SqliteType = SqliteType.Text;
-                _upsertValue.Value = value.Text;
-            }
-            _upsert.ExecuteNonQuery();
-        }
-        for (var i = 0; i < batch.Deletes.Count; i++)
-        {
-            _deleteKey.Value = batch.Deletes[i];
-            _delete.ExecuteNonQuery();
-        }
-        Execute("COMMIT");
-    }
-
-    private void Execute(string sql) =>
-        SqliteException.ThrowExceptionForRC(raw.sqlite3_exec(_connection.Handle, sql), _connection.Handle);
-
-    // A command keeps its compiled statement between executions, so each flush reuses these.
-    private SqliteCommand Command(string sql)
-    {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        return command;
+        // Once per failing spell: the caller retries every frame.
+        if (!_failing)
+            _log.Warning($"Could not save preferences to {_pathInLog} ({reason}); keeping the changes and retrying every frame.");
+        _failing = true;
+        return false;
     }
 }

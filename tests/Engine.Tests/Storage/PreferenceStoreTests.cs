@@ -138,6 +138,27 @@ public class PreferenceStoreTests
     }
 
     [Fact]
+    public void AfterARefusedFlushTheNextBatchCarriesEverything()
+    {
+        var backend = new RecordingBackend();
+        var store = new PreferenceStore(backend);
+        store.SetInt("a", 1);
+        store.SetString("b", "two");
+        store.Flush();
+
+        backend.Refuse = true;
+        store.SetInt("c", 3);
+        store.DeleteKey("a");
+        store.Flush();
+        backend.Refuse = false;
+        store.Flush();
+        store.SetInt("d", 4);
+        store.Flush();
+
+        Assert.Equal(["a b", "c", "delete-all + b c", "d"], backend.Offered);
+    }
+
+    [Fact]
     public void SortedEntriesListsEveryKeyWithItsTextInOrdinalOrder()
     {
         var store = Open();
