@@ -23,8 +23,8 @@ public sealed class Runtime
     private readonly Dictionary<Type, List<Component>> _byType = new();
     private readonly Dictionary<Type, Type[]> _typeChains = new();
     private readonly List<Behaviour> _startQueue = new();
-    private readonly List<IFrameUpdate?> _updates = new();
-    private readonly List<ILateFrameUpdate?> _lateUpdates = new();
+    private readonly List<IFrameUpdate> _updates = new();
+    private readonly List<ILateFrameUpdate> _lateUpdates = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<SceneObject> _awakeQueue = new();
     private readonly ConcurrentQueue<Action> _posted = new();
@@ -383,7 +383,6 @@ public sealed class Runtime
         for (var i = 0; i < count; i++)
         {
             var u = _updates[i];
-            if (u is null) continue;
             var owner = ((Component)u).SceneObject;
             if (owner.ActiveInHierarchy && !owner.IsDestroyed) u.FrameUpdate();
         }
@@ -395,7 +394,6 @@ public sealed class Runtime
         for (var i = 0; i < count; i++)
         {
             var u = _lateUpdates[i];
-            if (u is null) continue;
             var owner = ((Component)u).SceneObject;
             if (owner.ActiveInHierarchy && !owner.IsDestroyed) u.LateFrameUpdate();
         }
@@ -444,8 +442,8 @@ public sealed class Runtime
     {
         if (!_listsDirty) return;
         _listsDirty = false;
-        _updates.RemoveAll(u => u is null || !((Component)u).SceneObject.IsLive);
-        _lateUpdates.RemoveAll(u => u is null || !((Component)u).SceneObject.IsLive);
+        _updates.RemoveAll(u => !((Component)u).SceneObject.IsLive);
+        _lateUpdates.RemoveAll(u => !((Component)u).SceneObject.IsLive);
     }
 
     private Type[] TypeChain(Type type)
