@@ -3,6 +3,7 @@ using System.Numerics;
 using Stormclimb.Engine.Audio;
 using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Diagnostics;
+using Stormclimb.Engine.Lifecycle;
 using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
@@ -20,8 +21,7 @@ namespace Stormclimb.Engine;
 public sealed class Runtime
 {
     private readonly List<SceneObject> _objects = new();
-    private readonly Dictionary<Type, List<Component>> _byType = new();
-    private readonly Dictionary<Type, Type[]> _typeChains = new();
+    private readonly TypeRegistry _types = new();
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<IFrameUpdate> _updates = new();
     private readonly List<ILateFrameUpdate> _lateUpdates = new();
@@ -130,22 +130,10 @@ public sealed class Runtime
     /// The first active component of the type (or a subtype; with <paramref name="includeInactive"/> also on inactive objects), in creation
     /// order; a lookup, not a walk.
     /// </summary>
-    public T? FindFirst<T>(bool includeInactive = false) where T : Component
-    {
-        if (!_byType.TryGetValue(typeof(T), out var list)) return null;
-        foreach (var c in list)
-            if (includeInactive || c.SceneObject.ActiveInHierarchy) return (T)c;
-        return null;
-    }
+    public T? FindFirst<T>(bool includeInactive = false) where T : Component => _types.FindFirst<T>(includeInactive);
 
     /// <summary>Adds every active component of the type to the list (which is cleared first).</summary>
-    public void FindAll<T>(List<T> results) where T : Component
-    {
-        results.Clear();
-        if (!_byType.TryGetValue(typeof(T), out var list)) return;
-        foreach (var c in list)
-            if (c.SceneObject.ActiveInHierarchy) results.Add((T)c);
-    }
+    public void FindAll<T>(List<T> results) where T : Component => _types.FindAll(results);
 
     /// <summary>The first active object with the name.</summary>
     public SceneObject? FindByName(string name)
@@ -241,11 +229,7 @@ public sealed class Runtime
 
     internal void ComponentAdded(Component component)
     {
-        foreach (var type in TypeChain(component.GetType()))
-        {
-            if (!_byType.TryGetValue(type, out var list)) _byType[type] = list = new List<Component>();
-            list.Add(component);
-        }
+        _types.Add(component);
         var owner = component.SceneObject;
         if (!owner.IsAwake || !owner.ActiveInHierarchy) return;
         component.OnActiveChanged(true);
@@ -429,7 +413,7 @@ public sealed class Runtime
             var c = components[i];
             if (obj.IsAwake && c is IDestroyed destroyed && c is Behaviour { IsCreated: true }) destroyed.Destroyed();
             c.OnRemoved();
-            foreach (var type in TypeChain(c.GetType())) _byType[type].Remove(c);
+            _types.Remove(c);
             if (c is IFrameUpdate || c is ILateFrameUpdate) _listsDirty = true;
         }
         obj.IsLive = false;
@@ -444,15 +428,5 @@ public sealed class Runtime
         _listsDirty = false;
         _updates.RemoveAll(u => !((Component)u).SceneObject.IsLive);
         _lateUpdates.RemoveAll(u => !((Component)u).SceneObject.IsLive);
-    }
-
-    private Type[] TypeChain(Type type)
-    {
-        if (_typeChains.TryGetValue(type, out var chain)) return chain;
-        var list = new List<Type>();
-        for (var t = type; t is not null && t != typeof(Component) && t != typeof(Behaviour); t = t.BaseType) list.Add(t);
-        chain = list.ToArray();
-        _typeChains[type] = chain;
-        return chain;
     }
 }
