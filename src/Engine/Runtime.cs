@@ -22,15 +22,12 @@ public sealed class Runtime
 {
     private readonly List<SceneObject> _objects = new();
     private readonly TypeRegistry _types = new();
-    private readonly List<Behaviour> _startQueue = new();
-    private readonly List<IFrameUpdate> _updates = new();
-    private readonly List<ILateFrameUpdate> _lateUpdates = new();
+    private readonly FrameHooks _hooks = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<SceneObject> _awakeQueue = new();
     private readonly ConcurrentQueue<Action> _posted = new();
     private int _batchDepth;
     private int _lastObjectId;
-    private bool _listsDirty;
 
     public Runtime(IClock clock, PreferenceStore prefs, DebugLog log, IWallClock? wallClock = null)
     {
@@ -152,11 +149,11 @@ public sealed class Runtime
         while (_posted.TryDequeue(out var action)) action();
         Scenes.ApplyPending();
         Time.Advance();
-        RunStarts();
+        _hooks.RunStarts();
         Physics.Step(Time.DeltaTime);
-        RunUpdates();
+        _hooks.RunFrameUpdates();
         Sequences.ResumeTimed();
-        RunLateUpdates();
+        _hooks.RunLateUpdates();
         Ui.Animate(Time.UnscaledDeltaTime);
         Particles.Simulate(Time.DeltaTime);
         Audio.Advance(Time.UnscaledDeltaTime);
@@ -165,7 +162,7 @@ public sealed class Runtime
         Sequences.ResumeEndOfFrame();
         FlushDestroyed();
         Sequences.Compact();
-        CompactLists();
+        _hooks.Compact();
         Prefs.Flush();
     }
 
@@ -261,7 +258,7 @@ public sealed class Runtime
         foreach (var o in doomed) Remove(o);
         _destroyQueue.RemoveAll(o => !o.IsLive);
         _awakeQueue.RemoveAll(o => !o.IsLive);
-        CompactLists();
+        _hooks.Compact();
     }
 
     private void Awaken(SceneObject obj)
@@ -286,7 +283,7 @@ public sealed class Runtime
         }
         if (b.SceneObject.IsDestroyed || !b.SceneObject.ActiveInHierarchy) return;
         Enable(b);
-        QueueStart(b);
+        _hooks.QueueStart(b);
     }
 
     private static void Enable(Behaviour b)
@@ -301,13 +298,6 @@ public sealed class Runtime
         if (c is not Behaviour { IsEnabled: true } b) return;
         b.IsEnabled = false;
         if (b is IDisabled disabled) disabled.Disabled();
-    }
-
-    private void QueueStart(Behaviour b)
-    {
-        if (b.HasStarted || b.StartQueued) return;
-        b.StartQueued = true;
-        _startQueue.Add(b);
     }
 
     private void OnBecameActive(SceneObject obj)
@@ -326,7 +316,7 @@ public sealed class Runtime
             c.OnActiveChanged(true);
             if (c is not Behaviour b) continue;
             Enable(b);
-            QueueStart(b);
+            _hooks.QueueStart(b);
         }
     }
 
@@ -340,46 +330,6 @@ public sealed class Runtime
             var c = components[i];
             c.OnActiveChanged(false);
             Disable(c);
-        }
-    }
-
-    private void RunStarts()
-    {
-        // Starts may activate objects that queue more starts; those run in this pass too.
-        for (var i = 0; i < _startQueue.Count; i++)
-        {
-            var b = _startQueue[i];
-            b.StartQueued = false;
-            var owner = b.SceneObject;
-            if (b.HasStarted || !owner.IsLive || owner.IsDestroyed) continue;
-            if (!owner.ActiveInHierarchy) continue;
-            b.HasStarted = true;
-            if (b is IStarted started) started.Started();
-            if (b is IFrameUpdate update) _updates.Add(update);
-            if (b is ILateFrameUpdate late) _lateUpdates.Add(late);
-        }
-        _startQueue.Clear();
-    }
-
-    private void RunUpdates()
-    {
-        var count = _updates.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var u = _updates[i];
-            var owner = ((Component)u).SceneObject;
-            if (owner.ActiveInHierarchy && !owner.IsDestroyed) u.FrameUpdate();
-        }
-    }
-
-    private void RunLateUpdates()
-    {
-        var count = _lateUpdates.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var u = _lateUpdates[i];
-            var owner = ((Component)u).SceneObject;
-            if (owner.ActiveInHierarchy && !owner.IsDestroyed) u.LateFrameUpdate();
         }
     }
 
@@ -414,19 +364,11 @@ public sealed class Runtime
             if (obj.IsAwake && c is IDestroyed destroyed && c is Behaviour { IsCreated: true }) destroyed.Destroyed();
             c.OnRemoved();
             _types.Remove(c);
-            if (c is IFrameUpdate || c is ILateFrameUpdate) _listsDirty = true;
+            _hooks.Forget(c);
         }
         obj.IsLive = false;
         obj.SetActiveInHierarchy(false);
         obj.SetParent(null);
         _objects.Remove(obj);
-    }
-
-    private void CompactLists()
-    {
-        if (!_listsDirty) return;
-        _listsDirty = false;
-        _updates.RemoveAll(u => !((Component)u).SceneObject.IsLive);
-        _lateUpdates.RemoveAll(u => !((Component)u).SceneObject.IsLive);
     }
 }
