@@ -23,11 +23,8 @@ public sealed class Runtime
     private readonly List<SceneObject> _objects = new();
     private readonly TypeRegistry _types = new();
     private readonly FrameHooks _hooks = new();
-    private readonly List<SceneObject> _destroyQueue = new();
-    private readonly List<SceneObject> _awakeQueue = new();
+    private readonly ObjectRemoval _removal;
     private readonly ConcurrentQueue<Action> _posted = new();
-    private int _batchDepth;
-    private int _lastObjectId;
 
     public Runtime(IClock clock, PreferenceStore prefs, DebugLog log, IWallClock? wallClock = null)
     {
@@ -36,6 +33,8 @@ public sealed class Runtime
         WallClock = wallClock ?? new SystemWallClock();
         Time = new GameTime(clock);
         Sequences = new SequenceScheduler(Time, log);
+        _removal = new ObjectRemoval(_objects, _types, _hooks, Sequences);
+        Lifecycle = new ObjectLifecycle(this, _objects, _types, _hooks, _removal, Sequences);
         Scenes = new SceneManager(this);
     }
 
@@ -65,6 +64,9 @@ public sealed class Runtime
 
     public Camera? MainCamera => Visibility.MainCamera;
 
+    /// <summary>Creation, activation and build batches of objects; scene objects and scene switches report to it.</summary>
+    internal ObjectLifecycle Lifecycle { get; }
+
     /// <summary>Every live object, in creation order.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
@@ -77,38 +79,11 @@ public sealed class Runtime
     /// Creates an empty, active object (under a parent if given). Inside a scene build or a template's build the
     /// creation hooks wait for the end of the build; elsewhere each behaviour gets them as it is added.
     /// </summary>
-    public SceneObject CreateObject(string name, SceneObject? parent = null)
-    {
-        var obj = new SceneObject(this, name, ++_lastObjectId);
-        if (parent is not null) obj.SetParent(parent);
-        obj.IsLive = true;
-        obj.SetActiveInHierarchy(obj.ComputeActiveInHierarchy());
-        _objects.Add(obj);
-        if (_batchDepth > 0) _awakeQueue.Add(obj);
-        else Awaken(obj);
-        return obj;
-    }
+    public SceneObject CreateObject(string name, SceneObject? parent = null) => Lifecycle.Create(name, parent);
 
     /// <summary>Builds a clone of the template at a world position and rotation; its creation hooks have run when this returns.</summary>
-    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation)
-    {
-        var batch = BeginBatch();
-        SceneObject root;
-        try
-        {
-            root = CreateObject(template.CloneName);
-            root.Transform.LocalPosition = position;
-            root.Transform.LocalRotation = rotation;
-            template.Build(root);
-        }
-        catch
-        {
-            AbortBatch(batch);
-            throw;
-        }
-        EndBatch(batch);
-        return root;
-    }
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation) =>
+        Lifecycle.Instantiate(template, position, rotation);
 
     /// <summary>
     /// Marks the object and its children destroyed at once (<see cref="SceneObject.IsDestroyed"/>); they stay callable
@@ -116,12 +91,7 @@ public sealed class Runtime
     /// updates or sequence steps, and are removed at the end of the frame (step 12) with their <see cref="IDisabled"/>
     /// and <see cref="IDestroyed"/> hooks.
     /// </summary>
-    public void Destroy(SceneObject target)
-    {
-        if (target.IsDestroyed) return;
-        MarkDestroyed(target);
-        _destroyQueue.Add(target);
-    }
+    public void Destroy(SceneObject target) => _removal.Destroy(target);
 
     /// <summary>
     /// The first active component of the type (or a subtype; with <paramref name="includeInactive"/> also on inactive objects), in creation
@@ -160,215 +130,7 @@ public sealed class Runtime
         Visibility.Pass();
         draw?.Invoke(this);
         Sequences.ResumeEndOfFrame();
-        FlushDestroyed();
-        Sequences.Compact();
-        _hooks.Compact();
+        _removal.RemoveDestroyed();
         Prefs.Flush();
-    }
-
-    /// <summary>
-    /// Runs a build with creation hooks held back until it is complete. A build that throws leaves nothing:
-    /// every object it created is removed without hooks, and the exception goes on to the caller.
-    /// </summary>
-    internal void BuildBatch(Action build)
-    {
-        var batch = BeginBatch();
-        try
-        {
-            build();
-        }
-        catch
-        {
-            AbortBatch(batch);
-            throw;
-        }
-        EndBatch(batch);
-    }
-
-    // A batch remembers where its objects start in the object list and the awakening queue: a clone made by a
-    // creation hook while an outer batch is being awakened is a batch of its own and awakens only its own objects.
-    private (int FirstObject, int FirstQueued) BeginBatch()
-    {
-        _batchDepth++;
-        return (_objects.Count, _awakeQueue.Count);
-    }
-
-    private void AbortBatch((int FirstObject, int FirstQueued) batch)
-    {
-        _batchDepth--;
-        if (_batchDepth > 0) return;
-        _awakeQueue.RemoveRange(batch.FirstQueued, _awakeQueue.Count - batch.FirstQueued);
-        var built = _objects.GetRange(batch.FirstObject, _objects.Count - batch.FirstObject);
-        foreach (var o in built) MarkDestroyed(o);
-        foreach (var o in built)
-            if (o.IsLive) Remove(o);
-        _destroyQueue.RemoveAll(o => !o.IsLive);
-    }
-
-    private void EndBatch((int FirstObject, int FirstQueued) batch)
-    {
-        _batchDepth--;
-        if (_batchDepth > 0) return;
-        try
-        {
-            // Awaken in creation order.
-            for (var i = batch.FirstQueued; i < _awakeQueue.Count; i++)
-            {
-                var obj = _awakeQueue[i];
-                if (obj.IsLive && !obj.IsAwake) Awaken(obj);
-            }
-        }
-        finally
-        {
-            _awakeQueue.RemoveRange(batch.FirstQueued, _awakeQueue.Count - batch.FirstQueued);
-        }
-    }
-
-    internal void ComponentAdded(Component component)
-    {
-        _types.Add(component);
-        var owner = component.SceneObject;
-        if (!owner.IsAwake || !owner.ActiveInHierarchy) return;
-        component.OnActiveChanged(true);
-        if (component is Behaviour behaviour) AwakenBehaviour(behaviour);
-    }
-
-    internal void RefreshActive(SceneObject root)
-    {
-        var now = root.ComputeActiveInHierarchy();
-        if (now == root.ActiveInHierarchy)
-        {
-            // Children may still differ when reparented.
-            for (var i = 0; i < root.Children.Count; i++) RefreshActive(root.Children[i]);
-            return;
-        }
-        root.SetActiveInHierarchy(now);
-        if (now) OnBecameActive(root);
-        else OnBecameInactive(root);
-        for (var i = 0; i < root.Children.Count; i++) RefreshActive(root.Children[i]);
-    }
-
-    /// <summary>Removes every object that does not survive scene loads, at once (scene switch).</summary>
-    internal void RemoveSceneObjects()
-    {
-        var doomed = new List<SceneObject>();
-        foreach (var o in _objects)
-            if (o.Parent is null && !o.SurvivesSceneLoads) doomed.Add(o);
-        foreach (var o in doomed) MarkDestroyed(o);
-        foreach (var o in doomed) Remove(o);
-        _destroyQueue.RemoveAll(o => !o.IsLive);
-        _awakeQueue.RemoveAll(o => !o.IsLive);
-        _hooks.Compact();
-    }
-
-    private void Awaken(SceneObject obj)
-    {
-        if (!obj.ActiveInHierarchy || obj.IsAwake) return;
-        obj.IsAwake = true;
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            c.OnActiveChanged(true);
-            if (c is Behaviour b) AwakenBehaviour(b);
-        }
-    }
-
-    private void AwakenBehaviour(Behaviour b)
-    {
-        if (!b.IsCreated)
-        {
-            b.IsCreated = true;
-            if (b is ICreated created) created.Created();
-        }
-        if (b.SceneObject.IsDestroyed || !b.SceneObject.ActiveInHierarchy) return;
-        Enable(b);
-        _hooks.QueueStart(b);
-    }
-
-    private static void Enable(Behaviour b)
-    {
-        b.IsEnabled = true;
-        if (b is IEnabled enabled) enabled.Enabled();
-    }
-
-    // Disabled pairs with an earlier Enabled: an object destroyed in its creation hook never got one.
-    private static void Disable(Component c)
-    {
-        if (c is not Behaviour { IsEnabled: true } b) return;
-        b.IsEnabled = false;
-        if (b is IDisabled disabled) disabled.Disabled();
-    }
-
-    private void OnBecameActive(SceneObject obj)
-    {
-        if (!obj.IsAwake)
-        {
-            // During a build the object waits for the end of it like the rest (a second queue entry is skipped).
-            if (_batchDepth > 0) _awakeQueue.Add(obj);
-            else Awaken(obj);
-            return;
-        }
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            c.OnActiveChanged(true);
-            if (c is not Behaviour b) continue;
-            Enable(b);
-            _hooks.QueueStart(b);
-        }
-    }
-
-    private void OnBecameInactive(SceneObject obj)
-    {
-        Sequences.StopAllOn(obj);
-        if (!obj.IsAwake) return;
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            c.OnActiveChanged(false);
-            Disable(c);
-        }
-    }
-
-    private void MarkDestroyed(SceneObject obj)
-    {
-        obj.IsDestroyed = true;
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++) MarkDestroyed(children[i]);
-    }
-
-    private void FlushDestroyed()
-    {
-        // Removal hooks may destroy more objects; they go in this same pass.
-        for (var i = 0; i < _destroyQueue.Count; i++)
-        {
-            var obj = _destroyQueue[i];
-            if (obj.IsLive) Remove(obj);
-        }
-        _destroyQueue.Clear();
-    }
-
-    private void Remove(SceneObject obj)
-    {
-        var children = obj.Children;
-        for (var i = children.Count - 1; i >= 0; i--) Remove(children[i]);
-        Sequences.StopAllOn(obj);
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++) Disable(components[i]);
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (obj.IsAwake && c is IDestroyed destroyed && c is Behaviour { IsCreated: true }) destroyed.Destroyed();
-            c.OnRemoved();
-            _types.Remove(c);
-            _hooks.Forget(c);
-        }
-        obj.IsLive = false;
-        obj.SetActiveInHierarchy(false);
-        obj.SetParent(null);
-        _objects.Remove(obj);
     }
 }
