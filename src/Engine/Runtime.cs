@@ -111,26 +111,26 @@ public sealed class Runtime
     }
 
     /// <summary>
-    /// One frame: hand over posted work, switch scene if asked, advance time, start hooks, physics, frame updates,
-    /// sequences, late updates, animations, visibility, draw, end-of-frame sequences, removals and saving.
+    /// One frame, one line per step, numbered as the hooks' documentation cites them; 8a to 8c carry letters because
+    /// no hook runs in them. Called by the host on the frame thread, once per frame.
     /// </summary>
     public void Step(Action<Runtime>? draw = null)
     {
-        while (_posted.TryDequeue(out var action)) action();
-        Scenes.ApplyPending();
-        Time.Advance();
-        _hooks.RunStarts();
-        Physics.Step(Time.DeltaTime);
-        _hooks.RunFrameUpdates();
-        Sequences.ResumeTimed();
-        _hooks.RunLateUpdates();
-        Ui.Animate(Time.UnscaledDeltaTime);
-        Particles.Simulate(Time.DeltaTime);
-        Audio.Advance(Time.UnscaledDeltaTime);
-        Visibility.Pass();
-        draw?.Invoke(this);
-        Sequences.ResumeEndOfFrame();
-        _removal.RemoveDestroyed();
-        Prefs.Flush();
+        while (_posted.TryDequeue(out var action)) action(); // 1 posted work
+        Scenes.ApplyPending();                               // 2 pending scene switch
+        Time.Advance();                                      // 3 advance time
+        _hooks.RunStarts();                                  // 4 start hooks
+        Physics.Step(Time.DeltaTime);                        // 5 physics and trigger contacts
+        _hooks.RunFrameUpdates();                            // 6 frame updates
+        Sequences.ResumeTimed();                             // 7 timed sequences
+        _hooks.RunLateUpdates();                             // 8 late updates
+        Ui.Animate(Time.UnscaledDeltaTime);                  // 8a UI animation, in real time
+        Particles.Simulate(Time.DeltaTime);                  // 8b particle simulation
+        Audio.Advance(Time.UnscaledDeltaTime);               // 8c audio advance, in real time
+        Visibility.Pass();                                   // 9 visibility
+        draw?.Invoke(this);                                  // 10 draw (a windowed host only)
+        Sequences.ResumeEndOfFrame();                        // 11 end-of-frame sequences
+        _removal.RemoveDestroyed();                          // 12 removal of the destroyed
+        Prefs.Flush();                                       // 12 then the preference flush
     }
 }
