@@ -10,6 +10,7 @@ public sealed class AudioSystem
 
     internal void Remove(AudioSource source) => _sources.Remove(source);
 
+    /// <summary>Frame step 8c: advances every playing source's position in real time.</summary>
     internal void Advance(float realDelta)
     {
         for (var i = 0; i < _sources.Count; i++) _sources[i].Advance(realDelta);

@@ -86,11 +86,11 @@ public sealed class SceneManager
             _runtime.Log.Warning($"Scene '{name}' does not exist.");
             return;
         }
-        _runtime.RemoveSceneObjects();
+        _runtime.Lifecycle.RemoveSceneObjects();
         ActiveSceneName = name;
         try
         {
-            _runtime.BuildBatch(() => build(_runtime));
+            _runtime.Lifecycle.BuildBatch(() => build(_runtime));
         }
         catch (SceneBuildException e)
         {

@@ -69,7 +69,7 @@ public sealed class SceneObject
         component.Attach(this);
         _components.Add(component);
         component.OnAttached();
-        Runtime.ComponentAdded(component);
+        Runtime.Lifecycle.ComponentAdded(component);
         return component;
     }
 
@@ -124,14 +124,14 @@ public sealed class SceneObject
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
-        if (IsLive) Runtime.RefreshActive(this);
+        if (IsLive) Runtime.Lifecycle.RefreshActive(this);
     }
 
     public void SetActive(bool active)
     {
         if (_activeSelf == active) return;
         _activeSelf = active;
-        if (IsLive) Runtime.RefreshActive(this);
+        if (IsLive) Runtime.Lifecycle.RefreshActive(this);
     }
 
     internal bool ComputeActiveInHierarchy() => _activeSelf && (Parent is null || Parent.ActiveInHierarchy);

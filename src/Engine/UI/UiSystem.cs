@@ -30,6 +30,7 @@ public sealed class UiSystem
 
     internal void Remove(Animator animator) => _animators.Remove(animator);
 
+    /// <summary>Frame step 8a: advances every animator's clips in real time, so they run while the game is paused.</summary>
     internal void Animate(float realDelta)
     {
         for (var i = 0; i < _animators.Count; i++) _animators[i].Animate(realDelta);

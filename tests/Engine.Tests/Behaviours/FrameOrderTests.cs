@@ -74,4 +74,28 @@ public class FrameOrderTests
             "First:LateFrameUpdate", "Second:LateFrameUpdate", "Shot(Clone):LateFrameUpdate",
         }, trace.Lines);
     }
+
+    [Fact]
+    public void Frame_updates_keep_their_start_order_when_one_between_them_is_removed()
+    {
+        var host = new HeadlessHost();
+        var trace = new Support.Trace();
+        host.Runtime.Scenes.Register("S", r =>
+        {
+            foreach (var name in new[] { "A", "B", "C" }) r.CreateObject(name).AddComponent(new Support.TracedBehaviour { Trace = trace });
+        });
+        host.Runtime.Scenes.Load("S");
+        host.Step();
+
+        host.Runtime.Destroy(host.Runtime.FindByName("B")!);
+        host.Step();
+        host.Runtime.CreateObject("D").AddComponent(new Support.TracedBehaviour { Trace = trace });
+        trace.Clear();
+        host.Step();
+
+        Assert.Equal(new[]
+        {
+            "D:Started", "A:FrameUpdate", "C:FrameUpdate", "D:FrameUpdate", "A:LateFrameUpdate", "C:LateFrameUpdate", "D:LateFrameUpdate",
+        }, trace.Lines);
+    }
 }

@@ -164,6 +164,44 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void An_object_its_builder_destroys_is_created_but_never_enabled_and_leaves_at_the_end_of_the_frame()
+    {
+        LoadScene(r =>
+        {
+            var doomed = r.CreateObject("Doomed");
+            doomed.AddComponent(new TracedBehaviour { Trace = _trace });
+            r.Destroy(doomed);
+            r.CreateObject("Kept").AddComponent(new TracedBehaviour { Trace = _trace });
+        });
+
+        _host.Step();
+
+        Assert.Equal(new[] { "Created 0", "Destroyed" }, _trace.Of("Doomed"));
+        Assert.Equal(new[] { "Created 0", "Enabled", "Started", "FrameUpdate", "LateFrameUpdate" }, _trace.Of("Kept"));
+        Assert.Null(Runtime.FindByName("Doomed"));
+    }
+
+    [Fact]
+    public void A_clone_whose_build_throws_leaves_nothing_and_the_exception_reaches_the_caller()
+    {
+        var broken = new Template("Broken", root =>
+        {
+            root.AddComponent(new TracedBehaviour { Trace = _trace });
+            Runtime.CreateObject("Part", root).AddComponent(new TracedBehaviour { Trace = _trace });
+            throw new InvalidOperationException("no parts");
+        });
+        var before = Runtime.CreateObject("Before");
+
+        var e = Assert.Throws<InvalidOperationException>(() => Runtime.Instantiate(broken, Vector3.Zero, Quaternion.Identity));
+        _host.Step();
+
+        Assert.Equal("no parts", e.Message);
+        Assert.Empty(_trace.Lines);
+        Assert.Equal(new[] { before }, Runtime.Objects);
+        Assert.Null(Runtime.FindFirst<TracedBehaviour>(includeInactive: true));
+    }
+
+    [Fact]
     public void A_behaviour_added_to_a_live_object_is_created_at_once_and_starts_next_frame()
     {
         var obj = Runtime.CreateObject("A");
@@ -199,6 +237,32 @@ public class LifecycleTests
         Assert.Null(Runtime.FindByName("P"));
         Assert.Null(Runtime.FindByName("C"));
         Assert.DoesNotContain(parent, Runtime.Objects);
+    }
+
+    [Fact]
+    public void Objects_destroyed_by_removal_hooks_are_removed_in_the_same_pass()
+    {
+        SceneObject? first = null;
+        SceneObject? second = null;
+        LoadScene(r =>
+        {
+            first = r.CreateObject("First");
+            first.AddComponent(new TracedBehaviour { Trace = _trace, OnDestroyed = b => b.Destroy(second!) });
+            second = r.CreateObject("Second");
+            second.AddComponent(new TracedBehaviour { Trace = _trace });
+        });
+        _host.Step();
+        _trace.Clear();
+
+        Runtime.Destroy(first!);
+        _host.Step();
+
+        Assert.Equal(new[]
+        {
+            "Second:FrameUpdate", "Second:LateFrameUpdate",
+            "First:Disabled", "First:Destroyed", "Second:Disabled", "Second:Destroyed",
+        }, _trace.Lines);
+        Assert.Empty(Runtime.Objects);
     }
 
     [Fact]

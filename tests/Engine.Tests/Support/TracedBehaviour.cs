@@ -18,6 +18,9 @@ public sealed class TracedBehaviour : Behaviour, ICreated, IStarted, IEnabled, I
 
     public Action<TracedBehaviour>? OnFrameUpdate;
 
+    /// <summary>Runs inside the removal hook (for example to take a dependent object with it).</summary>
+    public Action<TracedBehaviour>? OnDestroyed;
+
     private void Add(string what) => Trace?.Add(SceneObject.Name + ":" + what);
 
     public void Created()
@@ -32,7 +35,11 @@ public sealed class TracedBehaviour : Behaviour, ICreated, IStarted, IEnabled, I
 
     public void Disabled() => Add("Disabled");
 
-    public void Destroyed() => Add("Destroyed");
+    public void Destroyed()
+    {
+        Add("Destroyed");
+        OnDestroyed?.Invoke(this);
+    }
 
     public void FrameUpdate()
     {

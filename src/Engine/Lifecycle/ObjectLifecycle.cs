@@ -1,0 +1,227 @@
+using System.Numerics;
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.Sequences;
+
+namespace Stormclimb.Engine.Lifecycle;
+
+/// <summary>
+/// Objects joining the live world and changing activity: creation hooks (held back to the end of a build),
+/// enabled and disabled hooks, and asking for start hooks. Frame thread.
+/// </summary>
+internal sealed class ObjectLifecycle
+{
+    private readonly Runtime _runtime;
+    private readonly List<SceneObject> _objects;
+    private readonly TypeRegistry _types;
+    private readonly FrameHooks _hooks;
+    private readonly ObjectRemoval _removal;
+    private readonly SequenceScheduler _sequences;
+    private readonly List<SceneObject> _awakeQueue = new();
+    private int _batchDepth;
+    private int _lastObjectId;
+
+    /// <param name="objects">The live objects in creation order, shared with the runtime; new objects join it here.</param>
+    public ObjectLifecycle(Runtime runtime, List<SceneObject> objects, TypeRegistry types, FrameHooks hooks, ObjectRemoval removal,
+        SequenceScheduler sequences)
+    {
+        _runtime = runtime;
+        _objects = objects;
+        _types = types;
+        _hooks = hooks;
+        _removal = removal;
+        _sequences = sequences;
+    }
+
+    /// <summary>An empty, active object; inside a build its creation hooks wait for the end of the build.</summary>
+    public SceneObject Create(string name, SceneObject? parent)
+    {
+        var obj = new SceneObject(_runtime, name, ++_lastObjectId);
+        if (parent is not null) obj.SetParent(parent);
+        obj.IsLive = true;
+        obj.SetActiveInHierarchy(obj.ComputeActiveInHierarchy());
+        _objects.Add(obj);
+        if (_batchDepth > 0) _awakeQueue.Add(obj);
+        else Awaken(obj);
+        return obj;
+    }
+
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation)
+    {
+        var batch = BeginBatch();
+        SceneObject root;
+        try
+        {
+            root = Create(template.CloneName, null);
+            root.Transform.LocalPosition = position;
+            root.Transform.LocalRotation = rotation;
+            template.Build(root);
+        }
+        catch
+        {
+            AbortBatch(batch);
+            throw;
+        }
+        EndBatch(batch);
+        return root;
+    }
+
+    /// <summary>
+    /// Runs a build with creation hooks held back until it is complete. A build that throws leaves nothing:
+    /// every object it created is removed without hooks, and the exception goes on to the caller.
+    /// </summary>
+    public void BuildBatch(Action build)
+    {
+        var batch = BeginBatch();
+        try
+        {
+            build();
+        }
+        catch
+        {
+            AbortBatch(batch);
+            throw;
+        }
+        EndBatch(batch);
+    }
+
+    /// <summary>Lists a new component; on an awake, active object it is enabled (and created) at once.</summary>
+    public void ComponentAdded(Component component)
+    {
+        _types.Add(component);
+        var owner = component.SceneObject;
+        if (!owner.IsAwake || !owner.ActiveInHierarchy) return;
+        component.OnActiveChanged(true);
+        if (component is Behaviour behaviour) AwakenBehaviour(behaviour);
+    }
+
+    /// <summary>After an active flag or a parent changed: brings the object and its children up to date.</summary>
+    public void RefreshActive(SceneObject root)
+    {
+        var now = root.ComputeActiveInHierarchy();
+        if (now == root.ActiveInHierarchy)
+        {
+            // Children may still differ when reparented.
+            for (var i = 0; i < root.Children.Count; i++) RefreshActive(root.Children[i]);
+            return;
+        }
+        root.SetActiveInHierarchy(now);
+        if (now) OnBecameActive(root);
+        else OnBecameInactive(root);
+        for (var i = 0; i < root.Children.Count; i++) RefreshActive(root.Children[i]);
+    }
+
+    /// <summary>Scene switch: removes every object that does not survive scene loads, at once.</summary>
+    public void RemoveSceneObjects()
+    {
+        _removal.RemoveSceneObjects();
+        _awakeQueue.RemoveAll(o => !o.IsLive);
+    }
+
+    // Disabled pairs with an earlier Enabled: an object destroyed in its creation hook never got one.
+    public static void Disable(Component c)
+    {
+        if (c is not Behaviour { IsEnabled: true } b) return;
+        b.IsEnabled = false;
+        if (b is IDisabled disabled) disabled.Disabled();
+    }
+
+    // A batch remembers where its objects start in the object list and the awakening queue: a clone made by a
+    // creation hook while an outer batch is being awakened is a batch of its own and awakens only its own objects.
+    private (int FirstObject, int FirstQueued) BeginBatch()
+    {
+        _batchDepth++;
+        return (_objects.Count, _awakeQueue.Count);
+    }
+
+    private void AbortBatch((int FirstObject, int FirstQueued) batch)
+    {
+        _batchDepth--;
+        if (_batchDepth > 0) return;
+        _awakeQueue.RemoveRange(batch.FirstQueued, _awakeQueue.Count - batch.FirstQueued);
+        _removal.RemoveBuilt(_objects.GetRange(batch.FirstObject, _objects.Count - batch.FirstObject));
+    }
+
+    private void EndBatch((int FirstObject, int FirstQueued) batch)
+    {
+        _batchDepth--;
+        if (_batchDepth > 0) return;
+        try
+        {
+            // Awaken in creation order.
+            for (var i = batch.FirstQueued; i < _awakeQueue.Count; i++)
+            {
+                var obj = _awakeQueue[i];
+                if (obj.IsLive && !obj.IsAwake) Awaken(obj);
+            }
+        }
+        finally
+        {
+            _awakeQueue.RemoveRange(batch.FirstQueued, _awakeQueue.Count - batch.FirstQueued);
+        }
+    }
+
+    private void Awaken(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsAwake) return;
+        obj.IsAwake = true;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            c.OnActiveChanged(true);
+            if (c is Behaviour b) AwakenBehaviour(b);
+        }
+    }
+
+    private void AwakenBehaviour(Behaviour b)
+    {
+        if (!b.IsCreated)
+        {
+            b.IsCreated = true;
+            if (b is ICreated created) created.Created();
+        }
+        if (b.SceneObject.IsDestroyed || !b.SceneObject.ActiveInHierarchy) return;
+        Enable(b);
+        _hooks.QueueStart(b);
+    }
+
+    private static void Enable(Behaviour b)
+    {
+        b.IsEnabled = true;
+        if (b is IEnabled enabled) enabled.Enabled();
+    }
+
+    private void OnBecameActive(SceneObject obj)
+    {
+        if (!obj.IsAwake)
+        {
+            // During a build the object waits for the end of it like the rest (a second queue entry is skipped).
+            if (_batchDepth > 0) _awakeQueue.Add(obj);
+            else Awaken(obj);
+            return;
+        }
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            c.OnActiveChanged(true);
+            if (c is not Behaviour b) continue;
+            Enable(b);
+            _hooks.QueueStart(b);
+        }
+    }
+
+    private void OnBecameInactive(SceneObject obj)
+    {
+        _sequences.StopAllOn(obj);
+        if (!obj.IsAwake) return;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            c.OnActiveChanged(false);
+            Disable(c);
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using Stormclimb.Engine.Behaviours;
+
+namespace Stormclimb.Engine.Lifecycle;
+
+/// <summary>
+/// Live components by their type and each of its base types above <see cref="Behaviour"/> and <see cref="Component"/>,
+/// in creation order, so the first component of a type is a lookup rather than a walk over the scene. Frame thread.
+/// </summary>
+internal sealed class TypeRegistry
+{
+    private readonly Dictionary<Type, List<Component>> _byType = new();
+    private readonly Dictionary<Type, Type[]> _typeChains = new();
+
+    /// <summary>Lists a component as it joins its object.</summary>
+    public void Add(Component component)
+    {
+        foreach (var type in TypeChain(component.GetType()))
+        {
+            if (!_byType.TryGetValue(type, out var list)) _byType[type] = list = new List<Component>();
+            list.Add(component);
+        }
+    }
+
+    /// <summary>Drops a component as its object is removed.</summary>
+    public void Remove(Component component)
+    {
+        foreach (var type in TypeChain(component.GetType())) _byType[type].Remove(component);
+    }
+
+    public T? FindFirst<T>(bool includeInactive) where T : Component
+    {
+        if (!_byType.TryGetValue(typeof(T), out var list)) return null;
+        foreach (var c in list)
+            if (includeInactive || c.SceneObject.ActiveInHierarchy) return (T)c;
+        return null;
+    }
+
+    public void FindAll<T>(List<T> results) where T : Component
+    {
+        results.Clear();
+        if (!_byType.TryGetValue(typeof(T), out var list)) return;
+        foreach (var c in list)
+            if (c.SceneObject.ActiveInHierarchy) results.Add((T)c);
+    }
+
+    // Worked out once per concrete type: components come and go every frame in play.
+    private Type[] TypeChain(Type type)
+    {
+        if (_typeChains.TryGetValue(type, out var chain)) return chain;
+        var list = new List<Type>();
+        for (var t = type; t is not null && t != typeof(Component) && t != typeof(Behaviour); t = t.BaseType) list.Add(t);
+        chain = list.ToArray();
+        _typeChains[type] = chain;
+        return chain;
+    }
+}
