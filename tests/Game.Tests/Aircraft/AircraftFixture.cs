@@ -46,7 +46,7 @@ internal sealed class AircraftFixture
         airplane.SetMissileLevel(missile);
         airplane.SetArmorLevel(armor);
 
-        var platform = new PlatformServices { Push = new SilentPush(), Joystick = input?.Invoke(Runtime) ?? Stick };
+        var platform = new PlatformServices { Joystick = input?.Invoke(Runtime) ?? Stick };
         var section = PlayerContent.Read(new DataObject("test.json", "top level", JsonDocument.Parse(level).RootElement.Clone()));
         Runtime.Scenes.Register("Level", r =>
         {

@@ -56,7 +56,7 @@ public class BossContentTests
     {
         var f = new BossFixture();
         var content = GameContent.Load(GameContent.DefaultDirectory);
-        var builder = new LevelSceneBuilder(content, new PlatformServices { Push = new NoPush() });
+        var builder = new LevelSceneBuilder(content, new PlatformServices());
         f.Runtime.Scenes.Register(scene, r => builder.Build(r, scene));
         f.Runtime.Scenes.Load(scene);
         f.Host.Step();
@@ -118,10 +118,5 @@ public class BossContentTests
         var error = Assert.Throws<SceneBuildException>(() => BossContent.Read(Parse(Valid.Replace(find, replace))));
         Assert.StartsWith(expected, error.Message);
         Assert.DoesNotContain('\n', error.Message);
-    }
-
-    private sealed class NoPush : IPushNotifications
-    {
-        public void Initialize(string appId) { }
     }
 }

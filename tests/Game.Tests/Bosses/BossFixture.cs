@@ -69,7 +69,7 @@ internal sealed class BossFixture
     {
         Runtime = Runtime,
         Content = GameContent.Load(GameContent.DefaultDirectory),
-        Platform = new PlatformServices { Push = new SilentPush() },
+        Platform = new PlatformServices(),
         Templates = Templates,
         Camera = Camera,
         Controller = Controller,
@@ -113,9 +113,4 @@ internal sealed class BossFixture
 
     /// <summary>A template whose clones carry a body, so a launch velocity can be read back.</summary>
     public static Template Flying(string name) => new(name, root => root.AddComponent<Body2D>());
-
-    private sealed class SilentPush : IPushNotifications
-    {
-        public void Initialize(string appId) { }
-    }
 }

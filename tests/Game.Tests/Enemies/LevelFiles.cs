@@ -13,11 +13,6 @@ namespace Stormclimb.Game.Tests.Enemies;
 /// </summary>
 internal sealed class LevelFiles : IDisposable
 {
-    private sealed class NoPush : IPushNotifications
-    {
-        public void Initialize(string appId) { }
-    }
-
     public LevelFiles()
     {
         Directory = Path.Combine(Path.GetTempPath(), "stormclimb-levels-" + Guid.NewGuid().ToString("N"));
@@ -45,7 +40,7 @@ internal sealed class LevelFiles : IDisposable
         AudioManager.instance = null;
         AdMan.instance = null;
         var host = new HeadlessHost();
-        var builder = new LevelSceneBuilder(GameContent.Load(contentDirectory), new PlatformServices { Push = new NoPush() });
+        var builder = new LevelSceneBuilder(GameContent.Load(contentDirectory), new PlatformServices());
         host.Runtime.Scenes.Register(scene, r => builder.Build(r, scene));
         host.Runtime.Scenes.Load(scene);
         host.Step();

@@ -30,7 +30,7 @@ internal sealed class HudFixture
         AudioManager.instance = null;
         AdMan.instance = null;
         Host = new HeadlessHost();
-        Platform = new PlatformServices { Push = new SilentPushNotifications(), Ads = Ads };
+        Platform = new PlatformServices { Ads = Ads };
         Runtime.Scenes.Register(StormclimbGame.StartScene, BuildBoot);
         Runtime.Scenes.Register(StormclimbGame.MenuScene, _ => { });
         Runtime.Scenes.Register("Level", BuildLevel);

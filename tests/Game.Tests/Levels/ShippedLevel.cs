@@ -11,11 +11,6 @@ namespace Stormclimb.Game.Tests.Levels;
 /// <summary>Builds a level scene from the level files shipped with the game, the way the game loads it.</summary>
 internal static class ShippedLevel
 {
-    private sealed class NoPush : IPushNotifications
-    {
-        public void Initialize(string appId) { }
-    }
-
     public static GameContent Content => GameContent.Load(GameContent.DefaultDirectory);
 
     /// <summary>Loads the scene in a fresh headless runtime and runs its first frame.</summary>
@@ -25,7 +20,7 @@ internal static class ShippedLevel
         AudioManager.instance = null;
         AdMan.instance = null;
         var host = new HeadlessHost();
-        var builder = new LevelSceneBuilder(Content, new PlatformServices { Push = new NoPush() });
+        var builder = new LevelSceneBuilder(Content, new PlatformServices());
         host.Runtime.Scenes.Register(scene, r => builder.Build(r, scene));
         host.Runtime.Scenes.Load(scene);
         host.Step();
