@@ -12,8 +12,8 @@ using Stormclimb.Game.Content.Media;
 using Stormclimb.Game.Content.Templates;
 using Stormclimb.Game.Core;
 using Stormclimb.Game.LevelRun;
-using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Platform;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Aircraft;
 
@@ -28,10 +28,8 @@ internal sealed class AircraftFixture
     public AircraftFixture(int thrusters = 0, int machineGun = 0, int missile = 0, int armor = 0,
         Func<Runtime, IJoystickInput>? input = null, string level = "{}", float levelEndY = 1000f)
     {
-        LevelLab.instance = null;
-        AudioManager.instance = null;
-        AdMan.instance = null;
         Stick = new FakeStick();
+        GameSingletons.Clear();
         Host = new HeadlessHost();
         Runtime.Scenes.Register("Store", r =>
         {

@@ -2,7 +2,7 @@ using Stormclimb.Engine;
 using Stormclimb.Engine.Audio;
 using Stormclimb.Engine.Storage;
 using Stormclimb.Game.Core;
-using Stormclimb.Game.LevelUi;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Core;
 
@@ -11,9 +11,7 @@ internal sealed class CoreFixture
 {
     public CoreFixture(MemoryPreferenceBackend? backend = null)
     {
-        LevelLab.instance = null;
-        AudioManager.instance = null;
-        AdMan.instance = null;
+        GameSingletons.Clear();
         Backend = backend ?? new MemoryPreferenceBackend();
         Prefs = new PreferenceStore(Backend);
         Host = new HeadlessHost(Prefs);

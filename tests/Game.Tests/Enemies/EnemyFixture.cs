@@ -9,7 +9,7 @@ using Stormclimb.Game.Content.Media;
 using Stormclimb.Game.Content.Templates;
 using Stormclimb.Game.Core;
 using Stormclimb.Game.LevelRun;
-using Stormclimb.Game.LevelUi;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Enemies;
 
@@ -21,9 +21,7 @@ internal sealed class EnemyFixture
 {
     public EnemyFixture()
     {
-        LevelLab.instance = null;
-        AudioManager.instance = null;
-        AdMan.instance = null;
+        GameSingletons.Clear();
         Host = new HeadlessHost();
     }
 

@@ -1,9 +1,8 @@
 using Stormclimb.Engine;
 using Stormclimb.Game.Content.DataFiles;
 using Stormclimb.Game.Content.Scenes;
-using Stormclimb.Game.Core;
-using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Platform;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Enemies;
 
@@ -36,9 +35,7 @@ internal sealed class LevelFiles : IDisposable
     /// <summary>Builds the level scene from a content folder in a fresh headless runtime and runs its first frame.</summary>
     public static HeadlessHost Build(string contentDirectory, string scene)
     {
-        LevelLab.instance = null;
-        AudioManager.instance = null;
-        AdMan.instance = null;
+        GameSingletons.Clear();
         var host = new HeadlessHost();
         var builder = new LevelSceneBuilder(GameContent.Load(contentDirectory), new PlatformServices());
         host.Runtime.Scenes.Register(scene, r => builder.Build(r, scene));

@@ -11,6 +11,7 @@ using Stormclimb.Game.Core;
 using Stormclimb.Game.LevelRun;
 using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Platform;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Hud;
 
@@ -26,9 +27,7 @@ internal sealed class HudFixture
 
     public HudFixture(int levelNumber = 0, bool completedBefore = false)
     {
-        LevelLab.instance = null;
-        AudioManager.instance = null;
-        AdMan.instance = null;
+        GameSingletons.Clear();
         Host = new HeadlessHost();
         Platform = new PlatformServices { Ads = Ads };
         Runtime.Scenes.Register(StormclimbGame.StartScene, BuildBoot);

@@ -2,9 +2,8 @@ using Stormclimb.Engine;
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Game.Content.DataFiles;
 using Stormclimb.Game.Content.Scenes;
-using Stormclimb.Game.Core;
-using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Platform;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Levels;
 
@@ -16,9 +15,7 @@ internal static class ShippedLevel
     /// <summary>Loads the scene in a fresh headless runtime and runs its first frame.</summary>
     public static HeadlessHost Build(string scene)
     {
-        LevelLab.instance = null;
-        AudioManager.instance = null;
-        AdMan.instance = null;
+        GameSingletons.Clear();
         var host = new HeadlessHost();
         var builder = new LevelSceneBuilder(Content, new PlatformServices());
         host.Runtime.Scenes.Register(scene, r => builder.Build(r, scene));
