@@ -1,7 +1,5 @@
 using Stormclimb.Engine;
 using Stormclimb.Game.Content.DataFiles;
-using Stormclimb.Game.Content.Scenes;
-using Stormclimb.Game.Platform;
 using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Enemies;
@@ -32,16 +30,12 @@ internal sealed class LevelFiles : IDisposable
         return path;
     }
 
-    /// <summary>Builds the level scene from a content folder in a fresh headless runtime and runs its first frame.</summary>
+    /// <summary>Loads the level scene from a content folder in a fresh headless run, as the game does, and runs its first frame.</summary>
     public static HeadlessHost Build(string contentDirectory, string scene)
     {
-        GameSingletons.Clear();
-        var host = new HeadlessHost();
-        var builder = new LevelSceneBuilder(GameContent.Load(contentDirectory), new PlatformServices());
-        host.Runtime.Scenes.Register(scene, r => builder.Build(r, scene));
-        host.Runtime.Scenes.Load(scene);
-        host.Step();
-        return host;
+        var harness = new GameHarness(content: GameContent.Load(contentDirectory));
+        harness.Open(scene);
+        return harness.Host;
     }
 
     public void Dispose() => System.IO.Directory.Delete(Directory, recursive: true);
