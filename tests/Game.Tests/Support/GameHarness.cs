@@ -44,10 +44,6 @@ internal sealed class GameHarness
     /// <summary>The outside services scenes are built with: the fakes above, and no push notifications.</summary>
     public PlatformServices Platform { get; }
 
-    public void Step(int frames = 1) => Host.Step(frames);
-
-    public void StepSeconds(double seconds) => Host.StepSeconds(seconds);
-
     /// <summary>Loads a scene the test builds and runs its first frame.</summary>
     public void Load(string scene, Action<Runtime> build)
     {

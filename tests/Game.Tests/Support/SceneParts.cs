@@ -9,15 +9,7 @@ namespace Stormclimb.Game.Tests.Support;
 /// <summary>Objects a test builds into a scene of its own, made as the game's scenes hold them.</summary>
 internal static class SceneParts
 {
-    /// <summary>A level table of 40 entries of which only the first is open, as on a first run.</summary>
-    public static Level[] Levels()
-    {
-        var levels = new Level[40];
-        for (var i = 0; i < 40; i++) levels[i] = new Level { levelNumber = i, sceneString = "Level" + (i + 1), locked = i != 0 };
-        return levels;
-    }
-
-    /// <summary>The progress store; without a table, over <see cref="Levels"/>.</summary>
+    /// <summary>The progress store; without a table, over 40 levels of which only the first is open, as on a first run.</summary>
     public static LevelLab AddStore(Runtime r, Level[]? levels = null)
     {
         var store = r.CreateObject("LevelLab").AddComponent<LevelLab>();
@@ -43,4 +35,11 @@ internal static class SceneParts
 
     /// <summary>A template whose clones carry only a body: they stay around to be counted, and their launch velocity can be read.</summary>
     public static Template WithBody(string name) => new(name, root => root.AddComponent<Body2D>());
+
+    private static Level[] Levels()
+    {
+        var levels = new Level[40];
+        for (var i = 0; i < 40; i++) levels[i] = new Level { levelNumber = i, sceneString = "Level" + (i + 1), locked = i != 0 };
+        return levels;
+    }
 }
