@@ -25,6 +25,7 @@ internal sealed class HudFixture
 
     public HudFixture(int levelNumber = 0, bool completedBefore = false)
     {
+        // An empty menu: these tests only see that the run leaves for it.
         Runtime.Scenes.Register(StormclimbGame.MenuScene, _ => { });
         Harness.Load(StormclimbGame.StartScene, BuildBoot);
         Store = LevelLab.instance!;
