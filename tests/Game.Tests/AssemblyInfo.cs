@@ -1,2 +1,6 @@
-// The game's singletons are static, so tests in this assembly must not run at the same time.
+using Stormclimb.Game.Tests.Support;
+
+// The game's singletons are static and shared by the whole process, so tests in this assembly must not run at the
+// same time; between tests they are cleared.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
+[assembly: ResetSingletons]

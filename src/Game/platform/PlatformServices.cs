@@ -3,7 +3,8 @@ namespace Stormclimb.Game.Platform;
 /// <summary>The outside services the game talks to, supplied by the host.</summary>
 public sealed class PlatformServices
 {
-    public required IPushNotifications Push { get; init; }
+    /// <summary>Set up once by the boot scene.</summary>
+    public IPushNotifications Push { get; init; } = new NoPushNotifications();
 
     /// <summary>Steering input for the level's on-screen joystick.</summary>
     public IJoystickInput Joystick { get; set; } = new NoJoystickInput();

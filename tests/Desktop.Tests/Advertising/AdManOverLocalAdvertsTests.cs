@@ -8,21 +8,12 @@ using Stormclimb.Game.Platform;
 namespace Stormclimb.Desktop.Tests.Advertising;
 
 /// <summary>The game's advertising manager over the real simulator.</summary>
-public sealed class AdManOverLocalAdvertsTests : IDisposable
+public sealed class AdManOverLocalAdvertsTests
 {
     private static readonly ServiceIds Ids = new("banner", "interstitial", "shield", "repair", "shared", "board", "push");
 
-    // Whole game runs in other tests create their own singletons, which must not find these.
-    public void Dispose()
-    {
-        LevelLab.instance = null;
-        AdMan.instance = null;
-    }
-
     private static (AdvertFixture F, LevelLab Store) Start(string mode)
     {
-        LevelLab.instance = null;
-        AdMan.instance = null;
         var f = new AdvertFixture(mode);
         var platform = new PlatformServices { Push = new LoggingPushNotifications(f.Runtime.Log), Ads = f.Service };
         LevelLab? store = null;

@@ -10,10 +10,9 @@ using Stormclimb.Game.Content.DataFiles;
 using Stormclimb.Game.Content.Hud;
 using Stormclimb.Game.Content.Media;
 using Stormclimb.Game.Content.Templates;
-using Stormclimb.Game.Core;
 using Stormclimb.Game.LevelRun;
-using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Platform;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Aircraft;
 
@@ -28,31 +27,18 @@ internal sealed class AircraftFixture
     public AircraftFixture(int thrusters = 0, int machineGun = 0, int missile = 0, int armor = 0,
         Func<Runtime, IJoystickInput>? input = null, string level = "{}", float levelEndY = 1000f)
     {
-        LevelLab.instance = null;
-        AudioManager.instance = null;
-        AdMan.instance = null;
-        Stick = new FakeStick();
-        Host = new HeadlessHost();
-        Runtime.Scenes.Register("Store", r =>
-        {
-            r.CreateObject("LevelLab").AddComponent<LevelLab>();
-            r.CreateObject("AudioManager").AddComponent<AudioManager>().sounds = SoundCatalog.CreateRegistry();
-        });
-        Runtime.Scenes.Load("Store");
-        Host.Step();
-        var airplane = LevelLab.instance!.airplane;
+        var airplane = Harness.LoadStore(sounds: SoundCatalog.CreateRegistry()).airplane;
         airplane.SetThrustersLevel(thrusters);
         airplane.SetMachineGunLevel(machineGun);
         airplane.SetMissileLevel(missile);
         airplane.SetArmorLevel(armor);
 
-        var platform = new PlatformServices { Push = new SilentPush(), Joystick = input?.Invoke(Runtime) ?? Stick };
+        if (input is not null) Harness.Platform.Joystick = input(Runtime);
         var section = PlayerContent.Read(new DataObject("test.json", "top level", JsonDocument.Parse(level).RootElement.Clone()));
-        Runtime.Scenes.Register("Level", r =>
+        Harness.Load("Level", r =>
         {
-            CameraObject = r.CreateObject("Main Camera");
-            CameraObject.Tag = "MainCamera";
-            Camera = CameraObject.AddComponent<Camera>();
+            CameraObject = SceneParts.AddMainCamera(r);
+            Camera = CameraObject.GetRequired<Camera>();
             Controller = r.CreateObject("GameSceneController").AddComponent<GameSceneController>();
             Controller.cam = CameraObject;
             Controller.camMoveSpeed = CameraSpeed;
@@ -64,32 +50,22 @@ internal sealed class AircraftFixture
             RunawayPoint = r.CreateObject("RunawayPoint");
             RunawayPoint.Transform.LocalPosition = new Vector3(0f, 60f, 30f);
             Boss.runawayPoint = RunawayPoint;
-            var context = new LevelContext
-            {
-                Runtime = r,
-                Content = GameContent.Load(GameContent.DefaultDirectory),
-                Platform = platform,
-                Templates = Templates,
-                Camera = CameraObject,
-                Controller = Controller,
-                Terrain = "grass",
-                SceneName = "Level",
-            };
+            var context = Harness.Context("Level", CameraObject, Controller, Templates);
             section.Build(context);
             // The level's interface, whose buttons the autopilot presses.
             new HudContent().Build(context);
         });
-        Runtime.Scenes.Load("Level");
-        Host.Step();
-        Player = Runtime.FindFirst<Player>()!;
+        Player = Runtime.First<Player>();
         Collider = Player.airFrameCollider!.GetComponent<PlayerCollider>()!;
     }
 
-    public HeadlessHost Host { get; }
+    public GameHarness Harness { get; } = new();
 
-    public Runtime Runtime => Host.Runtime;
+    public HeadlessHost Host => Harness.Host;
 
-    public FakeStick Stick { get; }
+    public Runtime Runtime => Harness.Runtime;
+
+    public FakeStick Stick => Harness.Stick;
 
     public TemplateCatalog Templates { get; } = new();
 
@@ -112,39 +88,17 @@ internal sealed class AircraftFixture
     /// <summary>Where the aircraft's hit box is now.</summary>
     public Vector3 HitPoint => Player.airFrameCollider!.Transform.Position;
 
-    public AudioSource Sound(string name)
-    {
-        foreach (var s in AudioManager.instance!.sounds)
-            if (s.name == name) return s.source!;
-        throw new ArgumentException(name);
-    }
+    public AudioSource Sound(string name) => Harness.Sound(name);
 
-    public int CountNamed(string name)
-    {
-        var n = 0;
-        foreach (var o in Runtime.Objects)
-            if (o.Name == name && !o.IsDestroyed) n++;
-        return n;
-    }
+    public int CountNamed(string name) => Runtime.Count(name);
 
-    public List<SceneObject> Named(string name)
-    {
-        var list = new List<SceneObject>();
-        foreach (var o in Runtime.Objects)
-            if (o.Name == name && !o.IsDestroyed) list.Add(o);
-        return list;
-    }
+    public List<SceneObject> Named(string name) => Runtime.Named(name);
 
     /// <summary>A template whose clones only carry a body, so they stay around to be counted.</summary>
-    public static Template Plain(string name) => new(name, root => root.AddComponent<Body2D>());
+    public static Template Plain(string name) => SceneParts.WithBody(name);
 
     /// <summary>Drops an enemy projectile onto the aircraft's hit box; the contact arrives in the next frame's physics.</summary>
-    public SceneObject Hit(Template projectile)
-    {
-        var shot = Runtime.Instantiate(projectile, HitPoint, Quaternion.Identity);
-        Host.Step();
-        return shot;
-    }
+    public SceneObject Hit(Template projectile) => Harness.Hit(projectile, HitPoint);
 
     public TestEnemy AddEnemy(Vector3 position, bool onGround = false, bool active = true)
     {

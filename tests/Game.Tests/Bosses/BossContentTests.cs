@@ -7,8 +7,6 @@ using Stormclimb.Engine.UI;
 using Stormclimb.Game.Actors;
 using Stormclimb.Game.Content.DataFiles;
 using Stormclimb.Game.Content.Media;
-using Stormclimb.Game.Content.Scenes;
-using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Game.Tests.Bosses;
 
@@ -55,11 +53,7 @@ public class BossContentTests
     public void Every_level_builds_a_boss_that_can_be_shot_and_fires_down_the_screen(string scene)
     {
         var f = new BossFixture();
-        var content = GameContent.Load(GameContent.DefaultDirectory);
-        var builder = new LevelSceneBuilder(content, new PlatformServices { Push = new NoPush() });
-        f.Runtime.Scenes.Register(scene, r => builder.Build(r, scene));
-        f.Runtime.Scenes.Load(scene);
-        f.Host.Step();
+        f.Harness.Open(scene);
 
         Assert.Equal(scene, f.Runtime.Scenes.ActiveSceneName);
         var boss = f.Runtime.FindFirst<Boss>()!;
@@ -118,10 +112,5 @@ public class BossContentTests
         var error = Assert.Throws<SceneBuildException>(() => BossContent.Read(Parse(Valid.Replace(find, replace))));
         Assert.StartsWith(expected, error.Message);
         Assert.DoesNotContain('\n', error.Message);
-    }
-
-    private sealed class NoPush : IPushNotifications
-    {
-        public void Initialize(string appId) { }
     }
 }

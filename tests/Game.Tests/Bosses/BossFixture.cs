@@ -1,16 +1,13 @@
 using System.Numerics;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Physics;
-using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Content.DataFiles;
 using Stormclimb.Game.Content.Templates;
-using Stormclimb.Game.Core;
 using Stormclimb.Game.LevelRun;
 using Stormclimb.Game.LevelUi;
-using Stormclimb.Game.Platform;
-using Stormclimb.Game.Tests.Core;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Bosses;
 
@@ -21,16 +18,12 @@ namespace Stormclimb.Game.Tests.Bosses;
 /// </summary>
 internal sealed class BossFixture
 {
-    private readonly CoreFixture _core = new();
-
     public BossFixture(Action<BossFixture>? build = null)
     {
-        _core.AddSounds(CoreFixture.Effect("BigExp"), CoreFixture.Effect("SmallExp"), CoreFixture.Effect("Nuke"));
-        Runtime.Scenes.Register("BossTest", r =>
+        Harness.LoadSounds(TestSounds.Effect("BigExp"), TestSounds.Effect("SmallExp"), TestSounds.Effect("Nuke"));
+        Harness.Load("BossTest", r =>
         {
-            Camera = r.CreateObject("Main Camera");
-            Camera.Tag = "MainCamera";
-            Camera.AddComponent<Camera>();
+            Camera = SceneParts.AddMainCamera(r);
             Controller = r.CreateObject("GameSceneController").AddComponent<GameSceneController>();
             Aircraft = r.CreateObject("Player");
             Aircraft.Transform.LocalPosition = new Vector3(0f, -12f, 30f);
@@ -45,13 +38,13 @@ internal sealed class BossFixture
             Hud.bossDestroyedText = r.CreateObject("BossLine", hud).AddComponent<Text>();
             build?.Invoke(this);
         });
-        Runtime.Scenes.Load("BossTest");
-        Host.Step();
     }
 
-    public HeadlessHost Host => _core.Host;
+    public GameHarness Harness { get; } = new();
 
-    public Runtime Runtime => _core.Host.Runtime;
+    public HeadlessHost Host => Harness.Host;
+
+    public Runtime Runtime => Harness.Runtime;
 
     public SceneObject Camera { get; private set; } = null!;
 
@@ -65,57 +58,18 @@ internal sealed class BossFixture
 
     public TemplateCatalog Templates { get; } = new();
 
-    public LevelContext Context() => new()
-    {
-        Runtime = Runtime,
-        Content = GameContent.Load(GameContent.DefaultDirectory),
-        Platform = new PlatformServices { Push = new SilentPush() },
-        Templates = Templates,
-        Camera = Camera,
-        Controller = Controller,
-        Terrain = "grass",
-        SceneName = "BossTest",
-    };
+    public LevelContext Context() => Harness.Context("BossTest", Camera, Controller, Templates);
 
     /// <summary>How often a sound was started.</summary>
-    public int Played(string sound)
-    {
-        foreach (var s in AudioManager.instance!.sounds)
-            if (s.name == sound) return s.source!.PlayCount;
-        throw new ArgumentException($"no sound {sound}");
-    }
+    public int Played(string sound) => Harness.Sound(sound).PlayCount;
 
-    public int Count(string name)
-    {
-        var n = 0;
-        foreach (var o in Runtime.Objects)
-            if (o.Name == name && !o.IsDestroyed) n++;
-        return n;
-    }
+    public int Count(string name) => Runtime.Count(name);
 
-    public List<SceneObject> All(string name)
-    {
-        var list = new List<SceneObject>();
-        foreach (var o in Runtime.Objects)
-            if (o.Name == name && !o.IsDestroyed) list.Add(o);
-        return list;
-    }
+    public List<SceneObject> All(string name) => Runtime.Named(name);
 
     /// <summary>A moving thing with a small trigger, named like a clone so targets recognise it.</summary>
-    public SceneObject Projectile(string name, Vector3 at)
-    {
-        var shot = Runtime.CreateObject(name);
-        shot.Transform.LocalPosition = at;
-        shot.AddComponent<Body2D>();
-        shot.AddComponent<BoxCollider2D>().Size = new Vector2(0.3f, 0.3f);
-        return shot;
-    }
+    public SceneObject Projectile(string name, Vector3 at) => Harness.Projectile(name, at);
 
     /// <summary>A template whose clones carry a body, so a launch velocity can be read back.</summary>
-    public static Template Flying(string name) => new(name, root => root.AddComponent<Body2D>());
-
-    private sealed class SilentPush : IPushNotifications
-    {
-        public void Initialize(string appId) { }
-    }
+    public static Template Flying(string name) => SceneParts.WithBody(name);
 }

@@ -1,5 +1,6 @@
 using Stormclimb.Engine.Audio;
 using Stormclimb.Game.Core;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Core;
 
@@ -8,8 +9,8 @@ public class AudioManagerTests
     private static (CoreFixture F, AudioManager Audio) Setup()
     {
         var f = new CoreFixture();
-        var audio = f.AddSounds(CoreFixture.Music("MenuTheme"), CoreFixture.Music("PlayTheme", 0.6f), CoreFixture.Effect("BigExp"),
-            CoreFixture.Effect("Impact", 0.4f));
+        var audio = f.AddSounds(TestSounds.Music("MenuTheme"), TestSounds.Music("PlayTheme", 0.6f), TestSounds.Effect("BigExp"),
+            TestSounds.Effect("Impact", 0.4f));
         return (f, audio);
     }
 
@@ -41,7 +42,7 @@ public class AudioManagerTests
     public void Only_the_first_of_two_entries_with_one_name_is_used()
     {
         var f = new CoreFixture();
-        var audio = f.AddSounds(CoreFixture.Effect("Impact"), CoreFixture.Effect("Impact"));
+        var audio = f.AddSounds(TestSounds.Effect("Impact"), TestSounds.Effect("Impact"));
         audio.Play("Impact");
         Assert.True(audio.sounds[0].source!.IsPlaying);
         Assert.False(audio.sounds[1].source!.IsPlaying);

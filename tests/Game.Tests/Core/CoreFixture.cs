@@ -1,68 +1,31 @@
 using Stormclimb.Engine;
-using Stormclimb.Engine.Audio;
 using Stormclimb.Engine.Storage;
 using Stormclimb.Game.Core;
-using Stormclimb.Game.LevelUi;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Core;
 
-/// <summary>A headless runtime with the progress store and sound player, as the boot scene leaves them.</summary>
+/// <summary>A headless run over a preference store the test can look into; the progress store and sound player load on request.</summary>
 internal sealed class CoreFixture
 {
     public CoreFixture(MemoryPreferenceBackend? backend = null)
     {
-        LevelLab.instance = null;
-        AudioManager.instance = null;
-        AdMan.instance = null;
         Backend = backend ?? new MemoryPreferenceBackend();
         Prefs = new PreferenceStore(Backend);
-        Host = new HeadlessHost(Prefs);
+        Harness = new GameHarness(Prefs);
     }
 
     public MemoryPreferenceBackend Backend { get; }
 
     public PreferenceStore Prefs { get; }
 
-    public HeadlessHost Host { get; }
+    public GameHarness Harness { get; }
 
-    public Runtime Runtime => Host.Runtime;
+    public HeadlessHost Host => Harness.Host;
 
-    public static Level[] Table()
-    {
-        var levels = new Level[40];
-        for (var i = 0; i < 40; i++) levels[i] = new Level { levelNumber = i, sceneString = "Level" + (i + 1), locked = i != 0 };
-        return levels;
-    }
+    public Runtime Runtime => Harness.Runtime;
 
-    public LevelLab AddStore(Level[]? levels = null)
-    {
-        LevelLab? store = null;
-        Runtime.Scenes.Register("Store", r =>
-        {
-            store = r.CreateObject("LevelLab").AddComponent<LevelLab>();
-            store.levels = levels ?? Table();
-        });
-        Runtime.Scenes.Load("Store");
-        Host.Step();
-        return store!;
-    }
+    public LevelLab AddStore(Level[]? levels = null) => Harness.LoadStore(levels);
 
-    public AudioManager AddSounds(params Sound[] sounds)
-    {
-        AudioManager? manager = null;
-        Runtime.Scenes.Register("Sounds", r =>
-        {
-            manager = r.CreateObject("AudioManager").AddComponent<AudioManager>();
-            manager.sounds = sounds;
-        });
-        Runtime.Scenes.Load("Sounds");
-        Host.Step();
-        return manager!;
-    }
-
-    public static Sound Music(string name, float volume = 0.5f) =>
-        new() { name = name, clip = new AudioClip(name, 30f), volume = volume, pitch = 1f, loop = true, music = true };
-
-    public static Sound Effect(string name, float volume = 0.8f) =>
-        new() { name = name, clip = new AudioClip(name, 1f), volume = volume, pitch = 1f };
+    public AudioManager AddSounds(params Sound[] sounds) => Harness.LoadSounds(sounds);
 }

@@ -17,7 +17,7 @@ public class GameSceneControllerTests
         SceneObject? camera = null;
         Player? player = null;
         Boss? boss = null;
-        f.Runtime.Scenes.Register("Run", r =>
+        f.Harness.Load("Run", r =>
         {
             camera = r.CreateObject("Main Camera");
             camera.Transform.LocalPosition = new Vector3(0, cameraY, 0);
@@ -30,8 +30,6 @@ public class GameSceneControllerTests
             player.baseSpeed = speed;
             boss = r.CreateObject("Boss").AddComponent<Boss>();
         });
-        f.Runtime.Scenes.Load("Run");
-        f.Host.Step();
         return new Level(f, controller!, camera!, player!, boss!);
     }
 

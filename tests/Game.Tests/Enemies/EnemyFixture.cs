@@ -9,7 +9,7 @@ using Stormclimb.Game.Content.Media;
 using Stormclimb.Game.Content.Templates;
 using Stormclimb.Game.Core;
 using Stormclimb.Game.LevelRun;
-using Stormclimb.Game.LevelUi;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Enemies;
 
@@ -19,17 +19,11 @@ namespace Stormclimb.Game.Tests.Enemies;
 /// </summary>
 internal sealed class EnemyFixture
 {
-    public EnemyFixture()
-    {
-        LevelLab.instance = null;
-        AudioManager.instance = null;
-        AdMan.instance = null;
-        Host = new HeadlessHost();
-    }
+    public GameHarness Harness { get; } = new();
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => Harness.Host;
 
-    public Runtime Runtime => Host.Runtime;
+    public Runtime Runtime => Harness.Runtime;
 
     public DebugLog Log => Runtime.Log;
 
@@ -39,7 +33,7 @@ internal sealed class EnemyFixture
 
     public Template Sparks { get; } = new("Sparks", _ => { });
 
-    public Template Rocket { get; } = new("EnemyRocket", root => root.AddComponent<Body2D>());
+    public Template Rocket { get; } = SceneParts.WithBody("EnemyRocket");
 
     public TargetTemplates Targets { get; } = new();
 
@@ -54,24 +48,19 @@ internal sealed class EnemyFixture
     /// <summary>Builds the scene and runs its first frame. Without sounds, every play leaves a "not found" line, in call order.</summary>
     public void Start(Action<Runtime> build, bool sounds = true)
     {
-        Runtime.Scenes.Register("Level", r =>
+        Harness.Load("Level", r =>
         {
-            Camera = r.CreateObject("Main Camera");
-            Camera.Tag = "MainCamera";
-            Camera.AddComponent<Camera>();
+            Camera = SceneParts.AddMainCamera(r);
             Controller = r.CreateObject("GameSceneController").AddComponent<GameSceneController>();
             Controller.cam = Camera;
             Controller.levelEndPos = new Vector3(0, 1000, 0);
-            Store = r.CreateObject("LevelLab").AddComponent<LevelLab>();
-            r.CreateObject("AudioManager").AddComponent<AudioManager>().sounds =
-                sounds ? SoundCatalog.CreateRegistry() : Array.Empty<Sound>();
+            Store = SceneParts.AddStore(r);
+            SceneParts.AddSounds(r, sounds ? SoundCatalog.CreateRegistry() : Array.Empty<Sound>());
             var player = r.CreateObject("Player");
             player.Transform.LocalPosition = new Vector3(0, -10, 30);
             Player = player.AddComponent<Player>();
             build(r);
         });
-        Runtime.Scenes.Load("Level");
-        Host.Step();
     }
 
     /// <summary>An enemy aircraft as levels build them: sprite, trigger box, body, tag and templates.</summary>
@@ -117,32 +106,12 @@ internal sealed class EnemyFixture
     }
 
     /// <summary>A player projectile (or any object) with a body and a small trigger, placed at once.</summary>
-    public SceneObject Projectile(string name, Vector3 position)
-    {
-        var obj = Runtime.CreateObject(name);
-        obj.Transform.LocalPosition = position;
-        obj.AddComponent<Body2D>();
-        obj.AddComponent<BoxCollider2D>().Size = new Vector2(0.3f, 0.3f);
-        return obj;
-    }
+    public SceneObject Projectile(string name, Vector3 position) => Harness.Projectile(name, position);
 
     /// <summary>Fires projectiles one frame apart at the point; each lands in the frame after it is placed.</summary>
-    public void Hit(string name, Vector3 at, int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            Projectile(name, at);
-            Host.Step();
-        }
-    }
+    public void Hit(string name, Vector3 at, int count) => Harness.Hit(name, at, count);
 
-    public int CountNamed(string name)
-    {
-        var n = 0;
-        foreach (var o in Runtime.Objects)
-            if (o.Name == name && !o.IsDestroyed) n++;
-        return n;
-    }
+    public int CountNamed(string name) => Runtime.Count(name);
 
-    public bool IsPlaying(string sound) => Array.Find(AudioManager.instance!.sounds, s => s.name == sound)!.source!.IsPlaying;
+    public bool IsPlaying(string sound) => Harness.Sound(sound).IsPlaying;
 }

@@ -1,9 +1,6 @@
 using Stormclimb.Engine;
 using Stormclimb.Game.Content.DataFiles;
-using Stormclimb.Game.Content.Scenes;
-using Stormclimb.Game.Core;
-using Stormclimb.Game.LevelUi;
-using Stormclimb.Game.Platform;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Enemies;
 
@@ -13,11 +10,6 @@ namespace Stormclimb.Game.Tests.Enemies;
 /// </summary>
 internal sealed class LevelFiles : IDisposable
 {
-    private sealed class NoPush : IPushNotifications
-    {
-        public void Initialize(string appId) { }
-    }
-
     public LevelFiles()
     {
         Directory = Path.Combine(Path.GetTempPath(), "stormclimb-levels-" + Guid.NewGuid().ToString("N"));
@@ -38,18 +30,12 @@ internal sealed class LevelFiles : IDisposable
         return path;
     }
 
-    /// <summary>Builds the level scene from a content folder in a fresh headless runtime and runs its first frame.</summary>
+    /// <summary>Loads the level scene from a content folder in a fresh headless run, as the game does, and runs its first frame.</summary>
     public static HeadlessHost Build(string contentDirectory, string scene)
     {
-        LevelLab.instance = null;
-        AudioManager.instance = null;
-        AdMan.instance = null;
-        var host = new HeadlessHost();
-        var builder = new LevelSceneBuilder(GameContent.Load(contentDirectory), new PlatformServices { Push = new NoPush() });
-        host.Runtime.Scenes.Register(scene, r => builder.Build(r, scene));
-        host.Runtime.Scenes.Load(scene);
-        host.Step();
-        return host;
+        var harness = new GameHarness(content: GameContent.Load(contentDirectory));
+        harness.Open(scene);
+        return harness.Host;
     }
 
     public void Dispose() => System.IO.Directory.Delete(Directory, recursive: true);

@@ -1,6 +1,7 @@
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Content.Media;
 using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Hud;
 
@@ -69,7 +70,7 @@ public class GameOverTests
         var f = new HudFixture(levelNumber: 3);
         f.OpenGameOverPanel();
 
-        f.Ui.gameOverPanel!.FindChild("LeaveButton")!.GetRequired<Button>().Click();
+        f.Ui.gameOverPanel!.Find("LeaveButton").GetRequired<Button>().Click();
         f.Host.Step();
 
         Assert.Equal(StormclimbGame.MenuScene, f.Runtime.Scenes.ActiveSceneName);

@@ -1,6 +1,5 @@
 using Stormclimb.Engine;
 using Stormclimb.Engine.Audio;
-using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Actors;
 using Stormclimb.Game.Content.DataFiles;
@@ -11,6 +10,7 @@ using Stormclimb.Game.Core;
 using Stormclimb.Game.LevelRun;
 using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Platform;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Hud;
 
@@ -22,35 +22,28 @@ internal sealed class HudFixture
 {
     public static readonly ServiceIds Ids = new("banner-id", "interstitial-id", "shield-id", "repair-id",
         "shared-id", "board-id", "push-id");
-    private static readonly GameContent Content = GameContent.Load(GameContent.DefaultDirectory);
 
     public HudFixture(int levelNumber = 0, bool completedBefore = false)
     {
-        LevelLab.instance = null;
-        AudioManager.instance = null;
-        AdMan.instance = null;
-        Host = new HeadlessHost();
-        Platform = new PlatformServices { Push = new SilentPushNotifications(), Ads = Ads };
-        Runtime.Scenes.Register(StormclimbGame.StartScene, BuildBoot);
+        // An empty menu: these tests only see that the run leaves for it.
         Runtime.Scenes.Register(StormclimbGame.MenuScene, _ => { });
-        Runtime.Scenes.Register("Level", BuildLevel);
-        Runtime.Scenes.Load(StormclimbGame.StartScene);
-        Host.Step();
+        Harness.Load(StormclimbGame.StartScene, BuildBoot);
         Store = LevelLab.instance!;
         Level = Store.levels[levelNumber];
         Level.completed = completedBefore;
         Store.currentLevel = Level;
-        Runtime.Scenes.Load("Level");
-        Host.Step();
+        Harness.Load("Level", BuildLevel);
     }
 
-    public HeadlessHost Host { get; }
+    public GameHarness Harness { get; } = new();
 
-    public Runtime Runtime => Host.Runtime;
+    public HeadlessHost Host => Harness.Host;
 
-    public FakeAdvertising Ads { get; } = new();
+    public Runtime Runtime => Harness.Runtime;
 
-    public PlatformServices Platform { get; }
+    public FakeAdvertising Ads => Harness.Ads;
+
+    public PlatformServices Platform => Harness.Platform;
 
     public LevelLab Store { get; }
 
@@ -72,9 +65,9 @@ internal sealed class HudFixture
 
     public FakeAd Interstitial => Ads.Ads[Ids.InterstitialId];
 
-    public AudioSource Sound(string name) => Array.Find(AudioManager.instance!.sounds, s => s.name == name)!.source!;
+    public AudioSource Sound(string name) => Harness.Sound(name);
 
-    public Button ButtonNamed(string name) => Runtime.FindByName(name)!.GetRequired<Button>();
+    public Button ButtonNamed(string name) => Runtime.Find<Button>(name);
 
     public int SavedInt(string key) => Runtime.Prefs.GetInt(key);
 
@@ -106,19 +99,18 @@ internal sealed class HudFixture
 
     private void BuildBoot(Runtime r)
     {
-        var store = r.CreateObject("LevelLab").AddComponent<LevelLab>();
-        store.levels = new Level[40];
-        for (var i = 0; i < 40; i++) store.levels[i] = new Level { levelNumber = i, sceneString = "Level" + (i + 1), locked = i != 0 };
-        r.CreateObject("AudioManager").AddComponent<AudioManager>().sounds =
-            new[] { Effect("MenuTheme", loop: true), Effect("PlayTheme", loop: true), Effect("MachGun", loop: true), Effect("Impact") };
+        SceneParts.AddStore(r);
+        SceneParts.AddSounds(r, new[]
+        {
+            TestSounds.Effect("MenuTheme", loop: true), TestSounds.Effect("PlayTheme", loop: true),
+            TestSounds.Effect("MachGun", loop: true), TestSounds.Effect("Impact"),
+        });
         AdvertisingContent.AddAdManager(r, Platform, Ids);
     }
 
     private void BuildLevel(Runtime r)
     {
-        var camera = r.CreateObject("Main Camera");
-        camera.Tag = "MainCamera";
-        camera.AddComponent<Camera>();
+        var camera = SceneParts.AddMainCamera(r);
         Controller = r.CreateObject("GameSceneController").AddComponent<GameSceneController>();
         var aircraft = r.CreateObject("Player");
         Player = aircraft.AddComponent<Player>();
@@ -127,22 +119,8 @@ internal sealed class HudFixture
         shield.SetActive(false);
         Player.shield = shield;
         r.CreateObject("HealthBar").AddComponent<HealthBar>();
-        var context = new LevelContext
-        {
-            Runtime = r,
-            Content = Content,
-            Platform = Platform,
-            Templates = new TemplateCatalog(),
-            Camera = camera,
-            Controller = Controller,
-            Terrain = "grass",
-            SceneName = "Level",
-        };
-        new HudContent().Build(context);
-        Ui = r.FindFirst<GameCanvasController>()!;
-        Buttons = r.FindFirst<ButtonController>()!;
+        new HudContent().Build(Harness.Context("Level", camera, Controller, new TemplateCatalog()));
+        Ui = r.First<GameCanvasController>();
+        Buttons = r.First<ButtonController>();
     }
-
-    private static Sound Effect(string name, bool loop = false) =>
-        new() { name = name, clip = new AudioClip(name, 1f), volume = 0.8f, pitch = 1f, loop = loop };
 }

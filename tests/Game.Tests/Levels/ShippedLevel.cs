@@ -1,35 +1,21 @@
 using Stormclimb.Engine;
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Game.Content.DataFiles;
-using Stormclimb.Game.Content.Scenes;
-using Stormclimb.Game.Core;
-using Stormclimb.Game.LevelUi;
-using Stormclimb.Game.Platform;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Levels;
 
 /// <summary>Builds a level scene from the level files shipped with the game, the way the game loads it.</summary>
 internal static class ShippedLevel
 {
-    private sealed class NoPush : IPushNotifications
-    {
-        public void Initialize(string appId) { }
-    }
+    public static GameContent Content => GameHarness.ShippedContent;
 
-    public static GameContent Content => GameContent.Load(GameContent.DefaultDirectory);
-
-    /// <summary>Loads the scene in a fresh headless runtime and runs its first frame.</summary>
+    /// <summary>Loads the scene in a fresh headless run and runs its first frame.</summary>
     public static HeadlessHost Build(string scene)
     {
-        LevelLab.instance = null;
-        AudioManager.instance = null;
-        AdMan.instance = null;
-        var host = new HeadlessHost();
-        var builder = new LevelSceneBuilder(Content, new PlatformServices { Push = new NoPush() });
-        host.Runtime.Scenes.Register(scene, r => builder.Build(r, scene));
-        host.Runtime.Scenes.Load(scene);
-        host.Step();
-        return host;
+        var harness = new GameHarness();
+        harness.Open(scene);
+        return harness.Host;
     }
 
     /// <summary>Fails with every warning logged so far, one per line: a broken level file logs the line naming it.</summary>
@@ -40,11 +26,5 @@ internal static class ShippedLevel
     }
 
     /// <summary>Every behaviour of the type in the scene, asleep (inactive) or not.</summary>
-    public static List<T> All<T>(HeadlessHost host) where T : class
-    {
-        var found = new List<T>();
-        foreach (var obj in host.Runtime.Objects)
-            if (obj.GetComponent<T>() is { } component) found.Add(component);
-        return found;
-    }
+    public static List<T> All<T>(HeadlessHost host) where T : class => host.Runtime.All<T>();
 }

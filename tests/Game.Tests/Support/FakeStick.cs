@@ -1,6 +1,6 @@
 using Stormclimb.Game.Platform;
 
-namespace Stormclimb.Game.Tests.Aircraft;
+namespace Stormclimb.Game.Tests.Support;
 
 /// <summary>Steering set by the test.</summary>
 internal sealed class FakeStick : IJoystickInput

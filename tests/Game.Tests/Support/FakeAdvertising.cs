@@ -1,6 +1,6 @@
 using Stormclimb.Game.Platform;
 
-namespace Stormclimb.Game.Tests.Hud;
+namespace Stormclimb.Game.Tests.Support;
 
 /// <summary>An advertising service whose adverts load, show and close when the test says so.</summary>
 internal sealed class FakeAdvertising : IAdvertisingService

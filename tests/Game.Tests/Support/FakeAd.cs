@@ -1,6 +1,6 @@
 using Stormclimb.Game.Platform;
 
-namespace Stormclimb.Game.Tests.Hud;
+namespace Stormclimb.Game.Tests.Support;
 
 /// <summary>A placement the test drives: it finishes loading, shows and closes on request.</summary>
 internal sealed class FakeAd : IFullScreenAd

@@ -1,6 +1,6 @@
 using Stormclimb.Game.Platform;
 
-namespace Stormclimb.Game.Tests.Hud;
+namespace Stormclimb.Game.Tests.Support;
 
 internal sealed class FakeBanner : IBannerAd
 {
