@@ -3,6 +3,7 @@ using System.Numerics;
 using Stormclimb.Engine.Audio;
 using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Diagnostics;
+using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
@@ -63,6 +64,12 @@ public sealed class Runtime
     public AudioSystem Audio { get; } = new();
 
     public UiSystem Ui { get; } = new();
+
+    /// <summary>
+    /// The devices as read for this frame. The host fills it on the frame thread before <see cref="Step"/>; the
+    /// interface reads it right after the posted work, and this frame's presses are cleared when the frame ends.
+    /// </summary>
+    public InputSnapshot Input { get; } = new();
 
     public RenderSettings Rendering { get; } = new();
 
@@ -156,12 +163,14 @@ public sealed class Runtime
     }
 
     /// <summary>
-    /// One frame: hand over posted work, switch scene if asked, advance time, start hooks, physics, frame updates,
-    /// sequences, late updates, animations, visibility, draw, end-of-frame sequences, removals and saving.
+    /// One frame: hand over posted work, hand the frame's input to the interface, switch scene if asked, advance
+    /// time, start hooks, physics, frame updates, sequences, late updates, animations, visibility, draw,
+    /// end-of-frame sequences, removals and saving.
     /// </summary>
     public void Step(Action<Runtime>? draw = null)
     {
         while (_posted.TryDequeue(out var action)) action();
+        Ui.Read(Input);
         Scenes.ApplyPending();
         Time.Advance();
         RunStarts();
@@ -179,6 +188,7 @@ public sealed class Runtime
         Sequences.Compact();
         CompactLists();
         Prefs.Flush();
+        Input.EndFrame();
     }
 
     /// <summary>

@@ -16,7 +16,7 @@ public sealed class GameSession
     private readonly LevelLauncher? _launcher;
     private readonly int? _frameLimit;
 
-    public GameSession(Runtime runtime, GameContent content, LaunchOptions options, IJoystickInput steering)
+    public GameSession(Runtime runtime, GameContent content, LaunchOptions options)
     {
         Runtime = runtime;
         _frameLimit = options.Frames;
@@ -24,7 +24,7 @@ public sealed class GameSession
         Platform = new PlatformServices
         {
             Push = new LoggingPushNotifications(runtime.Log),
-            Joystick = options.Autopilot ? new Autopilot(runtime) : steering,
+            Joystick = options.Autopilot ? new Autopilot(runtime) : new NoJoystickInput(),
             Ads = new LocalAdvertisingService(runtime, options.Ads),
         };
         StormclimbGame.Install(runtime, content, Platform);

@@ -5,7 +5,7 @@ public sealed class PlatformServices
 {
     public required IPushNotifications Push { get; init; }
 
-    /// <summary>Steering input for the level's on-screen joystick.</summary>
+    /// <summary>Steering put on the level's on-screen joystick besides the player's own devices.</summary>
     public IJoystickInput Joystick { get; set; } = new NoJoystickInput();
 
     /// <summary>Banner, interstitial and rewarded adverts.</summary>
