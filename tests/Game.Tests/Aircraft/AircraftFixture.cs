@@ -26,7 +26,7 @@ internal sealed class AircraftFixture
     public const float CameraSpeed = 4f;
 
     public AircraftFixture(int thrusters = 0, int machineGun = 0, int missile = 0, int armor = 0,
-        Func<Runtime, IJoystickInput>? input = null, string level = "{}", float levelEndY = 1000f)
+        bool autopilot = false, string level = "{}", float levelEndY = 1000f)
     {
         LevelLab.instance = null;
         AudioManager.instance = null;
@@ -46,7 +46,7 @@ internal sealed class AircraftFixture
         airplane.SetMissileLevel(missile);
         airplane.SetArmorLevel(armor);
 
-        var platform = new PlatformServices { Push = new SilentPush(), Joystick = input?.Invoke(Runtime) ?? Stick };
+        var platform = new PlatformServices { Push = new SilentPush(), Joystick = Stick, Autopilot = autopilot };
         var section = PlayerContent.Read(new DataObject("test.json", "top level", JsonDocument.Parse(level).RootElement.Clone()));
         Runtime.Scenes.Register("Level", r =>
         {
