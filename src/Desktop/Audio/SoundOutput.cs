@@ -30,6 +30,7 @@ public sealed class SoundOutput : IDisposable
 
     public static SoundOutput Open(DebugLog log)
     {
+        AlsaDiagnostics.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
