@@ -20,7 +20,7 @@ public sealed class EnemyContent : ILevelSection
     {
         var content = new EnemyContent();
         var ids = new HashSet<string>();
-        foreach (var data in root.Objects("enemies", optional: true))
+        foreach (var data in root.Objects("enemies", LevelLimits.Entries, optional: true))
         {
             var enemy = EnemyEntry.Read(data);
             if (enemy.Id.Length > 0 && !ids.Add(enemy.Id)) throw data.Error("id", $"is '{enemy.Id}', which an earlier enemy already uses");
@@ -28,11 +28,14 @@ public sealed class EnemyContent : ILevelSection
         }
         var owners = new string?[content._enemies.Count];
         var groupNames = new HashSet<string>();
-        foreach (var data in root.Objects("groups", optional: true))
+        foreach (var data in root.Objects("groups", LevelLimits.Entries, optional: true))
             content._groups.Add(EnemyGroupEntry.Read(data, content._enemies, owners, groupNames));
-        foreach (var data in root.Objects("turrets", optional: true)) content._turrets.Add(TurretEntry.Read(data));
-        foreach (var data in root.Objects("buildings", optional: true)) content._buildings.Add(GroundBuildingEntry.Read(data));
-        foreach (var data in root.Objects("boxes", optional: true)) content._boxes.Add(GroundBoxEntry.Read(data));
+        foreach (var data in root.Objects("turrets", LevelLimits.Entries, optional: true))
+            content._turrets.Add(TurretEntry.Read(data));
+        foreach (var data in root.Objects("buildings", LevelLimits.Entries, optional: true))
+            content._buildings.Add(GroundBuildingEntry.Read(data));
+        foreach (var data in root.Objects("boxes", LevelLimits.Entries, optional: true))
+            content._boxes.Add(GroundBoxEntry.Read(data));
         return content;
     }
 

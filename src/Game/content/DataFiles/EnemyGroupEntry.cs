@@ -25,7 +25,7 @@ public sealed class EnemyGroupEntry
         var name = data.String("name");
         if (groupNames.Contains(name)) throw data.Error("name", $"is '{name}', which an earlier group already uses");
         groupNames.Add(name);
-        var ids = data.Strings("members");
+        var ids = data.Strings("members", LevelLimits.Entries);
         if (ids.Count == 0) throw data.Error("members", "must name at least one enemy");
         var members = new List<int>();
         foreach (var id in ids)
