@@ -21,6 +21,9 @@ public sealed class Runtime
 {
     private readonly List<SceneObject> _objects = new();
     private readonly Dictionary<Type, List<Component>> _byType = new();
+    // Removals take their objects and components out of the lists in one sweep per batch, not one search each.
+    private readonly HashSet<List<Component>> _typeListsWithRemovals = new();
+    private bool _objectsRemoved;
     private readonly Dictionary<Type, Type[]> _typeChains = new();
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<IFrameUpdate?> _updates = new();
@@ -134,7 +137,7 @@ public sealed class Runtime
     {
         if (!_byType.TryGetValue(typeof(T), out var list)) return null;
         foreach (var c in list)
-            if (includeInactive || c.SceneObject.ActiveInHierarchy) return (T)c;
+            if (c.SceneObject.IsLive && (includeInactive || c.SceneObject.ActiveInHierarchy)) return (T)c;
         return null;
     }
 
@@ -217,6 +220,7 @@ public sealed class Runtime
         foreach (var o in built) MarkDestroyed(o);
         foreach (var o in built)
             if (o.IsLive) Remove(o);
+        CompactRemoved();
         _destroyQueue.RemoveAll(o => !o.IsLive);
     }
 
@@ -275,6 +279,7 @@ public sealed class Runtime
             if (o.Parent is null && !o.SurvivesSceneLoads) doomed.Add(o);
         foreach (var o in doomed) MarkDestroyed(o);
         foreach (var o in doomed) Remove(o);
+        CompactRemoved();
         _destroyQueue.RemoveAll(o => !o.IsLive);
         _awakeQueue.RemoveAll(o => !o.IsLive);
         CompactLists();
@@ -417,12 +422,20 @@ public sealed class Runtime
             if (obj.IsLive) Remove(obj);
         }
         _destroyQueue.Clear();
+        CompactRemoved();
     }
 
     private void Remove(SceneObject obj)
     {
+        RemoveTree(obj);
+        obj.SetParent(null);
+    }
+
+    private void RemoveTree(SceneObject obj)
+    {
         var children = obj.Children;
-        for (var i = children.Count - 1; i >= 0; i--) Remove(children[i]);
+        for (var i = children.Count - 1; i >= 0; i--) RemoveTree(children[i]);
+        obj.ReleaseChildren();
         Sequences.StopAllOn(obj);
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++) Disable(components[i]);
@@ -431,13 +444,23 @@ public sealed class Runtime
             var c = components[i];
             if (obj.IsAwake && c is IDestroyed destroyed && c is Behaviour { IsCreated: true }) destroyed.Destroyed();
             c.OnRemoved();
-            foreach (var type in TypeChain(c.GetType())) _byType[type].Remove(c);
+            foreach (var type in TypeChain(c.GetType())) _typeListsWithRemovals.Add(_byType[type]);
             if (c is IFrameUpdate || c is ILateFrameUpdate) _listsDirty = true;
         }
         obj.IsLive = false;
         obj.SetActiveInHierarchy(false);
-        obj.SetParent(null);
-        _objects.Remove(obj);
+        _objectsRemoved = true;
+    }
+
+    private void CompactRemoved()
+    {
+        if (_objectsRemoved) _objects.RemoveAll(static o => !o.IsLive);
+        _objectsRemoved = false;
+        foreach (var list in _typeListsWithRemovals) list.RemoveAll(static c => !c.SceneObject.IsLive);
+        _typeListsWithRemovals.Clear();
+        Physics.CompactRemoved();
+        Visibility.CompactRemoved();
+        Particles.CompactRemoved();
     }
 
     private void CompactLists()
