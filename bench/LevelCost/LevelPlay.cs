@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using Stormclimb.Desktop.Hosting;
+using Stormclimb.Engine;
+using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Content.Scenes;
+
+namespace Stormclimb.Bench.LevelCost;
+
+/// <summary>
+/// One level played headless with the autopilot, the way --headless --autopilot --level N plays it: boot, the level
+/// list, the level button, then the level until the game goes back to the level list (or a frame limit). Every
+/// frame of the level scene is timed and its allocation on the frame thread counted; the first is the scene build.
+/// </summary>
+internal sealed class LevelPlay
+{
+    private LevelPlay(long buildTicks, long buildBytes, long[] ticks, long[] bytes)
+    {
+        BuildTicks = buildTicks;
+        BuildBytes = buildBytes;
+        Ticks = ticks;
+        Bytes = bytes;
+    }
+
+    public long BuildTicks { get; }
+
+    public long BuildBytes { get; }
+
+    /// <summary>The frames after the build, in order.</summary>
+    public long[] Ticks { get; }
+
+    public long[] Bytes { get; }
+
+    /// <summary>Plays the level on saves of a first start with every level unlocked.</summary>
+    public static LevelPlay Run(GameContent content, int level, int frameLimit)
+    {
+        using var folder = UnlockedDataFolder.Create(content);
+        var options = new LaunchOptions { Headless = true, DataDir = folder.Path, Level = level, Autopilot = true };
+        using var setup = UnlockedDataFolder.Open(options);
+        var host = new HeadlessHost(setup.Prefs, setup.Log);
+        var session = new GameSession(host.Runtime, content, options);
+        var scenes = host.Runtime.Scenes;
+        var levelScene = content.LevelTable[level - 1].SceneName;
+        var ticks = new long[frameLimit];
+        var bytes = new long[frameLimit];
+        int played;
+        // Boot and the level list, up to the frame that builds the level.
+        while (scenes.ActiveSceneName != levelScene)
+        {
+            if (session.FramesRun > 600) throw new InvalidOperationException($"level {level} did not start (is it locked?)");
+            Measure(host, session, ticks, bytes, 0);
+        }
+        var buildTicks = ticks[0];
+        var buildBytes = bytes[0];
+        for (played = 0; played < frameLimit; played++)
+        {
+            Measure(host, session, ticks, bytes, played);
+            if (scenes.ActiveSceneName != levelScene) break;
+        }
+        session.Shutdown(() => host.Step());
+        return new LevelPlay(buildTicks, buildBytes, ticks[..played], bytes[..played]);
+    }
+
+    private static void Measure(HeadlessHost host, GameSession session, long[] ticks, long[] bytes, int index)
+    {
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        host.Step();
+        session.FrameDone();
+        ticks[index] = Stopwatch.GetTimestamp() - start;
+        bytes[index] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+    }
+}

@@ -1,0 +1,43 @@
+using Stormclimb.Desktop.Hosting;
+using Stormclimb.Engine;
+using Stormclimb.Game.Content.DataFiles;
+
+namespace Stormclimb.Bench.LevelCost;
+
+/// <summary>
+/// A temporary data folder whose saves have every level unlocked: the game's own first start writes the saves
+/// (boot, then the level list), and the level locks are then cleared in them.
+/// </summary>
+internal sealed class UnlockedDataFolder : IDisposable
+{
+    private const int FirstStartFrames = 100;
+
+    private UnlockedDataFolder(string path) => Path = path;
+
+    public string Path { get; }
+
+    public static UnlockedDataFolder Create(GameContent content)
+    {
+        var path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "stormclimb-level-cost-" + Guid.NewGuid().ToString("N"));
+        var options = new LaunchOptions { Headless = true, DataDir = path, Frames = FirstStartFrames };
+        using (var setup = Open(options))
+        {
+            var host = new HeadlessHost(setup.Prefs, setup.Log);
+            var session = new GameSession(host.Runtime, content, options);
+            while (!session.Finished)
+            {
+                host.Step();
+                session.FrameDone();
+            }
+            session.Shutdown(() => host.Step());
+            for (var level = 1; level <= content.LevelTable.Count; level++) setup.Prefs.SetInt("levelLocked" + level, 0);
+        }
+        return new UnlockedDataFolder(path);
+    }
+
+    public static GameSetup Open(LaunchOptions options) =>
+        GameSetup.Open(options, TextWriter.Null, Console.Error)
+        ?? throw new InvalidOperationException($"cannot open the data folder '{options.DataDir}'");
+
+    public void Dispose() => Directory.Delete(Path, recursive: true);
+}
