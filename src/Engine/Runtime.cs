@@ -24,6 +24,7 @@ public sealed class Runtime
     private readonly List<SceneObject> _objects = new();
     private readonly TypeRegistry _types = new();
     private readonly FrameHooks _hooks = new();
+    private readonly ClonePools _pools = new();
     private readonly ObjectRemoval _removal;
     private readonly ConcurrentQueue<Action> _posted = new();
 
@@ -34,8 +35,8 @@ public sealed class Runtime
         WallClock = wallClock ?? new SystemWallClock();
         Time = new GameTime(clock);
         Sequences = new SequenceScheduler(Time, log);
-        _removal = new ObjectRemoval(_objects, _types, _hooks, Sequences, Physics, Visibility, Particles);
-        Lifecycle = new ObjectLifecycle(this, _objects, _types, _hooks, _removal, Sequences);
+        _removal = new ObjectRemoval(_objects, _types, _hooks, Sequences, Physics, Visibility, Particles, _pools);
+        Lifecycle = new ObjectLifecycle(this, _objects, _types, _hooks, _removal, Sequences, _pools);
         Scenes = new SceneManager(this);
     }
 
@@ -88,9 +89,23 @@ public sealed class Runtime
     /// </summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null) => Lifecycle.Create(name, parent);
 
-    /// <summary>Builds a clone of the template at a world position and rotation; its creation hooks have run when this returns.</summary>
+    /// <summary>
+    /// Builds a clone of the template at a world position and rotation; its creation hooks have run when this returns.
+    /// A clone of a pooled template may be a destroyed clone in a new life (see <see cref="Template"/>): to the game it is
+    /// a new object. A pooled template's clone may carry behaviours, sprite and mesh renderers, 2D colliders and bodies
+    /// and particle systems; anything else, or a behaviour field the pool could not put back, fails its first build.
+    /// </summary>
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation) =>
         Lifecycle.Instantiate(template, position, rotation);
+
+    /// <summary>
+    /// Builds clones of a pooled template ahead, without any hook, until it has <see cref="Template.PoolSize"/> waiting,
+    /// so cloning it in play builds nothing. The pools last as long as the runtime, across scenes.
+    /// </summary>
+    public void FillPool(Template template) => Lifecycle.FillPool(template);
+
+    /// <summary>Destroyed (or built-ahead) clones of a pooled template waiting for a new life.</summary>
+    public int ParkedCount(Template template) => Lifecycle.ParkedCount(template);
 
     /// <summary>
     /// Marks the object and its children destroyed at once (<see cref="SceneObject.IsDestroyed"/>); they stay callable

@@ -17,6 +17,15 @@ public abstract class Behaviour : Component
     internal bool IsCreated;
     internal bool IsEnabled;
 
+    /// <summary>No hook has run yet: a pooled clone's new life (its fields are put back by the pool).</summary>
+    internal void ResetLife()
+    {
+        HasStarted = false;
+        StartQueued = false;
+        IsCreated = false;
+        IsEnabled = false;
+    }
+
     /// <summary>Starts a timed sequence; its first step runs now, before this call returns.</summary>
     public SequenceHandle StartSequence(IEnumerator<Wait> routine) => Runtime.Sequences.Start(this, null, routine);
 

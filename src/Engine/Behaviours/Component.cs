@@ -20,6 +20,21 @@ public abstract class Component
 
     internal bool IsAttached => _sceneObject is not null;
 
+    /// <summary>When it was added, among every component of the runtime (each new life of a pooled clone counts again).</summary>
+    internal long AddOrder { get; set; }
+
+    /// <summary>
+    /// May a pooled template's clone carry this engine part: can it put back what the build gave it? (A behaviour's fields
+    /// are put back by the pool itself.)
+    /// </summary>
+    internal virtual bool CanBePooled => false;
+
+    /// <summary>Keeps what the build of a pooled template gave it, once, right after that build.</summary>
+    internal virtual void RememberBuilt() { }
+
+    /// <summary>Back to what <see cref="RememberBuilt"/> kept, with nothing of the last life, before it joins the world again.</summary>
+    internal virtual void RestoreBuilt() { }
+
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 
     /// <summary>Called once when the component joins its object, before any hook; engine parts register themselves here.</summary>

@@ -5,7 +5,7 @@ namespace Stormclimb.Engine.Lifecycle;
 /// <summary>
 /// The behaviours waiting for their start hook, and the frame-update and late-update lists in start order.
 /// A removed behaviour keeps its list entries (skipped: its object is no longer active) until <see cref="Compact"/>,
-/// so a removal never shifts a list that is being walked. Frame thread.
+/// so a removal never shifts a list that is being walked; after it, a pooled clone can start a new life. Frame thread.
 /// </summary>
 internal sealed class FrameHooks
 {
@@ -13,6 +13,7 @@ internal sealed class FrameHooks
     private readonly List<IFrameUpdate> _updates = new();
     private readonly List<ILateFrameUpdate> _lateUpdates = new();
     private bool _listsDirty;
+    private bool _startsDirty;
 
     /// <summary>Asks for the start hook in the next start pass, unless it has run or is already asked for.</summary>
     public void QueueStart(Behaviour b)
@@ -69,11 +70,14 @@ internal sealed class FrameHooks
     public void Forget(Component component)
     {
         if (component is IFrameUpdate || component is ILateFrameUpdate) _listsDirty = true;
+        if (component is Behaviour { StartQueued: true }) _startsDirty = true;
     }
 
     /// <summary>Drops the entries of removed objects; at the end of the frame and after a scene switch.</summary>
     public void Compact()
     {
+        if (_startsDirty) _startQueue.RemoveAll(static b => !b.SceneObject.IsLive);
+        _startsDirty = false;
         if (!_listsDirty) return;
         _listsDirty = false;
         _updates.RemoveAll(u => !((Component)u).SceneObject.IsLive);

@@ -7,7 +7,7 @@ namespace Stormclimb.Engine.Lifecycle;
 
 /// <summary>
 /// Objects joining the live world and changing activity: creation hooks (held back to the end of a build),
-/// enabled and disabled hooks, and asking for start hooks. Frame thread.
+/// enabled and disabled hooks, and asking for start hooks; clones of pooled templates start new lives here. Frame thread.
 /// </summary>
 internal sealed class ObjectLifecycle
 {
@@ -17,13 +17,16 @@ internal sealed class ObjectLifecycle
     private readonly FrameHooks _hooks;
     private readonly ObjectRemoval _removal;
     private readonly SequenceScheduler _sequences;
+    private readonly ClonePools _pools;
     private readonly List<SceneObject> _awakeQueue = new();
+    private readonly List<SceneObject> _builtAhead = new();
     private int _batchDepth;
     private int _lastObjectId;
+    private long _lastAddOrder;
 
     /// <param name="objects">The live objects in creation order, shared with the runtime; new objects join it here.</param>
     public ObjectLifecycle(Runtime runtime, List<SceneObject> objects, TypeRegistry types, FrameHooks hooks, ObjectRemoval removal,
-        SequenceScheduler sequences)
+        SequenceScheduler sequences, ClonePools pools)
     {
         _runtime = runtime;
         _objects = objects;
@@ -31,13 +34,14 @@ internal sealed class ObjectLifecycle
         _hooks = hooks;
         _removal = removal;
         _sequences = sequences;
+        _pools = pools;
     }
 
     /// <summary>An empty, active object; inside a build its creation hooks wait for the end of the build.</summary>
     public SceneObject Create(string name, SceneObject? parent)
     {
         var obj = new SceneObject(_runtime, name, ++_lastObjectId);
-        if (parent is not null) obj.SetParent(parent);
+        if (parent is not null) obj.Link(parent);
         obj.IsLive = true;
         obj.SetActiveInHierarchy(obj.ComputeActiveInHierarchy());
         _objects.Add(obj);
@@ -46,16 +50,16 @@ internal sealed class ObjectLifecycle
         return obj;
     }
 
+    /// <summary>A new clone; of a pooled template, a parked one starts a new life when there is one.</summary>
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation)
     {
         var batch = BeginBatch();
         SceneObject root;
         try
         {
-            root = Create(template.CloneName, null);
-            root.Transform.LocalPosition = position;
-            root.Transform.LocalRotation = rotation;
-            template.Build(root);
+            root = template.IsPooled && _pools.TryTake(template, out var parked)
+                ? Revive(parked, position, rotation)
+                : Build(template, position, rotation);
         }
         catch
         {
@@ -65,6 +69,34 @@ internal sealed class ObjectLifecycle
         EndBatch(batch);
         return root;
     }
+
+    /// <summary>Builds clones of a pooled template, without any hook, and parks them until its pool holds its pool size.</summary>
+    public void FillPool(Template template)
+    {
+        if (!template.IsPooled) throw new ArgumentException($"Template '{template.Name}' is not pooled.", nameof(template));
+        var missing = template.PoolSize - _pools.ParkedCount(template);
+        if (missing <= 0) return;
+        var batch = BeginBatch();
+        try
+        {
+            for (var i = 0; i < missing; i++) _builtAhead.Add(Build(template, Vector3.Zero, Quaternion.Identity));
+            // Never awakened, they leave the world without hooks and are parked on the way out.
+            _removal.RemoveUnawakened(_builtAhead);
+            _awakeQueue.RemoveAll(static o => !o.IsLive);
+        }
+        catch
+        {
+            AbortBatch(batch);
+            throw;
+        }
+        finally
+        {
+            _builtAhead.Clear();
+        }
+        EndBatch(batch);
+    }
+
+    public int ParkedCount(Template template) => _pools.ParkedCount(template);
 
     /// <summary>
     /// Runs a build with creation hooks held back until it is complete. A build that throws leaves nothing:
@@ -88,6 +120,7 @@ internal sealed class ObjectLifecycle
     /// <summary>Lists a new component; on an awake, active object it is enabled (and created) at once.</summary>
     public void ComponentAdded(Component component)
     {
+        component.AddOrder = ++_lastAddOrder;
         _types.Add(component);
         var owner = component.SceneObject;
         if (!owner.IsAwake || !owner.ActiveInHierarchy) return;
@@ -139,7 +172,7 @@ internal sealed class ObjectLifecycle
         _batchDepth--;
         if (_batchDepth > 0) return;
         _awakeQueue.RemoveRange(batch.FirstQueued, _awakeQueue.Count - batch.FirstQueued);
-        _removal.RemoveBuilt(_objects.GetRange(batch.FirstObject, _objects.Count - batch.FirstObject));
+        _removal.RemoveUnawakened(_objects.GetRange(batch.FirstObject, _objects.Count - batch.FirstObject));
     }
 
     private void EndBatch((int FirstObject, int FirstQueued) batch)
@@ -159,6 +192,51 @@ internal sealed class ObjectLifecycle
         {
             _awakeQueue.RemoveRange(batch.FirstQueued, _awakeQueue.Count - batch.FirstQueued);
         }
+    }
+
+    private SceneObject Build(Template template, Vector3 position, Quaternion rotation)
+    {
+        var root = Create(template.CloneName, null);
+        root.Transform.LocalPosition = position;
+        root.Transform.LocalRotation = rotation;
+        template.Build(root);
+        if (template.IsPooled) PooledClone.Capture(template, root, position, rotation, _pools);
+        return root;
+    }
+
+    // The clone joins the world as a fresh build would: objects in creation order, components in the order they were
+    // added, and its creation hooks wait for the end of the batch like a build's.
+    private SceneObject Revive(PooledClone clone, Vector3 position, Quaternion rotation)
+    {
+        clone.Restore(_lastObjectId + 1);
+        _lastObjectId += clone.Objects.Count;
+        var root = clone.Root;
+        root.Transform.LocalPosition = position;
+        root.Transform.LocalRotation = rotation;
+        var objects = clone.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            obj.IsLive = true;
+            _objects.Add(obj);
+            _awakeQueue.Add(obj);
+        }
+        SetActiveInHierarchy(root);
+        var components = clone.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            c.OnAttached();
+            ComponentAdded(c);
+        }
+        return root;
+    }
+
+    private static void SetActiveInHierarchy(SceneObject obj)
+    {
+        obj.SetActiveInHierarchy(obj.ComputeActiveInHierarchy());
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) SetActiveInHierarchy(children[i]);
     }
 
     private void Awaken(SceneObject obj)

@@ -8,7 +8,8 @@ namespace Stormclimb.Engine.Lifecycle;
 
 /// <summary>
 /// Destruction: marks objects destroyed and removes them with their disable and removal hooks, children first —
-/// at the end of the frame for <see cref="Runtime.Destroy"/>, at once for a scene switch or a failed build. Frame thread.
+/// at the end of the frame for <see cref="Runtime.Destroy"/>, at once for a scene switch or a failed build. A removed
+/// clone of a pooled template keeps its tree and is parked once every list has let go of it. Frame thread.
 /// </summary>
 internal sealed class ObjectRemoval
 {
@@ -19,12 +20,14 @@ internal sealed class ObjectRemoval
     private readonly Physics2D _physics;
     private readonly VisibilitySystem _visibility;
     private readonly ParticleSystems _particles;
+    private readonly ClonePools _pools;
     private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<PooledClone> _removedClones = new();
     private bool _objectsRemoved;
 
     /// <param name="objects">The live objects in creation order, shared with the runtime; removal takes them out.</param>
     public ObjectRemoval(List<SceneObject> objects, TypeRegistry types, FrameHooks hooks, SequenceScheduler sequences,
-        Physics2D physics, VisibilitySystem visibility, ParticleSystems particles)
+        Physics2D physics, VisibilitySystem visibility, ParticleSystems particles, ClonePools pools)
     {
         _objects = objects;
         _types = types;
@@ -33,6 +36,7 @@ internal sealed class ObjectRemoval
         _physics = physics;
         _visibility = visibility;
         _particles = particles;
+        _pools = pools;
     }
 
     /// <summary>Marks the object and its children destroyed now; they are removed at the end of the frame.</summary>
@@ -56,6 +60,7 @@ internal sealed class ObjectRemoval
         CompactRemoved();
         _sequences.Compact();
         _hooks.Compact();
+        ParkRemovedClones();
     }
 
     /// <summary>Removes every object that does not survive scene loads, at once (scene switch).</summary>
@@ -69,16 +74,21 @@ internal sealed class ObjectRemoval
         CompactRemoved();
         _destroyQueue.RemoveAll(o => !o.IsLive);
         _hooks.Compact();
+        ParkRemovedClones();
     }
 
-    /// <summary>Removes at once every object a failed build made; none was awakened, so no hooks run.</summary>
-    public void RemoveBuilt(List<SceneObject> built)
+    /// <summary>
+    /// Removes at once objects that were never awakened, so no hooks run: everything a failed build made, or clones
+    /// built ahead for a pool. Never awakened, they are in no hook list or sequence, so their clones park at once.
+    /// </summary>
+    public void RemoveUnawakened(List<SceneObject> built)
     {
         foreach (var o in built) MarkDestroyed(o);
         foreach (var o in built)
             if (o.IsLive) Remove(o);
         CompactRemoved();
         _destroyQueue.RemoveAll(o => !o.IsLive);
+        ParkRemovedClones();
     }
 
     private static void MarkDestroyed(SceneObject obj)
@@ -91,14 +101,17 @@ internal sealed class ObjectRemoval
     private void Remove(SceneObject obj)
     {
         RemoveTree(obj);
-        obj.SetParent(null);
+        obj.Link(null);
     }
 
     private void RemoveTree(SceneObject obj)
     {
         var children = obj.Children;
         for (var i = children.Count - 1; i >= 0; i--) RemoveTree(children[i]);
-        obj.ReleaseChildren();
+        var clone = obj.PooledClone;
+        if (clone is null) obj.ReleaseChildren();
+        else if (obj == clone.Root) _removedClones.Add(clone);
+        else if (!clone.Root.IsDestroyed) clone.Broken = true;
         _sequences.StopAllOn(obj);
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++) ObjectLifecycle.Disable(components[i]);
@@ -113,6 +126,17 @@ internal sealed class ObjectRemoval
         obj.IsLive = false;
         obj.SetActiveInHierarchy(false);
         _objectsRemoved = true;
+    }
+
+    // A clone is parked only as its build left it; anything else that happened to its tree leaves it to the collector.
+    private void ParkRemovedClones()
+    {
+        for (var i = 0; i < _removedClones.Count; i++)
+        {
+            var clone = _removedClones[i];
+            if (!clone.Broken && clone.IsIntact()) _pools.Park(clone);
+        }
+        _removedClones.Clear();
     }
 
     // Removals of a batch leave every list in one sweep: a scene of thousands of objects unloads in linear time.

@@ -8,6 +8,20 @@ public sealed class BoxCollider2D : Collider2D
 {
     public Vector2 Size { get; set; } = Vector2.One;
 
+    private Vector2 _builtSize;
+
+    internal override void RememberBuilt()
+    {
+        base.RememberBuilt();
+        _builtSize = Size;
+    }
+
+    internal override void RestoreBuilt()
+    {
+        base.RestoreBuilt();
+        Size = _builtSize;
+    }
+
     internal override void UpdateWorldShape()
     {
         var c = WorldCenter();

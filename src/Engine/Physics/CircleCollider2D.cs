@@ -7,6 +7,20 @@ public sealed class CircleCollider2D : Collider2D
 {
     public float Radius { get; set; } = 0.5f;
 
+    private float _builtRadius;
+
+    internal override void RememberBuilt()
+    {
+        base.RememberBuilt();
+        _builtRadius = Radius;
+    }
+
+    internal override void RestoreBuilt()
+    {
+        base.RestoreBuilt();
+        Radius = _builtRadius;
+    }
+
     internal override void UpdateWorldShape()
     {
         var c = WorldCenter();

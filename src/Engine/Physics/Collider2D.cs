@@ -22,6 +22,19 @@ public abstract class Collider2D : Component
     /// <summary>The body this collider moves with, if any (on its object or an ancestor).</summary>
     public Body2D? AttachedBody => SceneObject.GetComponentInParent<Body2D>();
 
+    private (Vector2 Offset, bool IsTrigger) _built;
+
+    internal override bool CanBePooled => true;
+
+    internal override void RememberBuilt() => _built = (Offset, IsTrigger);
+
+    // The world box is forgotten too: a new collider has none until its first physics step.
+    internal override void RestoreBuilt()
+    {
+        (Offset, IsTrigger) = _built;
+        MinX = MinY = MaxX = MaxY = 0f;
+    }
+
     internal abstract void UpdateWorldShape();
 
     internal abstract bool IsCircle { get; }
@@ -66,6 +79,7 @@ public abstract class Collider2D : Component
         return ex * ex + ey * ey <= r * r;
     }
 
+    // A new id for each life of a pooled clone, so the pairs of the last life never stand for this one's.
     internal override void OnAttached()
     {
         ColliderId = Runtime.Physics.NextColliderId();

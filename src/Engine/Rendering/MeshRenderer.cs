@@ -11,5 +11,19 @@ public sealed class MeshRenderer : Renderer
 
     public Color Color { get; set; } = Color.White;
 
+    private (string MeshId, Vector3 LocalSize, Color Color) _built;
+
+    internal override void RememberBuilt()
+    {
+        base.RememberBuilt();
+        _built = (MeshId, LocalSize, Color);
+    }
+
+    internal override void RestoreBuilt()
+    {
+        base.RestoreBuilt();
+        (MeshId, LocalSize, Color) = _built;
+    }
+
     public override Bounds Bounds => Bounds.Around(Transform, LocalSize);
 }

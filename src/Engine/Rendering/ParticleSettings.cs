@@ -5,6 +5,9 @@ namespace Stormclimb.Engine.Rendering;
 /// <summary>How a particle system emits and how its particles look over their life.</summary>
 public sealed record ParticleSettings
 {
+    /// <summary>The settings of a particle system that has not been given any.</summary>
+    public static readonly ParticleSettings Default = new();
+
     public string SpriteId { get; init; } = "particle_soft";
     /// <summary>Seconds the system emits; ignored when looping.</summary>
     public float Duration { get; init; } = 1f;

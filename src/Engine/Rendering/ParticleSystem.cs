@@ -10,12 +10,15 @@ namespace Stormclimb.Engine.Rendering;
 /// </summary>
 public sealed class ParticleSystem : Component
 {
+    private const uint SeedBase = 2463534242;
+
     private Particle[] _particles = Array.Empty<Particle>();
     private float _elapsed;
     private float _emitDebt;
-    private uint _seed = 2463534242;
+    private uint _seed = SeedBase;
+    private (ParticleSettings Settings, float ScaleFactor) _built;
 
-    public ParticleSettings Settings { get; set; } = new();
+    public ParticleSettings Settings { get; set; } = ParticleSettings.Default;
 
     /// <summary>Scales sizes and speeds, for explosions sized to their target.</summary>
     public float ScaleFactor { get; set; } = 1f;
@@ -26,9 +29,23 @@ public sealed class ParticleSystem : Component
 
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, Count);
 
+    internal override bool CanBePooled => true;
+
+    internal override void RememberBuilt() => _built = (Settings, ScaleFactor);
+
+    // The particle buffer is kept: it is what a pooled effect saves on every life.
+    internal override void RestoreBuilt()
+    {
+        (Settings, ScaleFactor) = _built;
+        IsPlaying = false;
+        Count = 0;
+        _elapsed = 0;
+        _emitDebt = 0;
+    }
+
     internal override void OnAttached()
     {
-        _seed ^= (uint)SceneObject.Id * 2654435761u;
+        _seed = SeedBase ^ (uint)SceneObject.Id * 2654435761u;
         Runtime.Particles.Add(this);
     }
 

@@ -18,6 +18,23 @@ public abstract class Renderer : Component
 
     public Material Material { get; } = new();
 
+    private int _builtSortOrder;
+
+    internal override bool CanBePooled => true;
+
+    internal override void RememberBuilt()
+    {
+        _builtSortOrder = SortOrder;
+        Material.RememberBuilt();
+    }
+
+    internal override void RestoreBuilt()
+    {
+        IsVisible = false;
+        SortOrder = _builtSortOrder;
+        Material.RestoreBuilt();
+    }
+
     internal override void OnAttached() => Runtime.Visibility.Add(this);
 
     internal override void OnRemoved() => Runtime.Visibility.Remove(this);

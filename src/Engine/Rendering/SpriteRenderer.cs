@@ -14,6 +14,20 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>Drawn with additive blending (glows, flashes).</summary>
     public bool Additive { get; set; }
 
+    private (Sprite? Sprite, Color Color, bool FlipX, bool Additive) _built;
+
+    internal override void RememberBuilt()
+    {
+        base.RememberBuilt();
+        _built = (Sprite, Color, FlipX, Additive);
+    }
+
+    internal override void RestoreBuilt()
+    {
+        base.RestoreBuilt();
+        (Sprite, Color, FlipX, Additive) = _built;
+    }
+
     public override Bounds Bounds
     {
         get

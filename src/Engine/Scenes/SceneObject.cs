@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Lifecycle;
 
 namespace Stormclimb.Engine.Scenes;
 
@@ -8,6 +9,11 @@ namespace Stormclimb.Engine.Scenes;
 /// Create objects through <see cref="Runtime.CreateObject"/> or a scene builder; remove them with
 /// <see cref="Runtime.Destroy"/>, which takes effect at the end of the frame.
 /// </summary>
+/// <remarks>
+/// A clone of a pooled template is the same instance in each of its lives (see <see cref="Template"/>), with a new
+/// <see cref="Id"/> each time. A reference is good for the life it was obtained in; to keep one past the end of the
+/// frame in which the object may be destroyed, keep its <see cref="Handle"/>.
+/// </remarks>
 public sealed class SceneObject
 {
     private readonly List<Component> _components = new();
@@ -24,8 +30,11 @@ public sealed class SceneObject
 
     public Runtime Runtime { get; }
 
-    /// <summary>Unique among the objects of one runtime, in creation order.</summary>
-    public int Id { get; }
+    /// <summary>Unique among the objects of one runtime, in creation order; a pooled clone gets a new one for each life.</summary>
+    public int Id { get; internal set; }
+
+    /// <summary>Refers to this object in this life only: it reads as destroyed once this life ends.</summary>
+    public SceneObjectHandle Handle => new(this);
 
     public string Name { get; set; }
 
@@ -57,6 +66,9 @@ public sealed class SceneObject
     /// <summary>Sequences of this object's behaviours still running, so removing an object without any skips the search.</summary>
     internal int RunningSequences { get; set; }
 
+    /// <summary>The pooled clone this object belongs to, when it was built by a pooled template.</summary>
+    internal PooledClone? PooledClone { get; set; }
+
     public void SurviveSceneLoads()
     {
         var root = this;
@@ -66,8 +78,10 @@ public sealed class SceneObject
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
+    /// <summary>Adds a component; an object already removed takes none.</summary>
     public T AddComponent<T>(T component) where T : Component
     {
+        if (!IsLive) throw new InvalidOperationException($"'{Name}' has been removed; it takes no more components.");
         if (component.IsAttached) throw new InvalidOperationException($"{component.GetType().Name} is already attached.");
         component.Attach(this);
         _components.Add(component);
@@ -125,16 +139,39 @@ public sealed class SceneObject
         _children.Clear();
     }
 
-    /// <summary>Reparents keeping the local values (not the world position).</summary>
+    /// <summary>Reparents keeping the local values (not the world position). Objects already removed cannot be reparented.</summary>
     public void SetParent(SceneObject? parent)
     {
         if (parent == Parent) return;
+        if (!IsLive || parent is { IsLive: false })
+            throw new InvalidOperationException($"'{Name}' cannot be parented: it or its new parent has been removed.");
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot be parented under its own descendant.");
+        Link(parent);
+        Runtime.Lifecycle.RefreshActive(this);
+    }
+
+    /// <summary>Sets the parent without any lifecycle: while the object is being created or removed.</summary>
+    internal void Link(SceneObject? parent)
+    {
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
-        if (IsLive) Runtime.Lifecycle.RefreshActive(this);
+    }
+
+    /// <summary>Puts back what the build of a pooled template gave this object, for a new life (it joins the world after).</summary>
+    internal void Restore(in BuiltObject built, int id)
+    {
+        Id = id;
+        Name = built.Name;
+        Tag = built.Tag;
+        _activeSelf = built.ActiveSelf;
+        SurvivesSceneLoads = built.SurvivesSceneLoads;
+        Transform.LocalPosition = built.LocalPosition;
+        Transform.LocalRotation = built.LocalRotation;
+        Transform.LocalScale = built.LocalScale;
+        IsDestroyed = false;
+        IsAwake = false;
     }
 
     public void SetActive(bool active)

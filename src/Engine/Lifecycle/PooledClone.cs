@@ -1,0 +1,117 @@
+using System.Numerics;
+using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Scenes;
+
+namespace Stormclimb.Engine.Lifecycle;
+
+/// <summary>
+/// One clone of a pooled template, kept across its lives: its objects in creation order with what the build gave each,
+/// its components in the order they were added, and what the build gave every component. Frame thread.
+/// </summary>
+internal sealed class PooledClone
+{
+    private readonly SceneObject[] _objects;
+    private readonly BuiltObject[] _built;
+    private readonly Component[] _components;
+    private readonly BuiltFields?[] _fields;
+
+    private PooledClone(Template template, SceneObject[] objects, BuiltObject[] built, Component[] components, BuiltFields?[] fields)
+    {
+        Template = template;
+        _objects = objects;
+        _built = built;
+        _components = components;
+        _fields = fields;
+    }
+
+    public Template Template { get; }
+
+    public SceneObject Root => _objects[0];
+
+    /// <summary>Creation order.</summary>
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    /// <summary>The order they were added in, across the objects.</summary>
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Set when one of its objects was removed without the root: the clone is dropped rather than parked.</summary>
+    public bool Broken { get; set; }
+
+    /// <summary>
+    /// Takes the clone as the build left it, before any hook. Throws when the build did something a new life could not
+    /// repeat: moved the root, put an object made elsewhere under it, or gave it a component or field that cannot be put back.
+    /// </summary>
+    public static PooledClone Capture(Template template, SceneObject root, Vector3 position, Quaternion rotation, ClonePools pools)
+    {
+        if (root.Transform.LocalPosition != position || root.Transform.LocalRotation != Quaternion.Normalize(rotation))
+            throw Unsupported(template, "its build moved the root, so a new life could not start where it is cloned");
+        var objects = new List<SceneObject>();
+        Collect(root, objects);
+        // Ids are given in creation order.
+        objects.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        if (objects[0] != root) throw Unsupported(template, "its build put an object made elsewhere under the clone");
+
+        var built = new BuiltObject[objects.Count];
+        var components = new List<Component>();
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (obj.PooledClone is not null) throw Unsupported(template, "its build cloned a pooled template into the clone");
+            var t = obj.Transform;
+            built[i] = new BuiltObject(obj.Name, obj.Tag, obj.ActiveSelf, obj.SurvivesSceneLoads, t.LocalPosition, t.LocalRotation,
+                t.LocalScale, obj.Parent is null ? -1 : objects.IndexOf(obj.Parent), obj.Children.Count, obj.Components.Count);
+            components.AddRange(obj.Components);
+        }
+        components.Sort(static (a, b) => a.AddOrder.CompareTo(b.AddOrder));
+
+        var fields = new BuiltFields?[components.Count];
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is Behaviour b) fields[i] = BuiltFields.Capture(b, pools.LayoutOf(b.GetType()), template.Name);
+            else if (c.CanBePooled) c.RememberBuilt();
+            else throw Unsupported(template, $"'{c.SceneObject.Name}' has a {c.GetType().Name}, which cannot be put back as built");
+        }
+        var clone = new PooledClone(template, objects.ToArray(), built, components.ToArray(), fields);
+        foreach (var obj in objects) obj.PooledClone = clone;
+        return clone;
+    }
+
+    /// <summary>Is every object still under the parent the build gave it, with only its own children and components?</summary>
+    public bool IsIntact()
+    {
+        for (var i = 0; i < _objects.Length; i++)
+        {
+            var obj = _objects[i];
+            ref readonly var b = ref _built[i];
+            var parent = b.ParentIndex < 0 ? null : _objects[b.ParentIndex];
+            if (obj.Parent != parent || obj.Children.Count != b.ChildCount || obj.Components.Count != b.ComponentCount) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Puts back everything the build gave the clone, with new ids from <paramref name="firstId"/> on, for a new life.</summary>
+    public void Restore(int firstId)
+    {
+        for (var i = 0; i < _objects.Length; i++) _objects[i].Restore(_built[i], firstId + i);
+        for (var i = 0; i < _components.Length; i++)
+        {
+            var c = _components[i];
+            if (c is Behaviour b)
+            {
+                _fields[i]!.Restore(b);
+                b.ResetLife();
+            }
+            else c.RestoreBuilt();
+        }
+    }
+
+    private static void Collect(SceneObject obj, List<SceneObject> objects)
+    {
+        objects.Add(obj);
+        foreach (var child in obj.Children) Collect(child, objects);
+    }
+
+    private static NotSupportedException Unsupported(Template template, string problem) =>
+        new($"Pooled template '{template.Name}': {problem}.");
+}
