@@ -7,7 +7,6 @@ using Stormclimb.Engine.UI;
 using Stormclimb.Game.Actors;
 using Stormclimb.Game.Content.Aircraft;
 using Stormclimb.Game.Content.Hud;
-using Stormclimb.Game.Content.Templates;
 using Stormclimb.Game.Effects;
 
 namespace Stormclimb.Game.Content.DataFiles;
@@ -154,7 +153,7 @@ public sealed class BossContent : ILevelSection
         boss.fireCount = _fireCount;
         boss.healthBar = BuildHealthBar(runtime, _look.Title);
         boss.impactEffect = context.Templates.Effects.Sparks;
-        boss.missileExplosion = new BossTemplates().Explosion;
+        boss.missileExplosion = context.Templates.Bosses.Explosion;
         boss.runawayHealth = _runawayHealth;
         boss.runawayPoint = runaway;
         boss.moneyToAdd = _money;

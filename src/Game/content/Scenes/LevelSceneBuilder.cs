@@ -28,6 +28,9 @@ public sealed class LevelSceneBuilder
         _platform = platform;
     }
 
+    /// <summary>The templates of every level this builder builds; their pools carry over from level to level.</summary>
+    public TemplateCatalog Templates { get; } = new();
+
     public void Build(Runtime runtime, string sceneName)
     {
         var root = GameContent.ReadFile(_content.LevelFilePath(sceneName));
@@ -64,13 +67,14 @@ public sealed class LevelSceneBuilder
             Runtime = runtime,
             Content = _content,
             Platform = _platform,
-            Templates = new TemplateCatalog(),
+            Templates = Templates,
             Camera = camera,
             Controller = controller,
             Terrain = terrain,
             SceneName = sceneName,
         };
         foreach (var section in sections) section.Build(context);
+        Templates.FillPools(runtime);
     }
 
     // Ground tiles cover everything the camera can see from its start to the end of the level.

@@ -90,5 +90,5 @@ public sealed class BossTemplates
         EffectLife.AddPart(root, "Fireball", Fireball);
         EffectLife.AddPart(root, "Sparks", Sparks);
         EffectLife.AddPart(root, "Flash", Flash);
-    });
+    }, poolSize: 12);
 }

@@ -9,25 +9,32 @@ namespace Stormclimb.Game.Content.Templates;
 /// <summary>
 /// The hit and kill effects: a big explosion (kills, the aircraft's death), a rocket explosion and bullet sparks.
 /// Each is a few particle systems (smoke under fire and a white-hot core, sparks, a flash) that grow with the clone's scale
-/// and remove the clone once they have burnt out.
+/// and remove the clone once they have burnt out. All are pooled; the pool sizes cover the most of each burning at once
+/// in any level.
 /// </summary>
 public sealed class EffectTemplates
 {
-    public Template Explosion { get; } = new("Explosion", root => Build(root, 1f, smoke: true));
-    public Template MissileExplosion { get; } = new("MissileExplosion", root => Build(root, 0.6f, smoke: true));
-    public Template Sparks { get; } = new("Sparks", root => Build(root, 0.3f, smoke: false));
+    public Template Explosion { get; } = Effect("Explosion", 1f, smoke: true, poolSize: 10);
+    public Template MissileExplosion { get; } = Effect("MissileExplosion", 0.6f, smoke: true, poolSize: 16);
+    public Template Sparks { get; } = Effect("Sparks", 0.3f, smoke: false, poolSize: 20);
 
-    private static void Build(SceneObject root, float size, bool smoke)
+    // The parts' settings are made once per template; every clone shares them.
+    private static Template Effect(string name, float size, bool smoke, int poolSize)
     {
-        root.AddComponent<EffectLife>();
-        if (smoke) EffectLife.AddPart(root, "Smoke", Smoke(size));
+        var parts = new List<(string Name, ParticleSettings Settings)>();
+        if (smoke) parts.Add(("Smoke", Smoke(size)));
         if (size >= 0.5f)
         {
-            EffectLife.AddPart(root, "Fireball", Fireball(size));
-            EffectLife.AddPart(root, "Core", Core(size));
+            parts.Add(("Fireball", Fireball(size)));
+            parts.Add(("Core", Core(size)));
         }
-        EffectLife.AddPart(root, "Sparks", SparkShower(size));
-        EffectLife.AddPart(root, "Flash", Flash(size));
+        parts.Add(("Sparks", SparkShower(size)));
+        parts.Add(("Flash", Flash(size)));
+        return new Template(name, root =>
+        {
+            root.AddComponent<EffectLife>();
+            foreach (var (part, settings) in parts) EffectLife.AddPart(root, part, settings);
+        }, poolSize);
     }
 
     private static ParticleSettings Flash(float size) => new()

@@ -113,8 +113,8 @@ public sealed class NukeTemplates
             EffectLife.AddPart(root, "Fireball", Fireball);
             EffectLife.AddPart(root, "ShockRing", ShockRing);
             EffectLife.AddPart(root, "CoreFlash", CoreFlash);
-        });
-        Bomb = new Template("Nuke", BuildBomb);
+        }, poolSize: 2);
+        Bomb = new Template("Nuke", BuildBomb, poolSize: 1);
     }
 
     /// <summary>The bomb the aircraft drops (the player's `nuke`): carries <see cref="ABomb"/> and its visible mesh.</summary>

@@ -9,14 +9,20 @@ namespace Stormclimb.Game.Content.Templates;
 
 /// <summary>
 /// The projectiles: the player's bullet and two rockets, and the enemies' rocket and bullet. Hits are told apart by clone name.
+/// All are pooled; the pool sizes cover the most of each in flight at once in any level.
 /// </summary>
 public sealed class ProjectileTemplates
 {
-    public Template Bullet { get; } = new("Bullet", BuildBullet);
-    public Template AmraamRocket { get; } = new("AmraamRocket", root => BuildRocket(root, GameSprites.RocketAir));
-    public Template GBURocket { get; } = new("GBURocket", root => BuildRocket(root, GameSprites.RocketGround));
-    public Template EnemyRocket { get; } = new("EnemyRocket", BuildEnemyRocket);
-    public Template EnemyBullet { get; } = new("EnemyBullet", BuildEnemyBullet);
+    private static readonly ProjectileTrail AirTrail = new(GameSprites.RocketAir.Size.Y, Color.Hex(0xD9DDE3));
+    private static readonly ProjectileTrail GroundTrail = new(GameSprites.RocketGround.Size.Y, Color.Hex(0xD9DDE3));
+    // Enemy rockets are cloned turned half round, so the tail offset points up and the exhaust blows up too.
+    private static readonly ProjectileTrail EnemyTrail = new(GameSprites.EnemyRocket.Size.Y, Color.Hex(0xC9B8B0), exhaustUp: true);
+
+    public Template Bullet { get; } = new("Bullet", BuildBullet, poolSize: 24);
+    public Template AmraamRocket { get; } = new("AmraamRocket", root => BuildRocket(root, GameSprites.RocketAir, AirTrail), poolSize: 12);
+    public Template GBURocket { get; } = new("GBURocket", root => BuildRocket(root, GameSprites.RocketGround, GroundTrail), poolSize: 12);
+    public Template EnemyRocket { get; } = new("EnemyRocket", BuildEnemyRocket, poolSize: 24);
+    public Template EnemyBullet { get; } = new("EnemyBullet", BuildEnemyBullet, poolSize: 24);
 
     private static void BuildBullet(SceneObject root)
     {
@@ -25,22 +31,21 @@ public sealed class ProjectileTemplates
         root.AddComponent<Bullet>();
     }
 
-    private static void BuildRocket(SceneObject root, Sprite sprite)
+    private static void BuildRocket(SceneObject root, Sprite sprite, ProjectileTrail trail)
     {
         AddBody(root, sprite);
         root.AddComponent<BoxCollider2D>().Size = sprite.Size;
         root.AddComponent<Missile>();
-        ProjectileTrails.Add(root, sprite.Size.Y, Color.Hex(0xD9DDE3));
+        trail.Add(root);
     }
 
-    // Enemy rockets are cloned turned half round, so the tail offset points up and the exhaust blows up too.
     private static void BuildEnemyRocket(SceneObject root)
     {
         AddBody(root, GameSprites.EnemyRocket);
         root.AddComponent<BoxCollider2D>().Size = GameSprites.EnemyRocket.Size;
         // A rocket that missed leaves the scene the way the player's do.
         root.AddComponent<Missile>();
-        ProjectileTrails.Add(root, GameSprites.EnemyRocket.Size.Y, Color.Hex(0xC9B8B0), exhaustUp: true);
+        EnemyTrail.Add(root);
     }
 
     private static void BuildEnemyBullet(SceneObject root)

@@ -6,15 +6,18 @@ using Stormclimb.Game.Content.Media;
 
 namespace Stormclimb.Game.Content.Templates;
 
-/// <summary>What destroyed targets leave behind: broken models and the power-up a supply box releases.</summary>
+/// <summary>
+/// What destroyed targets leave behind: broken models and the power-up a supply box releases. All are pooled; the pool
+/// sizes cover the most of each on screen at once in any level.
+/// </summary>
 public sealed class TargetTemplates
 {
-    public Template BrokenBuildingA { get; } = Broken("BrokenBuildingA", GameSprites.BuildingABroken, Color.White);
-    public Template BrokenBuildingB { get; } = Broken("BrokenBuildingB", GameSprites.BuildingBBroken, Color.White);
-    public Template BrokenBuildingC { get; } = Broken("BrokenBuildingC", GameSprites.BuildingCBroken, Color.White);
+    public Template BrokenBuildingA { get; } = Broken("BrokenBuildingA", GameSprites.BuildingABroken, Color.White, poolSize: 6);
+    public Template BrokenBuildingB { get; } = Broken("BrokenBuildingB", GameSprites.BuildingBBroken, Color.White, poolSize: 6);
+    public Template BrokenBuildingC { get; } = Broken("BrokenBuildingC", GameSprites.BuildingCBroken, Color.White, poolSize: 6);
 
     /// <summary>The turret's base, burnt out.</summary>
-    public Template BrokenTurret { get; } = Broken("BrokenTurret", GameSprites.TurretBase, Color.Hex(0x3A3430));
+    public Template BrokenTurret { get; } = Broken("BrokenTurret", GameSprites.TurretBase, Color.Hex(0x3A3430), poolSize: 8);
 
     public Template PowerUp { get; } = new("PowerUp", root =>
     {
@@ -28,7 +31,7 @@ public sealed class TargetTemplates
         powerUp.repairSprite = GameSprites.PowerUpRepair;
         powerUp.spriteRenderer = sprite;
         root.AddComponent<DestroyedBuildingDestroyer>().objectToDestroy = root;
-    });
+    }, poolSize: 4);
 
     public Template BrokenBuilding(string style) => style switch
     {
@@ -37,12 +40,12 @@ public sealed class TargetTemplates
         _ => BrokenBuildingA,
     };
 
-    private static Template Broken(string name, Sprite sprite, Color tint) => new(name, root =>
+    private static Template Broken(string name, Sprite sprite, Color tint, int poolSize) => new(name, root =>
     {
         var renderer = root.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
         renderer.Color = tint;
         renderer.SortOrder = TargetParts.GroundOrder;
         root.AddComponent<DestroyedBuildingDestroyer>().objectToDestroy = root;
-    });
+    }, poolSize);
 }

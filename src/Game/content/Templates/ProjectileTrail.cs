@@ -5,15 +5,21 @@ using Stormclimb.Game.Content.Media;
 
 namespace Stormclimb.Game.Content.Templates;
 
-/// <summary>The exhaust of a rocket: a short flame and a smoke trail left behind in the world.</summary>
-public static class ProjectileTrails
+/// <summary>
+/// The exhaust of one kind of rocket: a short flame and a smoke trail left behind in the world. The settings are made
+/// once, and every rocket of the kind shares them.
+/// </summary>
+public sealed class ProjectileTrail
 {
-    public static void Add(SceneObject rocket, float length, Color smoke, bool exhaustUp = false)
+    private readonly float _tailOffset;
+    private readonly ParticleSettings _smoke;
+    private readonly ParticleSettings _flame;
+
+    public ProjectileTrail(float length, Color smoke, bool exhaustUp = false)
     {
         var direction = exhaustUp ? Vector3.UnitY : -Vector3.UnitY;
-        var tail = rocket.Runtime.CreateObject("Exhaust", rocket);
-        tail.Transform.LocalPosition = new Vector3(0f, -length * 0.5f, 0f);
-        tail.AddComponent<ParticleSystem>().Settings = new ParticleSettings
+        _tailOffset = -length * 0.5f;
+        _smoke = new ParticleSettings
         {
             SpriteId = GameSprites.ParticleSmoke.Id,
             Loop = true,
@@ -31,8 +37,7 @@ public static class ProjectileTrails
             SpinMax = 90f,
             MaxParticles = 40,
         };
-        var flame = rocket.Runtime.CreateObject("Flame", tail);
-        flame.AddComponent<ParticleSystem>().Settings = new ParticleSettings
+        _flame = new ParticleSettings
         {
             SpriteId = GameSprites.ParticleSoft.Id,
             Loop = true,
@@ -50,5 +55,14 @@ public static class ProjectileTrails
             Additive = true,
             MaxParticles = 12,
         };
+    }
+
+    public void Add(SceneObject rocket)
+    {
+        var tail = rocket.Runtime.CreateObject("Exhaust", rocket);
+        tail.Transform.LocalPosition = new Vector3(0f, _tailOffset, 0f);
+        tail.AddComponent<ParticleSystem>().Settings = _smoke;
+        var flame = rocket.Runtime.CreateObject("Flame", tail);
+        flame.AddComponent<ParticleSystem>().Settings = _flame;
     }
 }
