@@ -7,7 +7,7 @@ public static class BoxBlur
 {
     /// <summary>Blurs the pixels inside the rectangle [x0..x1] x [y0..y1]; wrapping only makes sense for the whole image.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Apply(float[] pixels, int width, int height, float sigma, bool wraps, int x0, int y0, int x1, int y1)
+    public static void Apply(float[] pixels, int width, float sigma, bool wraps, int x0, int y0, int x1, int y1)
     {
         if (sigma < 0.5f) return;
         int radius = Math.Max(1, (int)MathF.Round((MathF.Sqrt(4 * sigma * sigma + 1) - 1) / 2));

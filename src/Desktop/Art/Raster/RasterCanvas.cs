@@ -271,7 +271,7 @@ public sealed class RasterCanvas
         }
         int w = (_maxX - _minX + 1) / factor, h = (_maxY - _minY + 1) / factor;
         var small = Shrink(factor, w, h);
-        BoxBlur.Apply(small, w, h, radius * Scale / factor, Wraps, 0, 0, w - 1, h - 1);
+        BoxBlur.Apply(small, w, radius * Scale / factor, Wraps, 0, 0, w - 1, h - 1);
         Enlarge(small, factor, w, h);
     }
 
