@@ -1,10 +1,15 @@
 using Raylib_cs;
 using Stormclimb.Desktop.Input;
+using Stormclimb.Engine.Input;
 
 namespace Stormclimb.Desktop.Tests.Input;
 
 public class KeyNamesTests
 {
+    // Every name some desktop key gives.
+    private static readonly HashSet<string> DesktopNames =
+        Enum.GetValues<KeyboardKey>().Select(KeyNames.NameOf).OfType<string>().ToHashSet(StringComparer.Ordinal);
+
     [Theory]
     [InlineData(KeyboardKey.Space, "Space")]
     [InlineData(KeyboardKey.Q, "Q")]
@@ -16,4 +21,18 @@ public class KeyNamesTests
     [InlineData(KeyboardKey.F11, null)]
     [InlineData(KeyboardKey.LeftShift, null)]
     public void Keys_carry_the_names_buttons_use(KeyboardKey key, string? name) => Assert.Equal(name, KeyNames.NameOf(key));
+
+    [Fact]
+    public void Every_key_name_the_game_may_use_is_reached_by_a_key()
+    {
+        var unreached = KeyName.All.Where(name => !DesktopNames.Contains(name)).Order(StringComparer.Ordinal).ToList();
+        Assert.True(unreached.Count == 0, "No desktop key gives: " + string.Join(", ", unreached));
+    }
+
+    [Fact]
+    public void Every_name_a_key_gives_is_a_key_name()
+    {
+        var unknown = DesktopNames.Where(name => !KeyName.IsKnown(name)).Order(StringComparer.Ordinal).ToList();
+        Assert.True(unknown.Count == 0, "Not key names: " + string.Join(", ", unknown));
+    }
 }
