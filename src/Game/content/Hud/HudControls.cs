@@ -25,7 +25,8 @@ public static class HudControls
         var controls = UiFactory.Fill(canvas, "Controls");
         var group = controls.AddComponent<OpacityGroup>();
 
-        var fire = Control(controls, "FireButton", 1f, new Vector2(-150f, 240f), new Vector2(220f, 220f), buttons.ShootButton, KeyName.Space);
+        var fire = Control(controls, "FireButton", 1f, new Vector2(-150f, 240f), new Vector2(220f, 220f), buttons.ShootButton,
+            KeyName.Space);
         ui.firingImage = fire.SceneObject.GetRequired<Image>();
         ui.firingImage.Sprite = ui.notFiringSprite;
         HudStyle.KeyHint(fire.SceneObject, "SPACE", 10f);
@@ -44,9 +45,12 @@ public static class HudControls
         WeaponSwitch(controls, "GunSwitch", new Vector2(-100f, -250f), "GUN", buttons.MachineGunOnButton, KeyName.E);
         WeaponSwitch(controls, "RocketSwitch", new Vector2(-100f, -370f), "RKT", buttons.RocketOnButton, KeyName.R);
 
-        (_, ui.shieldText) = Consumable(controls, "ShieldButton", GameSprites.UiShield, ConsumableY[0], buttons.ActivateShield, KeyName.Digit1);
-        (_, ui.repairText) = Consumable(controls, "RepairButton", GameSprites.UiRepair, ConsumableY[1], buttons.UseRepairKit, KeyName.Digit2);
-        (ui.nukeButton, ui.nukeText) = Consumable(controls, "NukeButton", GameSprites.UiNuke, ConsumableY[2], buttons.DropNuke, KeyName.Digit3);
+        (_, ui.shieldText) = Consumable(controls, "ShieldButton", GameSprites.UiShield, ConsumableY[0], buttons.ActivateShield,
+            KeyName.Digit1);
+        (_, ui.repairText) = Consumable(controls, "RepairButton", GameSprites.UiRepair, ConsumableY[1], buttons.UseRepairKit,
+            KeyName.Digit2);
+        (ui.nukeButton, ui.nukeText) = Consumable(controls, "NukeButton", GameSprites.UiNuke, ConsumableY[2], buttons.DropNuke,
+            KeyName.Digit3);
 
         var pause = UiFactory.Element(controls, "PauseButton", 1f, 1f, new Vector2(-100f, -100f), GameSprites.UiPause.Size);
         UiFactory.AddImage(pause, GameSprites.UiPause, Color.White);
