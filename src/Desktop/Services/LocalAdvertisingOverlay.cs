@@ -44,7 +44,7 @@ public static class LocalAdvertisingOverlay
         UiFactory.AddImage(UiFactory.Fill(root, "Backdrop"), null, Backdrop);
 
         var frame = UiFactory.Element(root, "Card", 0.5f, 0.5f, Vector2.Zero, new Vector2(940f, 1560f));
-        UiFactory.AddImage(frame, GameSprites.UiPanel, Color.White).SliceBorder = 48f;
+        UiFactory.AddImage(frame, GameSprites.UiPanel, Color.White).SliceBorder = HudStyle.PanelBorder;
         Scene(frame, card);
 
         Label(frame, "Tag", rewarded ? "Advertisement  ·  reward at the end" : "Advertisement", new Vector2(-130f, 725f),
@@ -53,7 +53,7 @@ public static class LocalAdvertisingOverlay
         Label(frame, "Title", "COIN COAST", new Vector2(0f, -250f), new Vector2(880f, 150f), 124f, Gold);
         Label(frame, "Tagline", "Build a harbour town.\nSail out for treasure.", new Vector2(0f, -390f), new Vector2(880f, 130f), 52f, Ink);
         var play = UiFactory.Element(frame, "PlayFree", 0.5f, 0.5f, new Vector2(0f, -560f), new Vector2(520f, 140f));
-        UiFactory.AddImage(play, GameSprites.UiButton, Color.Hex(0xFFE7A0)).SliceBorder = 40f;
+        UiFactory.AddImage(play, GameSprites.UiButton, Color.Hex(0xFFE7A0)).SliceBorder = HudStyle.ButtonBorder;
         Label(play, "Label", "PLAY FREE", Vector2.Zero, new Vector2(500f, 120f), 60f, ButtonInk).Outline = false;
         card.PlayButton = play.GetRequired<RectTransform>();
         Label(frame, "Footer", "From the makers of Stormclimb", new Vector2(0f, -700f), new Vector2(880f, 50f), 30f, Muted);
@@ -86,7 +86,7 @@ public static class LocalAdvertisingOverlay
         var sub = UiFactory.Element(strip, "Ad", 0f, 0.5f, new Vector2(460f, -36f), new Vector2(600f, 40f));
         UiFactory.AddText(sub, "Ad  ·  sail for treasure, free to play", 30f, Muted, TextAlignment.Left);
         var play = UiFactory.Element(strip, "Play", 1f, 0.5f, new Vector2(-150f, 0f), new Vector2(220f, 96f));
-        UiFactory.AddImage(play, GameSprites.UiButton, Color.Hex(0xFFE7A0), raycast: false).SliceBorder = 40f;
+        UiFactory.AddImage(play, GameSprites.UiButton, Color.Hex(0xFFE7A0), raycast: false).SliceBorder = HudStyle.ButtonBorder;
         UiFactory.AddText(UiFactory.Fill(play, "Label"), "PLAY", 46f, ButtonInk).Outline = false;
         return root;
     }
