@@ -98,27 +98,6 @@ internal static class HudIconArt
         c.Fill(star.Outline(5), ColorF.Hex("#6a7488", 0.85f));
     }
 
-    public static void PaintLock(RasterCanvas c)
-    {
-        // The shackle as one U-shaped outline: outer arch up and over, inner arch back.
-        const float Half = 5.5f;
-        var shackle = new List<Vector2> { V(64 - 24 - Half, 66) };
-        Shape.AppendArc(shackle, 64, 52, 24 + Half, 26 + Half, MathF.PI, MathF.Tau);
-        shackle.Add(V(64 + 24 + Half, 66));
-        shackle.Add(V(64 + 24 - Half, 66));
-        Shape.AppendArc(shackle, 64, 52, 24 - Half, 26 - Half, MathF.Tau, MathF.PI);
-        shackle.Add(V(64 - 24 + Half, 66));
-        Body(c, new Shape(shackle), ColorF.Hex("#b8c0c8"), 2f, null, 1.5f, ColorF.Hex("#1e2228"));
-        var body = Shape.RoundedRect(26, 58, 76, 60, 10);
-        c.Fill(body.Translated(2, 3), ColorF.Black.WithAlpha(0.4f));
-        Body(c, body, ColorF.Hex("#e8b020"), 4f, l =>
-        {
-            l.Fill(Shape.Rect(26, 58, 76, 8), ColorF.White.WithAlpha(0.25f));
-            l.Fill(Shape.Circle(64, 82, 8), ColorF.Hex("#3a2400"));
-            l.Fill(Shape.Polygon(V(60, 84), V(68, 84), V(71, 104), V(57, 104)), ColorF.Hex("#3a2400"));
-        }, 2f, ColorF.Hex("#5a3800"));
-    }
-
     public static void PaintCoin(RasterCanvas c)
     {
         var coin = Shape.Circle(48, 48, 44);

@@ -67,18 +67,6 @@ internal static class ProjectileArt
     public static void PaintEnemyRocket(RasterCanvas c) =>
         Missile(c, 24, 6, 6, 146, ColorF.Hex("#3a3538"), ColorF.Hex("#e0281e"), ColorF.Hex("#ff5a1e"), ColorF.Hex("#b81e1e"), false);
 
-    public static void PaintRocketTrail(RasterCanvas c)
-    {
-        var smoke = new ContourBuilder(16, 0).QuadTo(24, 30, 26, 70).QuadTo(26, 112, 16, 128).ToMirrored(16);
-        c.Fill(smoke, new LinearGradient(V(0, 0), V(0, 128), new GradientStops(
-            (0, ColorF.Hex("#e8e8e8", 0.7f)), (0.5f, ColorF.Hex("#cfcfcf", 0.35f)), (1, ColorF.Hex("#bcbcbc", 0)))));
-        c.Blur(2.5f);
-        var flame = new ContourBuilder(16, 0).QuadTo(24, 8, 20, 24).QuadTo(18, 36, 16, 44).ToMirrored(16);
-        c.Fill(flame, new LinearGradient(V(0, 0), V(0, 44), new GradientStops(
-            (0, ColorF.White), (0.3f, ColorF.Hex("#ffd34a")), (1, ColorF.Hex("#ff5a14", 0)))));
-        c.Fill(Shape.Ellipse(16, 6, 4, 8), ColorF.White.WithAlpha(0.9f));
-    }
-
     public static void PaintEnemyBullet(RasterCanvas c)
     {
         c.Fill(Shape.Circle(24, 24, 23.5f), new RadialGradient(V(24, 24), 23.5f, new GradientStops(

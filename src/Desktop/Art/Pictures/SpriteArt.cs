@@ -18,7 +18,6 @@ public static class SpriteArt
         new("bullet", 32, 96, 3, false, ProjectileArt.PaintBullet),
         new("rocket_air", 48, 160, 3, false, ProjectileArt.PaintRocketAir),
         new("rocket_ground", 56, 160, 3, false, ProjectileArt.PaintRocketGround),
-        new("rocket_trail", 32, 128, 3, false, ProjectileArt.PaintRocketTrail),
         new("enemy_rocket", 48, 160, 3, false, ProjectileArt.PaintEnemyRocket),
         new("enemy_bullet", 48, 48, 3, false, ProjectileArt.PaintEnemyBullet),
         new("enemy_straight", 224, 224, 3, false, EnemyJetArt.PaintStraight),
@@ -62,7 +61,6 @@ public static class SpriteArt
         new("ui_joystick_base", 256, 256, 3, false, HudArt.PaintJoystickBase),
         new("ui_joystick_knob", 128, 128, 3, false, HudArt.PaintJoystickKnob),
         new("ui_health_frame", 64, 512, 3, false, HudArt.PaintHealthFrame),
-        new("ui_lock", 128, 128, 3, false, HudIconArt.PaintLock),
         new("ui_coin", 96, 96, 3, false, HudIconArt.PaintCoin),
     ];
 
