@@ -1,4 +1,4 @@
-using Stormclimb.Desktop.Art.Raster;
+using Stormclimb.Desktop.Tests.Art.Reference.Raster;
 
 namespace Stormclimb.Desktop.Tests.Art;
 

@@ -1,5 +1,5 @@
 using System.IO.Compression;
-using Stormclimb.Desktop.Art.Raster;
+using Stormclimb.Desktop.Tests.Art.Reference.Raster;
 
 namespace Stormclimb.Desktop.Tests.Art;
 

@@ -1,0 +1,7 @@
+namespace Stormclimb.Desktop.Tests.Art.Reference.Raster;
+
+public enum FillRule
+{
+    NonZero,
+    EvenOdd,
+}
