@@ -1,7 +1,0 @@
-namespace Stormclimb.Desktop.Tests.Art.Reference.Raster;
-
-public enum FillRule
-{
-    NonZero,
-    EvenOdd,
-}
