@@ -52,13 +52,20 @@ public sealed class UiSystem
         return _canvases;
     }
 
-    /// <summary>The topmost element under the point that catches pointer events, or null.</summary>
+    /// <summary>
+    /// The topmost element drawn under the canvas point that catches pointer events, or null. The point is taken
+    /// back through the perspective into each element's plane, so a turned element is hit where it is drawn and an
+    /// edge-on one not at all.
+    /// </summary>
     public Component? HitTest(Vector2 canvasPoint)
     {
         _hits.Clear();
         var canvases = CanvasesInDrawOrder();
         for (var i = 0; i < canvases.Count; i++)
-            if (canvases[i].SceneObject.ActiveInHierarchy) Collect(canvases[i].SceneObject, canvasPoint);
+        {
+            var root = canvases[i].SceneObject;
+            if (root.ActiveInHierarchy) Collect(root, UiPlacement.Above(root), canvasPoint);
+        }
         return _hits.Count == 0 ? null : _hits[^1];
     }
 
@@ -99,15 +106,24 @@ public sealed class UiSystem
     /// <summary>Is a pointer press being handled by the interface (so the joystick should ignore it)?</summary>
     public bool IsPointerCaptured => _pressed is not null || _dragging is not null;
 
-    private void Collect(SceneObject node, Vector2 point)
+    // Depth first in draw order, each element placed through its parent, as the renderer draws them. Content
+    // scrolled out of a scroll view is clipped there, so it takes no pointer either.
+    private void Collect(SceneObject node, in UiPlacement parent, Vector2 point)
     {
         if (!node.ActiveInHierarchy) return;
         var group = node.GetComponent<OpacityGroup>();
         if (group is not null && !group.BlocksRaycasts) return;
+        var placement = parent.Child(node.Transform.LocalMatrix);
         var rect = node.GetComponent<RectTransform>();
-        if (rect is not null && IsTarget(node) && rect.Contains(point)) _hits.Add(rect);
+        if (rect is not null)
+        {
+            var (min, max) = rect.LocalRect;
+            var covers = placement.Covers(point, min, max);
+            if (covers && IsTarget(node)) _hits.Add(rect);
+            if (!covers && node.GetComponent<ScrollView>() is not null) return;
+        }
         var children = node.Children;
-        for (var i = 0; i < children.Count; i++) Collect(children[i], point);
+        for (var i = 0; i < children.Count; i++) Collect(children[i], placement, point);
     }
 
     private static bool IsTarget(SceneObject node)
