@@ -12,7 +12,7 @@ namespace Stormclimb.Desktop.Input;
 public sealed class InputQueue
 {
     private readonly Runtime _runtime;
-    private readonly List<(PointerKind Kind, Vector2 Point)> _pointer = new();
+    private readonly List<(PointerKind Kind, Vector2 Point, float Notches)> _pointer = new();
     private readonly List<string> _keys = new();
     private readonly List<Button> _buttons = new();
     private readonly List<Button> _matching = new();
@@ -27,7 +27,13 @@ public sealed class InputQueue
 
     public void Pointer(PointerKind kind, Vector2 canvasPoint)
     {
-        _pointer.Add((kind, canvasPoint));
+        _pointer.Add((kind, canvasPoint, 0f));
+        Post();
+    }
+
+    public void Wheel(Vector2 canvasPoint, float notches)
+    {
+        _pointer.Add((PointerKind.Wheel, canvasPoint, notches));
         Post();
     }
 
@@ -48,13 +54,14 @@ public sealed class InputQueue
     {
         _posted = false;
         var ui = _runtime.Ui;
-        foreach (var (kind, point) in _pointer)
+        foreach (var (kind, point, notches) in _pointer)
         {
             switch (kind)
             {
                 case PointerKind.Down: ui.PointerDown(point); break;
                 case PointerKind.Move: ui.PointerMove(point); break;
                 case PointerKind.Up: ui.PointerUp(point); break;
+                case PointerKind.Wheel: ui.Wheel(point, notches); break;
             }
         }
         _pointer.Clear();

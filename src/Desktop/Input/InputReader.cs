@@ -7,8 +7,8 @@ using Stormclimb.Engine.UI;
 namespace Stormclimb.Desktop.Input;
 
 /// <summary>
-/// Reads the mouse, keyboard and gamepad between frames: the mouse goes to the interface (through the
-/// letterbox) and, when a press in the lower screen area misses every button, drags the joystick too.
+/// Reads the mouse, keyboard and gamepad between frames: the mouse and its wheel go to the interface (through
+/// the letterbox) and, when a press in the lower screen area misses every button, drags the joystick too.
 /// </summary>
 public sealed class InputReader
 {
@@ -48,11 +48,13 @@ public sealed class InputReader
             _queue.Pointer(PointerKind.Down, point);
             if (point.Y < JoystickAreaTop && !IsOnInterface(point)) _joystick.BeginDrag(point);
         }
-        else if (Raylib.IsMouseButtonDown(MouseButton.Left) && point != _lastPointer)
+        else if (point != _lastPointer)
         {
             _queue.Pointer(PointerKind.Move, point);
-            _joystick.DragTo(point);
+            if (Raylib.IsMouseButtonDown(MouseButton.Left)) _joystick.DragTo(point);
         }
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f) _queue.Wheel(point, wheel);
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
             _queue.Pointer(PointerKind.Up, point);

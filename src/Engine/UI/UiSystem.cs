@@ -5,15 +5,19 @@ using Stormclimb.Engine.Scenes;
 namespace Stormclimb.Engine.UI;
 
 /// <summary>
-/// The user-interface canvases, their animators, and pointer handling: a press on a button shows its pressed
-/// look; releasing over the same button clicks it; a drag that starts on a scroll view scrolls it instead.
-/// Pointer events come from the host through <see cref="Runtime.Post"/>, so they run on the frame thread.
+/// The user-interface canvases, their animators and scroll views, and pointer handling: a press on a button shows
+/// its pressed look; releasing over the same button clicks it; a drag that starts on a scroll view (on a button in
+/// it too, once it has moved a few canvas units) scrolls it instead, and the wheel scrolls the view under the
+/// pointer. Pointer events come from the host through <see cref="Runtime.Post"/>, so they run on the frame thread.
 /// </summary>
 public sealed class UiSystem
 {
-    private const float DragThreshold = 24f;
+    /// <summary>Canvas units a press on a button in a scroll view may move and still click it.</summary>
+    public const float DragThreshold = 24f;
+
     private readonly List<Canvas> _canvases = new();
     private readonly List<Animator> _animators = new();
+    private readonly List<ScrollView> _scrollViews = new();
     private readonly List<Component> _hits = new();
     private Button? _pressed;
     private ScrollView? _dragging;
@@ -30,9 +34,15 @@ public sealed class UiSystem
 
     internal void Remove(Animator animator) => _animators.Remove(animator);
 
+    internal void Add(ScrollView view) => _scrollViews.Add(view);
+
+    internal void Remove(ScrollView view) => _scrollViews.Remove(view);
+
+    /// <summary>Once a frame after the late updates, with the real frame time: clips, drags and glides.</summary>
     internal void Animate(float realDelta)
     {
         for (var i = 0; i < _animators.Count; i++) _animators[i].Animate(realDelta);
+        for (var i = 0; i < _scrollViews.Count; i++) _scrollViews[i].Tick(realDelta);
     }
 
     /// <summary>Canvases in draw order (lowest sort order first, then creation order).</summary>
@@ -77,11 +87,13 @@ public sealed class UiSystem
         if (_pressed is not null && !_pressed.IsClickable) _pressed = null;
         if (_pressed is not null) _pressed.IsPressed = true;
         _dragging = hit?.SceneObject.GetComponentInParent<ScrollView>();
+        _dragging?.BeginDrag();
     }
 
+    /// <summary>The pointer moved (pressed or not).</summary>
     public void PointerMove(Vector2 canvasPoint)
     {
-        var delta = canvasPoint - _lastPoint;
+        var last = _lastPoint;
         _lastPoint = canvasPoint;
         if (_dragging is null) return;
         if (_pressed is not null && Vector2.Distance(canvasPoint, _pressPoint) > DragThreshold)
@@ -89,18 +101,31 @@ public sealed class UiSystem
             _pressed.IsPressed = false;
             _pressed = null;
         }
-        if (_pressed is null) _dragging.Scroll(delta);
+        if (_pressed is null && _dragging.Content?.SceneObject.Parent is { } space)
+        {
+            // The drag in the content's own plane, so a turned view scrolls under the pointer.
+            var placement = UiPlacement.Of(space);
+            if (placement.TryUnproject(canvasPoint, out var to) && placement.TryUnproject(last, out var from))
+                _dragging.Drag(to - from);
+        }
     }
 
     public void PointerUp(Vector2 canvasPoint)
     {
         var pressed = _pressed;
         _pressed = null;
+        _dragging?.EndDrag();
         _dragging = null;
         if (pressed is null) return;
         pressed.IsPressed = false;
         var hit = HitTest(canvasPoint);
         if (hit is not null && hit.SceneObject.GetComponentInParent<Button>() == pressed) pressed.Click();
+    }
+
+    /// <summary>The mouse wheel turned over the canvas point: positive notches turned away from the user.</summary>
+    public void Wheel(Vector2 canvasPoint, float notches)
+    {
+        HitTest(canvasPoint)?.SceneObject.GetComponentInParent<ScrollView>()?.Wheel(notches);
     }
 
     /// <summary>Is a pointer press being handled by the interface (so the joystick should ignore it)?</summary>

@@ -111,4 +111,21 @@ public class InputQueueTests
 
         Assert.Single(clicks);
     }
+
+    [Fact]
+    public void The_wheel_reaches_the_scroll_view_under_the_pointer()
+    {
+        var f = new Fixture();
+        var view = f.Host.Runtime.CreateObject("View", f.Canvas);
+        view.AddComponent<RectTransform>().At(0, 0, new Vector2(300, 300), new Vector2(200, 200));
+        view.AddComponent<Image>();
+        var scroll = view.AddComponent<ScrollView>();
+        var list = f.Host.Runtime.CreateObject("List", view);
+        scroll.Content = list.AddComponent<RectTransform>().At(0.5f, 1, Vector2.Zero, new Vector2(200, 2000), 0.5f, 1);
+
+        f.Queue.Wheel(new Vector2(300, 300), -2);
+        f.Host.Step();
+
+        Assert.Equal(2 * ScrollView.WheelStep, scroll.Content.AnchoredPosition.Y, 2);
+    }
 }
