@@ -4,6 +4,7 @@ using Stormclimb.Desktop.Window;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
+using Color = Stormclimb.Engine.Rendering.Color;
 using Image = Stormclimb.Engine.UI.Image;
 
 namespace Stormclimb.Desktop.Drawing;
@@ -13,10 +14,15 @@ namespace Stormclimb.Desktop.Drawing;
 /// aspect-kept) tinted by their button's state, sliders, texts with an optional outline, opacity groups, and
 /// scroll views clipping their content in their own plane. Every element is a quad in canvas space placed
 /// through its transform (turns about x and y included) and shown through the engine's perspective, which is
-/// handed to the GPU as the projection, so the picture matches the hit test. Frame thread.
+/// handed to the GPU as the projection, so the picture matches the hit test. An edge-on element hides what it
+/// holds. While keys are in use, a ring marks the focused button. Frame thread.
 /// </summary>
 public sealed class UiRenderer
 {
+    private const float FocusRingGap = 6f;
+    private const float FocusRingWidth = 9f;
+    private static readonly Color FocusRingColor = Color.Hex(0x5CF0FF);
+
     private readonly SpriteTextures _textures;
     private readonly UiQuads _quads = new();
     private readonly TextQuads _text;
@@ -50,9 +56,31 @@ public sealed class UiRenderer
             var node = canvases[i].SceneObject;
             if (node.ActiveInHierarchy) DrawNode(node, UiPlacement.Above(node), 1f);
         }
+        if (runtime.Ui.ShownFocus is { } focused) DrawFocusRing(focused);
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         Rlgl.SetMatrixProjection(screen);
+    }
+
+    // A bright frame just outside the focused button, in the button's own plane so it follows a turn, over everything.
+    private void DrawFocusRing(Button button)
+    {
+        var rect = button.SceneObject.GetComponent<RectTransform>();
+        if (rect is null) return;
+        var placement = UiPlacement.Of(button.SceneObject);
+        if (placement.IsEdgeOn) return;
+        UseEye(placement.Eye);
+        var (min, max) = rect.LocalRect;
+        var inner = new Vector2(FocusRingGap, FocusRingGap);
+        var outer = inner + new Vector2(FocusRingWidth, FocusRingWidth);
+        var (a, b) = (min - outer, max + outer);
+        var (c, d) = (min - inner, max + inner);
+        var white = Rlgl.GetTextureIdDefault();
+        var tint = Tint.Premultiplied(FocusRingColor);
+        _quads.Draw(white, placement.World, new Vector2(a.X, d.Y), b, 0, 0, 1, 1, tint);
+        _quads.Draw(white, placement.World, a, new Vector2(b.X, c.Y), 0, 0, 1, 1, tint);
+        _quads.Draw(white, placement.World, new Vector2(a.X, c.Y), new Vector2(c.X, d.Y), 0, 0, 1, 1, tint);
+        _quads.Draw(white, placement.World, new Vector2(d.X, c.Y), new Vector2(b.X, d.Y), 0, 0, 1, 1, tint);
     }
 
     // Vertices go out in canvas space; the eye is part of the projection, so a change of eye flushes the batch.
@@ -73,17 +101,16 @@ public sealed class UiRenderer
         if (opacity <= 0.002f) return;
 
         var placement = parent.Child(node.Transform.LocalMatrix);
+        if (placement.IsEdgeOn) return;
         var rect = node.GetComponent<RectTransform>();
         var clipped = false;
         if (rect is not null)
         {
-            var edgeOn = placement.IsEdgeOn;
             var (min, max) = rect.LocalRect;
-            if (!edgeOn) DrawElement(node, placement, min, max, opacity);
+            DrawElement(node, placement, min, max, opacity);
             if (node.GetComponent<ScrollView>() is not null)
             {
-                // Nothing inside an edge-on (or collapsed) scroll view can show.
-                if (edgeOn || !_quads.Clip.Push(placement.World, min, max)) return;
+                if (!_quads.Clip.Push(placement.World, min, max)) return;
                 clipped = true;
             }
         }

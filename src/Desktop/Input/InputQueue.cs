@@ -5,17 +5,16 @@ using Stormclimb.Engine.UI;
 namespace Stormclimb.Desktop.Input;
 
 /// <summary>
-/// Pointer events and shortcut key presses gathered between frames, handed to the engine through
-/// <see cref="Runtime.Post"/> so they run at the start of the next frame. Every active button whose
-/// shortcut names a pressed key is clicked. No allocation per frame: one delegate, reused lists.
+/// Pointer events and key presses gathered between frames, handed to the engine through <see cref="Runtime.Post"/>
+/// so they run at the start of the next frame. A key is a button shortcut first; when no button takes it, the
+/// arrows move the focus, Enter presses the focused button and Escape or Backspace goes back. No allocation per
+/// frame: one delegate, reused lists.
 /// </summary>
 public sealed class InputQueue
 {
     private readonly Runtime _runtime;
     private readonly List<(PointerKind Kind, Vector2 Point, float Notches)> _pointer = new();
     private readonly List<string> _keys = new();
-    private readonly List<Button> _buttons = new();
-    private readonly List<Button> _matching = new();
     private readonly Action _deliver;
     private bool _posted;
 
@@ -65,28 +64,23 @@ public sealed class InputQueue
             }
         }
         _pointer.Clear();
-        foreach (var key in _keys) ClickShortcut(key);
+        foreach (var key in _keys)
+            if (!ui.PressShortcut(key)) Navigate(key);
         _keys.Clear();
     }
 
-    private void ClickShortcut(string key)
+    // A key no shortcut took may move the focus, press the focused button or go back.
+    private void Navigate(string key)
     {
-        // Collect first: a click may show or hide other buttons with the same shortcut. Only the topmost
-        // canvas that has such a button gets the key, so an overlay (an advert) does not also press what it covers.
-        _runtime.FindAll(_buttons);
-        _matching.Clear();
-        var top = int.MinValue;
-        foreach (var button in _buttons)
+        var ui = _runtime.Ui;
+        switch (key)
         {
-            if (button.Shortcut != key || !button.IsClickable) continue;
-            var order = CanvasOrder(button);
-            if (order < top) continue;
-            if (order > top) _matching.Clear();
-            top = order;
-            _matching.Add(button);
+            case "Up": ui.MoveFocus(FocusDirection.Up); break;
+            case "Down": ui.MoveFocus(FocusDirection.Down); break;
+            case "Left": ui.MoveFocus(FocusDirection.Left); break;
+            case "Right": ui.MoveFocus(FocusDirection.Right); break;
+            case "Enter": ui.SubmitFocused(); break;
+            case "Escape" or "Backspace": ui.Cancel(); break;
         }
-        foreach (var button in _matching) button.Click();
     }
-
-    private static int CanvasOrder(Button button) => button.SceneObject.GetComponentInParent<Canvas>()?.SortOrder ?? 0;
 }

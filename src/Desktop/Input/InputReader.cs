@@ -8,7 +8,8 @@ namespace Stormclimb.Desktop.Input;
 
 /// <summary>
 /// Reads the mouse, keyboard and gamepad between frames: the mouse and its wheel go to the interface (through
-/// the letterbox) and, when a press in the lower screen area misses every button, drags the joystick too.
+/// the letterbox) and, when a press in the lower screen area misses every button, drags the joystick too; keys
+/// and the gamepad's d-pad, A and B go to the interface as key names.
 /// </summary>
 public sealed class InputReader
 {
@@ -94,5 +95,8 @@ public sealed class InputReader
             else if (key == KeyboardKey.F12) ScreenshotPressed = true;
             else if (KeyNames.NameOf(key) is { } name) _queue.Key(name);
         }
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        for (var button = GamepadButton.LeftFaceUp; button <= GamepadButton.RightFaceLeft; button++)
+            if (KeyNames.NameOf(button) is { } name && Raylib.IsGamepadButtonPressed(0, button)) _queue.Key(name);
     }
 }

@@ -23,6 +23,12 @@ public sealed class Button : Component
     /// <summary>A key name the desktop host maps to this button (for example "Space"); empty for none.</summary>
     public string Shortcut { get; set; } = "";
 
+    /// <summary>Keys and the gamepad can move the focus here (controls used only by their shortcut opt out).</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>Takes the focus first when its panel arrives (otherwise the first button in view does).</summary>
+    public bool DefaultFocus { get; set; }
+
     public void AddHandler(Action handler) => _handlers.Add(handler);
 
     public void RemoveAllHandlers() => _handlers.Clear();
@@ -51,6 +57,10 @@ public sealed class Button : Component
     }
 
     public Color CurrentTint => !IsClickable ? DisabledTint : IsPressed ? PressedTint : NormalTint;
+
+    internal override void OnAttached() => Runtime.Ui.Add(this);
+
+    internal override void OnRemoved() => Runtime.Ui.Remove(this);
 
     internal override void OnActiveChanged(bool active)
     {

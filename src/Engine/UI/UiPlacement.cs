@@ -31,7 +31,10 @@ public readonly struct UiPlacement
     /// <summary>This element or one above it is turned out of the canvas plane.</summary>
     public bool Tilted { get; }
 
-    /// <summary>The element shows no area (edge-on, or scaled to nothing): it is not drawn and takes no clicks.</summary>
+    /// <summary>
+    /// The element shows no area (edge-on, or scaled to nothing): it and what it holds are not drawn, take no clicks
+    /// and no focus.
+    /// </summary>
     public bool IsEdgeOn => UiProjection.IsEdgeOn(World, Eye);
 
     /// <summary>The placement of an object, worked out from the top of its tree (frame thread).</summary>

@@ -8,7 +8,8 @@ namespace Stormclimb.Engine.UI;
 /// The user-interface canvases, their animators and scroll views, and pointer handling: a press on a button shows
 /// its pressed look; releasing over the same button clicks it; a drag that starts on a scroll view (on a button in
 /// it too, once it has moved a few canvas units) scrolls it instead, and the wheel scrolls the view under the
-/// pointer. Pointer events come from the host through <see cref="Runtime.Post"/>, so they run on the frame thread.
+/// pointer. Keys and the gamepad reach it as shortcuts (a button's own key, which wins) or as focus moves, submit
+/// and cancel. Input comes from the host through <see cref="Runtime.Post"/>, so everything runs on the frame thread.
 /// </summary>
 public sealed class UiSystem
 {
@@ -18,13 +19,24 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Animator> _animators = new();
     private readonly List<ScrollView> _scrollViews = new();
+    private readonly List<Button> _buttons = new();
+    private readonly List<Button> _matching = new();
     private readonly List<Component> _hits = new();
+    private readonly FocusNavigator _focus;
     private Button? _pressed;
     private ScrollView? _dragging;
     private Vector2 _pressPoint;
     private Vector2 _lastPoint;
 
+    public UiSystem() => _focus = new FocusNavigator(this);
+
     public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The focused button (kept while the ring is hidden), or null.</summary>
+    public Button? Focused => _focus.Focused;
+
+    /// <summary>The focused button while keys are in use (draw the focus ring around it), else null.</summary>
+    public Button? ShownFocus => _focus.Visible ? _focus.Focused : null;
 
     internal void Add(Canvas canvas) => _canvases.Add(canvas);
 
@@ -34,16 +46,61 @@ public sealed class UiSystem
 
     internal void Remove(Animator animator) => _animators.Remove(animator);
 
+    internal void Add(Button button) => _buttons.Add(button);
+
+    internal void Remove(Button button) => _buttons.Remove(button);
+
     internal void Add(ScrollView view) => _scrollViews.Add(view);
 
     internal void Remove(ScrollView view) => _scrollViews.Remove(view);
 
-    /// <summary>Once a frame after the late updates, with the real frame time: clips, drags and glides.</summary>
+    /// <summary>Once a frame after the late updates, with the real frame time: clips, drags, glides and the focus.</summary>
     internal void Animate(float realDelta)
     {
         for (var i = 0; i < _animators.Count; i++) _animators[i].Animate(realDelta);
         for (var i = 0; i < _scrollViews.Count; i++) _scrollViews[i].Tick(realDelta);
+        if (_focus.Visible) _focus.Refresh();
     }
+
+    /// <summary>
+    /// A key's shortcut meaning: clicks every clickable button whose shortcut names the key, on the topmost canvas
+    /// that has one (so an overlay does not also press what it covers). False when no button took it, and the key
+    /// may then mean a focus move, submit or cancel.
+    /// </summary>
+    public bool PressShortcut(string key)
+    {
+        // Collect first: a click may show or hide other buttons with the same shortcut.
+        _matching.Clear();
+        var top = int.MinValue;
+        for (var i = 0; i < _buttons.Count; i++)
+        {
+            var button = _buttons[i];
+            if (button.Shortcut != key || !button.IsClickable) continue;
+            var order = button.SceneObject.GetComponentInParent<Canvas>()?.SortOrder ?? 0;
+            if (order < top) continue;
+            if (order > top) _matching.Clear();
+            top = order;
+            _matching.Add(button);
+        }
+        for (var i = 0; i < _matching.Count; i++) _matching[i].Click();
+        return _matching.Count > 0;
+    }
+
+    /// <summary>
+    /// Moves the focus to the nearest focusable button in the direction (by centres as drawn), scrolling it into
+    /// view. The first key after pointer use only shows the focus ring, on the button focused before or the front
+    /// panel's default.
+    /// </summary>
+    public void MoveFocus(FocusDirection direction) => _focus.Move(direction);
+
+    /// <summary>Clicks the focused button (only once the focus ring shows); true when it clicked.</summary>
+    public bool SubmitFocused() => _focus.Submit();
+
+    /// <summary>Runs the back action of the front panel or overlay (see <see cref="BackAction"/>); true when one ran.</summary>
+    public bool Cancel() => _focus.Cancel();
+
+    /// <summary>Puts the focus on a button (it stays there while the button can hold it).</summary>
+    public void Focus(Button button) => _focus.Focus(button);
 
     /// <summary>Canvases in draw order (lowest sort order first, then creation order).</summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder()
@@ -81,6 +138,7 @@ public sealed class UiSystem
 
     public void PointerDown(Vector2 canvasPoint)
     {
+        _focus.Hide();
         _pressPoint = _lastPoint = canvasPoint;
         var hit = HitTest(canvasPoint);
         _pressed = hit?.SceneObject.GetComponentInParent<Button>();
@@ -93,6 +151,7 @@ public sealed class UiSystem
     /// <summary>The pointer moved (pressed or not).</summary>
     public void PointerMove(Vector2 canvasPoint)
     {
+        _focus.Hide();
         var last = _lastPoint;
         _lastPoint = canvasPoint;
         if (_dragging is null) return;
@@ -125,20 +184,22 @@ public sealed class UiSystem
     /// <summary>The mouse wheel turned over the canvas point: positive notches turned away from the user.</summary>
     public void Wheel(Vector2 canvasPoint, float notches)
     {
+        _focus.Hide();
         HitTest(canvasPoint)?.SceneObject.GetComponentInParent<ScrollView>()?.Wheel(notches);
     }
 
     /// <summary>Is a pointer press being handled by the interface (so the joystick should ignore it)?</summary>
     public bool IsPointerCaptured => _pressed is not null || _dragging is not null;
 
-    // Depth first in draw order, each element placed through its parent, as the renderer draws them. Content
-    // scrolled out of a scroll view is clipped there, so it takes no pointer either.
+    // Depth first in draw order, each element placed through its parent, as the renderer draws them. An edge-on
+    // element hides what it holds, and content scrolled out of a scroll view is clipped there: neither takes the pointer.
     private void Collect(SceneObject node, in UiPlacement parent, Vector2 point)
     {
         if (!node.ActiveInHierarchy) return;
         var group = node.GetComponent<OpacityGroup>();
         if (group is not null && !group.BlocksRaycasts) return;
         var placement = parent.Child(node.Transform.LocalMatrix);
+        if (placement.IsEdgeOn) return;
         var rect = node.GetComponent<RectTransform>();
         if (rect is not null)
         {

@@ -128,4 +128,38 @@ public class InputQueueTests
 
         Assert.Equal(2 * ScrollView.WheelStep, scroll.Content.AnchoredPosition.Y, 2);
     }
+
+    [Fact]
+    public void Keys_no_shortcut_takes_move_the_focus_and_enter_presses_the_focused_button()
+    {
+        var f = new Fixture();
+        var (_, left) = f.Button("Left", "", new Vector2(300, 900));
+        var (_, right) = f.Button("Right", "", new Vector2(700, 900));
+
+        foreach (var key in new[] { "Down", "Right", "Enter" }) f.Queue.Key(key);
+        f.Host.Step();
+
+        Assert.Empty(left);
+        Assert.Single(right);
+    }
+
+    [Theory]
+    // key, is there a button with the Escape shortcut -> pauses, goes back
+    [InlineData("Escape", true, 1, 0)]
+    [InlineData("Escape", false, 0, 1)]
+    [InlineData("Backspace", true, 0, 1)]
+    public void A_shortcut_wins_over_going_back(string key, bool pauseButton, int pauses, int backs)
+    {
+        var f = new Fixture();
+        var (pause, paused) = f.Button("Pause", "Escape", new Vector2(900, 1800));
+        pause.SceneObject.SetActive(pauseButton);
+        var wentBack = 0;
+        f.Canvas.AddComponent<BackAction>().Handler = () => wentBack++;
+
+        f.Queue.Key(key);
+        f.Host.Step();
+
+        Assert.Equal(pauses, paused.Count);
+        Assert.Equal(backs, wentBack);
+    }
 }
