@@ -136,6 +136,7 @@ public sealed class UiSystem
         return _hits.Count == 0 ? null : _hits[^1];
     }
 
+    /// <summary>The pointer went down at a canvas point: presses the button under it, stops a glide, hides the focus ring.</summary>
     public void PointerDown(Vector2 canvasPoint)
     {
         _focus.Hide();
@@ -148,7 +149,7 @@ public sealed class UiSystem
         _dragging?.BeginDrag();
     }
 
-    /// <summary>The pointer moved (pressed or not).</summary>
+    /// <summary>The pointer moved, pressed or not: drags a scroll view, and hides the focus ring.</summary>
     public void PointerMove(Vector2 canvasPoint)
     {
         _focus.Hide();
@@ -169,6 +170,7 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>The pointer went up: clicks the pressed button if it is still over it, and lets a dragged view glide.</summary>
     public void PointerUp(Vector2 canvasPoint)
     {
         var pressed = _pressed;
