@@ -4,10 +4,26 @@ using Stormclimb.Engine.Input;
 
 namespace Stormclimb.Desktop.Input;
 
-/// <summary>The <see cref="KeyName"/> of each Raylib key that has one; every name is reached by at least one key.</summary>
+/// <summary>
+/// The <see cref="KeyName"/> of each Raylib key that has one (every name is reached by at least one key), and the
+/// gamepad buttons that stand for keys: the d-pad for the arrows, A for Enter, B for Escape.
+/// </summary>
 public static class KeyNames
 {
     private static readonly FrozenDictionary<KeyboardKey, string> Names = Build();
+
+    private static readonly FrozenDictionary<GamepadButton, string> GamepadNames = new Dictionary<GamepadButton, string>
+    {
+        [GamepadButton.LeftFaceUp] = KeyName.Up,
+        [GamepadButton.LeftFaceDown] = KeyName.Down,
+        [GamepadButton.LeftFaceLeft] = KeyName.Left,
+        [GamepadButton.LeftFaceRight] = KeyName.Right,
+        [GamepadButton.RightFaceDown] = KeyName.Enter,
+        [GamepadButton.RightFaceRight] = KeyName.Escape,
+    }.ToFrozenDictionary();
+
+    /// <summary>The key a gamepad button presses, or null for buttons that press none.</summary>
+    public static string? NameOf(GamepadButton button) => GamepadNames.TryGetValue(button, out var name) ? name : null;
 
     /// <summary>The shortcut name of a key, or null for keys that have none.</summary>
     public static string? NameOf(KeyboardKey key) => Names.TryGetValue(key, out var name) ? name : null;
