@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Stormclimb.Desktop.Hosting;
 using Stormclimb.Engine;
 using Stormclimb.Game.Content.DataFiles;
-using Stormclimb.Game.Content.Scenes;
 
 namespace Stormclimb.Bench.LevelCost;
 

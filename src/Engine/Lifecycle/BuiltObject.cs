@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Stormclimb.Engine.Lifecycle;
 
-/// <summary>What the build of a pooled template gave one of its objects, and where the object sits in its clone.</summary>
+/// <summary>What the build of a pooled template gave one of its objects.</summary>
 internal readonly record struct BuiltObject(
     string Name,
     string Tag,
@@ -11,6 +11,4 @@ internal readonly record struct BuiltObject(
     Vector3 LocalPosition,
     Quaternion LocalRotation,
     Vector3 LocalScale,
-    int ParentIndex,
-    int ChildCount,
     int ComponentCount);

@@ -9,7 +9,7 @@ namespace Stormclimb.Engine.Lifecycle;
 /// <summary>
 /// Destruction: marks objects destroyed and removes them with their disable and removal hooks, children first —
 /// at the end of the frame for <see cref="Runtime.Destroy"/>, at once for a scene switch or a failed build. A removed
-/// clone of a pooled template keeps its tree and is parked once every list has let go of it. Frame thread.
+/// clone of a pooled template keeps its tree and is parked, its tree as built, once every list has let go of it. Frame thread.
 /// </summary>
 internal sealed class ObjectRemoval
 {
@@ -111,7 +111,6 @@ internal sealed class ObjectRemoval
         var clone = obj.PooledClone;
         if (clone is null) obj.ReleaseChildren();
         else if (obj == clone.Root) _removedClones.Add(clone);
-        else if (!clone.Root.IsDestroyed) clone.Broken = true;
         _sequences.StopAllOn(obj);
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++) ObjectLifecycle.Disable(components[i]);
@@ -128,13 +127,13 @@ internal sealed class ObjectRemoval
         _objectsRemoved = true;
     }
 
-    // A clone is parked only as its build left it; anything else that happened to its tree leaves it to the collector.
+    // A clone whose tree cannot be put back as built is left to the collector.
     private void ParkRemovedClones()
     {
         for (var i = 0; i < _removedClones.Count; i++)
         {
             var clone = _removedClones[i];
-            if (!clone.Broken && clone.IsIntact()) _pools.Park(clone);
+            if (clone.TryRestoreTree()) _pools.Park(clone);
         }
         _removedClones.Clear();
     }

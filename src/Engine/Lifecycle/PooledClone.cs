@@ -12,14 +12,17 @@ internal sealed class PooledClone
 {
     private readonly SceneObject[] _objects;
     private readonly BuiltObject[] _built;
+    private readonly SceneObject[][] _children;
     private readonly Component[] _components;
     private readonly BuiltFields?[] _fields;
 
-    private PooledClone(Template template, SceneObject[] objects, BuiltObject[] built, Component[] components, BuiltFields?[] fields)
+    private PooledClone(Template template, SceneObject[] objects, BuiltObject[] built, SceneObject[][] children, Component[] components,
+        BuiltFields?[] fields)
     {
         Template = template;
         _objects = objects;
         _built = built;
+        _children = children;
         _components = components;
         _fields = fields;
     }
@@ -33,9 +36,6 @@ internal sealed class PooledClone
 
     /// <summary>The order they were added in, across the objects.</summary>
     public IReadOnlyList<Component> Components => _components;
-
-    /// <summary>Set when one of its objects was removed without the root: the clone is dropped rather than parked.</summary>
-    public bool Broken { get; set; }
 
     /// <summary>
     /// Takes the clone as the build left it, before any hook. Throws when the build did something a new life could not
@@ -52,6 +52,7 @@ internal sealed class PooledClone
         if (objects[0] != root) throw Unsupported(template, "its build put an object made elsewhere under the clone");
 
         var built = new BuiltObject[objects.Count];
+        var children = new SceneObject[objects.Count][];
         var components = new List<Component>();
         for (var i = 0; i < objects.Count; i++)
         {
@@ -59,7 +60,8 @@ internal sealed class PooledClone
             if (obj.PooledClone is not null) throw Unsupported(template, "its build cloned a pooled template into the clone");
             var t = obj.Transform;
             built[i] = new BuiltObject(obj.Name, obj.Tag, obj.ActiveSelf, obj.SurvivesSceneLoads, t.LocalPosition, t.LocalRotation,
-                t.LocalScale, obj.Parent is null ? -1 : objects.IndexOf(obj.Parent), obj.Children.Count, obj.Components.Count);
+                t.LocalScale, obj.Components.Count);
+            children[i] = obj.Children.ToArray();
             components.AddRange(obj.Components);
         }
         components.Sort(static (a, b) => a.AddOrder.CompareTo(b.AddOrder));
@@ -72,21 +74,22 @@ internal sealed class PooledClone
             else if (c.CanBePooled) c.RememberBuilt();
             else throw Unsupported(template, $"'{c.SceneObject.Name}' has a {c.GetType().Name}, which cannot be put back as built");
         }
-        var clone = new PooledClone(template, objects.ToArray(), built, components.ToArray(), fields);
+        var clone = new PooledClone(template, objects.ToArray(), built, children, components.ToArray(), fields);
         foreach (var obj in objects) obj.PooledClone = clone;
         return clone;
     }
 
-    /// <summary>Is every object still under the parent the build gave it, with only its own children and components?</summary>
-    public bool IsIntact()
+    /// <summary>
+    /// Once the root has been removed: puts the tree back as built, parts removed on their own in the last life included,
+    /// and lets go of any other object that was put under it (removed with it). False, and nothing changed, when the
+    /// clone cannot come back: a part still lives elsewhere, or an object was given a component its build did not give it.
+    /// </summary>
+    public bool TryRestoreTree()
     {
         for (var i = 0; i < _objects.Length; i++)
-        {
-            var obj = _objects[i];
-            ref readonly var b = ref _built[i];
-            var parent = b.ParentIndex < 0 ? null : _objects[b.ParentIndex];
-            if (obj.Parent != parent || obj.Children.Count != b.ChildCount || obj.Components.Count != b.ComponentCount) return false;
-        }
+            if (_objects[i].IsLive || _objects[i].Components.Count != _built[i].ComponentCount) return false;
+        Root.Link(null);
+        for (var i = 0; i < _objects.Length; i++) _objects[i].RelinkChildren(_children[i]);
         return true;
     }
 

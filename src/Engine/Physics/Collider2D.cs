@@ -17,21 +17,19 @@ public abstract class Collider2D : Component
 
     public Vector2 Offset { get; set; }
 
-    public bool IsTrigger { get; set; } = true;
-
     /// <summary>The body this collider moves with, if any (on its object or an ancestor).</summary>
     public Body2D? AttachedBody => SceneObject.GetComponentInParent<Body2D>();
 
-    private (Vector2 Offset, bool IsTrigger) _built;
+    private Vector2 _builtOffset;
 
     internal override bool CanBePooled => true;
 
-    internal override void RememberBuilt() => _built = (Offset, IsTrigger);
+    internal override void RememberBuilt() => _builtOffset = Offset;
 
     // The world box is forgotten too: a new collider has none until its first physics step.
     internal override void RestoreBuilt()
     {
-        (Offset, IsTrigger) = _built;
+        Offset = _builtOffset;
         MinX = MinY = MaxX = MaxY = 0f;
     }
 

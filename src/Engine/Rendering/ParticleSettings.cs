@@ -8,7 +8,8 @@ public sealed record ParticleSettings
     /// <summary>The settings of a particle system that has not been given any.</summary>
     public static readonly ParticleSettings Default = new();
 
-    public string SpriteId { get; init; } = "particle_soft";
+    /// <summary>The host's picture for each particle; empty draws none.</summary>
+    public string SpriteId { get; init; } = "";
     /// <summary>Seconds the system emits; ignored when looping.</summary>
     public float Duration { get; init; } = 1f;
     public bool Loop { get; init; }

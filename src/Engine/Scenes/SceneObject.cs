@@ -139,6 +139,18 @@ public sealed class SceneObject
         _children.Clear();
     }
 
+    /// <summary>Takes these children back, in this order, and lets go of any other: a removed pooled clone's tree as built.</summary>
+    internal void RelinkChildren(SceneObject[] children)
+    {
+        ReleaseChildren();
+        foreach (var child in children)
+        {
+            child.Parent?._children.Remove(child);
+            child.Parent = this;
+            _children.Add(child);
+        }
+    }
+
     /// <summary>Reparents keeping the local values (not the world position). Objects already removed cannot be reparented.</summary>
     public void SetParent(SceneObject? parent)
     {

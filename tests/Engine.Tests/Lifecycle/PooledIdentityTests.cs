@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stormclimb.Engine.Physics;
+using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Tests.Support;
 
 namespace Stormclimb.Engine.Tests.Lifecycle;
@@ -75,29 +76,55 @@ public class PooledIdentityTests
 
     [Theory]
     [InlineData("a part destroyed on its own")]
-    [InlineData("a component added")]
-    [InlineData("a part taken out")]
+    [InlineData("a part moved under another")]
+    [InlineData("a part taken out and destroyed there")]
     [InlineData("an object put under it")]
-    public void A_clone_whose_tree_changed_is_not_parked(string change)
+    public void A_clone_comes_back_with_its_tree_as_built_whatever_its_last_life_did_to_it(string change)
     {
         var first = _f.Fire();
         var trail = first.FindChild("Trail")!;
+        var glow = first.FindChild("Glow")!;
         var other = Runtime.CreateObject("Other");
         switch (change)
         {
             case "a part destroyed on its own":
                 _f.DestroyNow(trail);
                 break;
-            case "a component added":
-                trail.AddComponent<Body2D>();
+            case "a part moved under another":
+                trail.SetParent(glow);
                 break;
-            case "a part taken out":
-                trail.SetParent(null);
+            case "a part taken out and destroyed there":
+                trail.SetParent(other);
+                _f.DestroyNow(other);
                 break;
             case "an object put under it":
-                other.SetParent(first);
+                other.SetParent(trail);
                 break;
         }
+        _f.DestroyNow(first);
+
+        var second = _f.Fire();
+
+        Assert.Same(first, second);
+        Assert.Equal(new[] { trail, glow }, second.Children);
+        Assert.Same(second, trail.Parent);
+        Assert.Empty(trail.Children);
+        Assert.Empty(glow.Children);
+        Assert.True(trail.ActiveInHierarchy);
+        Assert.Contains(trail.GetRequired<ParticleSystem>(), Runtime.Particles.All);
+        Assert.Null(other.Parent);
+        Assert.Equal(change is "a part destroyed on its own" or "a part moved under another", Runtime.Objects.Contains(other));
+    }
+
+    [Theory]
+    [InlineData("a component added")]
+    [InlineData("a part taken out")]
+    public void A_clone_whose_last_life_left_something_it_cannot_undo_is_not_parked(string change)
+    {
+        var first = _f.Fire();
+        var trail = first.FindChild("Trail")!;
+        if (change == "a component added") trail.AddComponent<Body2D>();
+        else trail.SetParent(null);
 
         _f.DestroyNow(first);
 
