@@ -11,16 +11,22 @@ internal sealed class ClonePools
 
     public int ParkedCount(Template template) => _parked.TryGetValue(template, out var parked) ? parked.Count : 0;
 
+    /// <summary>The objects of every parked clone.</summary>
+    public int ParkedObjectCount { get; private set; }
+
     public void Park(PooledClone clone)
     {
         if (!_parked.TryGetValue(clone.Template, out var parked)) _parked[clone.Template] = parked = new Stack<PooledClone>();
         parked.Push(clone);
+        ParkedObjectCount += clone.Objects.Count;
     }
 
     public bool TryTake(Template template, [NotNullWhen(true)] out PooledClone? clone)
     {
         clone = null;
-        return _parked.TryGetValue(template, out var parked) && parked.TryPop(out clone);
+        if (!_parked.TryGetValue(template, out var parked) || !parked.TryPop(out clone)) return false;
+        ParkedObjectCount -= clone.Objects.Count;
+        return true;
     }
 
     public FieldLayout LayoutOf(Type type)

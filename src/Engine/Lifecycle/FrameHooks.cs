@@ -15,6 +15,13 @@ internal sealed class FrameHooks
     private bool _listsDirty;
     private bool _startsDirty;
 
+    public void Reserve(int behaviours)
+    {
+        _startQueue.EnsureCapacity(behaviours);
+        _updates.EnsureCapacity(behaviours);
+        _lateUpdates.EnsureCapacity(behaviours);
+    }
+
     /// <summary>Asks for the start hook in the next start pass, unless it has run or is already asked for.</summary>
     public void QueueStart(Behaviour b)
     {

@@ -99,6 +99,19 @@ internal sealed class ObjectLifecycle
     public int ParkedCount(Template template) => _pools.ParkedCount(template);
 
     /// <summary>
+    /// After a scene is built: the per-frame lists get room for every object of the scene and of the pools, so play never
+    /// has to grow them, however many objects start, are destroyed or run sequences in one frame.
+    /// </summary>
+    public void SceneBuilt()
+    {
+        var objects = _objects.Count + _pools.ParkedObjectCount;
+        _awakeQueue.EnsureCapacity(objects);
+        _hooks.Reserve(objects);
+        _removal.Reserve(objects);
+        _sequences.Reserve(objects);
+    }
+
+    /// <summary>
     /// Runs a build with creation hooks held back until it is complete. A build that throws leaves nothing:
     /// every object it created is removed without hooks, and the exception goes on to the caller.
     /// </summary>

@@ -39,6 +39,12 @@ internal sealed class ObjectRemoval
         _pools = pools;
     }
 
+    public void Reserve(int objects)
+    {
+        _destroyQueue.EnsureCapacity(objects);
+        _removedClones.EnsureCapacity(objects);
+    }
+
     /// <summary>Marks the object and its children destroyed now; they are removed at the end of the frame.</summary>
     public void Destroy(SceneObject target)
     {

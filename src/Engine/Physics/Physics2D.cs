@@ -101,7 +101,7 @@ public sealed class Physics2D
     private ReadOnlySpan<SweepEntry> Gather()
     {
         var n = _sweep.Count;
-        if (_entries.Length < n) _entries = new SweepEntry[Math.Max(n, _entries.Length * 2)];
+        if (_entries.Length < n) Grow(n);
         for (var i = 0; i < n; i++)
         {
             var c = _sweep[i];
@@ -114,6 +114,17 @@ public sealed class Physics2D
         if (!InsertionSortByMinY(entries)) MergeSortByMinY(entries);
         for (var i = 0; i < n; i++) _sweep[i] = entries[i].Collider;
         return entries;
+    }
+
+    // Room for twice the colliders, made once a scene is built: the projectiles and effects of play fit in it, so play
+    // does not allocate. The pair sets and the contact list get as much, since a step has about one pair per collider.
+    private void Grow(int colliders)
+    {
+        var size = Math.Max(colliders, _entries.Length) * 2;
+        _entries = new SweepEntry[size];
+        _currentPairs.EnsureCapacity(size);
+        _previousPairs.EnsureCapacity(size);
+        _began.EnsureCapacity(size);
     }
 
     private static void Notify(Collider2D self, Collider2D other)

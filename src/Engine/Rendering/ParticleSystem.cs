@@ -16,9 +16,19 @@ public sealed class ParticleSystem : Component
     private float _elapsed;
     private float _emitDebt;
     private uint _seed = SeedBase;
+    private ParticleSettings _settings = ParticleSettings.Default;
     private (ParticleSettings Settings, float ScaleFactor) _built;
 
-    public ParticleSettings Settings { get; set; } = ParticleSettings.Default;
+    /// <summary>Giving settings sizes the particle buffer at once, so a pooled effect built ahead plays without allocating.</summary>
+    public ParticleSettings Settings
+    {
+        get => _settings;
+        set
+        {
+            _settings = value;
+            if (_particles.Length != value.MaxParticles) _particles = new Particle[value.MaxParticles];
+        }
+    }
 
     /// <summary>Scales sizes and speeds, for explosions sized to their target.</summary>
     public float ScaleFactor { get; set; } = 1f;

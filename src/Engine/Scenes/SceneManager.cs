@@ -100,6 +100,7 @@ public sealed class SceneManager
             return;
         }
         LoadCount++;
+        _runtime.Lifecycle.SceneBuilt();
         _runtime.Visibility.Pass();
     }
 }

@@ -36,6 +36,8 @@ public sealed class SequenceScheduler
         }
     }
 
+    internal void Reserve(int sequences) => _running.EnsureCapacity(sequences);
+
     internal SequenceHandle Start(Behaviour owner, string? name, IEnumerator<Wait> routine)
     {
         if (!owner.SceneObject.ActiveInHierarchy || owner.SceneObject.IsDestroyed)

@@ -9,22 +9,24 @@ namespace Stormclimb.Game.Effects;
 /// On an effect clone (explosions, sparks, the boss's blasts, the nuke's detonation): sizes its particle systems to the clone's scale,
 /// which the cloner may set right after cloning, and removes the clone once every system has stopped playing. Each part
 /// carries a <see cref="ParticleDestroyer"/> that removes it as soon as it has burnt out; the clone itself has no system.
+/// The parts are known from the build, so the list is full before the first life and never grows in play.
 /// </summary>
 public sealed class EffectLife : Behaviour, IStarted, IFrameUpdate
 {
     private readonly List<ParticleSystem> _systems = new();
 
     /// <summary>Adds one particle system of the effect on a child of its own, which goes once it has burnt out.</summary>
-    public static void AddPart(SceneObject root, string name, ParticleSettings settings)
+    public void AddPart(string name, ParticleSettings settings)
     {
-        var part = root.Runtime.CreateObject(name, root);
-        part.AddComponent<ParticleSystem>().Settings = settings;
+        var part = Runtime.CreateObject(name, SceneObject);
+        var system = part.AddComponent<ParticleSystem>();
+        system.Settings = settings;
         part.AddComponent<ParticleDestroyer>();
+        _systems.Add(system);
     }
 
     public void Started()
     {
-        Collect(SceneObject);
         var scale = Transform.LossyScale.X;
         foreach (var system in _systems)
         {
@@ -39,12 +41,5 @@ public sealed class EffectLife : Behaviour, IStarted, IFrameUpdate
         foreach (var system in _systems)
             if (system.IsPlaying) return;
         Destroy(SceneObject);
-    }
-
-    private void Collect(SceneObject obj)
-    {
-        var system = obj.GetComponent<ParticleSystem>();
-        if (system is not null) _systems.Add(system);
-        foreach (var child in obj.Children) Collect(child);
     }
 }

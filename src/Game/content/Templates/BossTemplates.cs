@@ -85,10 +85,10 @@ public sealed class BossTemplates
 
     public Template Explosion { get; } = new("BossExplosion", root =>
     {
-        root.AddComponent<EffectLife>();
-        EffectLife.AddPart(root, "Smoke", Smoke);
-        EffectLife.AddPart(root, "Fireball", Fireball);
-        EffectLife.AddPart(root, "Sparks", Sparks);
-        EffectLife.AddPart(root, "Flash", Flash);
+        var life = root.AddComponent<EffectLife>();
+        life.AddPart("Smoke", Smoke);
+        life.AddPart("Fireball", Fireball);
+        life.AddPart("Sparks", Sparks);
+        life.AddPart("Flash", Flash);
     }, poolSize: 12);
 }

@@ -32,8 +32,8 @@ public sealed class EffectTemplates
         parts.Add(("Flash", Flash(size)));
         return new Template(name, root =>
         {
-            root.AddComponent<EffectLife>();
-            foreach (var (part, settings) in parts) EffectLife.AddPart(root, part, settings);
+            var life = root.AddComponent<EffectLife>();
+            foreach (var (part, settings) in parts) life.AddPart(part, settings);
         }, poolSize);
     }
 

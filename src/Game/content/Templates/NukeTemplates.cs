@@ -108,11 +108,11 @@ public sealed class NukeTemplates
     {
         Detonation = new Template("NukeExplosion", root =>
         {
-            root.AddComponent<EffectLife>();
-            EffectLife.AddPart(root, "SmokeColumn", SmokeColumn);
-            EffectLife.AddPart(root, "Fireball", Fireball);
-            EffectLife.AddPart(root, "ShockRing", ShockRing);
-            EffectLife.AddPart(root, "CoreFlash", CoreFlash);
+            var life = root.AddComponent<EffectLife>();
+            life.AddPart("SmokeColumn", SmokeColumn);
+            life.AddPart("Fireball", Fireball);
+            life.AddPart("ShockRing", ShockRing);
+            life.AddPart("CoreFlash", CoreFlash);
         }, poolSize: 2);
         Bomb = new Template("Nuke", BuildBomb, poolSize: 1);
     }
