@@ -48,8 +48,18 @@ public sealed class Autopilot : Behaviour, IJoystickInput, IStarted, IFrameUpdat
 
     public float RawVertical => _vertical;
 
-    // The hands live in the level scene beside the pilot, so they go with it and come with the next level.
-    public void Started() => _buttons = Runtime.CreateObject("AutopilotButtons").AddComponent<AutopilotButtons>();
+    // The hands live in the level scene beside the pilot, so they go with it and come with the next level. The lists get
+    // room for every object of the level at once, so that looking at the scene never grows them in play.
+    public void Started()
+    {
+        _buttons = Runtime.CreateObject("AutopilotButtons").AddComponent<AutopilotButtons>();
+        var objects = Runtime.Objects.Count;
+        _enemies.EnsureCapacity(objects);
+        _buildings.EnsureCapacity(objects);
+        _boxes.EnsureCapacity(objects);
+        _powerUps.EnsureCapacity(objects);
+        _bodies.EnsureCapacity(objects);
+    }
 
     public void FrameUpdate()
     {
