@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Stormclimb.Desktop.Art.Pictures;
+using Stormclimb.Desktop.Hosting;
 using Stormclimb.Engine.Diagnostics;
 
 namespace Stormclimb.Desktop.Drawing;
@@ -10,10 +12,19 @@ namespace Stormclimb.Desktop.Drawing;
 /// frame thread as each is ready (premultiplied, mipmapped, trilinear). An id without art gets a magenta
 /// checker and one warning line.
 /// </summary>
+/// <remarks>
+/// Start-up is the game's memory peak, so each picture is painted into memory of its own that goes back to the
+/// system as soon as the picture is uploaded, and the tile-sized pictures (the terrains), which each need several
+/// tiles of scratch, are painted one after another while the rest paint in parallel. Once the last one is up, the
+/// start-up's garbage is collected and handed back.
+/// </remarks>
 public sealed class SpriteTextures : IDisposable
 {
+    // From this size up a picture paints on the one thread for large pictures.
+    private const int LargePixels = 1 << 20;
+
     private readonly DebugLog _log;
-    private readonly ConcurrentQueue<(string Id, int Width, int Height, byte[]? Pixels, string Problem)> _painted = new();
+    private readonly ConcurrentQueue<(string Id, int Width, int Height, nint Pixels, string Problem)> _painted = new();
     private readonly Dictionary<string, Texture2D> _textures = new();
     private readonly HashSet<string> _pending = new();
     private readonly HashSet<string> _missing = new();
@@ -27,19 +38,29 @@ public sealed class SpriteTextures : IDisposable
         _placeholder = MakePlaceholder();
         var ids = SpriteArt.Ids.ToArray();
         foreach (var id in ids) _pending.Add(id);
-        Task.Run(() => Parallel.ForEach(ids, Paint));
+        var large = ids.Where(id => SpriteArt.SizeOf(id) is var (w, h) && w * h >= LargePixels).ToArray();
+        var small = ids.Except(large).ToArray();
+        Task.Run(() =>
+        {
+            foreach (var id in large) Paint(id);
+        });
+        Task.Run(() => Parallel.ForEach(small, Paint));
     }
 
-    private void Paint(string id)
+    private unsafe void Paint(string id)
     {
+        var (width, height) = SpriteArt.SizeOf(id);
+        var size = width * height * 4;
+        var pixels = NativeMemory.Alloc((nuint)size);
         try
         {
-            var image = SpriteArt.Paint(id);
-            _painted.Enqueue((id, image.Width, image.Height, image.Rgba, ""));
+            SpriteArt.Paint(id, new Span<byte>(pixels, size));
+            _painted.Enqueue((id, width, height, (nint)pixels, ""));
         }
         catch (Exception e)
         {
-            _painted.Enqueue((id, 0, 0, null, e.Message));
+            NativeMemory.Free(pixels);
+            _painted.Enqueue((id, 0, 0, 0, e.Message));
         }
     }
 
@@ -49,15 +70,14 @@ public sealed class SpriteTextures : IDisposable
         while (_painted.TryDequeue(out var done))
         {
             _pending.Remove(done.Id);
-            if (done.Pixels is not { } pixels)
+            if (done.Pixels == 0)
             {
                 _log.Warning($"Art '{done.Id}' could not be painted ({done.Problem}); drawing a placeholder.");
                 _missing.Add(done.Id);
                 continue;
             }
-            uint id;
-            fixed (byte* data = pixels)
-                id = Rlgl.LoadTexture(data, done.Width, done.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            var id = Rlgl.LoadTexture((void*)done.Pixels, done.Width, done.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            NativeMemory.Free((void*)done.Pixels);
             var texture = new Texture2D
             {
                 Id = id,
@@ -70,6 +90,7 @@ public sealed class SpriteTextures : IDisposable
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             _textures[done.Id] = texture;
+            if (_pending.Count == 0) NativeHeap.ReleaseStartUpMemory();
         }
     }
 
@@ -83,8 +104,9 @@ public sealed class SpriteTextures : IDisposable
         return true;
     }
 
-    public void Dispose()
+    public unsafe void Dispose()
     {
+        while (_painted.TryDequeue(out var done)) NativeMemory.Free((void*)done.Pixels);
         foreach (var texture in _textures.Values) Raylib.UnloadTexture(texture);
         _textures.Clear();
         if (_placeholder.Id != 0) Raylib.UnloadTexture(_placeholder);

@@ -21,6 +21,7 @@ public sealed class RaylibHost : IWindowedHost
 
     public int Run(GameSetup setup, GameContent content, InterruptSignal interrupt, TextWriter stderr)
     {
+        NativeHeap.Configure();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Stormclimb");

@@ -85,6 +85,33 @@ public class SpriteArtTests
             $"ring pixel is {bullet.Rgba[ring]},{bullet.Rgba[ring + 1]},{bullet.Rgba[ring + 2]}");
     }
 
+    // The textures paint into memory of their own; a caller's buffer gets the same pixels as a painted image.
+    [Theory]
+    [InlineData("terrain_snow")]
+    [InlineData("jet_player")]
+    [InlineData("particle_spark")]
+    public void PaintingIntoTheCallersBufferGivesThePicturesPixels(string id)
+    {
+        var expected = SpriteArt.Paint(id);
+        var (width, height) = SpriteArt.SizeOf(id);
+        var pixels = new byte[width * height * 4 + 8];
+        pixels.AsSpan().Fill(0x5A);
+
+        SpriteArt.Paint(id, pixels.AsSpan(4, width * height * 4));
+
+        Assert.Equal((expected.Width, expected.Height), (width, height));
+        Assert.Equal(expected.Rgba, pixels[4..^4]);
+        Assert.All(pixels[..4].Concat(pixels[^4..]), b => Assert.Equal(0x5A, b));
+    }
+
+    [Fact]
+    public void PaintingIntoABufferOfTheWrongSizeIsRefused()
+    {
+        var error = Assert.Throws<ArgumentException>(() => SpriteArt.Paint("bullet", new byte[32 * 96 * 4 - 1]));
+
+        Assert.Contains("bullet", error.Message);
+    }
+
     [Fact]
     public void UnknownIdIsRejectedWithAOneLineMessage()
     {

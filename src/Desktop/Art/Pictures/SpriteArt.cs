@@ -67,21 +67,37 @@ public static class SpriteArt
 
     public static IReadOnlyList<string> Ids { get; } = Array.AsReadOnly(Recipes.Select(r => r.Id).ToArray());
 
-    /// <summary>Paints one picture into premultiplied RGBA, as the textures take it.</summary>
-    public static unsafe PaintedImage Paint(string id)
+    /// <summary>Width and height in pixels of the picture.</summary>
+    public static (int Width, int Height) SizeOf(string id)
     {
         var recipe = Find(id);
+        return (recipe.Width, recipe.Height);
+    }
+
+    /// <summary>Paints one picture into premultiplied RGBA, as the textures take it.</summary>
+    public static PaintedImage Paint(string id)
+    {
+        var (width, height) = SizeOf(id);
+        var pixels = new byte[width * height * 4];
+        Paint(id, pixels);
+        return new PaintedImage(width, height, pixels);
+    }
+
+    /// <summary>Paints one picture into premultiplied RGBA in the caller's buffer of exactly width × height × 4 bytes.</summary>
+    public static unsafe void Paint(string id, Span<byte> rgbaPixels)
+    {
+        var recipe = Find(id);
+        var rgba = new SKImageInfo(recipe.Width, recipe.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        if (rgbaPixels.Length != rgba.BytesSize)
+            throw new ArgumentException($"Sprite \"{id}\" needs {rgba.BytesSize} bytes, not {rgbaPixels.Length}.", nameof(rgbaPixels));
         // Skia paints several times faster in its native pixel order (BGRA on this platform) than in RGBA,
         // so it paints in that and the pixels are read out as the RGBA the textures take.
         var native = new SKImageInfo(recipe.Width, recipe.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
         using var surface = SKSurface.Create(native);
         recipe.Paint(surface.Canvas);
-        var rgba = new SKImageInfo(recipe.Width, recipe.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var pixels = new byte[rgba.BytesSize];
-        fixed (byte* start = pixels)
+        fixed (byte* start = rgbaPixels)
             if (!surface.ReadPixels(rgba, (IntPtr)start, rgba.RowBytes, 0, 0))
                 throw new InvalidOperationException($"Sprite \"{id}\" could not be read back from Skia.");
-        return new PaintedImage(recipe.Width, recipe.Height, pixels);
     }
 
     private static SpriteRecipe Find(string id) =>

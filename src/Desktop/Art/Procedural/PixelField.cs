@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Stormclimb.Desktop.Art.Procedural;
@@ -13,9 +14,12 @@ public static class PixelField
     {
         // Skia's native pixel order draws fastest; only the alpha byte is read back, and it sits last in either order.
         var info = new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
-        var pixels = new byte[info.BytesSize];
+        // A tile's worth of scratch, handed back to the system as soon as the field is drawn rather than left
+        // to the collector.
+        var start = (byte*)NativeMemory.AllocZeroed((nuint)info.BytesSize);
+        var pixels = new Span<byte>(start, info.BytesSize);
         int red = info.ColorType == SKColorType.Bgra8888 ? 2 : 0, blue = 2 - red;
-        fixed (byte* start = pixels)
+        try
         {
             using (var coverage = SKSurface.Create(info, (IntPtr)start, info.RowBytes))
                 drawCoverage(coverage.Canvas);
@@ -34,6 +38,10 @@ public static class PixelField
                 }
             using var image = SKImage.FromPixels(info, (IntPtr)start, info.RowBytes);
             target.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest));
+        }
+        finally
+        {
+            NativeMemory.Free(start);
         }
     }
 
