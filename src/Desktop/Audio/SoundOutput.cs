@@ -19,6 +19,7 @@ public sealed class SoundOutput : IDisposable
     private readonly ConcurrentQueue<(string Name, SynthesizedClip? Clip, string Problem)> _synthesized = new();
     private readonly SourceMirror? _mirror;
     private readonly DeviceStream? _stream;
+    private int _clipsToCome;
 
     private SoundOutput(DebugLog log, Mixer? mixer)
     {
@@ -45,6 +46,7 @@ public sealed class SoundOutput : IDisposable
     private void StartSynthesis()
     {
         var names = SoundBank.Names.ToArray();
+        _clipsToCome = names.Length;
         Task.Run(() => Parallel.ForEach(names, Synthesize));
     }
 
@@ -65,12 +67,16 @@ public sealed class SoundOutput : IDisposable
     {
         while (_synthesized.TryDequeue(out var done))
         {
+            _clipsToCome--;
             if (done.Clip is { Samples.Length: > 0 } clip) _mirror?.Add(clip, SoundBank.IsTheme(done.Name));
             else
                 _log.Warning(
                     $"Sound '{done.Name}' could not be made{(done.Problem.Length > 0 ? " (" + done.Problem + ")" : "")}; it stays silent.");
         }
     }
+
+    /// <summary>Every sound made and handed to the mixer (or given up on); at once without a sound device.</summary>
+    public bool AllUploaded => _clipsToCome == 0;
 
     /// <summary>Brings the mix in line with the engine's audio sources; call after every frame.</summary>
     public void Mirror(AudioSystem audio)

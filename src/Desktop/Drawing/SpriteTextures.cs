@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Stormclimb.Desktop.Art.Pictures;
-using Stormclimb.Desktop.Hosting;
 using Stormclimb.Engine.Diagnostics;
 
 namespace Stormclimb.Desktop.Drawing;
@@ -15,8 +14,7 @@ namespace Stormclimb.Desktop.Drawing;
 /// <remarks>
 /// Start-up is the game's memory peak, so each picture is painted into memory of its own that goes back to the
 /// system as soon as the picture is uploaded, and the tile-sized pictures (the terrains), which each need several
-/// tiles of scratch, are painted one after another while the rest paint in parallel. Once the last one is up, the
-/// start-up's garbage is collected and handed back.
+/// tiles of scratch, are painted one after another while the rest paint in parallel.
 /// </remarks>
 public sealed class SpriteTextures : IDisposable
 {
@@ -90,9 +88,11 @@ public sealed class SpriteTextures : IDisposable
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             _textures[done.Id] = texture;
-            if (_pending.Count == 0) NativeHeap.ReleaseStartUpMemory();
         }
     }
+
+    /// <summary>Every picture painted and uploaded (or given up on).</summary>
+    public bool AllUploaded => _pending.Count == 0;
 
     /// <summary>The texture of an art id; false while it is still being painted.</summary>
     public bool TryGet(string id, out Texture2D texture)

@@ -63,12 +63,18 @@ public sealed class RaylibHost : IWindowedHost
         Action<Runtime> draw = renderer.Draw;
         var targetFps = -1;
         var screenshotSaved = false;
+        var startUpMemoryReleased = false;
 
         while (!Raylib.WindowShouldClose() && !session.Finished && !interrupt.Requested)
         {
             input.Read(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), runtime.Input);
             textures.UploadReady();
             sound.UploadReady();
+            if (!startUpMemoryReleased && textures.AllUploaded && sound.AllUploaded)
+            {
+                NativeHeap.ReleaseStartUpMemory();
+                startUpMemoryReleased = true;
+            }
             if (runtime.Time.TargetFrameRate != targetFps)
             {
                 targetFps = runtime.Time.TargetFrameRate;
