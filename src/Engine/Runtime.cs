@@ -3,6 +3,7 @@ using System.Numerics;
 using Stormclimb.Engine.Audio;
 using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Diagnostics;
+using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Lifecycle;
 using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Rendering;
@@ -33,7 +34,7 @@ public sealed class Runtime
         WallClock = wallClock ?? new SystemWallClock();
         Time = new GameTime(clock);
         Sequences = new SequenceScheduler(Time, log);
-        _removal = new ObjectRemoval(_objects, _types, _hooks, Sequences);
+        _removal = new ObjectRemoval(_objects, _types, _hooks, Sequences, Physics, Visibility, Particles);
         Lifecycle = new ObjectLifecycle(this, _objects, _types, _hooks, _removal, Sequences);
         Scenes = new SceneManager(this);
     }
@@ -59,6 +60,12 @@ public sealed class Runtime
     public AudioSystem Audio { get; } = new();
 
     public UiSystem Ui { get; } = new();
+
+    /// <summary>
+    /// The devices as read for this frame. The host fills it on the frame thread before <see cref="Step"/>; the
+    /// interface reads it right after the posted work, and this frame's presses are cleared when the frame ends.
+    /// </summary>
+    public InputSnapshot Input { get; } = new();
 
     public RenderSettings Rendering { get; } = new();
 
@@ -111,12 +118,13 @@ public sealed class Runtime
     }
 
     /// <summary>
-    /// One frame, one line per step, numbered as the hooks' documentation cites them; 8a to 8c carry letters because
-    /// no hook runs in them. Called by the host on the frame thread, once per frame.
+    /// One frame, one line per step, numbered as the hooks' documentation cites them; 1a and 8a to 8c carry letters
+    /// because no hook runs in them. Called by the host on the frame thread, once per frame.
     /// </summary>
     public void Step(Action<Runtime>? draw = null)
     {
         while (_posted.TryDequeue(out var action)) action(); // 1 posted work
+        Ui.Read(Input);                                      // 1a this frame's input to the interface
         Scenes.ApplyPending();                               // 2 pending scene switch
         Time.Advance();                                      // 3 advance time
         _hooks.RunStarts();                                  // 4 start hooks
@@ -132,5 +140,6 @@ public sealed class Runtime
         Sequences.ResumeEndOfFrame();                        // 11 end-of-frame sequences
         _removal.RemoveDestroyed();                          // 12 removal of the destroyed
         Prefs.Flush();                                       // 12 then the preference flush
+        Input.EndFrame();                                    // 12 and this frame's presses are spent
     }
 }

@@ -1,6 +1,5 @@
 using Stormclimb.Desktop.Services;
 using Stormclimb.Engine;
-using Stormclimb.Game.Bot;
 using Stormclimb.Game.Content.DataFiles;
 using Stormclimb.Game.Content.Scenes;
 using Stormclimb.Game.Platform;
@@ -16,7 +15,7 @@ public sealed class GameSession
     private readonly LevelLauncher? _launcher;
     private readonly int? _frameLimit;
 
-    public GameSession(Runtime runtime, GameContent content, LaunchOptions options, IJoystickInput steering)
+    public GameSession(Runtime runtime, GameContent content, LaunchOptions options)
     {
         Runtime = runtime;
         _frameLimit = options.Frames;
@@ -24,7 +23,7 @@ public sealed class GameSession
         Platform = new PlatformServices
         {
             Push = new LoggingPushNotifications(runtime.Log),
-            Joystick = options.Autopilot ? new Autopilot(runtime) : steering,
+            Autopilot = options.Autopilot,
             Ads = new LocalAdvertisingService(runtime, options.Ads),
         };
         StormclimbGame.Install(runtime, content, Platform);

@@ -1,7 +1,6 @@
 using Stormclimb.Desktop.Diagnostics;
 using Stormclimb.Engine;
 using Stormclimb.Game.Content.DataFiles;
-using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Desktop.Hosting;
 
@@ -15,7 +14,7 @@ public sealed class HeadlessGame
     {
         _setup = setup;
         _host = new HeadlessHost(setup.Prefs, setup.Log);
-        Session = new GameSession(_host.Runtime, content, setup.Options, new NoJoystickInput());
+        Session = new GameSession(_host.Runtime, content, setup.Options);
     }
 
     public GameSession Session { get; }

@@ -1,88 +1,41 @@
 using System.Numerics;
 using Raylib_cs;
 using Stormclimb.Desktop.Window;
-using Stormclimb.Engine;
-using Stormclimb.Engine.UI;
+using Stormclimb.Engine.Input;
 
 namespace Stormclimb.Desktop.Input;
 
 /// <summary>
-/// Reads the mouse, keyboard and gamepad between frames: the mouse goes to the interface (through the
-/// letterbox) and, when a press in the lower screen area misses every button, drags the joystick too.
+/// Reads the mouse, keyboard and gamepad once at the top of each frame into the engine's input snapshot: the
+/// mouse through the letterbox into canvas units, the keys that buttons take by name, the held steering keys
+/// and the left stick. The window's own keys (F11 full screen, F12 screenshot) stay with the host.
 /// </summary>
 public sealed class InputReader
 {
-    /// <summary>Presses below this canvas height may steer (the aircraft flies in the lower part).</summary>
-    public const float JoystickAreaTop = 1150f;
-
-    private readonly Runtime _runtime;
-    private readonly InputQueue _queue;
-    private readonly DesktopJoystickInput _joystick;
-    private Vector2 _lastPointer;
-
-    public InputReader(Runtime runtime, InputQueue queue, DesktopJoystickInput joystick)
-    {
-        _runtime = runtime;
-        _queue = queue;
-        _joystick = joystick;
-    }
-
     /// <summary>F11 was pressed since the last frame.</summary>
     public bool FullscreenPressed { get; private set; }
 
     /// <summary>F12 was pressed since the last frame.</summary>
     public bool ScreenshotPressed { get; private set; }
 
-    public void Read(Letterbox letterbox)
+    public void Read(Letterbox letterbox, InputSnapshot input)
     {
-        ReadPointer(letterbox);
-        ReadSteering();
-        ReadKeys();
-    }
-
-    private void ReadPointer(Letterbox letterbox)
-    {
-        var point = letterbox.ToCanvas(Raylib.GetMousePosition());
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            _queue.Pointer(PointerKind.Down, point);
-            if (point.Y < JoystickAreaTop && !IsOnInterface(point)) _joystick.BeginDrag(point);
-        }
-        else if (Raylib.IsMouseButtonDown(MouseButton.Left) && point != _lastPointer)
-        {
-            _queue.Pointer(PointerKind.Move, point);
-            _joystick.DragTo(point);
-        }
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            _queue.Pointer(PointerKind.Up, point);
-            _joystick.EndDrag();
-        }
-        _lastPointer = point;
-    }
-
-    private bool IsOnInterface(Vector2 point)
-    {
-        var hit = _runtime.Ui.HitTest(point);
-        if (hit is null) return false;
-        var node = hit.SceneObject;
-        return node.GetComponentInParent<Button>() is not null || node.GetComponentInParent<ScrollView>() is not null;
-    }
-
-    private void ReadSteering()
-    {
-        var h = Held(KeyboardKey.D, KeyboardKey.Right) - Held(KeyboardKey.A, KeyboardKey.Left);
-        var v = Held(KeyboardKey.W, KeyboardKey.Up) - Held(KeyboardKey.S, KeyboardKey.Down);
-        _joystick.SetKeys(h, v);
-        if (Raylib.IsGamepadAvailable(0))
-            _joystick.SetStick(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-        else
-            _joystick.SetStick(0f, 0f);
+        input.Pointer = letterbox.ToCanvas(Raylib.GetMousePosition());
+        input.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        input.Wheel = Raylib.GetMouseWheelMove();
+        input.SteeringKeys = new Vector2(Held(KeyboardKey.D, KeyboardKey.Right) - Held(KeyboardKey.A, KeyboardKey.Left),
+            Held(KeyboardKey.W, KeyboardKey.Up) - Held(KeyboardKey.S, KeyboardKey.Down));
+        input.GamepadStick = Raylib.IsGamepadAvailable(0)
+            ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
+            : Vector2.Zero;
+        ReadKeys(input);
     }
 
     private static float Held(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
 
-    private void ReadKeys()
+    private void ReadKeys(InputSnapshot input)
     {
         FullscreenPressed = false;
         ScreenshotPressed = false;
@@ -90,7 +43,7 @@ public sealed class InputReader
         {
             if (key == KeyboardKey.F11) FullscreenPressed = true;
             else if (key == KeyboardKey.F12) ScreenshotPressed = true;
-            else if (KeyNames.NameOf(key) is { } name) _queue.Key(name);
+            else if (KeyNames.NameOf(key) is { } name) input.PressKey(name);
         }
     }
 }

@@ -50,9 +50,8 @@ public sealed class RaylibHost : IWindowedHost
         var monitor = Raylib.GetCurrentMonitor();
         runtime.Rendering.ScreenWidth = Raylib.GetMonitorWidth(monitor);
         runtime.Rendering.ScreenHeight = Raylib.GetMonitorHeight(monitor);
-        var joystick = new DesktopJoystickInput();
-        var session = new GameSession(runtime, content, options, joystick);
-        var input = new InputReader(runtime, new InputQueue(runtime), joystick);
+        var session = new GameSession(runtime, content, options);
+        var input = new InputReader();
 
         using var textures = new SpriteTextures(log);
         textures.StartPainting();
@@ -66,6 +65,7 @@ public sealed class RaylibHost : IWindowedHost
 
         while (!Raylib.WindowShouldClose() && !session.Finished && !interrupt.Requested)
         {
+            input.Read(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), runtime.Input);
             textures.UploadReady();
             sound.UploadReady();
             if (runtime.Time.TargetFrameRate != targetFps)
@@ -73,7 +73,6 @@ public sealed class RaylibHost : IWindowedHost
                 targetFps = runtime.Time.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFps);
             }
-            input.Read(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
             if (input.FullscreenPressed) Raylib.ToggleBorderlessWindowed();
             if (input.ScreenshotPressed)
                 renderer.CaptureNextFrame(Path.Combine(setup.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));

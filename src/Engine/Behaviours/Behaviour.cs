@@ -1,4 +1,5 @@
 using Stormclimb.Engine.Diagnostics;
+using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Sequences;
 using Stormclimb.Engine.Time;
@@ -35,6 +36,9 @@ public abstract class Behaviour : Component
     public void Destroy(SceneObject target) => Runtime.Destroy(target);
 
     public GameTime Time => Runtime.Time;
+
+    /// <summary>The devices as read for this frame.</summary>
+    public InputSnapshot Input => Runtime.Input;
 
     public DebugLog Log => Runtime.Log;
 }

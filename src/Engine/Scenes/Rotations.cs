@@ -57,6 +57,38 @@ public static class Rotations
         return Quaternion.Slerp(from, to, maxDegrees / angle);
     }
 
+    /// <summary>
+    /// The rotation whose forward (+z) points along <paramref name="forward"/> and whose up leans toward
+    /// <paramref name="up"/>. With no forward it is the identity; a forward along the up axis keeps +z as its up.
+    /// </summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
+        var f = Vector3.Normalize(forward);
+        var right = Vector3.Cross(up, f);
+        if (right.LengthSquared() < 1e-12f) right = Vector3.Cross(Vector3.UnitZ, f);
+        if (right.LengthSquared() < 1e-12f) right = Vector3.Cross(Vector3.UnitY, f);
+        right = Vector3.Normalize(right);
+        var u = Vector3.Cross(f, right);
+        var m = new Matrix4x4(
+            right.X, right.Y, right.Z, 0f,
+            u.X, u.Y, u.Z, 0f,
+            f.X, f.Y, f.Z, 0f,
+            0f, 0f, 0f, 1f);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
+    /// <summary>
+    /// Normalised linear interpolation at <paramref name="t"/> (clamped to 0..1), along the shorter way. The ends are
+    /// returned as given, so a blend that has run its course lands exactly on its target.
+    /// </summary>
+    public static Quaternion Nlerp(Quaternion from, Quaternion to, float t)
+    {
+        if (t <= 0f) return from;
+        if (t >= 1f) return to;
+        return Quaternion.Lerp(from, to, t);
+    }
+
     private static float Wrap(float degrees)
     {
         var d = degrees % 360f;

@@ -99,6 +99,17 @@ public sealed class Transform
             _localScale.Z == 0 ? 0 : unrotated.Z / _localScale.Z);
     }
 
+    /// <summary>Turns this transform so its forward points at a world point, its up leaning toward <paramref name="worldUp"/>.</summary>
+    public void LookAt(Vector3 worldPoint, Vector3 worldUp) => Rotation = Rotations.LookRotation(worldPoint - Position, worldUp);
+
+    /// <summary>Turns position and rotation together about a world axis through a world point.</summary>
+    public void RotateAround(Vector3 worldPoint, Vector3 worldAxis, float degrees)
+    {
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(worldAxis), degrees * MathF.PI / 180f);
+        Position = worldPoint + Vector3.Transform(Position - worldPoint, turn);
+        Rotation = Quaternion.Concatenate(Rotation, turn);
+    }
+
     /// <summary>Moves this transform in world space.</summary>
     public void Translate(Vector3 worldDelta) => Position += worldDelta;
 }

@@ -20,7 +20,7 @@ public sealed class Button : Component
 
     public Color DisabledTint { get; set; } = new(0.5f, 0.5f, 0.5f, 0.6f);
 
-    /// <summary>A key name the desktop host maps to this button (for example "Space"); empty for none.</summary>
+    /// <summary>The name of a key that clicks this button (for example "Space"); empty for none.</summary>
     public string Shortcut { get; set; } = "";
 
     public void AddHandler(Action handler) => _handlers.Add(handler);
@@ -51,6 +51,10 @@ public sealed class Button : Component
     }
 
     public Color CurrentTint => !IsClickable ? DisabledTint : IsPressed ? PressedTint : NormalTint;
+
+    internal override void OnAttached() => Runtime.Ui.Add(this);
+
+    internal override void OnRemoved() => Runtime.Ui.Remove(this);
 
     internal override void OnActiveChanged(bool active)
     {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Stormclimb.Engine;
+using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Physics;
 using Stormclimb.Game.Actors;
 using Stormclimb.Game.LevelRun;
@@ -8,13 +8,14 @@ using Stormclimb.Game.Platform;
 namespace Stormclimb.Game.Bot;
 
 /// <summary>
-/// A built-in pilot for the on-screen joystick. Once per frame, when its axes are read, it looks at the scene:
-/// it lines the guns up under the nearest target ahead (or a power-up to pick up), sidesteps enemy projectiles
-/// and aircraft that would reach the aircraft soon, keeps to the lower part of the screen and picks the rocket
-/// kind for what is ahead. Its <see cref="AutopilotButtons"/> press the HUD's buttons for it. Deterministic, and
-/// it allocates nothing once its lists have grown.
+/// A built-in pilot in the level scene, holding the on-screen joystick. In its frame update, which runs just
+/// before the joystick's and the aircraft's, it looks at the scene: it lines the guns up under the nearest target
+/// ahead (or a power-up to pick up), sidesteps enemy projectiles and aircraft that would reach the aircraft soon,
+/// keeps to the lower part of the screen and picks the rocket kind for what is ahead. The joystick reads the
+/// steering it settled on; reading it changes nothing. Its <see cref="AutopilotButtons"/>, made when it starts,
+/// press the HUD's buttons for it. Deterministic, and it allocates nothing once its lists have grown.
 /// </summary>
-public sealed class Autopilot : IJoystickInput
+public sealed class Autopilot : Behaviour, IJoystickInput, IStarted, IFrameUpdate
 {
     private const int Lanes = 19;
     private const float Horizon = 1.4f;
@@ -26,7 +27,6 @@ public sealed class Autopilot : IJoystickInput
     private const float TurretReach = 9f;
     private const float PowerUpReach = 10f;
 
-    private readonly Runtime _runtime;
     private readonly List<Enemy> _enemies = new();
     private readonly FlightTracker _flights = new(64);
     private readonly List<GroundObject> _buildings = new();
@@ -37,46 +37,30 @@ public sealed class Autopilot : IJoystickInput
     private readonly float[] _costs = new float[Lanes + 2];
     private Vector2 _hitCenter;
     private Vector2 _hitHalf;
-    private long _frame = -1;
+    private long _frame;
     private float _steer;
     private float _horizontal;
     private float _vertical;
 
     private AutopilotButtons? _buttons;
 
-    public Autopilot(Runtime runtime) => _runtime = runtime;
+    public float RawHorizontal => _horizontal;
 
-    public float RawHorizontal
-    {
-        get
-        {
-            Think();
-            return _horizontal;
-        }
-    }
+    public float RawVertical => _vertical;
 
-    public float RawVertical
-    {
-        get
-        {
-            Think();
-            return _vertical;
-        }
-    }
+    // The hands live in the level scene beside the pilot, so they go with it and come with the next level.
+    public void Started() => _buttons = Runtime.CreateObject("AutopilotButtons").AddComponent<AutopilotButtons>();
 
-    private void Think()
+    public void FrameUpdate()
     {
-        var frame = _runtime.Time.FrameCount;
-        if (frame == _frame) return;
-        _frame = frame;
-        var buttons = Buttons();
-        var player = _runtime.FindFirst<Player>();
+        _frame = Time.FrameCount;
+        var player = FindFirst<Player>();
         if (player is null || player.shouldStop || player.chasing)
         {
             _steer = _horizontal = _vertical = 0f;
             return;
         }
-        _runtime.FindAll(_enemies);
+        Runtime.FindAll(_enemies);
 
         var position = player.Transform.Position;
         var halfWidth = player.playerWidth * 0.5f;
@@ -84,8 +68,7 @@ public sealed class Autopilot : IJoystickInput
         MeasureHitBox(player, center);
         var hasTarget = FindTarget(player, center, out var targetX, out var air, out var ground);
         // The rocket sequence picks the kind at each volley, so a switch shows from the next one.
-        if (ground > air) buttons.WantsGroundRockets = true;
-        else if (air > ground) buttons.WantsGroundRockets = false;
+        if (_buttons is not null && ground != air) _buttons.WantsGroundRockets = ground > air;
         var lane = ChooseLane(player, center, halfWidth, hasTarget, targetX);
 
         var speed = Math.Max(player.moveSpeed, 1f);
@@ -98,14 +81,6 @@ public sealed class Autopilot : IJoystickInput
         var deadZone = player.joystick?.deadZone ?? 0f;
         _horizontal = ThroughDeadZone(_steer, deadZone);
         _vertical = ThroughDeadZone(climb, deadZone);
-    }
-
-    // The pilot's hands on the HUD live in the level scene, so they go with it and come with the next level.
-    private AutopilotButtons Buttons()
-    {
-        if (_buttons is null || _buttons.SceneObject.IsDestroyed)
-            _buttons = _runtime.CreateObject("AutopilotButtons").AddComponent<AutopilotButtons>();
-        return _buttons;
     }
 
     // Dodging is judged against the real hit box, which is smaller than the picture.
@@ -132,7 +107,7 @@ public sealed class Autopilot : IJoystickInput
         ground = 0;
         var best = float.MaxValue;
 
-        var boss = _runtime.FindFirst<Boss>();
+        var boss = FindFirst<Boss>();
         if (boss is not null && boss.isActive)
         {
             targetX = boss.Transform.Position.X;
@@ -149,7 +124,7 @@ public sealed class Autopilot : IJoystickInput
             else air++;
             Consider(p, center, enemy.isOnGround ? 0.85f : 0.7f, ref best, ref targetX);
         }
-        _runtime.FindAll(_buildings);
+        Runtime.FindAll(_buildings);
         foreach (var building in _buildings)
         {
             var p = building.Transform.Position;
@@ -157,7 +132,7 @@ public sealed class Autopilot : IJoystickInput
             ground++;
             Consider(p, center, 1f, ref best, ref targetX);
         }
-        _runtime.FindAll(_boxes);
+        Runtime.FindAll(_boxes);
         foreach (var box in _boxes)
         {
             var p = box.Transform.Position;
@@ -166,7 +141,7 @@ public sealed class Autopilot : IJoystickInput
             Consider(p, center, 1f, ref best, ref targetX);
         }
         // A power-up close ahead is worth flying through: it drifts onto the aircraft as the level scrolls.
-        _runtime.FindAll(_powerUps);
+        Runtime.FindAll(_powerUps);
         foreach (var powerUp in _powerUps)
         {
             var p = powerUp.Transform.Position;
@@ -203,7 +178,7 @@ public sealed class Autopilot : IJoystickInput
             _costs[i] = aim + MathF.Abs(x - center.X) * 0.5f;
         }
 
-        _runtime.FindAll(_bodies);
+        Runtime.FindAll(_bodies);
         foreach (var body in _bodies)
         {
             var name = body.SceneObject.Name;
@@ -219,7 +194,7 @@ public sealed class Autopilot : IJoystickInput
             // A flight pattern can turn, so the measured course widens into a band. Aircraft are slow: they are
             // shot at until shortly before they would ram, then sidestepped.
             else
-                AddDanger(player, enemy.Transform.Position, _flights.Velocity(enemy, _frame, _runtime.Time.DeltaTime), new Vector2(1.3f),
+                AddDanger(player, enemy.Transform.Position, _flights.Velocity(enemy, _frame, Time.DeltaTime), new Vector2(1.3f),
                     EnemySideways, RamHorizon, count);
         }
 

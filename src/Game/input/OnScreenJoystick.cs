@@ -5,21 +5,53 @@ using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Game.Input;
 
-/// <summary>The on-screen joystick of a level: reads the host's raw input, applies a dead zone and moves its knob.</summary>
+/// <summary>
+/// The on-screen joystick of a level. A drag on its <see cref="JoystickArea"/> (distance over a radius), the held
+/// steering keys, the gamepad's left stick and the <see cref="input"/> (a pilot or a test) add up, kept within
+/// −1..1; then a dead zone applies. It moves its knob to match.
+/// </summary>
 public sealed class OnScreenJoystick : Behaviour, IJoystick, IFrameUpdate
 {
+    /// <summary>Drag distance in canvas units that gives a full deflection.</summary>
+    public const float DragRadius = 150f;
+
     public IJoystickInput input = new NoJoystickInput();
     public float deadZone = 0.12f;
     public RectTransform? knob;
     public float knobTravel = 90f;
 
-    public float Horizontal => Apply(input.RawHorizontal);
+    private Vector2 _dragStart;
+    private Vector2 _drag;
+    private bool _dragging;
 
-    public float Vertical => Apply(input.RawVertical);
+    public float Horizontal => Apply(_drag.X + Input.SteeringKeys.X + Input.GamepadStick.X + input.RawHorizontal);
+
+    public float Vertical => Apply(_drag.Y + Input.SteeringKeys.Y + Input.GamepadStick.Y + input.RawVertical);
 
     public void FrameUpdate()
     {
         if (knob is not null) knob.AnchoredPosition = new Vector2(Horizontal, Vertical) * knobTravel;
+    }
+
+    public void BeginDrag(Vector2 canvasPoint)
+    {
+        _dragging = true;
+        _dragStart = canvasPoint;
+        _drag = Vector2.Zero;
+    }
+
+    public void DragTo(Vector2 canvasPoint)
+    {
+        if (!_dragging) return;
+        var offset = (canvasPoint - _dragStart) / DragRadius;
+        var length = offset.Length();
+        _drag = length > 1f ? offset / length : offset;
+    }
+
+    public void EndDrag()
+    {
+        _dragging = false;
+        _drag = Vector2.Zero;
     }
 
     private float Apply(float raw)

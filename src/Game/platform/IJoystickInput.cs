@@ -1,6 +1,9 @@
 namespace Stormclimb.Game.Platform;
 
-/// <summary>Raw steering from the host (pointer drag, keys, gamepad) or a bot: axes −1..1 before the dead zone.</summary>
+/// <summary>
+/// Steering put on the on-screen joystick by something other than the player's devices (the built-in pilot, a
+/// test): axes −1..1 before the dead zone. Reading it changes nothing.
+/// </summary>
 public interface IJoystickInput
 {
     float RawHorizontal { get; }

@@ -6,8 +6,11 @@ public sealed class PlatformServices
     /// <summary>Set up once by the boot scene.</summary>
     public IPushNotifications Push { get; init; } = new NoPushNotifications();
 
-    /// <summary>Steering input for the level's on-screen joystick.</summary>
+    /// <summary>Steering put on the level's on-screen joystick besides the player's own devices.</summary>
     public IJoystickInput Joystick { get; set; } = new NoJoystickInput();
+
+    /// <summary>The built-in pilot flies each level in place of <see cref="Joystick"/> and presses the HUD's buttons.</summary>
+    public bool Autopilot { get; set; }
 
     /// <summary>Banner, interstitial and rewarded adverts.</summary>
     public IAdvertisingService Ads { get; set; } = new NoAdvertising();

@@ -93,4 +93,50 @@ public class RotationsTests
     {
         Approx.Equal(new Vector3(expectedX, 0, 0), Vectors.MoveTowards(Vector3.Zero, new Vector3(tx, ty, 0), step));
     }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 90f)]
+    [InlineData(0.5f, 45f)]
+    [InlineData(-2f, 0f)]
+    [InlineData(3f, 90f)]
+    public void Nlerp_blends_between_the_ends_and_clamps(float t, float expectedDegrees)
+    {
+        var from = Quaternion.Identity;
+        var to = Rotations.FromEuler(0, 90, 0);
+
+        var blended = Rotations.Nlerp(from, to, t);
+
+        Assert.Equal(expectedDegrees, Rotations.Angle(from, blended), 2);
+        Assert.Equal(1f, blended.Length(), 5);
+    }
+
+    [Fact]
+    public void Nlerp_lands_exactly_on_its_ends_and_takes_the_shorter_way()
+    {
+        var from = Rotations.FromEuler(10, 20, 30);
+        var to = Rotations.FromEuler(-40, 170, 5);
+
+        Assert.Equal(from, Rotations.Nlerp(from, to, 0f));
+        Assert.Equal(to, Rotations.Nlerp(from, to, 1f));
+        var flipped = new Quaternion(-to.X, -to.Y, -to.Z, -to.W);
+        var half = Rotations.Nlerp(from, flipped, 0.5f);
+        Assert.Equal(Rotations.Angle(from, to) / 2f, Rotations.Angle(from, half), 1);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1, 0, 0, 0)]
+    [InlineData(1, 0, 0, 0, 90, 0)]
+    [InlineData(0, 0, -1, 0, 180, 0)]
+    [InlineData(0, -1, 1, 45, 0, 0)]
+    public void LookRotation_faces_the_direction_with_no_roll(float fx, float fy, float fz, float ex, float ey, float ez)
+    {
+        Approx.SameRotation(Rotations.FromEuler(ex, ey, ez), Rotations.LookRotation(new Vector3(fx, fy, fz), Vector3.UnitY), 0.05f);
+    }
+
+    [Fact]
+    public void LookRotation_of_no_direction_is_the_identity()
+    {
+        Assert.Equal(Quaternion.Identity, Rotations.LookRotation(Vector3.Zero, Vector3.UnitY));
+    }
 }

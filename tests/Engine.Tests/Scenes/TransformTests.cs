@@ -111,4 +111,50 @@ public class TransformTests
 
         Assert.Throws<InvalidOperationException>(() => parent.SetParent(child));
     }
+
+    [Theory]
+    [InlineData(0, 0, 0, 0, 0, 10)]
+    [InlineData(1, 2, 3, -4, 2, 3)]
+    [InlineData(0, 5, -8, 0, 1, 0)]
+    [InlineData(3, 0, 0, 3, 0, -7)]
+    public void LookAt_points_the_forward_at_the_target_without_rolling(float px, float py, float pz, float tx, float ty, float tz)
+    {
+        var obj = _runtime.CreateObject("Eye");
+        obj.Transform.Position = new Vector3(px, py, pz);
+
+        obj.Transform.LookAt(new Vector3(tx, ty, tz), Vector3.UnitY);
+
+        var toTarget = Vector3.Normalize(new Vector3(tx - px, ty - py, tz - pz));
+        Approx.Equal(toTarget, obj.Transform.Forward);
+        Assert.Equal(0f, obj.Transform.Right.Y, 5);
+        Assert.True(obj.Transform.Up.Y > 0f, "the up stays on the side of the world up");
+    }
+
+    [Fact]
+    public void LookAt_straight_down_keeps_a_definite_rotation()
+    {
+        var obj = _runtime.CreateObject("Eye");
+        obj.Transform.Position = new Vector3(0, 10, 0);
+
+        obj.Transform.LookAt(Vector3.Zero, Vector3.UnitY);
+
+        Approx.Equal(-Vector3.UnitY, obj.Transform.Forward);
+        Approx.Equal(Vector3.UnitZ, obj.Transform.Up);
+    }
+
+    [Theory]
+    [InlineData(90, 0, 0, -5)]
+    [InlineData(-90, 0, 0, 5)]
+    [InlineData(180, -5, 0, 0)]
+    public void RotateAround_turns_position_and_rotation_together(float degrees, float ex, float ey, float ez)
+    {
+        var obj = _runtime.CreateObject("Eye");
+        obj.Transform.Position = new Vector3(5, 0, 0);
+        obj.Transform.LookAt(Vector3.Zero, Vector3.UnitY);
+
+        obj.Transform.RotateAround(Vector3.Zero, Vector3.UnitY, degrees);
+
+        Approx.Equal(new Vector3(ex, ey, ez), obj.Transform.Position);
+        Approx.Equal(Vector3.Normalize(-obj.Transform.Position), obj.Transform.Forward);
+    }
 }

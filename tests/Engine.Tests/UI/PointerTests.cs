@@ -65,8 +65,8 @@ public class PointerTests
         _ui.Button("Ok", _ui.Canvas, 0, 0, 200, 100, _clicks);
         _ui.Button("Other", _ui.Canvas, 300, 0, 200, 100, _clicks);
 
-        Ui.PointerDown(Centre + new Vector2(downX, downY));
-        Ui.PointerUp(Centre + new Vector2(upX, upY));
+        _ui.Down(Centre + new Vector2(downX, downY));
+        _ui.Up(Centre + new Vector2(upX, upY));
 
         Assert.Equal(clicked, string.Join(",", _clicks));
     }
@@ -77,9 +77,9 @@ public class PointerTests
         var ok = _ui.Button("Ok", _ui.Canvas, 0, 0, 200, 100, _clicks);
         _ui.Image("Icon", ok.SceneObject, 0, 0, 50, 50);
 
-        Ui.PointerDown(Centre);
+        _ui.Down(Centre);
         Assert.True(ok.IsPressed);
-        Ui.PointerUp(Centre);
+        _ui.Up(Centre);
 
         Assert.False(ok.IsPressed);
         Assert.Equal(new[] { "Ok" }, _clicks);
@@ -102,9 +102,9 @@ public class PointerTests
         if (blocker == 1) inner.Interactable = false;
         if (blocker == 2) outer.Interactable = false;
 
-        Ui.PointerDown(Centre);
+        _ui.Down(Centre);
         if (blocker == 3) ok.Interactable = false;
-        Ui.PointerUp(Centre);
+        _ui.Up(Centre);
 
         Assert.Empty(_clicks);
         Assert.False(ok.Click());
@@ -131,11 +131,31 @@ public class PointerTests
         scroll.Content = content;
         _ui.Button("Level", content.SceneObject, 0, 0, 200, 100, _clicks);
 
-        Ui.PointerDown(Centre);
-        Ui.PointerMove(Centre + new Vector2(0, 100));
-        Ui.PointerUp(Centre + new Vector2(0, 100));
+        _ui.Down(Centre);
+        _ui.Move(Centre + new Vector2(0, 100));
+        _ui.Up(Centre + new Vector2(0, 100));
 
         Assert.Empty(_clicks);
         Assert.Equal(100, content.AnchoredPosition.Y, 3);
+    }
+
+    [Theory]
+    // wheel notches (positive away from the user), over the view or beside it -> how far the content moved up
+    [InlineData(-1f, true, 120f)]
+    [InlineData(-2f, true, 240f)]
+    [InlineData(1f, true, -120f)]
+    [InlineData(-1f, false, 0f)]
+    public void The_wheel_scrolls_the_scroll_view_under_the_pointer(float notches, bool overView, float moved)
+    {
+        var view = _ui.Image("View", _ui.Canvas, 0, 0, 400, 400);
+        var scroll = view.SceneObject.AddComponent<ScrollView>();
+        var content = _ui.Rect("Content", view.SceneObject, 0, 0, 400, 1000);
+        scroll.Content = content;
+
+        _ui.Input.Pointer = overView ? Centre : Centre + new Vector2(300, 0);
+        _ui.Input.Wheel = notches;
+        _ui.Host.Step();
+
+        Assert.Equal(moved, content.AnchoredPosition.Y, 3);
     }
 }

@@ -1,10 +1,14 @@
 using System.Numerics;
+using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
 
 namespace Stormclimb.Engine.Tests.UI;
 
-/// <summary>A headless runtime with one canvas; builds rectangles, images and buttons under it.</summary>
+/// <summary>
+/// A headless runtime with one canvas; builds rectangles, images and buttons under it, and plays the pointer and
+/// keys through the input snapshot, one frame each.
+/// </summary>
 public sealed class UiFixture
 {
     public UiFixture(int sortOrder = 0)
@@ -18,6 +22,32 @@ public sealed class UiFixture
     public Runtime Runtime => Host.Runtime;
 
     public SceneObject Canvas { get; }
+
+    public InputSnapshot Input => Runtime.Input;
+
+    public void Down(Vector2 point)
+    {
+        Input.PointerDown(point);
+        Host.Step();
+    }
+
+    public void Move(Vector2 point)
+    {
+        Input.Pointer = point;
+        Host.Step();
+    }
+
+    public void Up(Vector2 point)
+    {
+        Input.PointerUp(point);
+        Host.Step();
+    }
+
+    public void Key(string name)
+    {
+        Input.PressKey(name);
+        Host.Step();
+    }
 
     public SceneObject NewCanvas(string name, int sortOrder)
     {

@@ -25,7 +25,7 @@ internal sealed class AircraftFixture
     public const float CameraSpeed = 4f;
 
     public AircraftFixture(int thrusters = 0, int machineGun = 0, int missile = 0, int armor = 0,
-        Func<Runtime, IJoystickInput>? input = null, string level = "{}", float levelEndY = 1000f)
+        bool autopilot = false, string level = "{}", float levelEndY = 1000f)
     {
         var airplane = Harness.LoadStore(sounds: SoundCatalog.CreateRegistry()).airplane;
         airplane.SetThrustersLevel(thrusters);
@@ -33,7 +33,7 @@ internal sealed class AircraftFixture
         airplane.SetMissileLevel(missile);
         airplane.SetArmorLevel(armor);
 
-        if (input is not null) Harness.Platform.Joystick = input(Runtime);
+        Harness.Platform.Autopilot = autopilot;
         var section = PlayerContent.Read(new DataObject("test.json", "top level", JsonDocument.Parse(level).RootElement.Clone()));
         Harness.Load("Level", r =>
         {

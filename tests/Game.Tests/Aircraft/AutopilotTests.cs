@@ -3,12 +3,13 @@ using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Game.Actors;
 using Stormclimb.Game.Bot;
+using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Game.Tests.Aircraft;
 
 public class AutopilotTests
 {
-    private static AircraftFixture Flown() => new(input: runtime => new Autopilot(runtime));
+    private static AircraftFixture Flown() => new(autopilot: true);
 
     [Fact]
     public void It_switches_auto_fire_on_and_lines_the_guns_up_under_a_target_ahead()
@@ -52,6 +53,60 @@ public class AutopilotTests
         foreach (var b in buildings) f.Runtime.Destroy(b);
         f.Host.Step(2);
         Assert.False(f.Player.airToGroundRocketActive);
+    }
+
+    [Fact]
+    public void Reading_the_pilots_stick_again_and_again_changes_nothing()
+    {
+        Assert.Equal(Flight(extraReads: 0), Flight(extraReads: 3));
+    }
+
+    [Fact]
+    public void The_pilot_thinks_and_presses_buttons_in_its_own_update_when_nobody_reads_its_stick()
+    {
+        var f = Flown();
+        var pilot = f.Runtime.FindFirst<Autopilot>()!;
+        f.Player.joystick!.input = new NoJoystickInput();
+        f.AddEnemy(new Vector3(5f, f.Position.Y + 15f, 30f));
+
+        f.Host.Step(10);
+
+        Assert.True(pilot.RawHorizontal > 0.5f);
+        Assert.Equal(0f, f.Position.X);
+        Assert.True(f.Player.autoShootOn);
+        Assert.Single(f.Named("AutopilotButtons"));
+    }
+
+    [Fact]
+    public void Thinking_allocates_nothing_once_its_lists_have_grown()
+    {
+        var f = Flown();
+        var pilot = f.Runtime.FindFirst<Autopilot>()!;
+        f.AddEnemy(new Vector3(5f, f.Position.Y + 15f, 30f));
+        f.AddEnemy(new Vector3(-4f, f.Position.Y + 22f, 30f), onGround: true);
+        f.Host.Step(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) pilot.FrameUpdate();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    // Two seconds among a few enemies; the aircraft's place and the pilot's stick after every frame.
+    private static List<(Vector3 Position, float H, float V)> Flight(int extraReads)
+    {
+        var f = Flown();
+        var pilot = f.Runtime.FindFirst<Autopilot>()!;
+        f.AddEnemy(new Vector3(5f, f.Position.Y + 15f, 30f));
+        f.AddEnemy(new Vector3(-4f, f.Position.Y + 22f, 30f), onGround: true);
+        var frames = new List<(Vector3, float, float)>();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            for (var i = 0; i < extraReads; i++) _ = (pilot.RawHorizontal, pilot.RawVertical, f.Player.joystick!.Horizontal);
+            f.Host.Step();
+            frames.Add((f.Position, pilot.RawHorizontal, pilot.RawVertical));
+        }
+        return frames;
     }
 
     // Rockets fall on the aircraft's current place twice a second for four seconds; returns the health left.

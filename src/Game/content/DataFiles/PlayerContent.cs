@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
+using Stormclimb.Game.Bot;
 using Stormclimb.Game.Content.Aircraft;
 using Stormclimb.Game.Content.Hud;
 using Stormclimb.Game.LevelRun;
@@ -10,7 +11,7 @@ namespace Stormclimb.Game.Content.DataFiles;
 /// <summary>
 /// The level file's optional "player" section: <c>"player": { "start": [x, y] }</c>. Without it the aircraft
 /// starts at x 0, a little above the bottom of the camera's first view. Builds the aircraft, its joystick and
-/// its health gauge.
+/// its health gauge, and the built-in pilot when it flies.
 /// </summary>
 public sealed class PlayerContent : ILevelSection
 {
@@ -27,7 +28,7 @@ public sealed class PlayerContent : ILevelSection
         Vector2? start = null;
         if (section.Has("start"))
         {
-            var point = section.Point("start", Player.FlightDistance);
+            var point = section.Point("start", Player.FlightDistance, LevelLimits.Coordinate, LevelLimits.MinDepth, LevelLimits.MaxDepth);
             if (point.Z != Player.FlightDistance)
                 throw section.Error("start", $"must be [x, y]: the aircraft always flies at depth {Player.FlightDistance}");
             start = new Vector2(point.X, point.Y);
@@ -40,7 +41,9 @@ public sealed class PlayerContent : ILevelSection
     {
         var start = _start ?? DefaultStart(context.Camera);
         var canvas = PlayerHud.Canvas(context.Runtime);
-        var joystick = PlayerHud.Joystick(canvas, context.Platform.Joystick);
+        // Built before the joystick, so it thinks each frame just before the joystick and the aircraft read it.
+        var pilot = context.Platform.Autopilot ? context.Runtime.CreateObject("Autopilot").AddComponent<Autopilot>() : null;
+        var joystick = PlayerHud.Joystick(canvas, pilot ?? context.Platform.Joystick);
         PlayerHud.HealthGauge(canvas);
         var player = PlayerAircraft.Build(context.Runtime,
             new Vector3(start.X, start.Y, Player.FlightDistance), context.Templates, joystick);

@@ -10,9 +10,15 @@ using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Game.Content.Hud;
 
-/// <summary>The aircraft's own interface: the on-screen joystick in the lower left corner and the health gauge.</summary>
+/// <summary>
+/// The aircraft's own interface, under the level's controls: the steering area over the lower part of the screen,
+/// where the aircraft flies, with the on-screen joystick in its lower left corner, and the health gauge.
+/// </summary>
 public static class PlayerHud
 {
+    /// <summary>Presses below this canvas height steer, unless they land on a control.</summary>
+    public const float SteeringTop = 1150f;
+
     public static readonly Color HealthColor = Color.Hex(0x4CD964);
     public static readonly Color DamageColor = Color.Hex(0xB3261E, 0.85f);
 
@@ -20,6 +26,8 @@ public static class PlayerHud
 
     public static OnScreenJoystick Joystick(SceneObject canvas, IJoystickInput input)
     {
+        var width = Engine.UI.Canvas.LogicalSize.X;
+        var area = Element(canvas, "JoystickArea", 0.5f, 0f, Vector2.Zero, new Vector2(width, SteeringTop), 0f);
         var baseObject = UiFactory.Element(canvas, "Joystick", 0f, 0f, new Vector2(200f, 200f), GameSprites.UiJoystickBase.Size);
         UiFactory.AddImage(baseObject, GameSprites.UiJoystickBase, Color.White.WithAlpha(0.55f), raycast: false);
         var knobObject = UiFactory.Element(baseObject, "Knob", 0.5f, 0.5f, Vector2.Zero, GameSprites.UiJoystickKnob.Size);
@@ -27,6 +35,7 @@ public static class PlayerHud
         var joystick = baseObject.AddComponent<OnScreenJoystick>();
         joystick.input = input;
         joystick.knob = knobObject.GetComponent<RectTransform>();
+        area.AddComponent<JoystickArea>().joystick = joystick;
         return joystick;
     }
 

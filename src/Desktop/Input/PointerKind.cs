@@ -1,8 +1,0 @@
-namespace Stormclimb.Desktop.Input;
-
-public enum PointerKind
-{
-    Down,
-    Move,
-    Up,
-}

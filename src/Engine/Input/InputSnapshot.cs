@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace Stormclimb.Engine.Input;
+
+/// <summary>
+/// The devices as the host read them at the top of one frame: the pointer in canvas units, the wheel, the keys
+/// pressed this frame by name, the held steering keys and the gamepad's left stick. The host (or a test) fills it
+/// on the frame thread before <see cref="Runtime.Step"/>; the interface takes the pointer, wheel and keys right
+/// after the posted work of frame step 1, and behaviours may read it for the rest of the frame. This frame's
+/// presses, releases, wheel and keys are forgotten at the end of the frame; held state stays until changed.
+/// </summary>
+public sealed class InputSnapshot
+{
+    private readonly List<string> _keysPressed = new();
+
+    /// <summary>Where the pointer is, in canvas units (origin lower left, y up).</summary>
+    public Vector2 Pointer { get; set; }
+
+    /// <summary>The pointer went down this frame.</summary>
+    public bool PointerPressed { get; set; }
+
+    /// <summary>The pointer is down now.</summary>
+    public bool PointerHeld { get; set; }
+
+    /// <summary>The pointer went up this frame.</summary>
+    public bool PointerReleased { get; set; }
+
+    /// <summary>Wheel notches turned this frame, positive away from the user.</summary>
+    public float Wheel { get; set; }
+
+    /// <summary>Shortcut names of the keys pressed this frame ("Space", "Q", "Escape"…), in the order pressed.</summary>
+    public IReadOnlyList<string> KeysPressed => _keysPressed;
+
+    /// <summary>Held steering keys: each axis −1, 0 or 1, y up.</summary>
+    public Vector2 SteeringKeys { get; set; }
+
+    /// <summary>The gamepad's left stick, each axis −1..1, y up; zero without a gamepad.</summary>
+    public Vector2 GamepadStick { get; set; }
+
+    public void PressKey(string name) => _keysPressed.Add(name);
+
+    /// <summary>The pointer goes down at a point this frame.</summary>
+    public void PointerDown(Vector2 at)
+    {
+        Pointer = at;
+        PointerPressed = true;
+        PointerHeld = true;
+    }
+
+    /// <summary>The pointer goes up at a point this frame; with <see cref="PointerDown"/> in the same frame it is a click.</summary>
+    public void PointerUp(Vector2 at)
+    {
+        Pointer = at;
+        PointerHeld = false;
+        PointerReleased = true;
+    }
+
+    internal void EndFrame()
+    {
+        PointerPressed = false;
+        PointerReleased = false;
+        Wheel = 0f;
+        _keysPressed.Clear();
+    }
+}

@@ -1,0 +1,58 @@
+namespace Stormclimb.Engine.Tests.UI;
+
+public class ShortcutTests
+{
+    private readonly UiFixture _ui = new();
+    private readonly List<string> _clicks = new();
+
+    [Fact]
+    public void A_key_clicks_every_active_interactable_button_with_that_shortcut_in_the_frame_that_reads_it()
+    {
+        _ui.Button("Fire", _ui.Canvas, -300, 0, 200, 100, _clicks).Shortcut = "Space";
+        _ui.Button("Fire2", _ui.Canvas, 300, 0, 200, 100, _clicks).Shortcut = "Space";
+        var hidden = _ui.Button("Hidden", _ui.Canvas, -300, 300, 200, 100, _clicks);
+        hidden.Shortcut = "Space";
+        hidden.SceneObject.SetActive(false);
+        var off = _ui.Button("Off", _ui.Canvas, 300, 300, 200, 100, _clicks);
+        off.Shortcut = "Space";
+        off.Interactable = false;
+        _ui.Button("Pause", _ui.Canvas, 0, 600, 200, 100, _clicks).Shortcut = "Escape";
+
+        _ui.Input.PressKey("Space");
+        Assert.Empty(_clicks);
+        _ui.Host.Step();
+        _ui.Host.Step();
+
+        Assert.Equal(new[] { "Fire", "Fire2" }, _clicks);
+    }
+
+    [Fact]
+    public void A_key_goes_only_to_the_topmost_canvas_that_has_a_button_for_it()
+    {
+        _ui.Button("Resume", _ui.Canvas, 0, 0, 200, 100, _clicks).Shortcut = "Escape";
+        var overlay = _ui.NewCanvas("Overlay", 100);
+        _ui.Button("Close", overlay, 300, 300, 200, 100, _clicks).Shortcut = "Escape";
+        _ui.Button("Ok", overlay, -300, 300, 200, 100, _clicks).Shortcut = "Enter";
+
+        _ui.Key("Escape");
+        _ui.Key("Space");
+
+        Assert.Equal(new[] { "Close" }, _clicks);
+    }
+
+    [Fact]
+    public void Escape_toggles_through_whichever_button_holds_its_shortcut()
+    {
+        var pause = _ui.Button("Pause", _ui.Canvas, 0, 0, 200, 100, _clicks);
+        var resume = _ui.Button("Resume", _ui.Canvas, 0, 300, 200, 100, _clicks);
+        pause.Shortcut = resume.Shortcut = "Escape";
+        resume.SceneObject.SetActive(false);
+        pause.AddHandler(() => { pause.SceneObject.SetActive(false); resume.SceneObject.SetActive(true); });
+        resume.AddHandler(() => { resume.SceneObject.SetActive(false); pause.SceneObject.SetActive(true); });
+
+        _ui.Key("Escape");
+        _ui.Key("Escape");
+
+        Assert.Equal(new[] { "Pause", "Resume" }, _clicks);
+    }
+}
