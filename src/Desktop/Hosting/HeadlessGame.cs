@@ -14,7 +14,7 @@ public sealed class HeadlessGame
     {
         _setup = setup;
         _host = new HeadlessHost(setup.Prefs, setup.Log);
-        Session = new GameSession(_host.Runtime, content, setup.Options);
+        Session = new GameSession(_host.Runtime, content, setup.Options, setup.DataFolder);
     }
 
     public GameSession Session { get; }

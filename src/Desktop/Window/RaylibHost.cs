@@ -50,7 +50,7 @@ public sealed class RaylibHost : IWindowedHost
         var monitor = Raylib.GetCurrentMonitor();
         runtime.Rendering.ScreenWidth = Raylib.GetMonitorWidth(monitor);
         runtime.Rendering.ScreenHeight = Raylib.GetMonitorHeight(monitor);
-        var session = new GameSession(runtime, content, options);
+        var session = new GameSession(runtime, content, options, setup.DataFolder);
         var input = new InputReader();
 
         using var textures = new SpriteTextures(log);
