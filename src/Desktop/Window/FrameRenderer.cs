@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using SkiaSharp;
+using Stormclimb.Desktop.Art;
 using Stormclimb.Desktop.Drawing;
 using Stormclimb.Engine;
 
@@ -64,13 +66,17 @@ public sealed class FrameRenderer : IDisposable
         Raylib.EndDrawing();
     }
 
-    private void Capture(string path)
+    private unsafe void Capture(string path)
     {
         _capturePath = null;
         var image = Raylib.LoadImageFromScreen();
-        var saved = Raylib.ExportImage(image, path);
+        // The screen comes back as RGBA8, opaque, top row first: Skia encodes it as it is.
+        var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        string? problem;
+        using (var pixels = new SKPixmap(info, (IntPtr)image.Data))
+            problem = PngFile.Write(path, pixels);
         Raylib.UnloadImage(image);
-        _captured = (path, saved);
+        _captured = (path, problem is null);
     }
 
     private void EnsureTarget(Letterbox letterbox, float renderScale)
