@@ -21,7 +21,7 @@ public sealed class GameSession
         Runtime = runtime;
         _frameLimit = options.Frames;
         if (options.Level is { } level) _launcher = new LevelLauncher(level);
-        Services = new LocalServices(runtime, dataFolder, "normal");
+        Services = new LocalServices(runtime, dataFolder, options.Services);
         Platform = new PlatformServices
         {
             Push = new LoggingPushNotifications(runtime.Log),
