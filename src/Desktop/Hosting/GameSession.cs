@@ -16,12 +16,14 @@ public sealed class GameSession
     private readonly LevelLauncher? _launcher;
     private readonly int? _frameLimit;
 
-    public GameSession(Runtime runtime, GameContent content, LaunchOptions options, string dataFolder)
+    /// <summary>The session; <paramref name="servicesWait"/> is how the local game services wait, as <see cref="BackgroundDelay.Run"/>.</summary>
+    public GameSession(Runtime runtime, GameContent content, LaunchOptions options, string dataFolder,
+        Action<TimeSpan, Action> servicesWait)
     {
         Runtime = runtime;
         _frameLimit = options.Frames;
         if (options.Level is { } level) _launcher = new LevelLauncher(level);
-        Services = new LocalServices(runtime, dataFolder, options.Services);
+        Services = new LocalServices(runtime, dataFolder, options.Services, servicesWait);
         Platform = new PlatformServices
         {
             Push = new LoggingPushNotifications(runtime.Log),
