@@ -16,7 +16,7 @@ public sealed class GameSession
     private readonly LevelLauncher? _launcher;
     private readonly int? _frameLimit;
 
-    /// <summary>The session; <paramref name="servicesWait"/> is how the local game services wait, as <see cref="BackgroundDelay.Run"/>.</summary>
+    /// <summary>The session; <paramref name="servicesWait"/> is how the local services wait (as BackgroundDelay.Run).</summary>
     public GameSession(Runtime runtime, GameContent content, LaunchOptions options, string dataFolder,
         Action<TimeSpan, Action> servicesWait)
     {
