@@ -3,10 +3,26 @@ using Raylib_cs;
 
 namespace Stormclimb.Desktop.Input;
 
-/// <summary>The key names that buttons use as shortcuts ("Space", "Q", "1", "Escape", "Enter"…), by Raylib key.</summary>
+/// <summary>
+/// The key names that buttons use as shortcuts ("Space", "Q", "1", "Escape", "Enter"…), by Raylib key, and the
+/// gamepad buttons that stand for keys: the d-pad for the arrows, A for Enter, B for Escape.
+/// </summary>
 public static class KeyNames
 {
     private static readonly FrozenDictionary<KeyboardKey, string> Names = Build();
+
+    private static readonly FrozenDictionary<GamepadButton, string> GamepadNames = new Dictionary<GamepadButton, string>
+    {
+        [GamepadButton.LeftFaceUp] = "Up",
+        [GamepadButton.LeftFaceDown] = "Down",
+        [GamepadButton.LeftFaceLeft] = "Left",
+        [GamepadButton.LeftFaceRight] = "Right",
+        [GamepadButton.RightFaceDown] = "Enter",
+        [GamepadButton.RightFaceRight] = "Escape",
+    }.ToFrozenDictionary();
+
+    /// <summary>The key a gamepad button presses, or null for buttons that press none.</summary>
+    public static string? NameOf(GamepadButton button) => GamepadNames.TryGetValue(button, out var name) ? name : null;
 
     /// <summary>The shortcut name of a key, or null for keys that have none.</summary>
     public static string? NameOf(KeyboardKey key) => Names.TryGetValue(key, out var name) ? name : null;

@@ -39,6 +39,8 @@ public static class LocalAdvertisingOverlay
     {
         var root = UiFactory.Canvas(runtime, "HouseAdvert", AdvertSortOrder);
         root.SurviveSceneLoads();
+        // Holds the focus while it counts down, so Enter cannot press a menu button hidden under it.
+        root.AddComponent<ModalPanel>();
         var card = root.AddComponent(new LocalAdvertisingCard(rewarded, closed));
         UiFactory.AddImage(UiFactory.Fill(root, "Backdrop"), null, Backdrop);
 

@@ -23,6 +23,12 @@ public sealed class Button : Component
     /// <summary>The name of a key that clicks this button (for example "Space"); empty for none.</summary>
     public string Shortcut { get; set; } = "";
 
+    /// <summary>Keys and the gamepad can move the focus here (controls used only by their shortcut opt out).</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>Takes the focus first when its panel arrives (otherwise the first button in view does).</summary>
+    public bool DefaultFocus { get; set; }
+
     public void AddHandler(Action handler) => _handlers.Add(handler);
 
     public void RemoveAllHandlers() => _handlers.Clear();

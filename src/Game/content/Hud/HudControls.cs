@@ -10,7 +10,8 @@ namespace Stormclimb.Game.Content.Hud;
 /// <summary>
 /// The in-flight controls, for the right thumb: the fire button in the lower right corner with the rocket
 /// kind beside it, the consumables up the right edge, and pause with the weapon switches in the top right. The lower left corner is
-/// left to the joystick and the left edge to the health gauge.
+/// left to the joystick and the left edge to the health gauge. Keys press them by their shortcuts, so they take no
+/// focus: the arrows steer in flight and must not wander over them.
 /// </summary>
 public static class HudControls
 {
@@ -51,6 +52,7 @@ public static class HudControls
         UiFactory.AddImage(pause, GameSprites.UiPause, Color.White);
         var pauseButton = pause.AddComponent<Button>();
         pauseButton.Shortcut = "Escape";
+        pauseButton.Focusable = false;
         pauseButton.AddHandler(buttons.PauseGame);
         HudStyle.KeyHint(pause, "ESC", 6f);
         return group;
@@ -63,6 +65,7 @@ public static class HudControls
         UiFactory.AddImage(obj, null, Color.White);
         var button = obj.AddComponent<Button>();
         button.Shortcut = shortcut;
+        button.Focusable = false;
         button.AddHandler(onClick);
         return button;
     }
@@ -71,6 +74,7 @@ public static class HudControls
     {
         var button = UiFactory.Button(parent, name, 1f, 1f, position, new Vector2(130f, 80f), GameSprites.UiButton, label, 40f);
         button.Shortcut = shortcut;
+        button.Focusable = false;
         button.AddHandler(onClick);
         HudStyle.KeyHint(button.SceneObject, shortcut, 4f);
     }
