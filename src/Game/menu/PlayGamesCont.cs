@@ -1,5 +1,6 @@
 using System.Globalization;
 using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Storage;
 using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Game.Menu;
@@ -44,7 +45,7 @@ public sealed class PlayGamesCont : Behaviour, ICreated, IStarted, IDestroyed
         }
         catch (Exception e)
         {
-            Log.Log("unable to setup GPGS account due to: " + OneLine(e.InnerException?.Message ?? ""));
+            Log.Log("unable to setup GPGS account due to: " + LogText.OneLine(e.InnerException?.Message ?? ""));
             isPlayerAuthenticated = false;
         }
     }
@@ -75,6 +76,4 @@ public sealed class PlayGamesCont : Behaviour, ICreated, IStarted, IDestroyed
         isPlayerAuthenticated = success;
         Log.Log(success ? "Logged in successfully" : "Login Failed");
     }
-
-    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 }
