@@ -1,5 +1,4 @@
 using Stormclimb.Engine.Storage;
-using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Timers;
