@@ -80,6 +80,7 @@ public class LocalReviewTests
         var launch = AskAndLaunch(f)!;
 
         f.Runtime.Input.PressKey("Escape");
+        f.Host.Step();
         f.Settle();
 
         Assert.True(launch.IsDone);
