@@ -74,7 +74,7 @@ public static class LeaderboardOverlay
         if (background is { } fill) UiFactory.AddImage(row, null, fill, raycast: false);
         Label(row, "Rank", rank, new Vector2(-385f, 0f), new Vector2(90f, 70f), size, ink);
         Label(row, "Pilot", pilot, new Vector2(-170f, 0f), new Vector2(320f, 70f), size, ink, TextAlignment.Left);
-        Label(row, "Score", score, new Vector2(110f, 0f), new Vector2(220f, 70f), size, ink, TextAlignment.Right);
+        Label(row, "Score", score, new Vector2(80f, 0f), new Vector2(220f, 70f), size, ink, TextAlignment.Right);
         Label(row, "Date", date, new Vector2(325f, 0f), new Vector2(190f, 70f), size * 0.75f, ink, TextAlignment.Right);
     }
 
