@@ -17,8 +17,8 @@ public static class LeaderboardOverlay
 {
     public const int SortOrder = 9500;
     public const int Rows = 10;
-    private const float RowHeight = 88f;
-    private const float FirstRowY = 300f;
+    private const float RowHeight = 84f;
+    private const float FirstRowY = 370f;
 
     private static readonly Color Backdrop = Color.Hex(0x071426, 0.88f);
     private static readonly Color Gold = Color.Hex(0xFFD54A);
@@ -37,10 +37,10 @@ public static class LeaderboardOverlay
         // The backdrop catches every press, so nothing under the screen is pressed through it.
         UiFactory.AddImage(UiFactory.Fill(root, "Backdrop"), null, Backdrop);
 
-        var card = UiFactory.Element(root, "Card", 0.5f, 0.5f, Vector2.Zero, new Vector2(940f, 1380f));
+        var card = UiFactory.Element(root, "Card", 0.5f, 0.5f, Vector2.Zero, new Vector2(940f, 1500f));
         UiFactory.AddImage(card, GameSprites.UiPanel, Color.White).SliceBorder = 48f;
-        Label(card, "Title", "LEADERBOARD", new Vector2(0f, 590f), new Vector2(880f, 120f), 96f, Gold);
-        Label(card, "Subtitle", "Lifetime score  ·  on this computer", new Vector2(0f, 505f), new Vector2(880f, 50f), 38f, Muted);
+        Label(card, "Title", "LEADERBOARD", new Vector2(0f, 650f), new Vector2(880f, 120f), 96f, Gold);
+        Label(card, "Subtitle", "Lifetime score  ·  on this computer", new Vector2(0f, 565f), new Vector2(880f, 50f), 38f, Muted);
         Row(card, "Header", FirstRowY + RowHeight, "#", "PILOT", "SCORE", "DATE", Muted, null, 34f);
 
         var highlighted = false;
@@ -57,9 +57,9 @@ public static class LeaderboardOverlay
         if (ranked.Count == 0)
             Label(card, "Empty", "No scores yet: finish a level.", new Vector2(0f, 100f), new Vector2(860f, 80f), 50f, Muted);
         var bestText = playerBest is { } b ? "Your best: " + b.ToString("N0", CultureInfo.InvariantCulture) : "You have no score yet";
-        Label(card, "YourBest", bestText, new Vector2(0f, -500f), new Vector2(860f, 60f), 46f, Gold);
+        Label(card, "YourBest", bestText, new Vector2(0f, -490f), new Vector2(860f, 60f), 46f, Gold);
 
-        var close = UiFactory.Button(card, "CloseLeaderboard", 0.5f, 0.5f, new Vector2(0f, -600f), new Vector2(360f, 110f),
+        var close = UiFactory.Button(card, "CloseLeaderboard", 0.5f, 0.5f, new Vector2(0f, -610f), new Vector2(360f, 110f),
             GameSprites.UiButton);
         Label(close.SceneObject, "Label", "CLOSE", Vector2.Zero, new Vector2(340f, 90f), 52f, ButtonInk).Outline = false;
         close.Shortcut = "Escape";
