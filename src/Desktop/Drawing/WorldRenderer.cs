@@ -22,7 +22,8 @@ public sealed class WorldRenderer
     private readonly SpriteTextures _textures;
     private readonly MeshPainter? _meshes;
     private readonly List<WorldItem> _items = new(1024);
-    private readonly FarToNear _order = new();
+    // Sorting through an IComparer makes a new delegate on every sort; one made once does not.
+    private readonly Comparison<WorldItem> _order = new FarToNear().Compare;
     private BlendMode _blend;
     private bool _depthTesting;
 
