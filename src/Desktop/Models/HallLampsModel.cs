@@ -12,15 +12,26 @@ public static class HallLampsModel
     private static readonly VertexColor Lamp = VertexColor.Hex(0xfff1d0, 0f);
     private static readonly VertexColor Window = VertexColor.Hex(0x9cbcf0, 0f);
 
+    /// <summary>Where the lamp panels under the roof trusses hang, seen from above (x, z; y unused).</summary>
+    public static IEnumerable<Vector3> RoofLamps
+    {
+        get
+        {
+            for (var z = -12f; z <= 12f; z += 6f)
+                for (var x = -12f; x <= 12f; x += 8f)
+                    yield return new Vector3(x, 0f, z);
+        }
+    }
+
     public static MeshData Build()
     {
         var mesh = new MeshBuilder();
         var half = HangarLayout.HalfWidth;
         var floor = -HangarLayout.HallCentre;
         var roof = HangarLayout.RoomHeight + floor;
-        for (var z = -12f; z <= 12f; z += 6f)
-            for (var x = -12f; x <= 12f; x += 8f)
-                mesh.Box(new Vector3(x - 1.2f, roof - 0.95f, z - 0.3f), new Vector3(x + 1.2f, roof - 0.8f, z + 0.3f), Solid(Lamp));
+        foreach (var lamp in RoofLamps)
+            mesh.Box(new Vector3(lamp.X - 1.2f, roof - 0.95f, lamp.Z - 0.3f), new Vector3(lamp.X + 1.2f, roof - 0.8f, lamp.Z + 0.3f),
+                Solid(Lamp));
         for (var s = -15f; s <= 15f; s += 7.5f)
         {
             WallLamp(mesh, new Vector3(s, floor + 4.5f, half - 0.2f));
