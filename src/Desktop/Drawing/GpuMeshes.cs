@@ -14,6 +14,7 @@ public sealed class GpuMeshes : IDisposable
     private readonly DebugLog _log;
     private readonly Task<(Dictionary<string, MeshData> Meshes, byte[] Livery)> _building;
     private readonly Dictionary<string, Mesh> _meshes = new();
+    private readonly HashSet<string> _missing = new();
     private Texture2D _livery;
     private bool _settled;
 
@@ -41,11 +42,18 @@ public sealed class GpuMeshes : IDisposable
         _livery = UploadLivery(livery);
     }
 
-    /// <summary>The mesh of an id and the texture it wears; false before the upload or for an unknown id.</summary>
+    /// <summary>
+    /// The mesh of an id and the texture it wears; false before the upload or for an id without a model (which
+    /// gets one warning line).
+    /// </summary>
     public bool TryGet(string id, out Mesh mesh, out Texture2D texture)
     {
         texture = default;
-        if (!_meshes.TryGetValue(id, out mesh)) return false;
+        if (!_meshes.TryGetValue(id, out mesh))
+        {
+            if (Ready && _missing.Add(id)) _log.Warning($"No model for '{id}'; drawing its picture instead.");
+            return false;
+        }
         texture = ModelLibrary.WearsLivery(id) ? _livery : Plain;
         return true;
     }

@@ -8,6 +8,7 @@ namespace Stormclimb.Engine.Rendering;
 /// </summary>
 public sealed class DirectionalLight : Component
 {
+    /// <summary>Colour of the direct light; <see cref="Intensity"/> scales it.</summary>
     public Color Color { get; set; } = Color.White;
 
     public float Intensity { get; set; } = 1f;

@@ -11,10 +11,13 @@ namespace Stormclimb.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
+    /// <summary>The material float that scales "EmissionColor" (1 when absent).</summary>
     public const string EmissionStrength = "EmissionStrength";
 
+    /// <summary>Which model the host draws; empty draws nothing (the renderer then only gives bounds).</summary>
     public string MeshId { get; set; } = "";
 
+    /// <summary>Size of the box that holds the model, in the object's own units, centred on the object.</summary>
     public Vector3 LocalSize { get; set; } = Vector3.One;
 
     /// <summary>Base colour; multiplies the mesh's own colours.</summary>

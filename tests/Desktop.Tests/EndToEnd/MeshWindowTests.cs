@@ -6,13 +6,13 @@ using Stormclimb.Desktop.Drawing;
 using Stormclimb.Desktop.Window;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Diagnostics;
-using Stormclimb.Engine.Scenes;
 using Stormclimb.Game.Content.Aircraft;
 using Stormclimb.Game.Content.Media;
 using Stormclimb.Game.LevelRun;
 using Xunit.Abstractions;
 using Camera = Stormclimb.Engine.Rendering.Camera;
 using EngineColor = Stormclimb.Engine.Rendering.Color;
+using MeshRenderer = Stormclimb.Engine.Rendering.MeshRenderer;
 
 namespace Stormclimb.Desktop.Tests.EndToEnd;
 
@@ -73,12 +73,16 @@ public class MeshWindowTests
                 Assert.True(r > 100 && g > 100 && b > 100 && Math.Abs(r - b) < 70, $"no grey wing at {wing}: ({r}, {g}, {b})");
                 Assert.InRange(png.Covered(150, 360, 390, 520, Background), 1500, 6000);
             }
+            // The stray renderer's picture, 6 to the right (166 pixels), in both frames.
+            Assert.All(new[] { mesh, picture }, png => Assert.InRange(png.Covered(380, 430, 490, 530, Background), 1500, 6000));
+            Assert.Equal(1, log.Count("No model for 'no_such_model'; drawing its picture instead."));
             var difference = mesh.Difference(picture, 225, 390, 315, 500);
             Assert.True(difference > 8.0, $"the mesh and the picture look the same ({difference:0.0})");
             // Nothing more was said: the working shader and the models came up quietly.
             Assert.Single(log.Recent, e => e.Text.StartsWith("3D models", StringComparison.Ordinal));
             Assert.DoesNotContain(log.Recent, e => e.Level == LogLevel.Warning
                 && !e.Text.StartsWith("3D models are off", StringComparison.Ordinal)
+                && !e.Text.StartsWith("No model", StringComparison.Ordinal)
                 && !e.Text.Contains("font", StringComparison.OrdinalIgnoreCase));
         }
         finally
@@ -100,6 +104,14 @@ public class MeshWindowTests
         root.Transform.LocalPosition = new Vector3(0f, 0f, Player.FlightDistance);
         root.Transform.LocalRotation = Player.RestRotation;
         PlayerModel.Build(root, PlayerAircraft.Offset(0f, PlayerAircraft.Length * 0.5f, 0f));
+        // A renderer naming a model nobody built, off to the right: it shows its picture.
+        var stray = runtime.CreateObject("Stray");
+        stray.Transform.LocalPosition = new Vector3(6f, 0f, Player.FlightDistance);
+        stray.Transform.LocalRotation = Player.RestRotation;
+        var renderer = stray.AddComponent<MeshRenderer>();
+        renderer.MeshId = "no_such_model";
+        renderer.LocalSize = GameMeshes.PlayerAirframe.Size;
+        renderer.FallbackSprite = GameSprites.JetPlayer;
     }
 
     private static Shot Draw(HeadlessHost host, FrameRenderer renderer, SpriteTextures textures, Func<bool> ready, string path)
