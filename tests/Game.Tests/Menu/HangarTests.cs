@@ -93,7 +93,7 @@ public class HangarTests
         {
             "under" => (orbit.MoveCameraToUnderPosition, [model.GunLeft, model.GunRight]),
             "top" => (orbit.MoveCameraToTopPosition, [model.AirFrame]),
-            "missile" => (orbit.MoveCameraToMissile, [model.RocketLeft, model.BombLeft]),
+            "missile" => (orbit.MoveCameraToMissile, [model.RocketLeft, model.RocketRight, model.BombLeft, model.BombRight]),
             _ => (orbit.MoveCameraToThruster, [model.NozzleLeft, model.NozzleRight]),
         };
 

@@ -52,7 +52,7 @@ public static class HangarBuilder
         orbit.speed = OrbitSpeed;
         orbit.underPositionObject = Marker(runtime, "UnderPosition", new Vector3(3.2f, 1.15f, 1.9f), new Vector3(0.35f, 1.45f, 0.15f));
         orbit.topPositionObject = Marker(runtime, "TopPosition", new Vector3(-0.5f, 9.4f, 0f), ModelCentre, Vector3.UnitX);
-        orbit.missilePositionObject = Marker(runtime, "MissilePosition", new Vector3(2f, 0.95f, 3f), new Vector3(-0.35f, 1.4f, 0.95f));
+        orbit.missilePositionObject = Marker(runtime, "MissilePosition", new Vector3(1.2f, 0.5f, 3.8f), new Vector3(-0.5f, 1.4f, 0f));
         orbit.thrusterPositionObject = Marker(runtime, "ThrusterPosition", new Vector3(-4.8f, 2.1f, 1.3f), new Vector3(-1.3f, 1.6f, 0f));
         orbit.mgOne = model.GunLeft;
         orbit.mgTwo = model.GunRight;
