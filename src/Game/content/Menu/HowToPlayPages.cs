@@ -1,0 +1,91 @@
+using System.Numerics;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.UI;
+using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.LevelUi;
+
+namespace Stormclimb.Game.Content.Menu;
+
+/// <summary>
+/// Three pages on how to play at a desk: flying, weapons, and supplies with the pause. Each row shows the
+/// game's own picture of the thing and its mouse, keyboard and gamepad controls.
+/// </summary>
+public static class HowToPlayPages
+{
+    private static readonly Vector2 CardSize = new(980f, 1380f);
+    private static readonly Vector2 PageSize = new(280f, 120f);
+
+    // Rows run down the card from under the title; the flying page starts lower, under its picture.
+    private const float RowsTop = -260f;
+    private const float PictureRowsTop = -580f;
+
+    public static SceneObject One(SceneObject canvas, ButtonController buttons)
+    {
+        var page = Page(canvas, "HowToOne", "FLYING", 1, out var card);
+        MenuStyle.Icon(card, "Jet", GameSprites.JetPlayer, 0.5f, 1f, new Vector2(0f, -360f), 300f);
+        Row(card, "Keyboard", GameSprites.UiJoystickKnob, PictureRowsTop, 0, "Steer with WASD or the arrow keys");
+        Row(card, "Mouse", GameSprites.UiJoystickBase, PictureRowsTop, 1, "or drag anywhere in the lower screen");
+        Row(card, "Gamepad", GameSprites.UiJoystickKnob, PictureRowsTop, 2, "or use the gamepad's left stick");
+        Note(card, "The aircraft climbs with the storm by itself: keep it alive and shoot everything.");
+        PageButton(card, "CloseButton", "CLOSE", 0f, buttons.DiscardHowToOne);
+        PageButton(card, "NextButton", "NEXT", 1f, buttons.DiscardHowToOne, buttons.ShowHowToPlayTwo);
+        return page;
+    }
+
+    public static SceneObject Two(SceneObject canvas, ButtonController buttons)
+    {
+        var page = Page(canvas, "HowToTwo", "WEAPONS", 2, out var card);
+        Row(card, "Fire", GameSprites.UiFireOn, RowsTop, 0, "Fire on or off: Space, A button");
+        Row(card, "AirRockets", GameSprites.UiAmraam, RowsTop, 1, "Air rockets hit aircraft and the boss");
+        Row(card, "GroundRockets", GameSprites.UiGbu, RowsTop, 2, "Ground rockets hit turrets: Q, X button");
+        Row(card, "Guns", GameSprites.Bullet, RowsTop, 3, "Guns or rockets alone: E / R");
+        Note(card, "Upgrades in the hangar make every weapon hit harder and fire faster.");
+        PageButton(card, "PreviousButton", "BACK", -1f, buttons.DiscardHowToTwo, buttons.ShowHowToPlayOne);
+        PageButton(card, "CloseButton", "CLOSE", 0f, buttons.DiscardHowToTwo);
+        PageButton(card, "NextButton", "NEXT", 1f, buttons.DiscardHowToTwo, buttons.ShowHowToPlayThree);
+        return page;
+    }
+
+    public static SceneObject Three(SceneObject canvas, ButtonController buttons)
+    {
+        var page = Page(canvas, "HowToThree", "SUPPLIES", 3, out var card);
+        Row(card, "Shield", GameSprites.UiShield, RowsTop, 0, "Shield: 1, left bumper");
+        Row(card, "Repair", GameSprites.UiRepair, RowsTop, 1, "Repair kit: 2, right bumper");
+        Row(card, "Nuke", GameSprites.UiNuke, RowsTop, 2, "Nuke clears the screen: 3, Y button");
+        Row(card, "Pickups", GameSprites.PowerUpShield, RowsTop, 3, "Shoot supply boxes, fly through pickups");
+        Row(card, "Pause", GameSprites.UiPause, RowsTop, 4, "Pause: Esc, Start button");
+        PageButton(card, "PreviousButton", "BACK", -1f, buttons.DiscardHowToThree, buttons.ShowHowToPlayTwo);
+        PageButton(card, "CloseButton", "CLOSE", 0f, buttons.DiscardHowToThree);
+        return page;
+    }
+
+    private static SceneObject Page(SceneObject canvas, string name, string title, int number, out SceneObject card)
+    {
+        var page = MenuStyle.Overlay(canvas, name, CardSize, out card);
+        MenuStyle.Label(card, "Title", title, 0.5f, 1f, new Vector2(0f, -100f), new Vector2(800f, 110f), MenuStyle.TitleSize,
+            MenuStyle.Ink);
+        MenuStyle.Label(card, "PageNumber", number + " / 3", 1f, 1f, new Vector2(-110f, -100f), new Vector2(160f, 60f),
+            MenuStyle.SmallSize, MenuStyle.Muted);
+        return page;
+    }
+
+    private static void Row(SceneObject card, string name, Sprite icon, float top, int index, string text)
+    {
+        var y = top - index * 150f;
+        MenuStyle.Icon(card, name + "Icon", icon, 0f, 1f, new Vector2(120f, y), 120f);
+        MenuStyle.Label(card, name + "Text", text, 0f, 1f, new Vector2(570f, y), new Vector2(760f, 90f), MenuStyle.BodySize * 0.85f,
+            MenuStyle.Ink, TextAlignment.Left);
+    }
+
+    private static void Note(SceneObject card, string text) =>
+        MenuStyle.Label(card, "Note", text, 0.5f, 0f, new Vector2(0f, 330f), new Vector2(880f, 110f), MenuStyle.SmallSize,
+            MenuStyle.Muted);
+
+    // Back, close and next sit left, middle and right along the bottom of the card.
+    private static void PageButton(SceneObject card, string name, string label, float slot, params Action[] handlers)
+    {
+        var button = MenuStyle.Button(card, name, label, 0.5f, 0f, new Vector2(slot * 310f, 140f), PageSize);
+        foreach (var handler in handlers) button.AddHandler(handler);
+    }
+}
