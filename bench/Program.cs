@@ -1,11 +1,12 @@
 using Stormclimb.Bench.FrameCost;
+using Stormclimb.Bench.LevelBuild;
 using Stormclimb.Bench.Micro;
 
 namespace Stormclimb.Bench;
 
 public static class Program
 {
-    private const string Usage = "usage: bench frame-cost [--frames N] | bench micro [BenchmarkDotNet arguments]";
+    private const string Usage = "usage: bench frame-cost [--frames N] | bench level-build | bench micro [BenchmarkDotNet arguments]";
 
     public static int Main(string[] args)
     {
@@ -18,6 +19,8 @@ public static class Program
         {
             case "frame-cost":
                 return FrameCostRun.Run(args[1..]);
+            case "level-build":
+                return LevelBuildRun.Run(args[1..]);
             case "micro":
                 MicroBenchmarks.Run(args[1..]);
                 return 0;

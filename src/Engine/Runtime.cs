@@ -34,7 +34,7 @@ public sealed class Runtime
         WallClock = wallClock ?? new SystemWallClock();
         Time = new GameTime(clock);
         Sequences = new SequenceScheduler(Time, log);
-        _removal = new ObjectRemoval(_objects, _types, _hooks, Sequences);
+        _removal = new ObjectRemoval(_objects, _types, _hooks, Sequences, Physics, Visibility, Particles);
         Lifecycle = new ObjectLifecycle(this, _objects, _types, _hooks, _removal, Sequences);
         Scenes = new SceneManager(this);
     }

@@ -1,4 +1,6 @@
 using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Physics;
+using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Sequences;
 
@@ -14,15 +16,23 @@ internal sealed class ObjectRemoval
     private readonly TypeRegistry _types;
     private readonly FrameHooks _hooks;
     private readonly SequenceScheduler _sequences;
+    private readonly Physics2D _physics;
+    private readonly VisibilitySystem _visibility;
+    private readonly ParticleSystems _particles;
     private readonly List<SceneObject> _destroyQueue = new();
+    private bool _objectsRemoved;
 
     /// <param name="objects">The live objects in creation order, shared with the runtime; removal takes them out.</param>
-    public ObjectRemoval(List<SceneObject> objects, TypeRegistry types, FrameHooks hooks, SequenceScheduler sequences)
+    public ObjectRemoval(List<SceneObject> objects, TypeRegistry types, FrameHooks hooks, SequenceScheduler sequences,
+        Physics2D physics, VisibilitySystem visibility, ParticleSystems particles)
     {
         _objects = objects;
         _types = types;
         _hooks = hooks;
         _sequences = sequences;
+        _physics = physics;
+        _visibility = visibility;
+        _particles = particles;
     }
 
     /// <summary>Marks the object and its children destroyed now; they are removed at the end of the frame.</summary>
@@ -43,6 +53,7 @@ internal sealed class ObjectRemoval
             if (obj.IsLive) Remove(obj);
         }
         _destroyQueue.Clear();
+        CompactRemoved();
         _sequences.Compact();
         _hooks.Compact();
     }
@@ -55,6 +66,7 @@ internal sealed class ObjectRemoval
             if (o.Parent is null && !o.SurvivesSceneLoads) doomed.Add(o);
         foreach (var o in doomed) MarkDestroyed(o);
         foreach (var o in doomed) Remove(o);
+        CompactRemoved();
         _destroyQueue.RemoveAll(o => !o.IsLive);
         _hooks.Compact();
     }
@@ -65,6 +77,7 @@ internal sealed class ObjectRemoval
         foreach (var o in built) MarkDestroyed(o);
         foreach (var o in built)
             if (o.IsLive) Remove(o);
+        CompactRemoved();
         _destroyQueue.RemoveAll(o => !o.IsLive);
     }
 
@@ -77,8 +90,15 @@ internal sealed class ObjectRemoval
 
     private void Remove(SceneObject obj)
     {
+        RemoveTree(obj);
+        obj.SetParent(null);
+    }
+
+    private void RemoveTree(SceneObject obj)
+    {
         var children = obj.Children;
-        for (var i = children.Count - 1; i >= 0; i--) Remove(children[i]);
+        for (var i = children.Count - 1; i >= 0; i--) RemoveTree(children[i]);
+        obj.ReleaseChildren();
         _sequences.StopAllOn(obj);
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++) ObjectLifecycle.Disable(components[i]);
@@ -92,7 +112,17 @@ internal sealed class ObjectRemoval
         }
         obj.IsLive = false;
         obj.SetActiveInHierarchy(false);
-        obj.SetParent(null);
-        _objects.Remove(obj);
+        _objectsRemoved = true;
+    }
+
+    // Removals of a batch leave every list in one sweep: a scene of thousands of objects unloads in linear time.
+    private void CompactRemoved()
+    {
+        if (_objectsRemoved) _objects.RemoveAll(static o => !o.IsLive);
+        _objectsRemoved = false;
+        _types.Compact();
+        _physics.CompactRemoved();
+        _visibility.CompactRemoved();
+        _particles.CompactRemoved();
     }
 }

@@ -10,6 +10,8 @@ internal sealed class TypeRegistry
 {
     private readonly Dictionary<Type, List<Component>> _byType = new();
     private readonly Dictionary<Type, Type[]> _typeChains = new();
+    // Removed components leave in one sweep per removal batch (Compact), not one search each.
+    private readonly HashSet<List<Component>> _listsWithRemovals = new();
 
     /// <summary>Lists a component as it joins its object.</summary>
     public void Add(Component component)
@@ -21,17 +23,24 @@ internal sealed class TypeRegistry
         }
     }
 
-    /// <summary>Drops a component as its object is removed.</summary>
+    /// <summary>Drops a component as its object is removed; it leaves the lists at the next <see cref="Compact"/>.</summary>
     public void Remove(Component component)
     {
-        foreach (var type in TypeChain(component.GetType())) _byType[type].Remove(component);
+        foreach (var type in TypeChain(component.GetType())) _listsWithRemovals.Add(_byType[type]);
+    }
+
+    /// <summary>Takes every removed component out of its lists at once.</summary>
+    public void Compact()
+    {
+        foreach (var list in _listsWithRemovals) list.RemoveAll(static c => !c.SceneObject.IsLive);
+        _listsWithRemovals.Clear();
     }
 
     public T? FindFirst<T>(bool includeInactive) where T : Component
     {
         if (!_byType.TryGetValue(typeof(T), out var list)) return null;
         foreach (var c in list)
-            if (includeInactive || c.SceneObject.ActiveInHierarchy) return (T)c;
+            if (c.SceneObject.IsLive && (includeInactive || c.SceneObject.ActiveInHierarchy)) return (T)c;
         return null;
     }
 

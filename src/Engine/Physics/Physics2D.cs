@@ -5,7 +5,8 @@ namespace Stormclimb.Engine.Physics;
 /// <summary>
 /// 2D trigger physics: moves bodies by velocity, then finds overlapping collider pairs with a sort-and-sweep
 /// on y (levels are narrow and tall, so y separates colliders best; insertion sort keeps it near linear, since
-/// the order barely changes between frames) and reports the pairs that were not overlapping in the previous step.
+/// the order barely changes between frames, and a merge sort takes over when it does not, as after a scene is
+/// built) and reports the pairs that were not overlapping in the previous step.
 /// </summary>
 public sealed class Physics2D
 {
@@ -15,8 +16,10 @@ public sealed class Physics2D
     private HashSet<long> _currentPairs = new();
     private readonly List<(Collider2D A, Collider2D B)> _began = new();
     private SweepEntry[] _entries = new SweepEntry[64];
+    private SweepEntry[] _mergeBuffer = Array.Empty<SweepEntry>();
 
     private int _lastColliderId;
+    private bool _removals;
 
     public int ColliderCount => _sweep.Count;
 
@@ -24,11 +27,20 @@ public sealed class Physics2D
 
     internal void Add(Body2D body) => _bodies.Add(body);
 
-    internal void Remove(Body2D body) => _bodies.Remove(body);
+    // Removed ones leave in one sweep when the runtime's removal batch ends (CompactRemoved).
+    internal void Remove(Body2D body) => _removals = true;
 
     internal void Add(Collider2D collider) => _sweep.Add(collider);
 
-    internal void Remove(Collider2D collider) => _sweep.Remove(collider);
+    internal void Remove(Collider2D collider) => _removals = true;
+
+    internal void CompactRemoved()
+    {
+        if (!_removals) return;
+        _removals = false;
+        _bodies.RemoveAll(static b => !b.SceneObject.IsLive);
+        _sweep.RemoveAll(static c => !c.SceneObject.IsLive);
+    }
 
     /// <summary>Frame step 5: move bodies, then report contacts that began (after the whole search).</summary>
     internal void Step(float deltaTime)
@@ -99,7 +111,7 @@ public sealed class Physics2D
                 live && c.AttachedBody is not null, c.ColliderId, c);
         }
         var entries = _entries.AsSpan(0, n);
-        InsertionSortByMinY(entries);
+        if (!InsertionSortByMinY(entries)) MergeSortByMinY(entries);
         for (var i = 0; i < n; i++) _sweep[i] = entries[i].Collider;
         return entries;
     }
@@ -120,21 +132,51 @@ public sealed class Physics2D
 
     private static bool IsLive(Collider2D c) => c.SceneObject.ActiveInHierarchy && !c.SceneObject.IsDestroyed;
 
-    // The order barely changes between steps, so the array is nearly sorted already.
-    private static void InsertionSortByMinY(Span<SweepEntry> entries)
+    // The order barely changes between steps, so the array is nearly sorted already. A freshly built scene is in
+    // file order, though, and thousands of colliders would cost millions of moves: past a budget linear in the
+    // count this gives up (false) and leaves the array a valid, still stable permutation for the merge sort.
+    private static bool InsertionSortByMinY(Span<SweepEntry> entries)
     {
+        var budget = 8L * entries.Length + 64;
         for (var i = 1; i < entries.Length; i++)
         {
             if (entries[i - 1].MinY <= entries[i].MinY) continue;
             var item = entries[i];
             var j = i - 1;
-            while (j >= 0 && entries[j].MinY > item.MinY)
+            while (j >= 0 && entries[j].MinY > item.MinY && budget-- > 0)
             {
                 entries[j + 1] = entries[j];
                 j--;
             }
             entries[j + 1] = item;
+            if (budget <= 0) return false;
         }
+        return true;
+    }
+
+    // Bottom-up and stable (ties keep their order), so it ends in the order the insertion sort would have reached.
+    private void MergeSortByMinY(Span<SweepEntry> entries)
+    {
+        var n = entries.Length;
+        if (_mergeBuffer.Length < n) _mergeBuffer = new SweepEntry[_entries.Length];
+        Span<SweepEntry> from = entries;
+        Span<SweepEntry> to = _mergeBuffer.AsSpan(0, n);
+        for (var width = 1; width < n; width *= 2)
+        {
+            for (var left = 0; left < n; left += 2 * width)
+            {
+                var middle = Math.Min(left + width, n);
+                var right = Math.Min(left + 2 * width, n);
+                int a = left, b = middle, k = left;
+                while (a < middle && b < right) to[k++] = from[b].MinY < from[a].MinY ? from[b++] : from[a++];
+                while (a < middle) to[k++] = from[a++];
+                while (b < right) to[k++] = from[b++];
+            }
+            var swap = from;
+            from = to;
+            to = swap;
+        }
+        if (from != entries) from.CopyTo(entries);
     }
 
     private readonly record struct SweepEntry(

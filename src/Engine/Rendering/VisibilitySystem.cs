@@ -9,6 +9,7 @@ public sealed class VisibilitySystem
     private readonly List<Renderer> _renderers = new();
     private readonly List<(Renderer Renderer, bool Visible)> _changes = new();
     private readonly List<Camera> _activeCameras = new();
+    private bool _removals;
 
     public IReadOnlyList<Renderer> Renderers => _renderers;
 
@@ -36,7 +37,15 @@ public sealed class VisibilitySystem
 
     internal void Add(Renderer renderer) => _renderers.Add(renderer);
 
-    internal void Remove(Renderer renderer) => _renderers.Remove(renderer);
+    // Removed ones leave in one sweep when the runtime's removal batch ends (CompactRemoved).
+    internal void Remove(Renderer renderer) => _removals = true;
+
+    internal void CompactRemoved()
+    {
+        if (!_removals) return;
+        _removals = false;
+        _renderers.RemoveAll(static r => !r.SceneObject.IsLive);
+    }
 
     /// <summary>Frame step 9 (and once after a scene is built): update every renderer's visibility, then notify.</summary>
     internal void Pass()

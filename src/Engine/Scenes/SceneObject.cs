@@ -54,6 +54,9 @@ public sealed class SceneObject
 
     internal bool IsAwake { get; set; }
 
+    /// <summary>Sequences of this object's behaviours still running, so removing an object without any skips the search.</summary>
+    internal int RunningSequences { get; set; }
+
     public void SurviveSceneLoads()
     {
         var root = this;
@@ -113,6 +116,13 @@ public sealed class SceneObject
         foreach (var child in _children)
             if (child.Name == name) return child;
         return null;
+    }
+
+    /// <summary>Lets go of every child at once, when the whole tree is being removed.</summary>
+    internal void ReleaseChildren()
+    {
+        foreach (var child in _children) child.Parent = null;
+        _children.Clear();
     }
 
     /// <summary>Reparents keeping the local values (not the world position).</summary>

@@ -49,6 +49,7 @@ public sealed class SequenceScheduler
         sequence.Name = name;
         sequence.Routine = routine;
         sequence.Running = true;
+        owner.SceneObject.RunningSequences++;
         _running.Add(sequence);
         var handle = new SequenceHandle(sequence);
         Step(sequence);
@@ -76,7 +77,7 @@ public sealed class SequenceScheduler
 
     internal void StopAllOn(SceneObject target)
     {
-        for (var i = 0; i < _running.Count; i++)
+        for (var i = 0; i < _running.Count && target.RunningSequences > 0; i++)
         {
             var s = _running[i];
             if (s.Running && s.Owner!.SceneObject == target) Finish(s);
@@ -179,6 +180,7 @@ public sealed class SequenceScheduler
 
     internal static void Finish(Sequence s)
     {
+        s.Owner!.SceneObject.RunningSequences--;
         s.Running = false;
         s.Generation++;
         var routine = s.Routine;

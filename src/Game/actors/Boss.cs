@@ -63,6 +63,8 @@ public sealed class Boss : Behaviour, IStarted, IFrameUpdate, ITriggerContact
 
     // Seeded so that a headless run plays out the same way every time.
     private readonly Random _random = new(ExplosionSeed);
+    // The shield reaches a boss that no longer fights; a second finishing blow must not start a second chain.
+    private bool _dying;
 
     public void Started()
     {
@@ -149,13 +151,14 @@ public sealed class Boss : Behaviour, IStarted, IFrameUpdate, ITriggerContact
         if (currentHealth <= runawayHealth)
         {
             isActive = false;
+            if (!runningAway) StartSequence("ShowSmallExplosions", ShowSmallExplosions());
             runningAway = true;
-            StartSequence("ShowSmallExplosions", ShowSmallExplosions());
         }
         if (currentHealth <= 0)
         {
             isActive = false;
-            StartSequence("KillBoss", KillBoss());
+            if (!_dying) StartSequence("KillBoss", KillBoss());
+            _dying = true;
         }
     }
 

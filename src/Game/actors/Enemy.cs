@@ -67,15 +67,17 @@ public abstract class Enemy : Behaviour
     public void TakeDamage(int damage)
     {
         currentHealth -= damage;
-        if (currentHealth <= 0 && !isDead)
-        {
-            isDead = true;
-            KillEnemy();
-        }
+        if (currentHealth <= 0) KillEnemy();
     }
 
+    /// <summary>
+    /// Explodes, removes and pays for the enemy, once: a shot, a ram, the shield and the nuke can all reach it in
+    /// the frame it dies (removal waits for the frame's end), so the first one to arrive is the kill.
+    /// </summary>
     public void KillEnemy()
     {
+        if (isDead) return;
+        isDead = true;
         if (enemyExplosion is not null)
             Clone(enemyExplosion, Transform.Position, Quaternion.Identity).Transform.LocalScale = new Vector3(explosionScale);
         AudioManager.instance?.Play("BigExp");

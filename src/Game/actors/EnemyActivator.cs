@@ -33,18 +33,22 @@ public sealed class EnemyActivator : Behaviour, IStarted
         if (camera is not null) Transform.Position = camera.ViewportToWorldPoint(0.5f, 1f, 40f);
     }
 
+    // One pass that keeps the sleepers in their order: taking the visible ones out one by one would search the
+    // list for each, which grows with the square of a big level.
     public void DisableEnemiesNotOnScreen()
     {
-        passList.Clear();
-        passList.AddRange(inactiveEnemies);
-        foreach (var enemy in passList)
+        var kept = 0;
+        for (var i = 0; i < inactiveEnemies.Count; i++)
         {
+            var enemy = inactiveEnemies[i];
             var obj = enemy.SceneObject;
             Renderer? renderer = obj.GetComponent<SpriteRenderer>();
             renderer ??= obj.GetComponentInChildren<MeshRenderer>();
-            if (renderer is not null && renderer.IsVisible) inactiveEnemies.Remove(enemy);
-            else obj.SetActive(false);
+            if (renderer is not null && renderer.IsVisible) continue;
+            obj.SetActive(false);
+            inactiveEnemies[kept++] = enemy;
         }
+        inactiveEnemies.RemoveRange(kept, inactiveEnemies.Count - kept);
     }
 
     public IEnumerator<Wait> ActivateIfCloseToScreenEdge()

@@ -66,15 +66,14 @@ public sealed class EnemyTurret : Enemy, IStarted, IFrameUpdate, IVisibility, IT
     public void TakeDamageTurret(int damage)
     {
         if (currentHealth > 0) currentHealth -= damage;
-        else if (!isDead)
-        {
-            isDead = true;
-            KillTurret();
-        }
+        else KillTurret();
     }
 
+    /// <summary>The turret's kill, once, whichever of a shot or the nuke arrives first in its last frame.</summary>
     public void KillTurret()
     {
+        if (isDead) return;
+        isDead = true;
         var removed = SceneObject.Parent ?? SceneObject;
         var position = Transform.Position;
         if (enemyExplosion is not null)

@@ -53,15 +53,14 @@ public sealed class GroundObject : Behaviour, IStarted, IVisibility, ITriggerCon
     public void TakeDamage(int damage)
     {
         if (currentHealth > 0) currentHealth -= damage;
-        else if (!isDead)
-        {
-            isDead = true;
-            DestroyGroundObject();
-        }
+        else DestroyGroundObject();
     }
 
+    /// <summary>Destroys and pays for the building, once, whether a shot or the nuke gets there first.</summary>
     public void DestroyGroundObject()
     {
+        if (isDead) return;
+        isDead = true;
         var position = Transform.Position;
         if (enemyExplosion is not null)
             Clone(enemyExplosion, position + explosionOffset, Quaternion.Identity).Transform.LocalScale = new Vector3(explosionScale);

@@ -28,8 +28,8 @@ public sealed class PowerUp : Behaviour, IStarted, ITriggerContact
         if (store is not null)
         {
             var airplane = store.airplane;
-            if (powerUpType == PowerUpTypes.shield) airplane.SetShieldCount(airplane.GetShieldCount() + 1);
-            if (powerUpType == PowerUpTypes.repairKit) airplane.SetRepairCount(airplane.GetRepairCount() + 1);
+            if (powerUpType == PowerUpTypes.shield) airplane.SetShieldCount(Saturating.Add(airplane.GetShieldCount(), 1));
+            if (powerUpType == PowerUpTypes.repairKit) airplane.SetRepairCount(Saturating.Add(airplane.GetRepairCount(), 1));
             store.SaveAllAirplaneDetailsToPrefs();
             FindFirst<GameCanvasController>()?.SetTexts();
         }

@@ -38,7 +38,8 @@ public sealed class PowerUpBox : Behaviour, ITriggerContact
     public void TakeDamage(int damage)
     {
         if (health > 0) health -= damage;
-        else if (!isDead)
+        // The nuke removes a box without marking it dead; a shot at the same box in that frame finds it gone.
+        else if (!isDead && !SceneObject.IsDestroyed)
         {
             isDead = true;
             SpawnPowerUp();

@@ -29,6 +29,7 @@ public sealed class AudioManager : Behaviour, ICreated, IDestroyed
             s.source.Volume = s.volume;
             s.source.Pitch = s.pitch;
             s.source.Loop = s.loop;
+            s.gate = new VolumeGate(s.source);
         }
         SceneObject.SurviveSceneLoads();
     }
@@ -42,68 +43,91 @@ public sealed class AudioManager : Behaviour, ICreated, IDestroyed
 
     public void StopPlaying(string name) => Find(name)?.source?.Stop();
 
+    /// <summary>Fades from the volume the entry would have now (also while it is switched off) to 0, then stops it.</summary>
     public void FadeOut(string name)
     {
         var s = Find(name);
-        if (s?.source is null) return;
-        StartSequence(OutFade(s, s.source.Volume, 0f, 1f));
+        if (s?.gate is null) return;
+        StartSequence(OutFade(s, s.gate.Level, 0f, 1f));
     }
 
+    /// <summary>
+    /// Rises to the entry's volume. With music off the entry is switched off first, so it rises silently and a later
+    /// switch-on picks the fade up where it is.
+    /// </summary>
     public void FadeIn(string name)
     {
         var s = Find(name);
         if (s is null) return;
-        StartSequence(InFade(s, 0f, musicIsOn ? s.volume : 0f, 1f));
+        if (!musicIsOn) s.gate?.Mute();
+        StartSequence(InFade(s, 0f, s.volume, 1f));
     }
 
-    public void StopAllMusic() => SetGroupVolume(music: true, restore: false);
+    public void StopAllMusic() => Switch(music: true, on: false);
 
-    public void StopAllSounds() => SetGroupVolume(music: false, restore: false);
+    public void StopAllSounds() => Switch(music: false, on: false);
 
-    public void RestartAllMusic() => SetGroupVolume(music: true, restore: true);
+    public void RestartAllMusic() => Switch(music: true, on: true);
 
-    public void RestartAllSounds() => SetGroupVolume(music: false, restore: true);
+    public void RestartAllSounds() => Switch(music: false, on: true);
 
+    /// <summary>Switches off the groups whose flag is off; nothing is switched on.</summary>
     public void SetUpSounds()
     {
         foreach (var s in sounds)
         {
-            if (s.source is null) continue;
-            if (s.music && !musicIsOn) s.source.Volume = 0f;
-            if (!s.music && !soundIsOn) s.source.Volume = 0f;
+            if (s.gate is null) continue;
+            if (s.music && !musicIsOn) s.gate.Mute();
+            if (!s.music && !soundIsOn) s.gate.Mute();
         }
     }
 
     public IEnumerator<Wait> OutFade(Sound s, float start, float end, float lerpTime)
     {
-        var source = s.source!;
+        var gate = s.gate!;
         var t0 = Time.RealTime;
-        while (true)
+        gate.FadeStarted();
+        try
         {
-            var t = Math.Clamp((float)((Time.RealTime - t0) / lerpTime), 0f, 1f);
-            source.Volume = start + (end - start) * t;
-            if (t >= 1f)
+            while (true)
             {
-                source.Stop();
-                yield break;
+                var t = Math.Clamp((float)((Time.RealTime - t0) / lerpTime), 0f, 1f);
+                gate.Set(start + (end - start) * t);
+                if (t >= 1f)
+                {
+                    s.source!.Stop();
+                    yield break;
+                }
+                yield return Wait.EndOfFrame;
             }
-            yield return Wait.EndOfFrame;
+        }
+        finally
+        {
+            gate.FadeEnded();
         }
     }
 
     public IEnumerator<Wait> InFade(Sound s, float start, float end, float lerpTime)
     {
         yield return Wait.Seconds(1);
-        var source = s.source!;
+        var gate = s.gate!;
         var t0 = Time.RealTime;
-        source.Volume = start;
-        source.Play();
-        while (true)
+        gate.Set(start);
+        s.source!.Play();
+        gate.FadeStarted();
+        try
         {
-            var t = Math.Clamp((float)((Time.RealTime - t0) / lerpTime), 0f, 1f);
-            source.Volume = start + (end - start) * t;
-            if (t >= 1f) yield break;
-            yield return Wait.EndOfFrame;
+            while (true)
+            {
+                var t = Math.Clamp((float)((Time.RealTime - t0) / lerpTime), 0f, 1f);
+                gate.Set(start + (end - start) * t);
+                if (t >= 1f) yield break;
+                yield return Wait.EndOfFrame;
+            }
+        }
+        finally
+        {
+            gate.FadeEnded();
         }
     }
 
@@ -115,9 +139,14 @@ public sealed class AudioManager : Behaviour, ICreated, IDestroyed
         return null;
     }
 
-    private void SetGroupVolume(bool music, bool restore)
+    // Sources keep playing while switched off, silently.
+    private void Switch(bool music, bool on)
     {
         foreach (var s in sounds)
-            if (s.music == music && s.source is not null) s.source.Volume = restore ? s.volume : 0f;
+        {
+            if (s.music != music || s.gate is null) continue;
+            if (on) s.gate.Unmute(s.volume);
+            else s.gate.Mute();
+        }
     }
 }

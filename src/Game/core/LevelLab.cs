@@ -134,25 +134,25 @@ public sealed class LevelLab : Behaviour, ICreated, IStarted, IDestroyed
 
     public void AddMoney(int money)
     {
-        airplane.SetMoney(airplane.GetMoney() + money);
+        airplane.SetMoney(Saturating.Add(airplane.GetMoney(), money));
         SaveAllAirplaneDetailsToPrefs();
     }
 
     public void AddNuke(int nukes)
     {
-        airplane.SetNukeCount(airplane.GetNukeCount() + nukes);
+        airplane.SetNukeCount(Saturating.Add(airplane.GetNukeCount(), nukes));
         SaveAllAirplaneDetailsToPrefs();
     }
 
     public void AddShield(int shieldNum)
     {
-        airplane.SetShieldCount(airplane.GetShieldCount() + shieldNum);
+        airplane.SetShieldCount(Saturating.Add(airplane.GetShieldCount(), shieldNum));
         SaveAllAirplaneDetailsToPrefs();
     }
 
     public void AddRepairKit(int repKits)
     {
-        airplane.SetRepairCount(airplane.GetRepairCount() + repKits);
+        airplane.SetRepairCount(Saturating.Add(airplane.GetRepairCount(), repKits));
         SaveAllAirplaneDetailsToPrefs();
     }
 

@@ -37,7 +37,7 @@ public sealed class LoadSceneManager : Behaviour, IStarted
             playCounter = prefs.GetInt(PLAYCOUNT_KEY);
             if (playCounter == 0) prefs.DeleteAll();
         }
-        playCounter += 1;
+        playCounter = Saturating.Add(playCounter, 1);
         prefs.SetInt(PLAYCOUNT_KEY, playCounter);
     }
 

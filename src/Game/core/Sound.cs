@@ -12,4 +12,6 @@ public sealed class Sound
     public AudioSource? source;
     public bool loop;
     public bool music;
+    /// <summary>Keeps the entry silent while its switch is off; made with the source.</summary>
+    internal VolumeGate? gate;
 }

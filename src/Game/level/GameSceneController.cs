@@ -58,11 +58,13 @@ public sealed class GameSceneController : Behaviour, IStarted, ILateFrameUpdate
 
     public void IncreaseBuildingsDestroyed() => buildingsDestroyed++;
 
-    public void IncreaseMoneyFromEnemies(int increment) => moneyCollectedDestroyingEnemies += increment;
+    public void IncreaseMoneyFromEnemies(int increment) =>
+        moneyCollectedDestroyingEnemies = Saturating.Add(moneyCollectedDestroyingEnemies, increment);
 
-    public void IncreaseMoneyFromBuildings(int increment) => moneyCollectedDestroyingBuildings += increment;
+    public void IncreaseMoneyFromBuildings(int increment) =>
+        moneyCollectedDestroyingBuildings = Saturating.Add(moneyCollectedDestroyingBuildings, increment);
 
-    public void IncreaseBossMoney(int increment) => moneyCollectedFromBoss += increment;
+    public void IncreaseBossMoney(int increment) => moneyCollectedFromBoss = Saturating.Add(moneyCollectedFromBoss, increment);
 
     public void SetScoreForCompletedLevel()
     {

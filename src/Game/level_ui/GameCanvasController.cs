@@ -202,12 +202,13 @@ public sealed class GameCanvasController : Behaviour, IStarted
         SetText(destroyedBuildingMoney, g.moneyCollectedDestroyingBuildings);
         SetText(healthLeftMoney, h * 10);
         SetText(bossKilledMoney, g.moneyCollectedFromBoss);
-        totalScoreCollected = h * 10 + g.moneyCollectedDestroyingBuildings + g.moneyCollectedDestroyingEnemies + g.moneyCollectedFromBoss;
+        totalScoreCollected = Saturating.Add(Saturating.Add(h * 10, g.moneyCollectedDestroyingBuildings),
+            Saturating.Add(g.moneyCollectedDestroyingEnemies, g.moneyCollectedFromBoss));
         SetText(totalScore, totalScoreCollected);
-        a.SetMoney(a.GetMoney() + totalScoreCollected);
+        a.SetMoney(Saturating.Add(a.GetMoney(), totalScoreCollected));
         Log.Log("Score before: " + a.GetScore());
         Log.Log("Adding: " + totalScoreCollected);
-        a.SetScore(a.GetScore() + totalScoreCollected);
+        a.SetScore(Saturating.Add(a.GetScore(), totalScoreCollected));
         store.SaveAllAirplaneDetailsToPrefs();
     }
 
@@ -290,10 +291,10 @@ public sealed class GameCanvasController : Behaviour, IStarted
     public void DoubleScore()
     {
         var t = totalScoreCollected;
-        StartSequence(LerpScore(t, 2 * t, ScoreCountSeconds));
+        StartSequence(LerpScore(t, Saturating.Add(t, t), ScoreCountSeconds));
         var store = LevelLab.instance;
         if (store is null) return;
-        store.airplane.SetMoney(store.airplane.GetMoney() + t);
+        store.airplane.SetMoney(Saturating.Add(store.airplane.GetMoney(), t));
         store.SaveAllAirplaneDetailsToPrefs();
     }
 

@@ -36,6 +36,18 @@ internal static class Signal
         return sum / samples.Length;
     }
 
+    /// <summary>Largest jump between neighbouring samples: where a sound starts or stops with a click.</summary>
+    public static float LargestStep(ReadOnlySpan<float> samples)
+    {
+        float largest = 0f;
+        for (int i = 1; i < samples.Length; i++)
+        {
+            largest = Math.Max(largest, Math.Abs(samples[i] - samples[i - 1]));
+        }
+
+        return largest;
+    }
+
     /// <summary>Median size of the jump between neighbouring samples.</summary>
     public static float MedianStep(float[] samples)
     {

@@ -1,5 +1,6 @@
 using Stormclimb.Desktop.Audio.Synthesis.Dsp;
 using Stormclimb.Desktop.Audio.Synthesis.Sounds;
+using Stormclimb.Game.Content.Media;
 
 namespace Stormclimb.Desktop.Tests.Audio;
 
@@ -112,9 +113,18 @@ public class SoundBankTests(SynthesizedClips clips) : IClassFixture<SynthesizedC
     [MemberData(nameof(AllNames))]
     public void Synthesis_is_deterministic(string name)
     {
-        byte[] again = WavEncoder.Encode(SoundBank.Synthesize(name).Samples, Rate);
+        Assert.Equal(clips[name].Samples, SoundBank.Synthesize(name).Samples);
+    }
 
-        Assert.Equal(WavEncoder.Encode(clips[name].Samples, Rate), again);
+    [Theory]
+    [MemberData(nameof(AllNames))]
+    public void Game_knows_each_clip_by_its_real_length(string name)
+    {
+        // The engine ends a one-shot at its catalog length, so a shorter entry cuts the clip's tail.
+        var entry = Array.Find(SoundCatalog.CreateRegistry(), s => s.name == name)!;
+        double seconds = (double)clips[name].Samples.Length / Rate;
+
+        Assert.Equal(seconds, entry.clip!.Length, 0.01);
     }
 
     [Theory]

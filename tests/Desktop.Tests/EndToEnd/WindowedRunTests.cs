@@ -31,6 +31,8 @@ public class WindowedRunTests
 
         _output.WriteLine(stdout);
         Assert.True(code == 0, $"exit code {code}: {stderr}");
+        // No sound card here: the game says so in its log, and the sound library's own chatter stays off stderr.
+        Assert.Equal("", stderr);
         Assert.Contains("Screenshot saved to " + shot, stdout);
         var png = PngPixels.Read(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));

@@ -59,6 +59,8 @@ public class LoadSceneManagerTests
     [Theory]
     [InlineData(0, true, 1)]
     [InlineData(9, false, 10)]
+    // A counter at the top stays there: wrapping round would, many starts later, reach 0 and wipe the saves.
+    [InlineData(int.MaxValue, false, int.MaxValue)]
     public void A_stored_counter_is_logged_and_advanced_and_zero_wipes(int stored, bool wiped, int after)
     {
         var f = new CoreFixture();

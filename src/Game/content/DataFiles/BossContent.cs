@@ -53,36 +53,34 @@ public sealed class BossContent : ILevelSection
 
     public static BossContent Read(DataObject root)
     {
-        var cameraEndY = MathF.Max(root.Float("cameraStartY", 0f), root.Float("levelEndY"));
+        var cameraEndY = MathF.Max(root.Float("cameraStartY", 0f, -LevelLimits.Height, LevelLimits.Height),
+            root.Float("levelEndY", -LevelLimits.Height, LevelLimits.Height));
         var boss = root.Object("boss");
         var kind = boss.Choice("look", "bomber", "gunship", "fortress");
         var c = new BossContent { _look = BossLook.Named(kind) };
         var half = c._look.HalfSize;
 
-        c._position = boss.Point("position", BossDepth);
+        c._position = boss.Point("position", BossDepth, LevelLimits.Coordinate, LevelLimits.MinDepth, LevelLimits.MaxDepth);
         if (c._position.Z != BossDepth) throw boss.Error("position", $"must lie at the boss's depth {BossDepth} (give [x, y])");
         var lowest = cameraEndY - ViewHalfHeight + half.Y;
         var highest = cameraEndY + ViewHalfHeight - half.Y;
         if (c._position.Y < lowest || c._position.Y > highest)
             throw boss.Error("position", $"must keep the boss on screen when scrolling stops: y between {lowest:0.#} and {highest:0.#}");
 
-        c._health = boss.Int("health");
-        if (c._health < 1) throw boss.Error("health", "must be at least 1");
-        c._runawayHealth = boss.Int("runawayHealth");
+        c._health = boss.Int("health", 1, LevelLimits.Health);
+        c._runawayHealth = boss.Int("runawayHealth", -LevelLimits.Health, LevelLimits.Health);
         if (c._runawayHealth >= c._health)
             throw boss.Error("runawayHealth", "must be below 'health' (-100 or lower: the boss fights until destroyed)");
-        c._moveSpeed = boss.Float("moveSpeed");
+        c._moveSpeed = boss.Float("moveSpeed", 0f, LevelLimits.Speed);
         if (c._moveSpeed <= 0f) throw boss.Error("moveSpeed", "must be above 0");
-        c._fireCount = boss.Int("fireCount");
-        if (c._fireCount < 0) throw boss.Error("fireCount", "must not be negative");
-        c._delayBetweenFiring = boss.Float("delayBetweenFiring");
-        if (c._delayBetweenFiring < 0f) throw boss.Error("delayBetweenFiring", "must not be negative (0 means 5 seconds)");
-        c._money = boss.Int("money");
-        if (c._money < 0) throw boss.Error("money", "must not be negative");
+        c._fireCount = boss.Int("fireCount", 0, LevelLimits.Volleys);
+        // 0 means the boss's default pause of 5 seconds.
+        c._delayBetweenFiring = boss.Float("delayBetweenFiring", 0f, LevelLimits.Seconds);
+        c._money = boss.Int("money", 0, LevelLimits.Money);
 
         if (c._look.Rotor is not null)
         {
-            c._rotorSpeed = boss.Float("rotorSpeed", DefaultRotorSpeed);
+            c._rotorSpeed = boss.Float("rotorSpeed", DefaultRotorSpeed, -LevelLimits.RotorSpeed, LevelLimits.RotorSpeed);
         }
         else if (boss.Has("rotorSpeed"))
         {
@@ -95,7 +93,7 @@ public sealed class BossContent : ILevelSection
         c._rocketLeft = ReadMuzzle(boss, "rocketLeft", half);
         c._rocketRight = ReadMuzzle(boss, "rocketRight", half);
 
-        var points = boss.Objects("explosionPoints");
+        var points = boss.Objects("explosionPoints", LevelLimits.ExplosionPoints);
         if (points.Count == 0) throw boss.Error("explosionPoints", "must list at least one point");
         foreach (var point in points)
         {
@@ -103,7 +101,7 @@ public sealed class BossContent : ILevelSection
             point.Finish();
         }
 
-        c._runawayOffset = PlainOffset(boss, "runawayOffset");
+        c._runawayOffset = boss.Pair("runawayOffset", LevelLimits.Offset);
         var away = new Vector2(c._position.X, c._position.Y - cameraEndY) + c._runawayOffset;
         if (MathF.Abs(away.X) - half.X <= ViewHalfWidth && MathF.Abs(away.Y) - half.Y <= ViewHalfHeight)
             throw boss.Error("runawayOffset", "leaves the boss on screen; it must take the boss out of view for the level to end");
@@ -169,7 +167,7 @@ public sealed class BossContent : ILevelSection
     {
         var muzzle = boss.Object(field);
         var offset = Offset(muzzle, "offset", half);
-        var angle = muzzle.Float("angle");
+        var angle = muzzle.Float("angle", 0f, 360f);
         if (angle <= 90f || angle >= 270f)
             throw muzzle.Error("angle",
                 $"is {angle}, but a boss gun must aim down the screen: between 90 and 270 degrees (180 is straight down)");
@@ -179,18 +177,10 @@ public sealed class BossContent : ILevelSection
 
     private static Vector2 Offset(DataObject entry, string field, Vector2 half)
     {
-        var offset = PlainOffset(entry, field);
+        var offset = entry.Pair(field, LevelLimits.Offset);
         if (MathF.Abs(offset.X) > half.X || MathF.Abs(offset.Y) > half.Y)
             throw entry.Error(field, $"lies off the boss: x must be within ±{half.X:0.#} and y within ±{half.Y:0.#}");
         return offset;
-    }
-
-    // An offset is [x, y] in the boss's plane; a depth given by mistake is reported, not dropped.
-    private static Vector2 PlainOffset(DataObject entry, string field)
-    {
-        var p = entry.Point(field, float.NaN);
-        if (!float.IsNaN(p.Z)) throw entry.Error(field, "must be [x, y]");
-        return new Vector2(p.X, p.Y);
     }
 
     private static SceneObject Muzzle(SceneObject boss, string name, BossMuzzle muzzle)

@@ -29,9 +29,15 @@ public sealed class DataObject
 
     public bool Has(string field) => _element.TryGetProperty(field, out _);
 
-    public float Float(string field) => (float)Number(field, Get(field, JsonValueKind.Number));
+    /// <summary>A number from <paramref name="min"/> to <paramref name="max"/>, checked before it becomes a float.</summary>
+    public float Float(string field, float min, float max)
+    {
+        var value = Number(field, Get(field, JsonValueKind.Number));
+        CheckRange(field, value, min, max);
+        return (float)value;
+    }
 
-    public float Float(string field, float fallback) => Has(field) ? Float(field) : Mark(field, fallback);
+    public float Float(string field, float fallback, float min, float max) => Has(field) ? Float(field, min, max) : Mark(field, fallback);
 
     public int Int(string field)
     {
@@ -40,7 +46,13 @@ public sealed class DataObject
         return value;
     }
 
-    public int Int(string field, int fallback) => Has(field) ? Int(field) : Mark(field, fallback);
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public int Int(string field, int min, int max)
+    {
+        var value = Int(field);
+        CheckRange(field, value, min, max);
+        return value;
+    }
 
     public bool Bool(string field)
     {
@@ -68,26 +80,44 @@ public sealed class DataObject
         return value;
     }
 
-    /// <summary>A point written as [x, y] or [x, y, z] (z defaults to the given depth).</summary>
-    public Vector3 Point(string field, float defaultZ = 0f)
+    /// <summary>
+    /// A position written as [x, y] or [x, y, z]: x and y within ±<paramref name="limit"/>, z (the given depth when
+    /// left out) from <paramref name="minZ"/> to <paramref name="maxZ"/>.
+    /// </summary>
+    public Vector3 Point(string field, float defaultZ, float limit, float minZ, float maxZ)
     {
-        var e = Get(field, JsonValueKind.Array);
-        var n = e.GetArrayLength();
-        if (n is < 2 or > 3) throw Error(field, "must be [x, y] or [x, y, z]");
-        var c = new float[3] { 0, 0, defaultZ };
-        var i = 0;
-        foreach (var item in e.EnumerateArray())
-        {
-            if (item.ValueKind != JsonValueKind.Number) throw Error(field, "must hold numbers");
-            c[i++] = (float)item.GetDouble();
-        }
-        return new Vector3(c[0], c[1], c[2]);
+        var p = Coordinates(field, 2, 3, defaultZ);
+        CheckAxis(field, "x", p.X, -limit, limit);
+        CheckAxis(field, "y", p.Y, -limit, limit);
+        CheckAxis(field, "z", p.Z, minZ, maxZ);
+        return new Vector3((float)p.X, (float)p.Y, (float)p.Z);
     }
 
-    public Vector3 Point(string field, Vector3 fallback) => Has(field) ? Point(field, fallback.Z) : Mark(field, fallback);
+    /// <summary>An offset written as [x, y] or [x, y, z] (z from the fallback), each within ±<paramref name="limit"/>.</summary>
+    public Vector3 Offset(string field, Vector3 fallback, float limit)
+    {
+        if (!Has(field)) return Mark(field, fallback);
+        var p = Coordinates(field, 2, 3, fallback.Z);
+        CheckAxis(field, "x", p.X, -limit, limit);
+        CheckAxis(field, "y", p.Y, -limit, limit);
+        CheckAxis(field, "z", p.Z, -limit, limit);
+        return new Vector3((float)p.X, (float)p.Y, (float)p.Z);
+    }
 
-    /// <summary>The objects of an array field (an absent field is an empty list when optional).</summary>
-    public List<DataObject> Objects(string field, bool optional = false)
+    /// <summary>A pair written as [x, y], each within ±<paramref name="limit"/>.</summary>
+    public Vector2 Pair(string field, float limit)
+    {
+        var p = Coordinates(field, 2, 2, 0);
+        CheckAxis(field, "x", p.X, -limit, limit);
+        CheckAxis(field, "y", p.Y, -limit, limit);
+        return new Vector2((float)p.X, (float)p.Y);
+    }
+
+    /// <summary>
+    /// The objects of an array field, at most <paramref name="most"/> of them (an absent field is an empty list when
+    /// optional). The length is checked before any entry is read.
+    /// </summary>
+    public List<DataObject> Objects(string field, int most, bool optional = false)
     {
         var list = new List<DataObject>();
         if (optional && !Has(field))
@@ -95,7 +125,7 @@ public sealed class DataObject
             _read.Add(field);
             return list;
         }
-        var e = Get(field, JsonValueKind.Array);
+        var e = List(field, most);
         var i = 0;
         foreach (var item in e.EnumerateArray()) list.Add(new DataObject(File, $"{field}[{i++}]", item));
         return list;
@@ -103,10 +133,10 @@ public sealed class DataObject
 
     public DataObject Object(string field) => new(File, field, Get(field, JsonValueKind.Object));
 
-    public List<string> Strings(string field)
+    public List<string> Strings(string field, int most)
     {
         var list = new List<string>();
-        foreach (var item in Get(field, JsonValueKind.Array).EnumerateArray())
+        foreach (var item in List(field, most).EnumerateArray())
         {
             if (item.ValueKind != JsonValueKind.String) throw Error(field, "must hold names");
             list.Add(item.GetString() ?? "");
@@ -148,9 +178,43 @@ public sealed class DataObject
 
     private double Number(string field, JsonElement e)
     {
-        var v = e.GetDouble();
-        if (double.IsNaN(v) || double.IsInfinity(v)) throw Error(field, "must be a finite number");
+        if (!e.TryGetDouble(out var v) || !double.IsFinite(v)) throw Error(field, "must be a finite number");
         return v;
+    }
+
+    private void CheckRange(string field, double value, double min, double max)
+    {
+        if (value < min) throw Error(field, min == 0 ? "must not be negative" : $"must be at least {min}");
+        if (value > max) throw Error(field, $"must be at most {max}");
+    }
+
+    private void CheckAxis(string field, string axis, double value, double min, double max)
+    {
+        if (value < min || value > max) throw Error(field, $"must have {axis} from {min} to {max}");
+    }
+
+    private JsonElement List(string field, int most)
+    {
+        var e = Get(field, JsonValueKind.Array);
+        var n = e.GetArrayLength();
+        if (n > most) throw Error(field, $"lists {n} entries, but at most {most} are allowed");
+        return e;
+    }
+
+    // Read in double, so a number too large for a float is reported rather than turned into infinity.
+    private (double X, double Y, double Z) Coordinates(string field, int least, int most, double defaultZ)
+    {
+        var e = Get(field, JsonValueKind.Array);
+        var n = e.GetArrayLength();
+        if (n < least || n > most) throw Error(field, most == 2 ? "must be [x, y]" : "must be [x, y] or [x, y, z]");
+        Span<double> c = stackalloc double[3] { 0, 0, defaultZ };
+        var i = 0;
+        foreach (var item in e.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Number) throw Error(field, "must hold numbers");
+            c[i++] = Number(field, item);
+        }
+        return (c[0], c[1], c[2]);
     }
 
     private static string Describe(JsonValueKind kind) => kind switch

@@ -19,20 +19,25 @@ public sealed class EnemyContent : ILevelSection
     public static EnemyContent Read(DataObject root)
     {
         var content = new EnemyContent();
-        var ids = new HashSet<string>();
-        foreach (var data in root.Objects("enemies", optional: true))
+        // Groups name their members by id; looked up, not searched, so big levels read in linear time.
+        var indexById = new Dictionary<string, int>();
+        foreach (var data in root.Objects("enemies", LevelLimits.Entries, optional: true))
         {
             var enemy = EnemyEntry.Read(data);
-            if (enemy.Id.Length > 0 && !ids.Add(enemy.Id)) throw data.Error("id", $"is '{enemy.Id}', which an earlier enemy already uses");
+            if (enemy.Id.Length > 0 && !indexById.TryAdd(enemy.Id, content._enemies.Count))
+                throw data.Error("id", $"is '{enemy.Id}', which an earlier enemy already uses");
             content._enemies.Add(enemy);
         }
         var owners = new string?[content._enemies.Count];
         var groupNames = new HashSet<string>();
-        foreach (var data in root.Objects("groups", optional: true))
-            content._groups.Add(EnemyGroupEntry.Read(data, content._enemies, owners, groupNames));
-        foreach (var data in root.Objects("turrets", optional: true)) content._turrets.Add(TurretEntry.Read(data));
-        foreach (var data in root.Objects("buildings", optional: true)) content._buildings.Add(GroundBuildingEntry.Read(data));
-        foreach (var data in root.Objects("boxes", optional: true)) content._boxes.Add(GroundBoxEntry.Read(data));
+        foreach (var data in root.Objects("groups", LevelLimits.Entries, optional: true))
+            content._groups.Add(EnemyGroupEntry.Read(data, indexById, owners, groupNames));
+        foreach (var data in root.Objects("turrets", LevelLimits.Entries, optional: true))
+            content._turrets.Add(TurretEntry.Read(data));
+        foreach (var data in root.Objects("buildings", LevelLimits.Entries, optional: true))
+            content._buildings.Add(GroundBuildingEntry.Read(data));
+        foreach (var data in root.Objects("boxes", LevelLimits.Entries, optional: true))
+            content._boxes.Add(GroundBoxEntry.Read(data));
         return content;
     }
 

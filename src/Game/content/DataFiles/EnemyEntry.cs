@@ -45,11 +45,11 @@ public sealed class EnemyEntry
     public static EnemyEntry Read(DataObject data)
     {
         var kind = data.Choice("kind", "straight", "fullDiagonal", "smallDiagonal", "zigZag");
-        var entry = new EnemyEntry(kind, data.String("id", ""), data.Point("position", TargetParts.AircraftDepth))
+        var entry = new EnemyEntry(kind, data.String("id", ""), TargetChecks.Position(data, TargetParts.AircraftDepth))
         {
-            _health = TargetChecks.NotNegative(data, "health"),
-            _speed = TargetChecks.NotNegativeNumber(data, "speed"),
-            _money = TargetChecks.NotNegative(data, "money"),
+            _health = TargetChecks.Health(data),
+            _speed = TargetChecks.Speed(data, "speed"),
+            _money = TargetChecks.Money(data),
             _fireInterval = TargetChecks.Interval(data, "fireInterval", 2f),
             _enemyType = data.String("enemyType", kind),
             _canStartMoving = data.Bool("canStartMoving", false),
@@ -57,19 +57,19 @@ public sealed class EnemyEntry
         switch (kind)
         {
             case "fullDiagonal":
-                entry._diagonalSpeed = TargetChecks.NotNegativeNumber(data, "diagonalSpeed");
-                entry._diagonalStartY = data.Float("diagonalStartY");
+                entry._diagonalSpeed = TargetChecks.Speed(data, "diagonalSpeed");
+                entry._diagonalStartY = data.Float("diagonalStartY", -LevelLimits.Offset, LevelLimits.Offset);
                 entry._leftToRight = data.Bool("leftToRight", false);
                 break;
             case "smallDiagonal":
-                entry._diagonalStartY = data.Float("diagonalStartY");
-                entry._diagonalDistance = TargetChecks.NotNegativeNumber(data, "diagonalDistance");
+                entry._diagonalStartY = data.Float("diagonalStartY", -LevelLimits.Offset, LevelLimits.Offset);
+                entry._diagonalDistance = TargetChecks.Distance(data, "diagonalDistance");
                 entry._leftToRight = data.Bool("leftToRight", false);
                 break;
             case "zigZag":
-                entry._strafeDistance = TargetChecks.NotNegative(data, "strafeDistance");
-                entry._strafeSpeed = TargetChecks.NotNegativeNumber(data, "strafeSpeed");
-                entry._strafeDelay = TargetChecks.NotNegativeNumber(data, "strafeDelay");
+                entry._strafeDistance = data.Int("strafeDistance", 0, (int)LevelLimits.Distance);
+                entry._strafeSpeed = TargetChecks.Speed(data, "strafeSpeed");
+                entry._strafeDelay = TargetChecks.Pause(data, "strafeDelay");
                 entry._reverseStrafe = data.Bool("reverseStrafe", false);
                 break;
         }

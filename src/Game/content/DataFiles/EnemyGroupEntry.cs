@@ -19,19 +19,20 @@ public sealed class EnemyGroupEntry
     /// <summary>Indexes into the level's enemy list, in waking order.</summary>
     public IReadOnlyList<int> Members { get; }
 
+    /// <param name="indexById">Each enemy id's place in the level's enemy list.</param>
     /// <param name="owners">For each enemy, the name of the group that already claimed it, or null; updated here.</param>
-    public static EnemyGroupEntry Read(DataObject data, IReadOnlyList<EnemyEntry> enemies, string?[] owners, ICollection<string> groupNames)
+    public static EnemyGroupEntry Read(DataObject data, IReadOnlyDictionary<string, int> indexById, string?[] owners,
+        ICollection<string> groupNames)
     {
         var name = data.String("name");
         if (groupNames.Contains(name)) throw data.Error("name", $"is '{name}', which an earlier group already uses");
         groupNames.Add(name);
-        var ids = data.Strings("members");
+        var ids = data.Strings("members", LevelLimits.Entries);
         if (ids.Count == 0) throw data.Error("members", "must name at least one enemy");
         var members = new List<int>();
         foreach (var id in ids)
         {
-            var index = IndexOf(enemies, id);
-            if (index < 0) throw data.Error("members", $"names '{id}', which is not an enemy");
+            if (!indexById.TryGetValue(id, out var index)) throw data.Error("members", $"names '{id}', which is not an enemy");
             if (owners[index] is { } owner) throw data.Error("members", $"names '{id}', which is already in group '{owner}'");
             owners[index] = name;
             members.Add(index);
@@ -47,13 +48,5 @@ public sealed class EnemyGroupEntry
         var group = context.Runtime.CreateObject(Name).AddComponent<EnemyGroup>();
         group.isActive = IsActive;
         return group;
-    }
-
-    private static int IndexOf(IReadOnlyList<EnemyEntry> enemies, string id)
-    {
-        if (id.Length == 0) return -1;
-        for (var i = 0; i < enemies.Count; i++)
-            if (enemies[i].Id == id) return i;
-        return -1;
     }
 }

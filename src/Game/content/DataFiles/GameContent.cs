@@ -9,6 +9,8 @@ namespace Stormclimb.Game.Content.DataFiles;
 /// </summary>
 public sealed class GameContent
 {
+    private const int TableRows = 40;
+
     private readonly Dictionary<string, string> _levelFiles;
     private readonly Dictionary<string, string> _terrains = new();
 
@@ -106,9 +108,9 @@ public sealed class GameContent
     private static IReadOnlyList<LevelEntry> ReadTable(string path)
     {
         var root = ReadFile(path);
-        var rows = root.Objects("levels");
+        var rows = root.Objects("levels", TableRows);
         root.Finish();
-        if (rows.Count != 40) throw root.Error("levels", $"must list 40 levels, not {rows.Count}");
+        if (rows.Count != TableRows) throw root.Error("levels", $"must list {TableRows} levels, not {rows.Count}");
         var table = new List<LevelEntry>();
         for (var i = 0; i < rows.Count; i++)
         {

@@ -20,8 +20,8 @@ public sealed class GroundBoxEntry
     {
         var entry = new GroundBoxEntry
         {
-            _position = data.Point("position", TargetParts.GroundDepth),
-            _health = TargetChecks.NotNegative(data, "health"),
+            _position = TargetChecks.Position(data, TargetParts.GroundDepth),
+            _health = TargetChecks.Health(data),
             _powerUp = data.Choice("powerUp", "shield", "repairKit") == "shield" ? PowerUpType.shield : PowerUpType.repairKit,
         };
         data.Finish();

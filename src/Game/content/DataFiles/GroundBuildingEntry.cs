@@ -25,11 +25,11 @@ public sealed class GroundBuildingEntry
     {
         var entry = new GroundBuildingEntry
         {
-            _position = data.Point("position", TargetParts.GroundDepth),
+            _position = TargetChecks.Position(data, TargetParts.GroundDepth),
             _style = data.Choice("style", "a", "b", "c"),
-            _health = TargetChecks.NotNegative(data, "health"),
-            _money = TargetChecks.NotNegative(data, "money"),
-            _explosionOffset = data.Point("explosionOffset", DefaultExplosionOffset),
+            _health = TargetChecks.Health(data),
+            _money = TargetChecks.Money(data),
+            _explosionOffset = data.Offset("explosionOffset", DefaultExplosionOffset, LevelLimits.Offset),
             _broken = data.Bool("broken", true),
         };
         data.Finish();

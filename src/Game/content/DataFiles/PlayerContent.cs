@@ -28,7 +28,7 @@ public sealed class PlayerContent : ILevelSection
         Vector2? start = null;
         if (section.Has("start"))
         {
-            var point = section.Point("start", Player.FlightDistance);
+            var point = section.Point("start", Player.FlightDistance, LevelLimits.Coordinate, LevelLimits.MinDepth, LevelLimits.MaxDepth);
             if (point.Z != Player.FlightDistance)
                 throw section.Error("start", $"must be [x, y]: the aircraft always flies at depth {Player.FlightDistance}");
             start = new Vector2(point.X, point.Y);

@@ -29,13 +29,13 @@ public sealed class TurretEntry
     {
         var entry = new TurretEntry
         {
-            _position = data.Point("position", TargetParts.TurretDepth),
-            _health = TargetChecks.NotNegative(data, "health"),
-            _money = TargetChecks.NotNegative(data, "money"),
+            _position = TargetChecks.Position(data, TargetParts.TurretDepth),
+            _health = TargetChecks.Health(data),
+            _money = TargetChecks.Money(data),
             _fireInterval = TargetChecks.Interval(data, "fireInterval", 3f),
-            _barrelTurnSpeed = TargetChecks.NotNegativeNumber(data, "barrelTurnSpeed"),
+            _barrelTurnSpeed = data.Float("barrelTurnSpeed", 0f, LevelLimits.TurnPerFrame),
             _broken = data.Bool("broken", true),
-            _vehicleSpeed = data.Has("vehicleSpeed") ? TargetChecks.NotNegativeNumber(data, "vehicleSpeed") : null,
+            _vehicleSpeed = data.Has("vehicleSpeed") ? TargetChecks.Speed(data, "vehicleSpeed") : null,
         };
         data.Finish();
         return entry;

@@ -34,10 +34,9 @@ public sealed class LevelSceneBuilder
         var scene = root.String("scene");
         if (scene != sceneName) throw root.Error("scene", $"is '{scene}' but the file is for '{sceneName}'");
         var terrain = root.Choice("terrain", "grass", "desert", "snow", "coast");
-        var cameraStartY = root.Float("cameraStartY", 0f);
-        var camMoveSpeed = root.Float("camMoveSpeed");
-        if (camMoveSpeed < 0) throw root.Error("camMoveSpeed", "must not be negative");
-        var levelEndY = root.Float("levelEndY");
+        var cameraStartY = root.Float("cameraStartY", 0f, -LevelLimits.Height, LevelLimits.Height);
+        var camMoveSpeed = root.Float("camMoveSpeed", 0f, LevelLimits.Speed);
+        var levelEndY = root.Float("levelEndY", -LevelLimits.Height, LevelLimits.Height);
         var sections = new ILevelSection[]
         {
             PlayerContent.Read(root),

@@ -1,6 +1,6 @@
 namespace Stormclimb.Desktop.Audio.Synthesis.Dsp;
 
-/// <summary>Mono audio made at start-up: samples in -1..1, ready for <see cref="WavEncoder"/>.</summary>
+/// <summary>Mono audio made at start-up: samples in -1..1, played by the mixer as they are.</summary>
 public sealed class SynthesizedClip
 {
     public SynthesizedClip(string name, float[] samples, int sampleRate, bool loops)

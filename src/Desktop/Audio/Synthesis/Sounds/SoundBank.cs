@@ -15,6 +15,9 @@ public static class SoundBank
     public static IReadOnlyList<string> Names { get; } = Array.AsReadOnly(
         ["MenuTheme", "PlayTheme", "MachGun", "BigExp", "SmallExp", "Impact", "Nuke"]);
 
+    /// <summary>True for the two themes: music, which the mix ducks under loud effects.</summary>
+    public static bool IsTheme(string name) => name is "MenuTheme" or "PlayTheme";
+
     public static SynthesizedClip Synthesize(string name)
     {
         return name switch
