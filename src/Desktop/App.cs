@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Stormclimb.Desktop.Hosting;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Game.Content.DataFiles;
@@ -10,15 +11,12 @@ public static class App
     /// <summary>Runs the program and returns its exit code: 0 done, 1 cannot start, 2 bad command line.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr, IWindowedHost window)
     {
-        if (!CommandLine.TryParse(args, out var options, out var error))
+        var parsed = CommandLine.Parse(args);
+        if (CommandLine.AsksForText(parsed)) return parsed.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr });
+        if (!CommandLine.TryRead(parsed, out var options, out var error))
         {
             stderr.WriteLine(error);
             return 2;
-        }
-        if (options.Help)
-        {
-            foreach (var line in CommandLine.Usage) stdout.WriteLine(line);
-            return 0;
         }
         if (options.Headless && options.Screenshot is not null)
         {

@@ -35,7 +35,7 @@ public sealed class SpriteTextures : IDisposable
         try
         {
             var image = SpriteArt.Paint(id);
-            _painted.Enqueue((id, image.Width, image.Height, Premultiply.Copy(image.Rgba), ""));
+            _painted.Enqueue((id, image.Width, image.Height, image.Rgba, ""));
         }
         catch (Exception e)
         {

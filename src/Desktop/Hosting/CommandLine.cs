@@ -1,92 +1,152 @@
+using System.CommandLine;
+using System.CommandLine.Completions;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Stormclimb.Desktop.Hosting;
 
-/// <summary>Reads the program's arguments into <see cref="LaunchOptions"/>; every mistake is one plain line.</summary>
+/// <summary>
+/// The program's options, defined once: parsing, --help and tab completion (the [suggest] directive) all come
+/// from these definitions. Every mistake is one plain line.
+/// </summary>
 public static class CommandLine
 {
     public const string Name = "stormclimb";
 
-    public static readonly string[] Usage =
+    private static readonly Option<bool> Headless = new("--headless") { Description = "no window and no sound: fixed 1/60 s frames" };
+
+    private static readonly Option<string> DataDir = new("--data-dir")
     {
-        "usage: stormclimb [options]",
-        "  --headless            no window and no sound: fixed 1/60 s frames",
-        "  --data-dir DIR        saves and log.txt (default $XDG_DATA_HOME/stormclimb, else ~/.local/share/stormclimb)",
-        "  --frames N            quit after N frames",
-        "  --level N             press level button N in the level list once it is shown",
-        "  --autopilot           the built-in bot flies",
-        "  --screenshot FILE     save the last frame as PNG before quitting (window only)",
-        "  --dump-prefs          print every saved key as key=value, sorted, and exit",
-        "  --ads normal|slow|fail  how the offline advert simulator loads adverts",
-        "  --report-fps          print the measured frame rate at exit",
-        "  --help                this text",
+        HelpName = "DIR",
+        Description = "saves and log.txt (default $XDG_DATA_HOME/stormclimb, else ~/.local/share/stormclimb)",
+        CustomParser = r => NotEmpty(r, "--data-dir needs a folder"),
     };
 
-    private static readonly string[] AdModes = { "normal", "slow", "fail" };
+    private static readonly Option<int?> Frames = new("--frames")
+    {
+        HelpName = "N",
+        Description = "quit after N frames",
+        CustomParser = r => Positive(r, "--frames needs a whole number above 0"),
+    };
 
-    /// <summary>Parses the arguments; on a mistake returns false with the line to show.</summary>
-    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    private static readonly Option<int?> Level = new("--level")
+    {
+        HelpName = "N",
+        Description = "press level button N (1 to 40) in the level list once it is shown",
+        CustomParser = r => Positive(r, "--level needs a level number"),
+    };
+
+    private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "the built-in bot flies and presses the buttons" };
+
+    private static readonly Option<string> Screenshot = new("--screenshot")
+    {
+        HelpName = "FILE",
+        Description = "save the last frame as PNG before quitting (window only)",
+        CustomParser = r => NotEmpty(r, "--screenshot needs a file name"),
+    };
+
+    private static readonly Option<bool> DumpPrefs = new("--dump-prefs")
+    {
+        Description = "print every saved key as key=value, sorted, and exit",
+    };
+
+    private static readonly string[] AdModes = ["normal", "slow", "fail"];
+
+    private static readonly Option<string> Ads = new("--ads")
+    {
+        HelpName = "normal|slow|fail",
+        Description = "how the offline advert simulator loads adverts",
+        DefaultValueFactory = _ => "normal",
+        CustomParser = OneOfAdModes,
+    };
+
+    private static readonly Option<bool> ReportFps = new("--report-fps") { Description = "print the measured frame rate at exit" };
+
+    private static readonly RootCommand Root = Build();
+
+    private static RootCommand Build()
+    {
+        var root = new RootCommand("Stormclimb, a vertically scrolling aircraft shooter.") { HelpName = Name };
+        foreach (var option in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(option);
+        foreach (var option in new Option[] { Headless, DataDir, Frames, Level, Autopilot, Screenshot, DumpPrefs, Ads, ReportFps })
+            root.Options.Add(option);
+        Ads.CompletionSources.Add(AdModes);
+        return root;
+    }
+
+    /// <summary>Parses the arguments against the definitions; help and completion requests show up as its action.</summary>
+    public static ParseResult Parse(IReadOnlyList<string> args) => Root.Parse(args);
+
+    /// <summary>True when the arguments ask for the usage or for completions rather than for a run.</summary>
+    public static bool AsksForText(ParseResult parsed) =>
+        parsed.Action is HelpAction || parsed.Action == Root.Directives.OfType<SuggestDirective>().Single().Action;
+
+    /// <summary>Reads a parse into <see cref="LaunchOptions"/>; on a mistake returns false with the line to show.</summary>
+    public static bool TryRead(ParseResult parsed, out LaunchOptions options, out string error)
     {
         options = new LaunchOptions();
-        error = "";
-        for (var i = 0; i < args.Count; i++)
+        if (parsed.Errors.Count > 0)
         {
-            var arg = args[i];
-            string? value = null;
-            if (TakesValue(arg))
-            {
-                if (i + 1 >= args.Count)
-                {
-                    error = $"{Name}: {arg} needs a value (see --help)";
-                    return false;
-                }
-                value = args[++i];
-            }
-            switch (arg)
-            {
-                case "--headless": options = options with { Headless = true }; break;
-                case "--autopilot": options = options with { Autopilot = true }; break;
-                case "--dump-prefs": options = options with { DumpPrefs = true }; break;
-                case "--report-fps": options = options with { ReportFps = true }; break;
-                case "--help": options = options with { Help = true }; break;
-                case "--data-dir":
-                    if (value!.Length == 0) return Fail(out error, "--data-dir needs a folder");
-                    options = options with { DataDir = value };
-                    break;
-                case "--screenshot":
-                    if (value!.Length == 0) return Fail(out error, "--screenshot needs a file name");
-                    options = options with { Screenshot = value };
-                    break;
-                case "--frames":
-                    if (!TryPositive(value!, out var frames))
-                        return Fail(out error, $"--frames needs a whole number above 0, not '{value}'");
-                    options = options with { Frames = frames };
-                    break;
-                case "--level":
-                    if (!TryPositive(value!, out var level)) return Fail(out error, $"--level needs a level number, not '{value}'");
-                    options = options with { Level = level };
-                    break;
-                case "--ads":
-                    if (Array.IndexOf(AdModes, value) < 0) return Fail(out error, $"--ads must be normal, slow or fail, not '{value}'");
-                    options = options with { Ads = value! };
-                    break;
-                default:
-                    error = $"{Name}: unknown option '{arg}' (see --help)";
-                    return false;
-            }
+            error = $"{Name}: {Explain(parsed)}";
+            return false;
         }
+        error = "";
+        options = new LaunchOptions
+        {
+            Headless = parsed.GetValue(Headless),
+            DataDir = parsed.GetValue(DataDir),
+            Frames = parsed.GetValue(Frames),
+            Level = parsed.GetValue(Level),
+            Autopilot = parsed.GetValue(Autopilot),
+            Screenshot = parsed.GetValue(Screenshot),
+            DumpPrefs = parsed.GetValue(DumpPrefs),
+            Ads = parsed.GetValue(Ads) ?? "normal",
+            ReportFps = parsed.GetValue(ReportFps),
+        };
         return true;
     }
 
-    private static bool TakesValue(string arg) =>
-        arg is "--data-dir" or "--frames" or "--level" or "--screenshot" or "--ads";
+    /// <summary>Parses and reads in one go, for runs that never ask for help.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error) =>
+        TryRead(Parse(args), out options, out error);
 
-    private static bool TryPositive(string text, out int value) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
-
-    private static bool Fail(out string error, string problem)
+    // The first mistake, in the game's words where it has them.
+    private static string Explain(ParseResult parsed)
     {
-        error = $"{Name}: {problem}";
-        return false;
+        // An option's own complaint says more than the stray token it leaves behind.
+        var first = parsed.Errors.FirstOrDefault(e => e.SymbolResult is OptionResult or ArgumentResult) ?? parsed.Errors[0];
+        return first.SymbolResult switch
+        {
+            OptionResult { Tokens.Count: 0 } missing =>
+                $"{missing.IdentifierToken?.Value ?? missing.Option.Name} needs a value (see --help)",
+            OptionResult or ArgumentResult => first.Message,
+            _ when parsed.UnmatchedTokens.Count > 0 => $"unknown option '{parsed.UnmatchedTokens[0]}' (see --help)",
+            _ => first.Message,
+        };
+    }
+
+    private static string? NotEmpty(ArgumentResult result, string problem)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (text.Length > 0) return text;
+        result.AddError(problem);
+        return null;
+    }
+
+    private static int? Positive(ArgumentResult result, string problem)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0) return value;
+        result.AddError($"{problem}, not '{text}'");
+        return null;
+    }
+
+    private static string OneOfAdModes(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (Array.IndexOf(AdModes, text) >= 0) return text;
+        result.AddError($"--ads must be normal, slow or fail, not '{text}'");
+        return "normal";
     }
 }

@@ -24,6 +24,4 @@ public sealed record LaunchOptions
     public string Ads { get; init; } = "normal";
 
     public bool ReportFps { get; init; }
-
-    public bool Help { get; init; }
 }

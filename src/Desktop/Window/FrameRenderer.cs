@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using SkiaSharp;
+using Stormclimb.Desktop.Art;
 using Stormclimb.Desktop.Drawing;
 using Stormclimb.Engine;
 
@@ -92,13 +94,17 @@ public sealed class FrameRenderer : IDisposable
         Raylib.DrawTexturePro(texture.Texture, new Rectangle(0, 0, texture.Texture.Width, -texture.Texture.Height), destination,
             Vector2.Zero, 0f, Raylib_cs.Color.White);
 
-    private void Capture(string path)
+    private unsafe void Capture(string path)
     {
         _capturePath = null;
         var image = Raylib.LoadImageFromScreen();
-        var saved = Raylib.ExportImage(image, path);
+        // The screen comes back as RGBA8, opaque, top row first: Skia encodes it as it is.
+        var info = new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        string? problem;
+        using (var pixels = new SKPixmap(info, (IntPtr)image.Data))
+            problem = PngFile.Write(path, pixels);
         Raylib.UnloadImage(image);
-        _captured = (path, saved);
+        _captured = (path, problem is null);
     }
 
     private static void EnsureTexture(ref RenderTexture2D texture, int width, int height)

@@ -1,4 +1,4 @@
-using Stormclimb.Desktop.Art.Raster;
+using Stormclimb.Desktop.Art.Procedural;
 
 namespace Stormclimb.Desktop.Tests.Art;
 

@@ -69,6 +69,23 @@ public class SpriteArtTests
     }
 
     [Fact]
+    public void PixelsArePremultipliedRgbaAsTheTexturesTakeThem()
+    {
+        foreach (var id in SpriteArt.Ids)
+        {
+            var image = SpriteArt.Paint(id);
+            for (int i = 0; i < image.Rgba.Length; i += 4)
+                Assert.True(Math.Max(image.Rgba[i], Math.Max(image.Rgba[i + 1], image.Rgba[i + 2])) <= image.Rgba[i + 3],
+                    $"{id}: pixel {i / 4} has colour above its alpha");
+        }
+        // The enemy bullet's ring is pink: red strongest, green weakest, in that byte order.
+        var bullet = SpriteArt.Paint("enemy_bullet");
+        int ring = (24 * 48 + 24 + 12) * 4;
+        Assert.True(bullet.Rgba[ring] > bullet.Rgba[ring + 2] && bullet.Rgba[ring + 2] > bullet.Rgba[ring + 1],
+            $"ring pixel is {bullet.Rgba[ring]},{bullet.Rgba[ring + 1]},{bullet.Rgba[ring + 2]}");
+    }
+
+    [Fact]
     public void UnknownIdIsRejectedWithAOneLineMessage()
     {
         var error = Assert.Throws<ArgumentException>(() => SpriteArt.Paint("jet_missing"));

@@ -1,5 +1,4 @@
 using Stormclimb.Desktop.Art.Pictures;
-using Stormclimb.Desktop.Art.Raster;
 
 namespace Stormclimb.Desktop.Tests.Art;
 
@@ -21,12 +20,12 @@ public class SpriteDump
         {
             if (!string.IsNullOrEmpty(only) && !only.Split(',').Contains(id)) continue;
             var image = SpriteArt.Paint(id);
-            PngWriter.Write(Path.Combine(folder, id + ".png"), image.Width, image.Height, image.Rgba);
+            using (var single = ContactSheet.Image(image)) ContactSheet.Save(single, Path.Combine(folder, id + ".png"));
             images.Add((id, image));
             if (id.StartsWith("terrain_"))
             {
-                var tiled = ContactSheet.TiledPreview(image);
-                PngWriter.Write(Path.Combine(folder, id + "_tiled.png"), tiled.Width, tiled.Height, tiled.Rgba);
+                using var tiled = ContactSheet.TiledPreview(image);
+                ContactSheet.Save(tiled, Path.Combine(folder, id + "_tiled.png"));
             }
         }
         var byId = images.ToDictionary(i => i.Id, i => i.Image);
@@ -35,7 +34,7 @@ public class SpriteDump
         if (cast.All(byId.ContainsKey))
             foreach (var terrain in images.Where(i => i.Id.StartsWith("terrain_")))
             {
-                var scene = ContactSheet.Scene(terrain.Image,
+                using var scene = ContactSheet.Scene(terrain.Image,
                 [
                     (byId["building_b"], 420, 40), (byId["vehicle"], 60, 470), (byId["turret_base"], 480, 430),
                     (byId["supply_box"], 330, 300),
@@ -44,10 +43,10 @@ public class SpriteDump
                     (byId["bullet"], 300, 380), (byId["enemy_bullet"], 250, 300), (byId["enemy_bullet"], 150, 330),
                     (byId["rocket_air"], 345, 360), (byId["enemy_rocket"], 120, 160), (byId["muzzle_flash"], 311, 450),
                 ]);
-                PngWriter.Write(Path.Combine(folder, terrain.Id + "_scene.png"), scene.Width, scene.Height, scene.Rgba);
+                ContactSheet.Save(scene, Path.Combine(folder, terrain.Id + "_scene.png"));
             }
-        var sheet = ContactSheet.Compose(images.Select(i => i.Image).ToList(), 1400);
-        PngWriter.Write(Path.Combine(folder, "_sheet.png"), sheet.Width, sheet.Height, sheet.Rgba);
+        using var sheet = ContactSheet.Compose(images.Select(i => i.Image).ToList(), 1400);
+        ContactSheet.Save(sheet, Path.Combine(folder, "_sheet.png"));
         Assert.NotEmpty(images);
     }
 }

@@ -1,5 +1,5 @@
+using SkiaSharp;
 using Stormclimb.Desktop.Art.Pictures;
-using Stormclimb.Desktop.Art.Raster;
 
 namespace Stormclimb.Desktop.Tests.Art;
 
@@ -24,9 +24,16 @@ public class TerrainTilingTests
     public void SeamCheckNoticesATileThatDoesNotWrap()
     {
         // A left-to-right ramp is smooth inside but jumps where it wraps.
-        var canvas = new RasterCanvas(64, 64);
-        canvas.FillAll(new LinearGradient(new(0, 0), new(64, 0), ColorF.Black, ColorF.White));
-        var (seam, inside) = Differences(canvas.ToImage(), horizontal: true);
+        var pixels = new byte[64 * 64 * 4];
+        using (var bitmap = new SKBitmap(new SKImageInfo(64, 64, SKColorType.Rgba8888, SKAlphaType.Premul)))
+        {
+            using (var canvas = new SKCanvas(bitmap))
+            using (var ramp = Gradients.Linear(new SKPoint(0, 0), new SKPoint(64, 0), SKColors.Black, SKColors.White))
+            using (var paint = new SKPaint { Shader = ramp })
+                canvas.DrawRect(0, 0, 64, 64, paint);
+            bitmap.GetPixelSpan().CopyTo(pixels);
+        }
+        var (seam, inside) = Differences(new PaintedImage(64, 64, pixels), horizontal: true);
         Assert.True(seam > inside * 1.5 + 1);
     }
 

@@ -46,6 +46,8 @@ public class CommandLineTests
     [InlineData("stormclimb: --level needs a level number, not '1.5'", "--level", "1.5")]
     [InlineData("stormclimb: --ads must be normal, slow or fail, not 'fast'", "--ads", "fast")]
     [InlineData("stormclimb: --data-dir needs a folder", "--data-dir", "")]
+    [InlineData("stormclimb: --data-dir needs a value (see --help)", "--data-dir")]
+    [InlineData("stormclimb: --frames needs a whole number above 0, not '--headless'", "--frames", "--headless")]
     public void A_mistake_is_one_line_and_exit_code_2(string line, params string[] args)
     {
         var (code, stdout, stderr) = Run(args);
@@ -67,16 +69,48 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void Help_prints_the_usage_and_exits_0()
+    public void Help_is_made_from_the_option_definitions_and_exits_0()
     {
         var (code, stdout, stderr) = Run("--help");
 
         Assert.Equal(0, code);
         Assert.Equal("", stderr);
-        Assert.Equal(string.Join(Environment.NewLine, CommandLine.Usage) + Environment.NewLine, stdout);
-        foreach (var option in new[] { "--headless", "--data-dir", "--frames", "--level", "--autopilot", "--screenshot", "--dump-prefs",
-            "--ads", "--report-fps", "--help" })
-            Assert.Contains(option, stdout);
+        Assert.Contains("stormclimb [options]", stdout);
+        var lines = stdout.Split(Environment.NewLine);
+        foreach (var (option, meaning) in new[]
+        {
+            ("--headless", "no window and no sound"), ("--data-dir <DIR>", "saves and log.txt"),
+            ("--frames <N>", "quit after N frames"),
+            ("--level <N>", "press level button N"), ("--autopilot", "the built-in bot flies"),
+            ("--screenshot <FILE>", "save the last frame"),
+            ("--dump-prefs", "print every saved key"), ("--ads <normal|slow|fail>", "advert simulator"), ("--report-fps", "frame rate"),
+            ("--help", "help"),
+        })
+            Assert.Contains(lines, line => line.Contains(option) && line.Contains(meaning, StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Theory]
+    [InlineData("stormclimb --a", 14, "--ads", "--autopilot")]
+    [InlineData("stormclimb --ads ", 17, "fail", "normal", "slow")]
+    public void Tab_completion_offers_what_the_definitions_allow(string line, int cursor, params string[] offered)
+    {
+        var (code, stdout, _) = Run($"[suggest:{cursor}]", line);
+
+        Assert.Equal(0, code);
+        Assert.Equal(offered, stdout.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void An_option_given_twice_is_one_line_and_exit_code_2()
+    {
+        var (code, stdout, stderr) = Run("--frames", "3", "--frames", "4");
+
+        Assert.Equal(2, code);
+        Assert.Equal("", stdout);
+        var lines = stderr.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("stormclimb: ", lines[0]);
+        Assert.Contains("--frames", lines[0]);
     }
 
     private static (int Code, string Stdout, string Stderr) Run(params string[] args)

@@ -1,39 +1,43 @@
-using Stormclimb.Desktop.Art.Raster;
+using SkiaSharp;
+using Stormclimb.Desktop.Art.Procedural;
 using static Stormclimb.Desktop.Art.Pictures.ArtKit;
+using static Stormclimb.Desktop.Art.Pictures.Palette;
 
 namespace Stormclimb.Desktop.Art.Pictures;
 
 /// <summary>White particle sprites, tinted when drawn.</summary>
 internal static class ParticleArt
 {
-    public static void PaintSoft(RasterCanvas c) =>
-        c.Fill(Shape.Circle(32, 32, 32), new RadialGradient(V(32, 32), 32, new GradientStops(
-            (0, ColorF.White), (0.25f, ColorF.White.WithAlpha(0.8f)), (0.6f, ColorF.White.WithAlpha(0.25f)),
-            (1, ColorF.White.WithAlpha(0)))));
+    private static readonly SKColor White = SKColors.White;
 
-    public static void PaintSpark(RasterCanvas c)
+    public static void PaintSoft(SKCanvas c) =>
+        c.Fill(Shapes.Circle(32, 32, 32), Gradients.Radial(V(32, 32), 32,
+            (0, White), (0.25f, White.WithOpacity(0.8f)), (0.6f, White.WithOpacity(0.25f)), (1, White.WithOpacity(0))));
+
+    public static void PaintSpark(SKCanvas c)
     {
-        c.Fill(Shape.Ellipse(16, 48, 10, 46), new RadialGradient(V(16, 48), 10, 46, new GradientStops(
-            (0, ColorF.White.WithAlpha(0.6f)), (1, ColorF.White.WithAlpha(0)))));
-        c.Fill(Shape.Ellipse(16, 48, 2.5f, 42), new RadialGradient(V(16, 48), 2.5f, 42, new GradientStops(
-            (0, ColorF.White), (0.7f, ColorF.White.WithAlpha(0.9f)), (1, ColorF.White.WithAlpha(0)))));
+        c.Fill(Shapes.Ellipse(16, 48, 10, 46),
+            Gradients.Radial(V(16, 48), 10, 46, (0, White.WithOpacity(0.6f)), (1, White.WithOpacity(0))));
+        c.Fill(Shapes.Ellipse(16, 48, 2.5f, 42), Gradients.Radial(V(16, 48), 2.5f, 42,
+            (0, White), (0.7f, White.WithOpacity(0.9f)), (1, White.WithOpacity(0))));
     }
 
-    public static void PaintSmoke(RasterCanvas c)
+    public static void PaintSmoke(SKCanvas c)
     {
         var rng = new SeededRandom(77);
-        var layer = c.NewLayer();
-        for (int i = 0; i < 9; i++)
+        Blurred(c, 3f, l =>
         {
-            float a = i * MathF.Tau / 9 + rng.Range(-0.2f, 0.2f);
-            float d = i == 0 ? 0 : rng.Range(18, 28);
-            float x = 64 + MathF.Cos(a) * d, y = 64 + MathF.Sin(a) * d, r = rng.Range(20, 28);
-            layer.Fill(Shape.Circle(x, y, r), new RadialGradient(V(x - r * 0.35f, y - r * 0.35f), r * 1.3f, new GradientStops(
-                (0, ColorF.White), (0.7f, ColorF.Hex("#d8d8d8")), (1, ColorF.Hex("#a8a8a8")))));
-        }
-        layer.Blur(3f);
-        c.Draw(layer);
-        c.Fill(Shape.Circle(64, 64, 64), new RadialGradient(V(64, 64), 64, new GradientStops(
-            (0, ColorF.Black.WithAlpha(0)), (0.6f, ColorF.Black.WithAlpha(0)), (1, ColorF.Black.WithAlpha(1)))), BlendMode.Erase);
+            for (var i = 0; i < 9; i++)
+            {
+                var a = i * MathF.Tau / 9 + rng.Range(-0.2f, 0.2f);
+                var d = i == 0 ? 0 : rng.Range(18, 28);
+                float x = 64 + MathF.Cos(a) * d, y = 64 + MathF.Sin(a) * d, r = rng.Range(20, 28);
+                l.Fill(Shapes.Circle(x, y, r), Gradients.Radial(V(x - r * 0.35f, y - r * 0.35f), r * 1.3f,
+                    (0, White), (0.7f, Hex("#d8d8d8")), (1, Hex("#a8a8a8"))));
+            }
+        });
+        // Fades the puff out towards its rim, whatever the blur spread there.
+        c.Fill(Shapes.Circle(64, 64, 64), Gradients.Radial(V(64, 64), 64,
+            (0, SKColors.Black.WithOpacity(0)), (0.6f, SKColors.Black.WithOpacity(0)), (1, SKColors.Black)), SKBlendMode.DstOut);
     }
 }

@@ -1,6 +1,6 @@
-using Stormclimb.Desktop.Art.Raster;
+using SkiaSharp;
 
 namespace Stormclimb.Desktop.Art.Pictures;
 
-/// <summary>How one sprite is painted: its final size, how much larger it is drawn, whether it tiles.</summary>
-internal sealed record SpriteRecipe(string Id, int Width, int Height, int Scale, bool Wraps, Action<RasterCanvas> Paint);
+/// <summary>How one sprite is painted: its size and the code that paints it.</summary>
+internal sealed record SpriteRecipe(string Id, int Width, int Height, Action<SKCanvas> Paint);

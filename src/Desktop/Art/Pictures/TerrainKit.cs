@@ -1,72 +1,121 @@
-using System.Numerics;
-using System.Runtime.CompilerServices;
-using Stormclimb.Desktop.Art.Raster;
+using SkiaSharp;
+using Stormclimb.Desktop.Art.Procedural;
 
 namespace Stormclimb.Desktop.Art.Pictures;
 
 /// <summary>
 /// Building blocks of the tiling ground textures: curves and field lattices that repeat exactly with
-/// the tile, tree clumps with shadows, roads. All painting goes through a wrapping canvas.
+/// the tile, tree clumps with shadows, roads. Everything is drawn as the tile wraps.
 /// </summary>
-internal static class TerrainKit
+public static class TerrainKit
 {
     public const int Size = 1024;
 
+    /// <summary>Fills the shape, and its copies one tile over wherever it crosses an edge.</summary>
+    public static void Fill(SKCanvas c, SKPath shape, SKColor color) => Wrapped(c, shape.Bounds, () => c.Fill(shape, color));
+
+    /// <summary>As <see cref="Fill(SKCanvas, SKPath, SKColor)"/>; the shader moves with each copy.</summary>
+    public static void Fill(SKCanvas c, SKPath shape, SKShader shader) => Wrapped(c, shape.Bounds, () => c.Fill(shape, shader));
+
+    /// <summary>
+    /// Adds the piece to a path, with a copy one tile over for each edge it crosses: many small pieces become one
+    /// path that is filled once, so overlaps do not darken twice and only the pieces at the edges are copied.
+    /// </summary>
+    public static void AddTiled(SKPathBuilder path, SKPath piece) => Wrapped(piece.Bounds, (dx, dy) => path.AddPath(piece, dx, dy));
+
+    public static void AddTiledCircle(SKPathBuilder path, float x, float y, float r) =>
+        Wrapped(new SKRect(x - r, y - r, x + r, y + r), (dx, dy) => path.AddCircle(x + dx, y + dy, r));
+
+    /// <summary>Fills the shape and its copies one tile over with a shader fixed to the tile (<see cref="FieldImage.Smooth"/>).</summary>
+    public static void FillOverTile(SKCanvas c, SKPath shape, SKShader tileShader)
+    {
+        using var copies = new SKPathBuilder { FillType = shape.FillType };
+        Wrapped(shape.Bounds, (dx, dy) => copies.AddPath(shape, dx, dy));
+        using var tiled = copies.Detach();
+        c.Fill(tiled, tileShader);
+    }
+
+    /// <summary>A colour function of the pixel inside the wrapped shape (see <see cref="PixelField"/>).</summary>
+    public static void FillField(SKCanvas c, SKPath shape, Func<float, float, SKColorF> field) =>
+        PixelField.Paint(c, Size, Size, mask => Fill(mask, shape, SKColors.White), field);
+
+    private static void Wrapped(SKCanvas c, SKRect bounds, Action draw) => Wrapped(bounds, (dx, dy) =>
+    {
+        c.Save();
+        c.Translate(dx, dy);
+        draw();
+        c.Restore();
+    });
+
+    // Every offset by whole tiles at which something within the bounds reaches into the tile.
+    private static void Wrapped(SKRect bounds, Action<float, float> at)
+    {
+        for (var ty = -1; ty <= 1; ty++)
+            for (var tx = -1; tx <= 1; tx++)
+            {
+                float ox = tx * Size, oy = ty * Size;
+                if (bounds.Right + ox < 0 || bounds.Left + ox > Size || bounds.Bottom + oy < 0 || bounds.Top + oy > Size) continue;
+                at(ox, oy);
+            }
+    }
+
     /// <summary>A sum of sines whose whole periods fit the tile: x(y) for a vertical curve, y(x) for a horizontal one.</summary>
-    public static Vector2[] PeriodicCurve(bool vertical, float basePos, float amplitude, SeededRandom rng, int harmonics = 3)
+    public static SKPoint[] PeriodicCurve(bool vertical, float basePos, float amplitude, SeededRandom rng, int harmonics = 3)
     {
         var amps = new float[harmonics];
         var phases = new float[harmonics];
-        for (int k = 0; k < harmonics; k++)
+        for (var k = 0; k < harmonics; k++)
         {
             amps[k] = amplitude * rng.Range(0.5f, 1f) / (k + 1);
             phases[k] = rng.Range(0, MathF.Tau);
         }
         const int Steps = 128;
-        var pts = new Vector2[Steps + 1];
-        for (int i = 0; i <= Steps; i++)
+        var pts = new SKPoint[Steps + 1];
+        for (var i = 0; i <= Steps; i++)
         {
-            float t = i / (float)Steps;
+            var t = i / (float)Steps;
             float off = 0;
-            for (int k = 0; k < harmonics; k++) off += amps[k] * MathF.Sin(MathF.Tau * (k + 1) * t + phases[k]);
-            pts[i] = vertical ? new Vector2(basePos + off, t * Size) : new Vector2(t * Size, basePos + off);
+            for (var k = 0; k < harmonics; k++) off += amps[k] * MathF.Sin(MathF.Tau * (k + 1) * t + phases[k]);
+            pts[i] = vertical ? new SKPoint(basePos + off, t * Size) : new SKPoint(t * Size, basePos + off);
         }
         return pts;
     }
 
     /// <summary>The curve's offset at a position along it (same formula as the points).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float CurveAt(Vector2[] curve, bool vertical, float along)
+    public static float CurveAt(SKPoint[] curve, bool vertical, float along)
     {
-        float t = ((along % Size) + Size) % Size / Size * (curve.Length - 1);
-        int i = Math.Min((int)t, curve.Length - 2);
-        float f = t - i;
+        var t = ((along % Size) + Size) % Size / Size * (curve.Length - 1);
+        var i = Math.Min((int)t, curve.Length - 2);
+        var f = t - i;
         return vertical ? curve[i].X + (curve[i + 1].X - curve[i].X) * f : curve[i].Y + (curve[i + 1].Y - curve[i].Y) * f;
     }
 
     /// <summary>Jittered grid corners; corner (n, j) is corner (0, j) moved one tile over, so parcels tile.</summary>
-    public static Vector2[,] Lattice(int n, float jitter, SeededRandom rng)
+    public static SKPoint[,] Lattice(int n, float jitter, SeededRandom rng)
     {
-        var jit = new Vector2[n, n];
-        for (int i = 0; i < n; i++)
-            for (int j = 0; j < n; j++)
-                jit[i, j] = new Vector2(rng.Range(-jitter, jitter), rng.Range(-jitter, jitter));
-        float cell = Size / (float)n;
-        var pts = new Vector2[n + 1, n + 1];
-        for (int i = 0; i <= n; i++)
-            for (int j = 0; j <= n; j++)
-                pts[i, j] = new Vector2(i * cell, j * cell) + jit[i % n, j % n];
+        var jit = new SKPoint[n, n];
+        for (var i = 0; i < n; i++)
+            for (var j = 0; j < n; j++)
+                jit[i, j] = new SKPoint(rng.Range(-jitter, jitter), rng.Range(-jitter, jitter));
+        var cell = Size / (float)n;
+        var pts = new SKPoint[n + 1, n + 1];
+        for (var i = 0; i <= n; i++)
+            for (var j = 0; j <= n; j++)
+                pts[i, j] = new SKPoint(i * cell, j * cell) + jit[i % n, j % n];
         return pts;
     }
 
     /// <summary>Farm parcels with ploughed or grown stripes, split at random, bordered by hedges; returns the main hedge lines.</summary>
-    public static List<(Vector2 A, Vector2 B)> Fields(RasterCanvas c, SeededRandom rng, ColorF[] palette, ColorF hedge, int n = 6)
+    public static List<(SKPoint A, SKPoint B)> Fields(SKCanvas c, SeededRandom rng, SKColor[] palette, SKColor hedge, int n = 6)
     {
         var lattice = Lattice(n, Size / (float)n * 0.18f, rng);
-        var hedges = new Shape();
-        var lines = new List<(Vector2, Vector2)>();
-        for (int i = 0; i < n; i++)
-            for (int j = 0; j < n; j++)
+        // Hedge under everything, so no hairline between two parcels' soft edges lets the tile show through.
+        using (var under = new SKPaint { Color = hedge })
+            c.DrawRect(0, 0, Size, Size, under);
+        using var hedges = new SKPathBuilder();
+        var lines = new List<(SKPoint, SKPoint)>();
+        for (var i = 0; i < n; i++)
+            for (var j = 0; j < n; j++)
             {
                 var a = lattice[i, j];
                 var b = lattice[i + 1, j];
@@ -74,10 +123,10 @@ internal static class TerrainKit
                 var e = lattice[i, j + 1];
                 if (rng.Next() < 0.55f)
                 {
-                    float t = rng.Range(0.35f, 0.65f);
-                    bool across = rng.Next() < 0.5f;
-                    var p = across ? Vector2.Lerp(a, b, t) : Vector2.Lerp(a, e, t);
-                    var q = across ? Vector2.Lerp(e, d, t) : Vector2.Lerp(b, d, t);
+                    var t = rng.Range(0.35f, 0.65f);
+                    var across = rng.Next() < 0.5f;
+                    var p = across ? Lerp(a, b, t) : Lerp(a, e, t);
+                    var q = across ? Lerp(e, d, t) : Lerp(b, d, t);
                     if (across)
                     {
                         Parcel(c, rng, palette, [a, p, q, e]);
@@ -88,133 +137,164 @@ internal static class TerrainKit
                         Parcel(c, rng, palette, [a, b, q, p]);
                         Parcel(c, rng, palette, [p, q, d, e]);
                     }
-                    hedges.Add(Shape.Line(p, q, 2.2f));
+                    AddTiled(hedges, Shapes.Line(p, q, 2.2f));
                 }
                 else
                 {
                     Parcel(c, rng, palette, [a, b, d, e]);
                 }
-                hedges.Add(Shape.Line(a, b, 3.2f)).Add(Shape.Line(a, e, 3.2f));
+                AddTiled(hedges, Shapes.Line(a, b, 3.2f));
+                AddTiled(hedges, Shapes.Line(a, e, 3.2f));
                 lines.Add((a, b));
                 lines.Add((a, e));
             }
-        c.Fill(hedges, hedge);
+        using var hedgeLines = hedges.Detach();
+        c.Fill(hedgeLines, hedge);
         return lines;
     }
 
-    private static void Parcel(RasterCanvas c, SeededRandom rng, ColorF[] palette, Vector2[] corners)
+    private static void Parcel(SKCanvas c, SeededRandom rng, SKColor[] palette, SKPoint[] corners)
     {
         var baseColor = palette[rng.Int(0, palette.Length)];
-        float angle = rng.Range(0, MathF.PI);
-        var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        float spacing = rng.Range(4.5f, 8f);
-        float stripe = rng.Next() < 0.7f ? rng.Range(0.05f, 0.11f) : 0.02f;
-        float tone = rng.Range(0.92f, 1.06f);
+        var angle = rng.Range(0, MathF.PI);
+        var dir = new SKPoint(MathF.Cos(angle), MathF.Sin(angle));
+        var spacing = rng.Range(4.5f, 8f);
+        var stripe = rng.Next() < 0.7f ? rng.Range(0.05f, 0.11f) : 0.02f;
+        var tone = rng.Range(0.92f, 1.06f);
         var light = baseColor.Shade(tone * 1.06f);
         var dark = baseColor.Shade(tone * 0.9f);
-        float offset = rng.Range(-0.2f, 0.2f);
-        c.Fill(new Shape(corners), new FieldBrush([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+        var offset = rng.Range(-0.2f, 0.2f);
+        Fill(c, Shapes.Polygon(corners), Furrows(dir, spacing, dark, light, 0.5f + offset, stripe * 4));
+    }
+
+    /// <summary>
+    /// Stripes across the furrows: a triangle wave of period `spacing` along dir, mixing dark to light by
+    /// clamp(mid + depth * wave), as a repeating linear gradient with a stop at every bend.
+    /// </summary>
+    private static SKShader Furrows(SKPoint dir, float spacing, SKColor dark, SKColor light, float mid, float depth)
+    {
+        // Through one period the wave runs 1 → -1 → 1; where the mix clamps at 0 or 1 the ramp needs a stop too.
+        var at = new List<float> { 0, 0.5f, 1 };
+        foreach (var level in new[] { (1 - mid) / depth, -mid / depth })
+            if (level > -1 && level < 1)
+            {
+                at.Add((1 - level) / 4);
+                at.Add(1 - (1 - level) / 4);
+            }
+        at.Sort();
+        var stops = new (float, SKColor)[at.Count];
+        for (var k = 0; k < at.Count; k++)
         {
-            // A triangle wave across the furrows: looks like a sine at this size and costs next to nothing.
-            float t = (x * dir.X + y * dir.Y) / spacing;
-            float s = MathF.Abs((t - MathF.Floor(t)) * 4 - 2) - 1;
-            return ColorF.Lerp(dark, light, Math.Clamp(0.5f + offset + s * stripe * 4, 0, 1));
-        }));
+            var f = at[k];
+            var wave = f <= 0.5f ? 1 - 4 * f : 4 * f - 3;
+            var mix = Math.Clamp(mid + wave * depth, 0, 1);
+            stops[k] = (f, (SKColor)Palette.Mix(dark, light, mix));
+        }
+        var colors = Array.ConvertAll(stops, s => s.Item2);
+        var positions = Array.ConvertAll(stops, s => s.Item1);
+        return SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(dir.X * spacing, dir.Y * spacing), colors, positions,
+            SKShaderTileMode.Repeat);
     }
 
     /// <summary>Round tree crowns lit from the top-left over their shadows, filled as one shape so overlaps do not darken twice.</summary>
-    public static void Trees(RasterCanvas c, IReadOnlyList<(Vector2 At, float R)> trees, ColorF crown, float shadowOpacity = 0.4f,
-        ColorF? shadowColor = null)
+    public static void Trees(SKCanvas c, IReadOnlyList<(SKPoint At, float R)> trees, SKColor crown, float shadowOpacity = 0.4f,
+        SKColor? shadowColor = null)
     {
-        var shadow = new Shape();
-        foreach (var (at, r) in trees) shadow.Add(Shape.Circle(at.X + r * 0.6f, at.Y + r * 0.7f, r * 1.05f));
-        c.Fill(shadow, (shadowColor ?? ColorF.Hex("#0c1408")).WithAlpha(shadowOpacity));
-        var rims = new Shape();
-        var crowns = new Shape();
-        var lit = new Shape();
+        using var shadow = new SKPathBuilder();
+        using var rims = new SKPathBuilder();
+        using var crowns = new SKPathBuilder();
+        using var lit = new SKPathBuilder();
         foreach (var (at, r) in trees)
         {
-            rims.Add(Shape.Circle(at, r + 0.8f));
-            crowns.Add(Shape.Circle(at, r));
-            lit.Add(Shape.Circle(at.X - r * 0.3f, at.Y - r * 0.3f, r * 0.55f));
+            AddTiledCircle(shadow, at.X + r * 0.6f, at.Y + r * 0.7f, r * 1.05f);
+            AddTiledCircle(rims, at.X, at.Y, r + 0.8f);
+            AddTiledCircle(crowns, at.X, at.Y, r);
+            AddTiledCircle(lit, at.X - r * 0.3f, at.Y - r * 0.3f, r * 0.55f);
         }
-        c.Fill(rims, crown.Shade(0.6f));
-        c.Fill(crowns, crown);
-        c.Fill(lit, crown.Shade(1.18f).WithAlpha(0.8f));
+        FillOnce(c, shadow, (shadowColor ?? Palette.Hex("#0c1408")).WithOpacity(shadowOpacity));
+        FillOnce(c, rims, crown.Shade(0.6f));
+        FillOnce(c, crowns, crown);
+        FillOnce(c, lit, crown.Shade(1.18f).WithOpacity(0.8f));
+    }
+
+    /// <summary>Fills what was gathered with <see cref="AddTiled"/> in one go.</summary>
+    public static void FillOnce(SKCanvas c, SKPathBuilder tiled, SKColor color)
+    {
+        using var path = tiled.Detach();
+        c.Fill(path, color);
     }
 
     /// <summary>Rows of trees along some of the given hedge lines.</summary>
-    public static void TreeRows(List<(Vector2 At, float R)> trees, SeededRandom rng, List<(Vector2 A, Vector2 B)> lines, float share,
-        Func<Vector2, bool> allowed)
+    public static void TreeRows(List<(SKPoint At, float R)> trees, SeededRandom rng, List<(SKPoint A, SKPoint B)> lines, float share,
+        Func<SKPoint, bool> allowed)
     {
         foreach (var (a, b) in lines)
         {
             if (rng.Next() > share) continue;
-            float length = Vector2.Distance(a, b);
+            var length = SKPoint.Distance(a, b);
             float from = rng.Range(0, 0.4f), to = rng.Range(0.6f, 1f);
-            for (float t = from; t < to; t += rng.Range(7, 12) / length)
+            for (var t = from; t < to; t += rng.Range(7, 12) / length)
             {
-                var at = Vector2.Lerp(a, b, t);
+                var at = Lerp(a, b, t);
                 if (allowed(Wrap(at))) trees.Add((at, rng.Range(4, 6.5f)));
             }
         }
     }
 
     /// <summary>Scatters clumps of trees: a few centres, each with a cluster of crowns around it.</summary>
-    public static List<(Vector2 At, float R)> Clumps(SeededRandom rng, int clumps, int perClump, float spread, float minR, float maxR,
-        Func<Vector2, bool>? allowed = null)
+    public static List<(SKPoint At, float R)> Clumps(SeededRandom rng, int clumps, int perClump, float spread, float minR, float maxR,
+        Func<SKPoint, bool>? allowed = null)
     {
-        var trees = new List<(Vector2, float)>();
-        for (int k = 0; k < clumps; k++)
+        var trees = new List<(SKPoint, float)>();
+        for (var k = 0; k < clumps; k++)
         {
-            var centre = new Vector2(rng.Range(0, Size), rng.Range(0, Size));
-            int count = rng.Int(perClump / 2, perClump + 1);
-            for (int i = 0; i < count; i++)
+            var centre = new SKPoint(rng.Range(0, Size), rng.Range(0, Size));
+            var count = rng.Int(perClump / 2, perClump + 1);
+            for (var i = 0; i < count; i++)
             {
                 float a = rng.Range(0, MathF.Tau), d = spread * MathF.Sqrt(rng.Next());
-                var at = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * d;
+                var at = centre + new SKPoint(MathF.Cos(a) * d, MathF.Sin(a) * d);
                 if (allowed is null || allowed(Wrap(at))) trees.Add((at, rng.Range(minR, maxR)));
             }
         }
         return trees;
     }
 
-    public static Vector2 Wrap(Vector2 p) => new(((p.X % Size) + Size) % Size, ((p.Y % Size) + Size) % Size);
+    public static SKPoint Wrap(SKPoint p) => new(((p.X % Size) + Size) % Size, ((p.Y % Size) + Size) % Size);
+
+    public static SKPoint[] Shifted(SKPoint[] curve, float dx, float dy) => Array.ConvertAll(curve, p => new SKPoint(p.X + dx, p.Y + dy));
 
     /// <summary>A road along a curve: darker verge, surface, and an optional dashed centre line.</summary>
-    public static void Road(RasterCanvas c, Vector2[] curve, float width, ColorF surface, ColorF verge, ColorF? dashes = null)
+    public static void Road(SKCanvas c, SKPoint[] curve, float width, SKColor surface, SKColor verge, SKColor? dashes = null)
     {
-        c.Fill(Shape.Stroke(curve, width + 4), verge);
-        c.Fill(Shape.Stroke(curve, width), surface);
+        Fill(c, Shapes.Stroke(curve, width + 4), verge);
+        Fill(c, Shapes.Stroke(curve, width), surface);
         if (dashes is not { } dash) return;
-        var lines = new Shape();
-        float run = 0;
-        for (int i = 0; i < curve.Length - 1; i++)
-        {
-            run += Vector2.Distance(curve[i], curve[i + 1]);
-            if ((int)(run / 14) % 2 == 0) lines.Add(Shape.Line(curve[i], curve[i + 1], 1.6f));
-        }
-        c.Fill(lines, dash);
+        using var dashing = SKPathEffect.CreateDash([14, 14], 0);
+        Fill(c, Shapes.Stroke(curve, 1.6f, effect: dashing), dash);
     }
 
     /// <summary>Broad light and dark patches over the whole tile so it never looks flat.</summary>
-    public static void Mottle(RasterCanvas c, Noise noise, float strength, int period = 4)
+    public static void Mottle(SKCanvas c, Noise noise, float strength, int period = 4)
     {
-        c.FillAll(new SmoothField(Size, 8, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+        using var patches = FieldImage.Smooth(Size, 8, (x, y) =>
         {
-            float n = noise.Fbm(x / Size, y / Size, period, 3);
-            return n > 0 ? ColorF.White.WithAlpha(n * strength) : ColorF.Black.WithAlpha(-n * strength * 1.2f);
-        }));
+            var n = noise.Fbm(x / Size, y / Size, period, 3);
+            return n > 0 ? new SKColorF(1, 1, 1, n * strength) : new SKColorF(0, 0, 0, -n * strength * 1.2f);
+        });
+        using var paint = new SKPaint { Shader = patches };
+        c.DrawRect(0, 0, Size, Size, paint);
     }
 
-    /// <summary>Per-pixel grain in -1..1 from a hash of the pixel, cheap enough for every pixel of a tile.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float Grain(float x, float y)
+    /// <summary>The ground of a tile from a smooth field sampled every `step` pixels, with per-pixel grain over it.</summary>
+    public static void Ground(SKCanvas c, int step, float grain, Func<float, float, SKColorF> field)
     {
-        uint h = (uint)((int)x & (Size - 1)) * 73856093u ^ (uint)((int)y & (Size - 1)) * 19349663u;
-        h ^= h >> 13;
-        h *= 0x5bd1e995u;
-        h ^= h >> 15;
-        return (h & 0xFFFF) / 32767.5f - 1f;
+        using (var ground = FieldImage.Smooth(Size, step, field))
+        using (var paint = new SKPaint { Shader = ground })
+            c.DrawRect(0, 0, Size, Size, paint);
+        using var grainImage = FieldImage.Grain(Size, grain);
+        c.DrawImage(grainImage, 0, 0, new SKSamplingOptions(SKFilterMode.Nearest));
     }
+
+    public static SKPoint Lerp(SKPoint a, SKPoint b, float t) => new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t);
 }

@@ -1,4 +1,4 @@
-namespace Stormclimb.Desktop.Art.Raster;
+namespace Stormclimb.Desktop.Art.Procedural;
 
 /// <summary>A small splitmix-based generator so every painting comes out the same on every machine.</summary>
 public sealed class SeededRandom(ulong seed)

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Stormclimb.Desktop.Art.Raster;
+namespace Stormclimb.Desktop.Art.Procedural;
 
 /// <summary>
 /// Seeded 2D gradient (Perlin-style) noise that repeats every `period` lattice cells, so textures
@@ -63,6 +63,8 @@ public sealed class Noise
 
     private static int Wrap(int v, int period)
     {
+        // Most lattice points already lie within one period; the division is only for the rest.
+        if ((uint)v < (uint)period) return v;
         v %= period;
         return v < 0 ? v + period : v;
     }

@@ -1,6 +1,6 @@
-namespace Stormclimb.Desktop.Art.Raster;
+namespace Stormclimb.Desktop.Art.Pictures;
 
-/// <summary>A finished picture: straight-alpha RGBA8, row 0 at the top.</summary>
+/// <summary>A finished picture: premultiplied-alpha RGBA8, row 0 at the top.</summary>
 public sealed class PaintedImage
 {
     public int Width { get; }

@@ -1,7 +1,0 @@
-namespace Stormclimb.Desktop.Art.Raster;
-
-public enum FillRule
-{
-    NonZero,
-    EvenOdd,
-}

@@ -1,8 +1,0 @@
-namespace Stormclimb.Desktop.Art.Raster;
-
-public sealed class SolidBrush(ColorF color) : Brush
-{
-    public ColorF Color { get; } = color;
-
-    public override ColorF Sample(float x, float y) => Color;
-}
