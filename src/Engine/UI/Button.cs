@@ -20,6 +20,9 @@ public sealed class Button : Component
 
     public Color DisabledTint { get; set; } = new(0.5f, 0.5f, 0.5f, 0.6f);
 
+    /// <summary>The picture the button's image shows in place of its own while it is not interactable; null keeps it.</summary>
+    public Sprite? DisabledSprite { get; set; }
+
     /// <summary>The name of a key that clicks this button (for example "Space"); empty for none.</summary>
     public string Shortcut { get; set; } = "";
 

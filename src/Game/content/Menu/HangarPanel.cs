@@ -22,10 +22,10 @@ public static class HangarPanel
         MenuStyle.TitleRow(panel, "HANGAR", TitleRowFromTop, buttons.BackFromUpgradeMainPanel);
 
         var parts = MenuStyle.Band(panel, "Parts", 0.5f, 0f, new Vector2(0f, 775f), new Vector2(1060f, 340f));
-        Part(parts, "MachineGunButton", "MACHINE GUN", GameSprites.UiFireOn, new Vector2(-265f, 75f), buttons.ShowMGUpgradePanel);
-        Part(parts, "MissileButton", "MISSILES", GameSprites.UiAmraam, new Vector2(265f, 75f), buttons.ShowMissileUpgradePanel);
-        Part(parts, "ArmorButton", "ARMOR", GameSprites.UiShield, new Vector2(-265f, -75f), buttons.ShowArmorUpgradePanel);
-        Part(parts, "ThrusterButton", "THRUSTERS", GameSprites.JetPlayerGlow, new Vector2(265f, -75f), buttons.ShowThrusterUpgradePanel);
+        Part(parts, "MachineGunButton", "MACHINE GUN", GameSprites.UiPartGun, new Vector2(-265f, 75f), buttons.ShowMGUpgradePanel);
+        Part(parts, "MissileButton", "MISSILES", GameSprites.UiPartMissile, new Vector2(265f, 75f), buttons.ShowMissileUpgradePanel);
+        Part(parts, "ArmorButton", "ARMOR", GameSprites.UiPartArmor, new Vector2(-265f, -75f), buttons.ShowArmorUpgradePanel);
+        Part(parts, "ThrusterButton", "THRUSTERS", GameSprites.UiPartThruster, new Vector2(265f, -75f), buttons.ShowThrusterUpgradePanel);
 
         SupplyShop.Build(panel, panels, prices, new Vector2(0f, 390f));
         return panel;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
+using Stormclimb.Game.Content.Hud;
 using Stormclimb.Game.Content.Media;
 using Stormclimb.Game.LevelUi;
 
@@ -19,14 +20,15 @@ public static class HowToPlayPages
     // Rows run down the card from under the title; the flying page starts lower, under its picture.
     private const float RowsTop = -260f;
     private const float PictureRowsTop = -580f;
+    private const float WidePicture = 260f;
 
     public static SceneObject One(SceneObject canvas, ButtonController buttons)
     {
         var page = Page(canvas, "HowToOne", "FLYING", 1, out var card);
         MenuStyle.Icon(card, "Jet", GameSprites.JetPlayer, 0.5f, 1f, new Vector2(0f, -360f), 300f);
-        Row(card, "Keyboard", GameSprites.UiJoystickKnob, PictureRowsTop, 0, "Steer with WASD or the arrow keys");
-        Row(card, "Mouse", GameSprites.UiJoystickBase, PictureRowsTop, 1, "or drag anywhere in the lower screen");
-        Row(card, "Gamepad", GameSprites.UiJoystickKnob, PictureRowsTop, 2, "or use the gamepad's left stick");
+        Row(card, "Keyboard", GameSprites.HowToKeys, PictureRowsTop, 0, "WASD or the arrow keys steer", WidePicture);
+        Row(card, "Mouse", GameSprites.HowToMouse, PictureRowsTop, 1, "or drag in the lower screen", WidePicture);
+        Row(card, "Gamepad", GameSprites.HowToGamepad, PictureRowsTop, 2, "or the left stick", WidePicture);
         Note(card, "The aircraft climbs with the storm by itself: keep it alive and shoot everything.");
         PageButton(card, "CloseButton", "CLOSE", 0f, buttons.DiscardHowToOne);
         PageButton(card, "NextButton", "NEXT", 1f, buttons.DiscardHowToOne, buttons.ShowHowToPlayTwo);
@@ -70,12 +72,14 @@ public static class HowToPlayPages
         return page;
     }
 
-    private static void Row(SceneObject card, string name, Sprite icon, float top, int index, string text)
+    private static void Row(SceneObject card, string name, Sprite picture, float top, int index, string text, float width = 120f)
     {
         var y = top - index * 150f;
-        MenuStyle.Icon(card, name + "Icon", icon, 0f, 1f, new Vector2(120f, y), 120f);
-        MenuStyle.Label(card, name + "Text", text, 0f, 1f, new Vector2(570f, y), new Vector2(760f, 90f), MenuStyle.BodySize * 0.85f,
-            MenuStyle.Ink, TextAlignment.Left);
+        var obj = UiFactory.Element(card, name + "Picture", 0f, 1f, new Vector2(60f + width / 2f, y), new Vector2(width, 120f));
+        UiFactory.AddImage(obj, picture, Color.White, raycast: false).PreserveAspect = true;
+        var textWidth = CardSize.X - 140f - width;
+        MenuStyle.Label(card, name + "Text", text, 0f, 1f, new Vector2(100f + width + textWidth / 2f, y), new Vector2(textWidth, 90f),
+            MenuStyle.BodySize * 0.85f, MenuStyle.Ink, TextAlignment.Left);
     }
 
     private static void Note(SceneObject card, string text) =>

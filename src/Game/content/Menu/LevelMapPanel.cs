@@ -22,7 +22,7 @@ public static class LevelMapPanel
     public const float TitleRowFromTop = 260f;
     private const float ButtonSize = 180f;
     private const int DotsPerLeg = 5;
-    private static readonly Color RouteColor = Color.Hex(0xFFF4D6, 0.9f);
+    private static readonly Color LockedTint = new(0.92f, 0.92f, 0.92f);
 
     public static SceneObject Build(SceneObject canvas, UIPanelController panels, ButtonController buttons, GameContent content)
     {
@@ -47,7 +47,20 @@ public static class LevelMapPanel
         panels.scrollRectForLevelSelect = view;
         panels.levelMap = map;
 
-        for (var i = 0; i < levels.Count; i++) Ground(mapObject, i, X(i, width), content.LevelTerrain(levels[i].SceneName));
+        var previous = "";
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var terrain = content.LevelTerrain(levels[i].SceneName);
+            Ground(mapObject, i, X(i, width), terrain);
+            if (i > 0 && terrain != previous) Frontier(mapObject, X(i, width) - Spacing / 2f);
+            previous = terrain;
+        }
+        // Half a view of ground before the first waypoint and after the last: two more strips at each end.
+        for (var k = 1; k <= 2; k++)
+        {
+            Ground(mapObject, -k, X(-k, width), content.LevelTerrain(levels[0].SceneName));
+            Ground(mapObject, levels.Count - 1 + k, X(levels.Count - 1 + k, width), previous);
+        }
         for (var i = 0; i + 1 < levels.Count; i++) Route(mapObject, Waypoint(i, width), Waypoint(i + 1, width));
         for (var i = 0; i < levels.Count; i++) LevelWaypoint(mapObject, i + 1, Waypoint(i, width));
         return panel;
@@ -60,34 +73,35 @@ public static class LevelMapPanel
     // Half a view of ground before the first waypoint and after the last, so each can be scrolled to the middle.
     private static float X(int index, float mapWidth) => -mapWidth / 2f + ViewWidth / 2f + Spacing * (index + 0.5f);
 
+    // A strip of the level's ground under each waypoint; the strips before the first and after the last fill the ends.
     private static void Ground(SceneObject map, int index, float x, string terrain)
     {
-        var piece = UiFactory.Element(map, "Ground" + (index + 1), 0.5f, 0.5f, new Vector2(x, 0f), new Vector2(Spacing + 2f, ViewHeight));
-        UiFactory.AddImage(piece, null, GroundColor(terrain), raycast: false);
+        var piece = UiFactory.Element(map, "Ground" + (index + 1), 0.5f, 0.5f, new Vector2(x, 0f), new Vector2(Spacing, ViewHeight));
+        UiFactory.AddImage(piece, GameSprites.MapGround(terrain), Color.White, raycast: false);
     }
 
-    private static Color GroundColor(string terrain) => terrain switch
+    private static void Frontier(SceneObject map, float x)
     {
-        "desert" => Color.Hex(0xC8A267),
-        "snow" => Color.Hex(0xDCE6F0),
-        "coast" => Color.Hex(0x4D8FB0),
-        _ => Color.Hex(0x5E8C45),
-    };
+        var line = UiFactory.Element(map, "Frontier", 0.5f, 0.5f, new Vector2(x, 0f), new Vector2(32f, ViewHeight));
+        UiFactory.AddImage(line, GameSprites.MapFrontier, Color.White, raycast: false);
+    }
 
     private static void Route(SceneObject map, Vector2 from, Vector2 to)
     {
         for (var k = 1; k < DotsPerLeg; k++)
         {
             var at = Vector2.Lerp(from, to, k / (float)DotsPerLeg);
-            var dot = UiFactory.Element(map, "RouteDot", 0.5f, 0.5f, at, new Vector2(18f, 18f));
-            UiFactory.AddImage(dot, null, RouteColor, raycast: false);
+            var dot = UiFactory.Element(map, "RouteDot", 0.5f, 0.5f, at, new Vector2(26f, 26f));
+            UiFactory.AddImage(dot, GameSprites.MapRouteDot, Color.White, raycast: false);
         }
     }
 
     private static void LevelWaypoint(SceneObject map, int number, Vector2 at)
     {
         var size = new Vector2(ButtonSize, ButtonSize);
-        var button = UiFactory.Button(map, "LevelButton" + number, 0.5f, 0.5f, at, size, GameSprites.UiButton);
+        var button = UiFactory.Button(map, "LevelButton" + number, 0.5f, 0.5f, at, size, GameSprites.MapWaypoint);
+        button.DisabledSprite = GameSprites.MapWaypointLocked;
+        button.DisabledTint = LockedTint;
         var label = UiFactory.AddText(UiFactory.Element(button.SceneObject, "Number", 0.5f, 0.5f, new Vector2(0f, 8f),
             new Vector2(ButtonSize, 100f)), "", 76f, HudStyle.ButtonInk);
         label.Outline = false;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
+using Stormclimb.Game.Content.Media;
 using Stormclimb.Game.LevelUi;
 
 namespace Stormclimb.Game.Content.Menu;
@@ -9,7 +10,7 @@ namespace Stormclimb.Game.Content.Menu;
 public static class MainMenuPanel
 {
     private static readonly Vector2 WideButton = new(700f, MenuStyle.ButtonHeight);
-    private static readonly Vector2 SmallButton = new(320f, 120f);
+    private static readonly Vector2 SmallButton = new(330f, 120f);
 
     public static SceneObject Build(SceneObject canvas, ButtonController buttons)
     {
@@ -23,12 +24,15 @@ public static class MainMenuPanel
         var hangar = MenuStyle.Button(panel, "HangarButton", "HANGAR", 0.5f, 0f, new Vector2(0f, 545f), WideButton);
         hangar.AddHandler(buttons.ShowUpgradePanel);
 
-        var settings = MenuStyle.Button(panel, "SettingsButton", "SETTINGS", 0.5f, 0f, new Vector2(-340f, 380f), SmallButton);
+        var settings = MenuStyle.IconButton(panel, "SettingsButton", "SETTINGS", GameSprites.UiSettings, 0.5f, 0f,
+            new Vector2(-350f, 380f), SmallButton);
         settings.AddHandler(buttons.ShowSettingsButton);
-        var help = MenuStyle.Button(panel, "HowToPlayButton", "HOW TO", 0.5f, 0f, new Vector2(0f, 380f), SmallButton);
+        var help = MenuStyle.IconButton(panel, "HowToPlayButton", "HOW TO", GameSprites.UiHelp, 0.5f, 0f, new Vector2(0f, 380f),
+            SmallButton);
         help.AddHandler(buttons.ShowHowToPlayOne);
         // The leaderboard arrives with the game services; until then its button is there but cannot be pressed.
-        var board = MenuStyle.Button(panel, "LeaderboardButton", "SCORES", 0.5f, 0f, new Vector2(340f, 380f), SmallButton);
+        var board = MenuStyle.IconButton(panel, "LeaderboardButton", "SCORES", GameSprites.UiTrophy, 0.5f, 0f,
+            new Vector2(350f, 380f), SmallButton);
         board.Interactable = false;
         return panel;
     }

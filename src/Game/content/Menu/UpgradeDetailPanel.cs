@@ -50,8 +50,9 @@ public static class UpgradeDetailPanel
         costText.Outline = false;
 
         var bought = UiFactory.Element(button.SceneObject, "Bought", 0.5f, 0f, new Vector2(0f, 55f), new Vector2(220f, 70f));
-        var owned = UiFactory.AddText(bought, "OWNED", MenuStyle.SmallSize, MenuStyle.SwitchOn);
-        owned.Outline = true;
+        MenuStyle.Icon(bought, "Tick", GameSprites.UiTick, 0f, 0.5f, new Vector2(35f, 0f), 60f);
+        MenuStyle.Label(bought, "Owned", "OWNED", 0f, 0.5f, new Vector2(135f, 0f), new Vector2(150f, 60f), MenuStyle.SmallSize,
+            HudStyle.ButtonInk).Outline = false;
 
         var upgrade = button.SceneObject.AddComponent<UpgradeButton>();
         upgrade.upgradeType = part;
