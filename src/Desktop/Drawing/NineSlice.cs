@@ -18,7 +18,7 @@ public static class NineSlice
         return (new Vector4(from, from + kept, to - kept, to), new Vector4(0f, tex, 1f - tex, 1f));
     }
 
-    public static void Draw(Texture2D texture, Sprite sprite, float border, Matrix3x2 toWindow, Vector2 min,
+    public static void Draw(UiQuads quads, Texture2D texture, Sprite sprite, float border, in Matrix4x4 world, Vector2 min,
         Vector2 max, Raylib_cs.Color tint)
     {
         var (xs, us) = Edges(min.X, max.X, border, sprite.Size.X);
@@ -34,7 +34,7 @@ public static class NineSlice
                 var left = xs[col];
                 var right = xs[col + 1];
                 if (right - left <= 0f) continue;
-                Quads.Screen(texture.Id, toWindow, new Vector2(left, bottom), new Vector2(right, top),
+                quads.Draw(texture.Id, world, new Vector2(left, bottom), new Vector2(right, top),
                     us[col], vs[row], us[col + 1], vs[row + 1], tint);
             }
         }

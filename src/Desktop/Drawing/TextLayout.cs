@@ -5,8 +5,8 @@ public sealed class TextLayout
 {
     public string Source { get; set; } = "";
 
-    /// <summary>Each line as null-terminated UTF-8.</summary>
-    public byte[][] Lines { get; set; } = Array.Empty<byte[]>();
+    /// <summary>Each line as the font's glyph indices.</summary>
+    public int[][] Lines { get; set; } = Array.Empty<int[]>();
 
     /// <summary>Line widths for a font size of 1.</summary>
     public float[] Widths { get; set; } = Array.Empty<float>();

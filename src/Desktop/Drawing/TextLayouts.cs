@@ -1,17 +1,17 @@
 using System.Runtime.CompilerServices;
-using System.Text;
 using Raylib_cs;
 using Stormclimb.Engine.UI;
 
 namespace Stormclimb.Desktop.Drawing;
 
 /// <summary>
-/// Each text element's lines as UTF-8 with their measured widths, rebuilt only when the text changes, so
+/// Each text element's lines as glyph indices with their measured widths, rebuilt only when the text changes, so
 /// drawing text allocates nothing per frame.
 /// </summary>
 public sealed class TextLayouts
 {
     private readonly ConditionalWeakTable<Text, TextLayout> _layouts = new();
+    private readonly List<int> _glyphs = new();
     private readonly UiFont _font;
 
     public TextLayouts(UiFont font) => _font = font;
@@ -27,20 +27,25 @@ public sealed class TextLayouts
         return layout;
     }
 
-    private unsafe void Build(TextLayout layout, string value)
+    private void Build(TextLayout layout, string value)
     {
         layout.Source = value;
         var lines = value.Split('\n');
-        layout.Lines = new byte[lines.Length][];
+        layout.Lines = new int[lines.Length][];
         layout.Widths = new float[lines.Length];
         var font = _font.Font;
-        float size = font.BaseSize;
         for (var i = 0; i < lines.Length; i++)
         {
-            var bytes = Encoding.UTF8.GetBytes(lines[i].TrimEnd('\r') + "\0");
-            layout.Lines[i] = bytes;
-            fixed (byte* p = bytes)
-                layout.Widths[i] = Raylib.MeasureTextEx(font, (sbyte*)p, size, size * _font.SpacingFactor).X / size;
+            _glyphs.Clear();
+            var width = 0f;
+            foreach (var rune in lines[i].TrimEnd('\r').EnumerateRunes())
+            {
+                var glyph = Raylib.GetGlyphIndex(font, rune.Value);
+                _glyphs.Add(glyph);
+                width += _font.Advance(glyph);
+            }
+            layout.Lines[i] = _glyphs.ToArray();
+            layout.Widths[i] = width / font.BaseSize + Math.Max(0, _glyphs.Count - 1) * _font.SpacingFactor;
         }
     }
 }

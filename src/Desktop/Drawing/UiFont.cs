@@ -28,6 +28,13 @@ public sealed class UiFont : IDisposable
     /// <summary>Extra space between letters, as a fraction of the font size.</summary>
     public float SpacingFactor => Owned ? 0.01f : 0.1f;
 
+    /// <summary>How far a glyph moves the pen, in pixels of the loaded size.</summary>
+    public unsafe float Advance(int glyph)
+    {
+        var info = Font.Glyphs[glyph];
+        return info.AdvanceX != 0 ? info.AdvanceX : Font.Recs[glyph].Width + info.OffsetX;
+    }
+
     public static UiFont Load(DebugLog log)
     {
         var path = FindFile();

@@ -12,70 +12,127 @@ namespace Stormclimb.Desktop.Drawing;
 /// <summary>
 /// Draws every canvas in order, each element tree depth first (children over parents): images (plain, sliced,
 /// aspect-kept) tinted by their button's state, sliders, texts with an optional outline, opacity groups, and
-/// scroll views clipped to their rectangle. Every element is placed through its RectTransform.
+/// scroll views clipping their content in their own plane. Every element is a quad in canvas space placed
+/// through its transform (turns about x and y included) and shown through the engine's perspective, which is
+/// handed to the GPU as the projection, so the picture matches the hit test. An edge-on element hides what it
+/// holds. While keys are in use, a ring marks the focused button. Frame thread.
 /// </summary>
 public sealed class UiRenderer
 {
-    private static readonly Color OutlineColor = new(0.02f, 0.03f, 0.08f, 0.85f);
+    private const float FocusRingGap = 6f;
+    private const float FocusRingWidth = 9f;
+    private static readonly Color FocusRingColor = Color.Hex(0x5CF0FF);
 
     private readonly SpriteTextures _textures;
-    private readonly UiFont _font;
-    private readonly TextLayouts _layouts;
-    private readonly ScissorStack _scissor = new();
-    private Matrix3x2 _canvasToWindow;
+    private readonly UiQuads _quads = new();
+    private readonly TextQuads _text;
+    private Matrix4x4 _canvasToWindow;
+    private Matrix4x4 _windowToClip;
+    private Vector2 _eye;
+    private bool _eyeSet;
+    private float _pixelsPerUnit;
 
     public UiRenderer(SpriteTextures textures, UiFont font)
     {
         _textures = textures;
-        _font = font;
-        _layouts = new TextLayouts(font);
+        _text = new TextQuads(_quads, font);
     }
 
     public void Draw(Runtime runtime, Letterbox letterbox)
     {
-        _canvasToWindow = letterbox.CanvasToWindow;
+        Rlgl.DrawRenderBatchActive();
+        var screen = Rlgl.GetMatrixProjection();
+        // Raylib keeps its matrices transposed from System.Numerics' row-vector convention.
+        _windowToClip = Matrix4x4.Transpose(screen);
+        var m = letterbox.CanvasToWindow;
+        _canvasToWindow = new Matrix4x4(m.M11, m.M12, 0f, 0f, m.M21, m.M22, 0f, 0f, 0f, 0f, 1f, 0f, m.M31, m.M32, 0f, 1f);
+        _pixelsPerUnit = letterbox.Scale;
+        _eyeSet = false;
+
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var canvases = runtime.Ui.CanvasesInDrawOrder();
         for (var i = 0; i < canvases.Count; i++)
         {
             var node = canvases[i].SceneObject;
-            if (node.ActiveInHierarchy) DrawNode(node, 1f);
+            if (node.ActiveInHierarchy) DrawNode(node, UiPlacement.Above(node), 1f);
         }
+        if (runtime.Ui.ShownFocus is { } focused) DrawFocusRing(focused);
+        Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
+        Rlgl.SetMatrixProjection(screen);
     }
 
-    private void DrawNode(SceneObject node, float opacity)
+    // A bright frame just outside the focused button, in the button's own plane so it follows a turn, over everything.
+    private void DrawFocusRing(Button button)
+    {
+        var rect = button.SceneObject.GetComponent<RectTransform>();
+        if (rect is null) return;
+        var placement = UiPlacement.Of(button.SceneObject);
+        if (placement.IsEdgeOn) return;
+        UseEye(placement.Eye);
+        var (min, max) = rect.LocalRect;
+        var inner = new Vector2(FocusRingGap, FocusRingGap);
+        var outer = inner + new Vector2(FocusRingWidth, FocusRingWidth);
+        var (a, b) = (min - outer, max + outer);
+        var (c, d) = (min - inner, max + inner);
+        var white = Rlgl.GetTextureIdDefault();
+        var tint = Tint.Premultiplied(FocusRingColor);
+        _quads.Draw(white, placement.World, new Vector2(a.X, d.Y), b, 0, 0, 1, 1, tint);
+        _quads.Draw(white, placement.World, a, new Vector2(b.X, c.Y), 0, 0, 1, 1, tint);
+        _quads.Draw(white, placement.World, new Vector2(a.X, c.Y), new Vector2(c.X, d.Y), 0, 0, 1, 1, tint);
+        _quads.Draw(white, placement.World, new Vector2(d.X, c.Y), new Vector2(b.X, d.Y), 0, 0, 1, 1, tint);
+    }
+
+    // Vertices go out in canvas space; the eye is part of the projection, so a change of eye flushes the batch.
+    private void UseEye(Vector2 eye)
+    {
+        if (_eyeSet && eye == _eye) return;
+        Rlgl.DrawRenderBatchActive();
+        _eye = eye;
+        _eyeSet = true;
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(UiProjection.Matrix(eye) * _canvasToWindow * _windowToClip));
+    }
+
+    private void DrawNode(SceneObject node, in UiPlacement parent, float opacity)
     {
         if (!node.ActiveInHierarchy) return;
         var group = node.GetComponent<OpacityGroup>();
         if (group is not null) opacity *= group.Alpha;
         if (opacity <= 0.002f) return;
 
+        var placement = parent.Child(node.Transform.LocalMatrix);
+        if (placement.IsEdgeOn) return;
         var rect = node.GetComponent<RectTransform>();
         var clipped = false;
         if (rect is not null)
         {
-            var toWindow = rect.ToCanvas() * _canvasToWindow;
             var (min, max) = rect.LocalRect;
-            var image = node.GetComponent<Image>();
-            if (image is not null) DrawImage(node, image, toWindow, min, max, opacity);
-            var slider = node.GetComponent<Slider>();
-            if (slider is not null) DrawSlider(slider, toWindow, min, max, opacity);
-            var text = node.GetComponent<Text>();
-            if (text is not null) DrawText(text, toWindow, min, max, opacity);
+            DrawElement(node, placement, min, max, opacity);
             if (node.GetComponent<ScrollView>() is not null)
             {
-                _scissor.Push(toWindow, min, max);
+                if (!_quads.Clip.Push(placement.World, min, max)) return;
                 clipped = true;
             }
         }
 
         var children = node.Children;
-        for (var i = 0; i < children.Count; i++) DrawNode(children[i], opacity);
-        if (clipped) _scissor.Pop();
+        for (var i = 0; i < children.Count; i++) DrawNode(children[i], placement, opacity);
+        if (clipped) _quads.Clip.Pop();
     }
 
-    private void DrawImage(SceneObject node, Image image, Matrix3x2 toWindow, Vector2 min, Vector2 max, float opacity)
+    private void DrawElement(SceneObject node, in UiPlacement placement, Vector2 min, Vector2 max, float opacity)
+    {
+        var image = node.GetComponent<Image>();
+        var slider = node.GetComponent<Slider>();
+        var text = node.GetComponent<Text>();
+        if (image is null && slider is null && text is null) return;
+        UseEye(placement.Eye);
+        if (image is not null) DrawImage(node, image, placement.World, min, max, opacity);
+        if (slider is not null) DrawSlider(slider, placement.World, min, max, opacity);
+        if (text is not null) _text.Draw(text, placement.World, min, max, opacity, _pixelsPerUnit);
+    }
+
+    private void DrawImage(SceneObject node, Image image, in Matrix4x4 world, Vector2 min, Vector2 max, float opacity)
     {
         var color = image.Color;
         var button = node.GetComponent<Button>();
@@ -85,17 +142,17 @@ public sealed class UiRenderer
         var shown = button is { Interactable: false, DisabledSprite: { } disabled } ? disabled : image.Sprite;
         if (shown is not { } sprite)
         {
-            Quads.Screen(Rlgl.GetTextureIdDefault(), toWindow, min, max, 0, 0, 1, 1, tint);
+            _quads.Draw(Rlgl.GetTextureIdDefault(), world, min, max, 0, 0, 1, 1, tint);
             return;
         }
         if (!_textures.TryGet(sprite.Id, out var texture)) return;
         if (image.SliceBorder > 0f)
         {
-            NineSlice.Draw(texture, sprite, image.SliceBorder, toWindow, min, max, tint);
+            NineSlice.Draw(_quads, texture, sprite, image.SliceBorder, world, min, max, tint);
             return;
         }
         if (image.PreserveAspect) (min, max) = FitAspect(min, max, texture.Width / (float)texture.Height);
-        Quads.Screen(texture.Id, toWindow, min, max, 0, 0, 1, 1, tint);
+        _quads.Draw(texture.Id, world, min, max, 0, 0, 1, 1, tint);
     }
 
     private static (Vector2, Vector2) FitAspect(Vector2 min, Vector2 max, float aspect)
@@ -106,58 +163,15 @@ public sealed class UiRenderer
         return (center - fitted * 0.5f, center + fitted * 0.5f);
     }
 
-    private static void DrawSlider(Slider slider, Matrix3x2 toWindow, Vector2 min, Vector2 max, float opacity)
+    private void DrawSlider(Slider slider, in Matrix4x4 world, Vector2 min, Vector2 max, float opacity)
     {
         var white = Rlgl.GetTextureIdDefault();
-        Quads.Screen(white, toWindow, min, max, 0, 0, 1, 1, Tint.Premultiplied(slider.BackgroundColor, opacity));
+        _quads.Draw(white, world, min, max, 0, 0, 1, 1, Tint.Premultiplied(slider.BackgroundColor, opacity));
         var fill = slider.NormalizedValue;
         if (fill <= 0f) return;
         var end = slider.Vertical
             ? new Vector2(max.X, min.Y + (max.Y - min.Y) * fill)
             : new Vector2(min.X + (max.X - min.X) * fill, max.Y);
-        Quads.Screen(white, toWindow, min, end, 0, 0, 1, 1, Tint.Premultiplied(slider.FillColor, opacity));
-    }
-
-    private unsafe void DrawText(Text text, Matrix3x2 toWindow, Vector2 min, Vector2 max, float opacity)
-    {
-        if (text.Value.Length == 0) return;
-        var tint = Tint.Premultiplied(text.Color, opacity);
-        if (tint.A == 0) return;
-        var layout = _layouts.For(text);
-        var font = _font.Font;
-        var pixelsPerUnit = new Vector2(toWindow.M21, toWindow.M22).Length();
-        var pixelSize = text.FontSize * pixelsPerUnit;
-        if (pixelSize < 1f) return;
-        var spacing = pixelSize * _font.SpacingFactor;
-        var rotation = MathF.Atan2(toWindow.M12, toWindow.M11) * 180f / MathF.PI;
-        var outline = text.Outline ? Tint.Premultiplied(OutlineColor, opacity * text.Color.A) : default;
-        var thickness = MathF.Max(1f, pixelSize * 0.05f);
-
-        var top = (min.Y + max.Y) * 0.5f + layout.Lines.Length * text.FontSize * 0.5f;
-        for (var i = 0; i < layout.Lines.Length; i++)
-        {
-            var width = layout.Widths[i] * text.FontSize;
-            var x = text.Alignment switch
-            {
-                TextAlignment.Left => min.X,
-                TextAlignment.Right => max.X - width,
-                _ => (min.X + max.X - width) * 0.5f,
-            };
-            var at = Vector2.Transform(new Vector2(x, top - i * text.FontSize), toWindow);
-            fixed (byte* line = layout.Lines[i])
-            {
-                var chars = (sbyte*)line;
-                if (text.Outline)
-                {
-                    for (var k = 0; k < 8; k++)
-                    {
-                        var angle = k * MathF.PI / 4f;
-                        var offset = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * thickness;
-                        Raylib.DrawTextPro(font, chars, at + offset, Vector2.Zero, rotation, pixelSize, spacing, outline);
-                    }
-                }
-                Raylib.DrawTextPro(font, chars, at, Vector2.Zero, rotation, pixelSize, spacing, tint);
-            }
-        }
+        _quads.Draw(white, world, min, end, 0, 0, 1, 1, Tint.Premultiplied(slider.FillColor, opacity));
     }
 }

@@ -7,8 +7,9 @@ namespace Stormclimb.Desktop.Input;
 
 /// <summary>
 /// Reads the mouse, keyboard and gamepad once at the top of each frame into the engine's input snapshot: the
-/// mouse through the letterbox into canvas units, the keys that buttons take by name, the held steering keys
-/// and the left stick. The window's own keys (F11 full screen, F12 screenshot) stay with the host.
+/// mouse through the letterbox into canvas units, the keys that buttons take by name (the gamepad's d-pad, A and
+/// B as the keys they stand for), the held steering keys and the left stick. The window's own keys (F11 full
+/// screen, F12 screenshot) stay with the host.
 /// </summary>
 public sealed class InputReader
 {
@@ -46,5 +47,8 @@ public sealed class InputReader
             else if (key == KeyboardKey.F12) ScreenshotPressed = true;
             else if (KeyNames.NameOf(key) is { } name) input.PressKey(name);
         }
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        for (var button = GamepadButton.LeftFaceUp; button <= GamepadButton.RightFaceLeft; button++)
+            if (KeyNames.NameOf(button) is { } name && Raylib.IsGamepadButtonPressed(0, button)) input.PressKey(name);
     }
 }

@@ -5,6 +5,8 @@ namespace Stormclimb.Engine.Scenes;
 /// <summary>
 /// Local position, rotation and scale of a scene object; world values are derived through the parents.
 /// Engine axes: x right, y up, z away from the camera. Euler angles are degrees, applied about z, then x, then y.
+/// An interface element's x and y come from its layout (<see cref="UI.RectTransform"/>), so the world values of
+/// elements are canvas units with the canvas's lower left corner at the origin.
 /// </summary>
 public sealed class Transform
 {
@@ -15,11 +17,21 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => _owner = owner;
 
+    internal ILocalLayout? Layout { get; set; }
+
     public SceneObject SceneObject => _owner;
 
     public Transform? Parent => _owner.Parent?.Transform;
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => Layout is null ? _localPosition : new Vector3(Layout.LocalPosition, _localPosition.Z);
+        set
+        {
+            _localPosition = value;
+            Layout?.MoveTo(new Vector2(value.X, value.Y));
+        }
+    }
 
     public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
 
@@ -36,12 +48,12 @@ public sealed class Transform
         get
         {
             var parent = Parent;
-            return parent is null ? _localPosition : parent.TransformPoint(_localPosition);
+            return parent is null ? LocalPosition : parent.TransformPoint(LocalPosition);
         }
         set
         {
             var parent = Parent;
-            _localPosition = parent is null ? value : parent.InverseTransformPoint(value);
+            LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
         }
     }
 
@@ -83,7 +95,7 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var p = Vector3.Transform(local * _localScale, _localRotation) + _localPosition;
+        var p = Vector3.Transform(local * _localScale, _localRotation) + LocalPosition;
         var parent = Parent;
         return parent is null ? p : parent.TransformPoint(p);
     }
@@ -92,7 +104,7 @@ public sealed class Transform
     {
         var parent = Parent;
         var inParent = parent is null ? world : parent.InverseTransformPoint(world);
-        var unrotated = Vector3.Transform(inParent - _localPosition, Quaternion.Inverse(_localRotation));
+        var unrotated = Vector3.Transform(inParent - LocalPosition, Quaternion.Inverse(_localRotation));
         return new Vector3(
             _localScale.X == 0 ? 0 : unrotated.X / _localScale.X,
             _localScale.Y == 0 ? 0 : unrotated.Y / _localScale.Y,
@@ -108,6 +120,20 @@ public sealed class Transform
         var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(worldAxis), degrees * MathF.PI / 180f);
         Position = worldPoint + Vector3.Transform(Position - worldPoint, turn);
         Rotation = Quaternion.Concatenate(Rotation, turn);
+    }
+
+    /// <summary>Local space to the parent's, for row vectors: scale, then rotation, then translation.</summary>
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+
+    /// <summary>Local space to world space (the same mapping as <see cref="TransformPoint"/>).</summary>
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            var parent = Parent;
+            return parent is null ? LocalMatrix : LocalMatrix * parent.LocalToWorldMatrix;
+        }
     }
 
     /// <summary>Moves this transform in world space.</summary>

@@ -1,4 +1,5 @@
 using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 
@@ -8,6 +9,7 @@ namespace Stormclimb.Engine.UI;
 public sealed class Button : Component
 {
     private readonly List<Action> _handlers = new();
+    private string _shortcut = "";
 
     public bool Interactable { get; set; } = true;
 
@@ -23,8 +25,25 @@ public sealed class Button : Component
     /// <summary>The picture the button's image shows in place of its own while it is not interactable; null keeps it.</summary>
     public Sprite? DisabledSprite { get; set; }
 
-    /// <summary>The name of a key that clicks this button (for example "Space"); empty for none.</summary>
-    public string Shortcut { get; set; } = "";
+    /// <summary>
+    /// The <see cref="KeyName"/> of a key that clicks this button; empty for none. Any other name throws, so a typo
+    /// fails the build of the scene rather than leave a key that does nothing.
+    /// </summary>
+    public string Shortcut
+    {
+        get => _shortcut;
+        set
+        {
+            if (value.Length > 0) KeyName.Require(value, $"Shortcut of button '{SceneObject.Name}'");
+            _shortcut = value;
+        }
+    }
+
+    /// <summary>Keys and the gamepad can move the focus here (controls used only by their shortcut opt out).</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>Takes the focus first when its panel arrives (otherwise the first button in view does).</summary>
+    public bool DefaultFocus { get; set; }
 
     public void AddHandler(Action handler) => _handlers.Add(handler);
 

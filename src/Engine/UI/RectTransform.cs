@@ -6,10 +6,12 @@ namespace Stormclimb.Engine.UI;
 
 /// <summary>
 /// Layout of a user-interface element inside its parent's rectangle (or the canvas), in canvas units with y up.
-/// Anchors are fractions of the parent rectangle; the pivot is a fraction of this rectangle; the object's
-/// local scale and z rotation apply around the pivot.
+/// Anchors are fractions of the parent rectangle; the pivot is a fraction of this rectangle. The layout decides
+/// the object's local x and y (its <see cref="Transform"/> reads them from here, and a position set through the
+/// transform moves the anchored position), so the transform's full 3D rotation, its scale and its world
+/// position work as for any object, about the pivot.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, ILocalLayout
 {
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
@@ -69,39 +71,40 @@ public sealed class RectTransform : Component
         }
     }
 
-    /// <summary>Maps this element's space (origin at its pivot) to canvas space (origin lower left).</summary>
-    public Matrix3x2 ToCanvas()
+    /// <summary>Where the element is drawn: its space to canvas space, and the eye it is seen from.</summary>
+    public UiPlacement Placement => UiPlacement.Of(SceneObject);
+
+    /// <summary>Is the canvas point inside this rectangle as drawn (through rotation, scale and perspective)?</summary>
+    public bool Contains(Vector2 canvasPoint)
     {
-        var parent = ParentRect;
+        var (min, max) = LocalRect;
+        return Placement.Covers(canvasPoint, min, max);
+    }
+
+    Vector2 ILocalLayout.LocalPosition => AnchorReference() + AnchoredPosition + AnimationOffset;
+
+    void ILocalLayout.MoveTo(Vector2 localPosition) => AnchoredPosition = localPosition - AnchorReference() - AnimationOffset;
+
+    internal override void OnAttached() => Transform.Layout = this;
+
+    internal override void OnRemoved() => Transform.Layout = null;
+
+    // The point of the parent's space that an anchored position of zero puts the pivot on.
+    private Vector2 AnchorReference()
+    {
         Vector2 parentMin, parentSize;
-        Matrix3x2 parentToCanvas;
+        var parent = ParentRect;
         if (parent is null)
         {
             parentMin = Vector2.Zero;
             parentSize = Canvas.LogicalSize;
-            parentToCanvas = Matrix3x2.Identity;
         }
         else
         {
             (parentMin, var parentMax) = parent.LocalRect;
             parentSize = parentMax - parentMin;
-            parentToCanvas = parent.ToCanvas();
         }
-        var reference = parentMin + parentSize * (AnchorMin + (AnchorMax - AnchorMin) * Pivot);
-        var pivotInParent = reference + AnchoredPosition + AnimationOffset;
-        var scale = Transform.LocalScale;
-        var angle = Rotations.ToEuler(Transform.LocalRotation).Z * MathF.PI / 180f;
-        var local = Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(pivotInParent);
-        return local * parentToCanvas;
-    }
-
-    /// <summary>Is the canvas point inside this rectangle (after scale and rotation)?</summary>
-    public bool Contains(Vector2 canvasPoint)
-    {
-        if (!Matrix3x2.Invert(ToCanvas(), out var inverse)) return false;
-        var p = Vector2.Transform(canvasPoint, inverse);
-        var (min, max) = LocalRect;
-        return p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y;
+        return parentMin + parentSize * (AnchorMin + (AnchorMax - AnchorMin) * Pivot);
     }
 
     /// <summary>Product of the opacity groups on this element and its ancestors.</summary>

@@ -6,29 +6,42 @@ using Stormclimb.Engine.Scenes;
 namespace Stormclimb.Engine.UI;
 
 /// <summary>
-/// The user-interface canvases, their animators, and the frame's input, read once at the start of the frame from
-/// <see cref="Runtime.Input"/>. Each press is hit-tested once and belongs to what it landed on until released: on
-/// a button it shows the pressed look and releasing over the same button clicks it; a drag that starts on a scroll
-/// view scrolls it instead; on a <see cref="IPointerHandler"/> (and no control) the handler gets the press, its
-/// drags and its release. The wheel scrolls the scroll view under the pointer. A key goes to the buttons that have
-/// it as their shortcut on the topmost canvas that has any.
+/// The user-interface canvases, their animators and scroll views, and the frame's input, read once at the start of
+/// the frame from <see cref="Runtime.Input"/>. Each press is hit-tested once and belongs to what it landed on until
+/// released: on a button it shows the pressed look and releasing over the same button clicks it; a drag that starts
+/// on a scroll view (on a button in it too, once it has moved a few canvas units) scrolls it instead; on a
+/// <see cref="IPointerHandler"/> (and no control) the handler gets the press, its drags and its release. The wheel
+/// scrolls the view under the pointer. Keys (the gamepad's buttons arrive as keys) are shortcuts first (a button's
+/// own key, on the topmost canvas that has one), else focus moves, submit and cancel. Frame thread.
 /// </summary>
 public sealed class UiSystem
 {
-    private const float DragThreshold = 24f;
-    private const float WheelStep = 120f;
+    /// <summary>Canvas units a press on a button in a scroll view may move and still click it.</summary>
+    public const float DragThreshold = 24f;
+
     private readonly List<Canvas> _canvases = new();
     private readonly List<Animator> _animators = new();
+    private readonly List<ScrollView> _scrollViews = new();
     private readonly List<Button> _buttons = new();
     private readonly List<Button> _matching = new();
     private readonly List<Component> _hits = new();
+    private readonly FocusNavigator _focus;
     private Button? _pressed;
     private ScrollView? _dragging;
     private IPointerHandler? _handler;
     private Vector2 _pressPoint;
     private Vector2 _lastPoint;
+    private Vector2 _lastRead;
+
+    public UiSystem() => _focus = new FocusNavigator(this);
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The focused button (kept while the ring is hidden), or null.</summary>
+    public Button? Focused => _focus.Focused;
+
+    /// <summary>The focused button while keys are in use (draw the focus ring around it), else null.</summary>
+    public Button? ShownFocus => _focus.Visible ? _focus.Focused : null;
 
     internal void Add(Canvas canvas) => _canvases.Add(canvas);
 
@@ -42,23 +55,86 @@ public sealed class UiSystem
 
     internal void Remove(Button button) => _buttons.Remove(button);
 
+    internal void Add(ScrollView view) => _scrollViews.Add(view);
+
+    internal void Remove(ScrollView view) => _scrollViews.Remove(view);
+
     /// <summary>Frame step 1a, after the posted work: the pointer first, then the wheel, then the keys in the order pressed.</summary>
     internal void Read(InputSnapshot input)
     {
         var point = input.Pointer;
+        var moved = point != _lastRead;
+        _lastRead = point;
         if (input.PointerPressed) PointerDown(point);
-        else if (input.PointerHeld && point != _lastPoint) PointerMove(point);
+        else if (moved) PointerMove(point);
         if (input.PointerReleased) PointerUp(point);
         if (input.Wheel != 0f) Wheel(point, input.Wheel);
         var keys = input.KeysPressed;
-        for (var i = 0; i < keys.Count; i++) ClickShortcut(keys[i]);
+        for (var i = 0; i < keys.Count; i++)
+            if (!PressShortcut(keys[i])) Navigate(keys[i]);
     }
 
-    /// <summary>Frame step 8a: advances every animator's clips in real time, so they run while the game is paused.</summary>
+    // A key no shortcut took may move the focus, press the focused button or go back.
+    private void Navigate(string key)
+    {
+        switch (key)
+        {
+            case KeyName.Up: MoveFocus(FocusDirection.Up); break;
+            case KeyName.Down: MoveFocus(FocusDirection.Down); break;
+            case KeyName.Left: MoveFocus(FocusDirection.Left); break;
+            case KeyName.Right: MoveFocus(FocusDirection.Right); break;
+            case KeyName.Enter: SubmitFocused(); break;
+            case KeyName.Escape or KeyName.Backspace: Cancel(); break;
+        }
+    }
+
+    /// <summary>Frame step 8a, once a frame after the late updates, with the real frame time: clips, drags, glides and the focus.</summary>
     internal void Animate(float realDelta)
     {
         for (var i = 0; i < _animators.Count; i++) _animators[i].Animate(realDelta);
+        for (var i = 0; i < _scrollViews.Count; i++) _scrollViews[i].Tick(realDelta);
+        if (_focus.Visible) _focus.Refresh();
     }
+
+    /// <summary>
+    /// A key's shortcut meaning: clicks every clickable button whose shortcut names the key, on the topmost canvas
+    /// that has one (so an overlay does not also press what it covers). False when no button took it, and the key
+    /// may then mean a focus move, submit or cancel.
+    /// </summary>
+    public bool PressShortcut(string key)
+    {
+        // Collect first: a click may show or hide other buttons with the same shortcut.
+        _matching.Clear();
+        var top = int.MinValue;
+        for (var i = 0; i < _buttons.Count; i++)
+        {
+            var button = _buttons[i];
+            if (button.Shortcut != key || !button.IsClickable) continue;
+            var order = button.SceneObject.GetComponentInParent<Canvas>()?.SortOrder ?? 0;
+            if (order < top) continue;
+            if (order > top) _matching.Clear();
+            top = order;
+            _matching.Add(button);
+        }
+        for (var i = 0; i < _matching.Count; i++) _matching[i].Click();
+        return _matching.Count > 0;
+    }
+
+    /// <summary>
+    /// Moves the focus to the nearest focusable button in the direction (by centres as drawn), scrolling it into
+    /// view. The first key after pointer use only shows the focus ring, on the button focused before or the front
+    /// panel's default.
+    /// </summary>
+    public void MoveFocus(FocusDirection direction) => _focus.Move(direction);
+
+    /// <summary>Clicks the focused button (only once the focus ring shows); true when it clicked.</summary>
+    public bool SubmitFocused() => _focus.Submit();
+
+    /// <summary>Runs the back action of the front panel or overlay (see <see cref="BackAction"/>); true when one ran.</summary>
+    public bool Cancel() => _focus.Cancel();
+
+    /// <summary>Puts the focus on a button (it stays there while the button can hold it).</summary>
+    public void Focus(Button button) => _focus.Focus(button);
 
     /// <summary>Canvases in draw order (lowest sort order first, then creation order).</summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder()
@@ -77,32 +153,44 @@ public sealed class UiSystem
         return _canvases;
     }
 
-    /// <summary>The topmost element under the point that catches pointer events, or null.</summary>
+    /// <summary>
+    /// The topmost element drawn under the canvas point that catches pointer events, or null. The point is taken
+    /// back through the perspective into each element's plane, so a turned element is hit where it is drawn and an
+    /// edge-on one not at all.
+    /// </summary>
     public Component? HitTest(Vector2 canvasPoint)
     {
         _hits.Clear();
         var canvases = CanvasesInDrawOrder();
         for (var i = 0; i < canvases.Count; i++)
-            if (canvases[i].SceneObject.ActiveInHierarchy) Collect(canvases[i].SceneObject, canvasPoint);
+        {
+            var root = canvases[i].SceneObject;
+            if (root.ActiveInHierarchy) Collect(root, UiPlacement.Above(root), canvasPoint);
+        }
         return _hits.Count == 0 ? null : _hits[^1];
     }
 
-    private void PointerDown(Vector2 canvasPoint)
+    /// <summary>The pointer went down at a canvas point: presses the button under it, stops a glide, hides the focus ring.</summary>
+    internal void PointerDown(Vector2 canvasPoint)
     {
+        _focus.Hide();
         _pressPoint = _lastPoint = canvasPoint;
         var hit = HitTest(canvasPoint)?.SceneObject;
         var button = hit?.GetComponentInParent<Button>();
         _pressed = button is not null && button.IsClickable ? button : null;
         if (_pressed is not null) _pressed.IsPressed = true;
         _dragging = hit?.GetComponentInParent<ScrollView>();
+        _dragging?.BeginDrag();
         // A press on a control, even a disabled one, is the control's alone.
         _handler = button is null && _dragging is null ? hit?.GetComponentInParent<IPointerHandler>() : null;
         _handler?.PointerDown(canvasPoint);
     }
 
-    private void PointerMove(Vector2 canvasPoint)
+    /// <summary>The pointer moved, pressed or not: drags what the press holds, and hides the focus ring.</summary>
+    internal void PointerMove(Vector2 canvasPoint)
     {
-        var delta = canvasPoint - _lastPoint;
+        _focus.Hide();
+        var last = _lastPoint;
         _lastPoint = canvasPoint;
         if (IsLive(_handler)) _handler!.PointerDrag(canvasPoint);
         if (_dragging is null) return;
@@ -111,15 +199,23 @@ public sealed class UiSystem
             _pressed.IsPressed = false;
             _pressed = null;
         }
-        if (_pressed is null) _dragging.Scroll(delta);
+        if (_pressed is null && _dragging.Content?.SceneObject.Parent is { } space)
+        {
+            // The drag in the content's own plane, so a turned view scrolls under the pointer.
+            var placement = UiPlacement.Of(space);
+            if (placement.TryUnproject(canvasPoint, out var to) && placement.TryUnproject(last, out var from))
+                _dragging.Drag(to - from);
+        }
     }
 
-    private void PointerUp(Vector2 canvasPoint)
+    /// <summary>The pointer went up: clicks the pressed button if it is still over it, and lets a dragged view glide.</summary>
+    internal void PointerUp(Vector2 canvasPoint)
     {
         var handler = _handler;
         var pressed = _pressed;
         _handler = null;
         _pressed = null;
+        _dragging?.EndDrag();
         _dragging = null;
         if (IsLive(handler)) handler!.PointerUp(canvasPoint);
         if (pressed is null) return;
@@ -131,42 +227,32 @@ public sealed class UiSystem
     // A handler whose scene has gone (the press outlived a scene switch) hears no more of it.
     private static bool IsLive(IPointerHandler? handler) => handler is Component { SceneObject.IsLive: true };
 
-    private void Wheel(Vector2 canvasPoint, float notches)
+    /// <summary>The mouse wheel turned over the canvas point: positive notches turned away from the user.</summary>
+    internal void Wheel(Vector2 canvasPoint, float notches)
     {
-        var view = HitTest(canvasPoint)?.SceneObject.GetComponentInParent<ScrollView>();
-        view?.Scroll(new Vector2(0f, -notches * WheelStep));
+        _focus.Hide();
+        HitTest(canvasPoint)?.SceneObject.GetComponentInParent<ScrollView>()?.Wheel(notches);
     }
 
-    private void ClickShortcut(string key)
-    {
-        // Collect first: a click may show or hide other buttons with the same shortcut. Only the topmost
-        // canvas that has such a button gets the key, so an overlay (an advert) does not also press what it covers.
-        _matching.Clear();
-        var top = int.MinValue;
-        for (var i = 0; i < _buttons.Count; i++)
-        {
-            var button = _buttons[i];
-            if (button.Shortcut != key || !button.IsClickable) continue;
-            var order = CanvasOrder(button);
-            if (order < top) continue;
-            if (order > top) _matching.Clear();
-            top = order;
-            _matching.Add(button);
-        }
-        for (var i = 0; i < _matching.Count; i++) _matching[i].Click();
-    }
-
-    private static int CanvasOrder(Button button) => button.SceneObject.GetComponentInParent<Canvas>()?.SortOrder ?? 0;
-
-    private void Collect(SceneObject node, Vector2 point)
+    // Depth first in draw order, each element placed through its parent, as the renderer draws them. An edge-on
+    // element hides what it holds, and content scrolled out of a scroll view is clipped there: neither takes the pointer.
+    private void Collect(SceneObject node, in UiPlacement parent, Vector2 point)
     {
         if (!node.ActiveInHierarchy) return;
         var group = node.GetComponent<OpacityGroup>();
         if (group is not null && !group.BlocksRaycasts) return;
+        var placement = parent.Child(node.Transform.LocalMatrix);
+        if (placement.IsEdgeOn) return;
         var rect = node.GetComponent<RectTransform>();
-        if (rect is not null && IsTarget(node) && rect.Contains(point)) _hits.Add(rect);
+        if (rect is not null)
+        {
+            var (min, max) = rect.LocalRect;
+            var covers = placement.Covers(point, min, max);
+            if (covers && IsTarget(node)) _hits.Add(rect);
+            if (!covers && node.GetComponent<ScrollView>() is not null) return;
+        }
         var children = node.Children;
-        for (var i = 0; i < children.Count; i++) Collect(children[i], point);
+        for (var i = 0; i < children.Count; i++) Collect(children[i], placement, point);
     }
 
     private static bool IsTarget(SceneObject node)

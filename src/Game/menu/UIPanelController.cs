@@ -204,14 +204,11 @@ public sealed class UIPanelController : Behaviour, IStarted
     public void SnapTo(RectTransform? target)
     {
         if (target is null || levelMap is null || scrollRectForLevelSelect is null) return;
-        var view = scrollRectForLevelSelect.SceneObject.GetRequired<RectTransform>();
-        if (!Matrix3x2.Invert(view.ToCanvas(), out var toView)) return;
-        var a = Vector2.Transform(Pivot(levelMap), toView).X;
-        var b = Vector2.Transform(Pivot(target), toView).X;
+        var view = scrollRectForLevelSelect.Transform;
+        var a = view.InverseTransformPoint(levelMap.Transform.Position).X;
+        var b = view.InverseTransformPoint(target.Transform.Position).X;
         levelMap.AnchoredPosition = new Vector2(a - b, levelMap.AnchoredPosition.Y);
     }
-
-    private static Vector2 Pivot(RectTransform rect) => Vector2.Transform(Vector2.Zero, rect.ToCanvas());
 
     // One step of a flip: the angle for the time since t0; true once the turn is complete.
     private bool Turn(SceneObject? panel, float start, float end, double t0, float lerpTime)

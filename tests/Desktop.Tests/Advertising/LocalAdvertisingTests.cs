@@ -183,7 +183,7 @@ public class LocalAdvertisingTests
     private static (Vector2 Min, Vector2 Max) Bounds(RectTransform rect)
     {
         var (min, max) = rect.LocalRect;
-        var toCanvas = rect.ToCanvas();
-        return (Vector2.Transform(min, toCanvas), Vector2.Transform(max, toCanvas));
+        var placement = rect.Placement;
+        return (placement.Project(min), placement.Project(max));
     }
 }

@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace Stormclimb.Desktop.Tests.EndToEnd;
 
-/// <summary>A private Xvfb display for one test, stopped (by its own process) when disposed.</summary>
+/// <summary>
+/// A private Xvfb display for one test, stopped (by its own process) when disposed. The kill gives the server no
+/// time to tidy up, so its lock and socket files are removed here; left behind, they use up display numbers.
+/// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
     private readonly Process _server;
@@ -62,5 +65,8 @@ public sealed class VirtualDisplay : IDisposable
             _server.WaitForExit(5000);
         }
         _server.Dispose();
+        var number = Name.TrimStart(':');
+        File.Delete($"/tmp/.X{number}-lock");
+        File.Delete($"/tmp/.X11-unix/X{number}");
     }
 }

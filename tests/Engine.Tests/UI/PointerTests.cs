@@ -133,23 +133,24 @@ public class PointerTests
 
         _ui.Down(Centre);
         _ui.Move(Centre + new Vector2(0, 100));
-        _ui.Up(Centre + new Vector2(0, 100));
 
-        Assert.Empty(_clicks);
         Assert.Equal(100, content.AnchoredPosition.Y, 3);
+        _ui.Up(Centre + new Vector2(0, 100));
+        Assert.Empty(_clicks);
     }
 
     [Theory]
-    // wheel notches (positive away from the user), over the view or beside it -> how far the content moved up
-    [InlineData(-1f, true, 120f)]
-    [InlineData(-2f, true, 240f)]
-    [InlineData(1f, true, -120f)]
+    // wheel notches (positive away from the user), over the view or beside it -> how many wheel steps the content moved up
+    [InlineData(-1f, true, 1f)]
+    [InlineData(-2f, true, 2f)]
+    [InlineData(1f, true, -1f)]
     [InlineData(-1f, false, 0f)]
-    public void The_wheel_scrolls_the_scroll_view_under_the_pointer(float notches, bool overView, float moved)
+    public void The_wheel_scrolls_the_scroll_view_under_the_pointer(float notches, bool overView, float steps)
     {
+        var moved = steps * ScrollView.WheelStep;
         var view = _ui.Image("View", _ui.Canvas, 0, 0, 400, 400);
         var scroll = view.SceneObject.AddComponent<ScrollView>();
-        var content = _ui.Rect("Content", view.SceneObject, 0, 0, 400, 1000);
+        var content = _ui.Rect("Content", view.SceneObject, 0, 0, 400, 2000);
         scroll.Content = content;
 
         _ui.Input.Pointer = overView ? Centre : Centre + new Vector2(300, 0);

@@ -1,3 +1,5 @@
+using Stormclimb.Engine.UI;
+
 namespace Stormclimb.Engine.Tests.UI;
 
 public class ShortcutTests
@@ -54,5 +56,36 @@ public class ShortcutTests
         _ui.Key("Escape");
 
         Assert.Equal(new[] { "Pause", "Resume" }, _clicks);
+    }
+
+    [Fact]
+    public void Keys_no_shortcut_takes_move_the_focus_and_enter_presses_the_focused_button()
+    {
+        _ui.Button("Left", _ui.Canvas, -200, 0, 200, 100, _clicks);
+        _ui.Button("Right", _ui.Canvas, 200, 0, 200, 100, _clicks);
+
+        foreach (var key in new[] { "Down", "Right", "Enter" }) _ui.Input.PressKey(key);
+        _ui.Host.Step();
+
+        Assert.Equal(new[] { "Right" }, _clicks);
+    }
+
+    [Theory]
+    // key, is there a button with the Escape shortcut -> pauses, goes back
+    [InlineData("Escape", true, 1, 0)]
+    [InlineData("Escape", false, 0, 1)]
+    [InlineData("Backspace", true, 0, 1)]
+    public void A_shortcut_wins_over_going_back(string key, bool pauseButton, int pauses, int backs)
+    {
+        var pause = _ui.Button("Pause", _ui.Canvas, 300, -800, 200, 100, _clicks);
+        pause.Shortcut = "Escape";
+        pause.SceneObject.SetActive(pauseButton);
+        var wentBack = 0;
+        _ui.Canvas.AddComponent<BackAction>().Handler = () => wentBack++;
+
+        _ui.Key(key);
+
+        Assert.Equal(pauses, _clicks.Count);
+        Assert.Equal(backs, wentBack);
     }
 }

@@ -73,11 +73,11 @@ public sealed class UiFixture
         return button;
     }
 
-    /// <summary>The rectangle's corners in canvas units (no rotation).</summary>
+    /// <summary>The rectangle's lower left and upper right corners as drawn on the canvas.</summary>
     public static (Vector2 Min, Vector2 Max) CanvasRect(RectTransform rect)
     {
         var (min, max) = rect.LocalRect;
-        var m = rect.ToCanvas();
-        return (Vector2.Transform(min, m), Vector2.Transform(max, m));
+        var placement = rect.Placement;
+        return (placement.Project(min), placement.Project(max));
     }
 }

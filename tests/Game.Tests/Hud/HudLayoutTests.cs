@@ -32,7 +32,7 @@ public class HudLayoutTests
         flash.Alpha = 1f;
         flash.SceneObject.SetActive(true);
         var fire = f.ButtonNamed("FireButton").SceneObject.GetRequired<RectTransform>();
-        var centre = Vector2.Transform(Vector2.Zero, fire.ToCanvas());
+        var centre = fire.Placement.Project(Vector2.Zero);
         Assert.Same(fire.SceneObject, f.Runtime.Ui.HitTest(centre)!.SceneObject);
     }
 

@@ -88,7 +88,7 @@ public class SteeringTests
         Assert.Equal((0f, 0f), Stick);
     }
 
-    private static Vector2 Centre(RectTransform rect) => Vector2.Transform(Vector2.Zero, rect.ToCanvas());
+    private static Vector2 Centre(RectTransform rect) => rect.Placement.Project(Vector2.Zero);
 
     private void Press(Vector2 at)
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Stormclimb.Engine.Storage;
 using Stormclimb.Engine.UI;
-using Stormclimb.Game.Core;
 using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Menu;
 

@@ -86,13 +86,13 @@ internal sealed class MenuFixture
 
     public string Text(string name) => Runtime.Find<Text>(name).Value;
 
-    /// <summary>How far the object's pivot is from the middle of the map's view, across (0: in the middle).</summary>
+    /// <summary>How far across the object's pivot is drawn from the middle of the map's view (0: in the middle).</summary>
     public float FromViewCentre(SceneObject obj)
     {
         var view = Panels.scrollRectForLevelSelect!.SceneObject.GetRequired<RectTransform>();
-        Assert.True(Matrix3x2.Invert(view.ToCanvas(), out var toView));
-        var pivot = Vector2.Transform(Vector2.Zero, obj.GetRequired<RectTransform>().ToCanvas());
-        return Vector2.Transform(pivot, toView).X;
+        var (min, max) = view.LocalRect;
+        var centre = view.Placement.Project((min + max) / 2f);
+        return obj.GetRequired<RectTransform>().Placement.Project(Vector2.Zero).X - centre.X;
     }
 
     public SceneObject LevelButton(int number) => Runtime.Find("LevelButton" + number);

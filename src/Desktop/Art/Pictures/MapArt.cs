@@ -47,7 +47,7 @@ internal static class MapArt
         {
             var at = V(rng.Range(0, Width), rng.Range(0, Height));
             var r = rng.Range(4, 9);
-            Wrapped(c, at.X, r, dx => Body(c, Shapes.Ellipse(at.X + dx, at.Y, r * 1.3f, r), Hex("#9c7b55"), 1.2f, null, 0.8f,
+            Wrapped(at.X, r, dx => Body(c, Shapes.Ellipse(at.X + dx, at.Y, r * 1.3f, r), Hex("#9c7b55"), 1.2f, null, 0.8f,
                 Hex("#5a4330")));
         }
         Shade(c);
@@ -66,7 +66,7 @@ internal static class MapArt
                 var x = m * Width / 3f + rng.Range(-20, 20);
                 var w = rng.Range(50, 80);
                 var h = rng.Range(40, 70);
-                Wrapped(c, x, w, dx => Mountain(c, x + dx, y, w, h));
+                Wrapped(x, w, dx => Mountain(c, x + dx, y, w, h));
             }
         }
         Trees(c, rng, 40, Hex("#2f5a4a"), 0, Height);
@@ -165,7 +165,7 @@ internal static class MapArt
         {
             var at = V(rng.Range(0, Width), rng.Range(top, bottom));
             var r = rng.Range(6, 11);
-            Wrapped(c, at.X, r * 2, dx =>
+            Wrapped(at.X, r * 2, dx =>
             {
                 c.Fill(Shapes.Circle(at.X + dx + 3, at.Y + 4, r), Black.WithOpacity(0.3f));
                 c.Fill(Shapes.Circle(at.X + dx, at.Y, r), Gradients.Radial(V(at.X + dx - r * 0.4f, at.Y - r * 0.4f), r * 1.6f,
@@ -220,7 +220,7 @@ internal static class MapArt
     }
 
     // Draws once, and again a strip over on the side where the thing crosses the edge.
-    private static void Wrapped(SKCanvas c, float x, float reach, Action<float> draw)
+    private static void Wrapped(float x, float reach, Action<float> draw)
     {
         draw(0);
         if (x - reach < 0) draw(Width);

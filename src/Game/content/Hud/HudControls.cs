@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
@@ -10,7 +11,8 @@ namespace Stormclimb.Game.Content.Hud;
 /// <summary>
 /// The in-flight controls, for the right thumb: the fire button in the lower right corner with the rocket
 /// kind beside it, the consumables up the right edge, and pause with the weapon switches in the top right. The lower left corner is
-/// left to the joystick and the left edge to the health gauge.
+/// left to the joystick and the left edge to the health gauge. Keys press them by their shortcuts, so they take no
+/// focus: the arrows steer in flight and must not wander over them.
 /// </summary>
 public static class HudControls
 {
@@ -24,13 +26,14 @@ public static class HudControls
         var controls = UiFactory.Fill(canvas, "Controls");
         var group = controls.AddComponent<OpacityGroup>();
 
-        var fire = Control(controls, "FireButton", 1f, new Vector2(-150f, 240f), new Vector2(220f, 220f), buttons.ShootButton, "Space");
+        var fire = Control(controls, "FireButton", 1f, new Vector2(-150f, 240f), new Vector2(220f, 220f), buttons.ShootButton,
+            KeyName.Space);
         ui.firingImage = fire.SceneObject.GetRequired<Image>();
         ui.firingImage.Sprite = ui.notFiringSprite;
         HudStyle.KeyHint(fire.SceneObject, "SPACE", 10f);
 
         var rocket = Control(controls, "RocketButton", 1f, new Vector2(-390f, 190f), new Vector2(160f, 160f),
-            buttons.ChangeMisileTypeButton, "Q");
+            buttons.ChangeMisileTypeButton, KeyName.Q);
         ui.activeRocketImage = rocket.SceneObject.GetRequired<Image>();
         var other = UiFactory.Element(rocket.SceneObject, "OtherRocket", 0f, 1f, new Vector2(0f, 6f), new Vector2(84f, 84f));
         ui.inactiveRocketImage = UiFactory.AddImage(other, null, Color.White.WithAlpha(0.7f), raycast: false);
@@ -40,17 +43,21 @@ public static class HudControls
 
         // The two weapon switches, under pause and out of the flight path: they change what auto-fire
         // shoots, not any picture.
-        WeaponSwitch(controls, "GunSwitch", new Vector2(-100f, -250f), "GUN", buttons.MachineGunOnButton, "E");
-        WeaponSwitch(controls, "RocketSwitch", new Vector2(-100f, -370f), "RKT", buttons.RocketOnButton, "R");
+        WeaponSwitch(controls, "GunSwitch", new Vector2(-100f, -250f), "GUN", buttons.MachineGunOnButton, KeyName.E);
+        WeaponSwitch(controls, "RocketSwitch", new Vector2(-100f, -370f), "RKT", buttons.RocketOnButton, KeyName.R);
 
-        (_, ui.shieldText) = Consumable(controls, "ShieldButton", GameSprites.UiShield, ConsumableY[0], buttons.ActivateShield, "1");
-        (_, ui.repairText) = Consumable(controls, "RepairButton", GameSprites.UiRepair, ConsumableY[1], buttons.UseRepairKit, "2");
-        (ui.nukeButton, ui.nukeText) = Consumable(controls, "NukeButton", GameSprites.UiNuke, ConsumableY[2], buttons.DropNuke, "3");
+        (_, ui.shieldText) = Consumable(controls, "ShieldButton", GameSprites.UiShield, ConsumableY[0], buttons.ActivateShield,
+            KeyName.Digit1);
+        (_, ui.repairText) = Consumable(controls, "RepairButton", GameSprites.UiRepair, ConsumableY[1], buttons.UseRepairKit,
+            KeyName.Digit2);
+        (ui.nukeButton, ui.nukeText) = Consumable(controls, "NukeButton", GameSprites.UiNuke, ConsumableY[2], buttons.DropNuke,
+            KeyName.Digit3);
 
         var pause = UiFactory.Element(controls, "PauseButton", 1f, 1f, new Vector2(-100f, -100f), GameSprites.UiPause.Size);
         UiFactory.AddImage(pause, GameSprites.UiPause, Color.White);
         var pauseButton = pause.AddComponent<Button>();
-        pauseButton.Shortcut = "Escape";
+        pauseButton.Shortcut = KeyName.Escape;
+        pauseButton.Focusable = false;
         pauseButton.AddHandler(buttons.PauseGame);
         HudStyle.KeyHint(pause, "ESC", 6f);
         return group;
@@ -63,6 +70,7 @@ public static class HudControls
         UiFactory.AddImage(obj, null, Color.White);
         var button = obj.AddComponent<Button>();
         button.Shortcut = shortcut;
+        button.Focusable = false;
         button.AddHandler(onClick);
         return button;
     }
@@ -71,6 +79,7 @@ public static class HudControls
     {
         var button = UiFactory.Button(parent, name, 1f, 1f, position, new Vector2(130f, 80f), GameSprites.UiButton, label, 40f);
         button.Shortcut = shortcut;
+        button.Focusable = false;
         button.AddHandler(onClick);
         HudStyle.KeyHint(button.SceneObject, shortcut, 4f);
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Stormclimb.Engine.Scenes;
-using Stormclimb.Engine.UI;
 using Stormclimb.Game.Content.Media;
 using Stormclimb.Game.LevelUi;
 
