@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.UI;
 using Stormclimb.Game.Content.DataFiles;
 using Stormclimb.Game.Content.Media;
 using Stormclimb.Game.LevelUi;
@@ -22,7 +23,8 @@ public static class HangarPanel
         MenuStyle.TitleRow(panel, "HANGAR", TitleRowFromTop, buttons.BackFromUpgradeMainPanel);
 
         var parts = MenuStyle.Band(panel, "Parts", 0.5f, 0f, new Vector2(0f, 775f), new Vector2(1060f, 340f));
-        Part(parts, "MachineGunButton", "MACHINE GUN", GameSprites.UiPartGun, new Vector2(-265f, 75f), buttons.ShowMGUpgradePanel);
+        Part(parts, "MachineGunButton", "MACHINE GUN", GameSprites.UiPartGun, new Vector2(-265f, 75f), buttons.ShowMGUpgradePanel)
+            .DefaultFocus = true;
         Part(parts, "MissileButton", "MISSILES", GameSprites.UiPartMissile, new Vector2(265f, 75f), buttons.ShowMissileUpgradePanel);
         Part(parts, "ArmorButton", "ARMOR", GameSprites.UiPartArmor, new Vector2(-265f, -75f), buttons.ShowArmorUpgradePanel);
         Part(parts, "ThrusterButton", "THRUSTERS", GameSprites.UiPartThruster, new Vector2(265f, -75f), buttons.ShowThrusterUpgradePanel);
@@ -31,6 +33,10 @@ public static class HangarPanel
         return panel;
     }
 
-    private static void Part(SceneObject parent, string name, string label, Sprite icon, Vector2 at, Action open) =>
-        MenuStyle.IconButton(parent, name, label, icon, 0.5f, 0.5f, at, PartButton).AddHandler(open);
+    private static Button Part(SceneObject parent, string name, string label, Sprite icon, Vector2 at, Action open)
+    {
+        var button = MenuStyle.IconButton(parent, name, label, icon, 0.5f, 0.5f, at, PartButton);
+        button.AddHandler(open);
+        return button;
+    }
 }

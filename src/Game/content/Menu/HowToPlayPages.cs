@@ -30,8 +30,8 @@ public static class HowToPlayPages
         Row(card, "Mouse", GameSprites.HowToMouse, PictureRowsTop, 1, "or drag in the lower screen", WidePicture);
         Row(card, "Gamepad", GameSprites.HowToGamepad, PictureRowsTop, 2, "or the left stick", WidePicture);
         Note(card, "The aircraft climbs with the storm by itself: keep it alive and shoot everything.");
-        PageButton(card, "CloseButton", "CLOSE", 0f, buttons.DiscardHowToOne);
-        PageButton(card, "NextButton", "NEXT", 1f, buttons.DiscardHowToOne, buttons.ShowHowToPlayTwo);
+        MenuStyle.GoesBackWith(page, PageButton(card, "CloseButton", "CLOSE", 0f, buttons.DiscardHowToOne));
+        PageButton(card, "NextButton", "NEXT", 1f, buttons.DiscardHowToOne, buttons.ShowHowToPlayTwo).DefaultFocus = true;
         return page;
     }
 
@@ -44,8 +44,8 @@ public static class HowToPlayPages
         Row(card, "Guns", GameSprites.Bullet, RowsTop, 3, "Guns or rockets alone: E / R");
         Note(card, "Upgrades in the hangar make every weapon hit harder and fire faster.");
         PageButton(card, "PreviousButton", "BACK", -1f, buttons.DiscardHowToTwo, buttons.ShowHowToPlayOne);
-        PageButton(card, "CloseButton", "CLOSE", 0f, buttons.DiscardHowToTwo);
-        PageButton(card, "NextButton", "NEXT", 1f, buttons.DiscardHowToTwo, buttons.ShowHowToPlayThree);
+        MenuStyle.GoesBackWith(page, PageButton(card, "CloseButton", "CLOSE", 0f, buttons.DiscardHowToTwo));
+        PageButton(card, "NextButton", "NEXT", 1f, buttons.DiscardHowToTwo, buttons.ShowHowToPlayThree).DefaultFocus = true;
         return page;
     }
 
@@ -58,7 +58,9 @@ public static class HowToPlayPages
         Row(card, "Pickups", GameSprites.PowerUpShield, RowsTop, 3, "Shoot supply boxes, fly through pickups");
         Row(card, "Pause", GameSprites.UiPause, RowsTop, 4, "Pause: Esc, Start button");
         PageButton(card, "PreviousButton", "BACK", -1f, buttons.DiscardHowToThree, buttons.ShowHowToPlayTwo);
-        PageButton(card, "CloseButton", "CLOSE", 0f, buttons.DiscardHowToThree);
+        var close = PageButton(card, "CloseButton", "CLOSE", 0f, buttons.DiscardHowToThree);
+        close.DefaultFocus = true;
+        MenuStyle.GoesBackWith(page, close);
         return page;
     }
 
@@ -87,9 +89,10 @@ public static class HowToPlayPages
             MenuStyle.Muted);
 
     // Back, close and next sit left, middle and right along the bottom of the card.
-    private static void PageButton(SceneObject card, string name, string label, float slot, params Action[] handlers)
+    private static Button PageButton(SceneObject card, string name, string label, float slot, params Action[] handlers)
     {
         var button = MenuStyle.Button(card, name, label, 0.5f, 0f, new Vector2(slot * 310f, 140f), PageSize);
         foreach (var handler in handlers) button.AddHandler(handler);
+        return button;
     }
 }

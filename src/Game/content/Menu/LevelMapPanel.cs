@@ -5,6 +5,7 @@ using Stormclimb.Engine.UI;
 using Stormclimb.Game.Content.DataFiles;
 using Stormclimb.Game.Content.Hud;
 using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.Input;
 using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Menu;
 
@@ -28,6 +29,7 @@ public static class LevelMapPanel
     {
         var panel = MenuStyle.Screen(canvas, "LevelSelectPanel");
         MenuStyle.TitleRow(panel, "MISSION MAP", TitleRowFromTop, buttons.BackOnePanel);
+        panel.AddComponent<LevelMapFocus>().panels = panels;
         MenuStyle.Label(panel, "Hint", "drag or scroll the map, pick a mission", 0.5f, 0f,
             new Vector2(0f, MenuStyle.BannerClearance + ViewHeight + 90f), new Vector2(900f, 60f), MenuStyle.SmallSize, MenuStyle.Muted);
 

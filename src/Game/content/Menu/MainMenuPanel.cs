@@ -20,6 +20,7 @@ public static class MainMenuPanel
 
         var play = MenuStyle.Button(panel, "PlayButton", "PLAY", 0.5f, 0f, new Vector2(0f, 720f), WideButton, MenuStyle.HeadingSize);
         play.AddHandler(buttons.ShowLevelSelectPanel);
+        play.DefaultFocus = true;
         var hangar = MenuStyle.Button(panel, "HangarButton", "HANGAR", 0.5f, 0f, new Vector2(0f, 545f), WideButton);
         hangar.AddHandler(buttons.ShowUpgradePanel);
 

@@ -76,32 +76,46 @@ public static class MenuStyle
             BodySize, Ink, TextAlignment.Left);
     }
 
-    /// <summary>An overlay: a shade over everything behind it and a card in the middle, hidden until shown.</summary>
+    /// <summary>
+    /// An overlay: a shade over everything behind it and a card in the middle, hidden until shown. While shown it keeps
+    /// the keys' focus to itself; <see cref="GoesBackWith"/> names its way out.
+    /// </summary>
     public static SceneObject Overlay(SceneObject canvas, string name, Vector2 cardSize, out SceneObject card)
     {
         var overlay = UiFactory.Fill(canvas, name);
         UiFactory.AddImage(overlay, null, Shade);
+        overlay.AddComponent<ModalPanel>();
         card = Band(overlay, "Card", 0.5f, 0.5f, Vector2.Zero, cardSize);
         overlay.SetActive(false);
         return overlay;
     }
 
-    /// <summary>A panel's title row under the strip along the top: the title in the middle, the way back on the left.</summary>
+    /// <summary>
+    /// A panel's title row under the strip along the top: the title in the middle and the way back on the left, which
+    /// Escape and the gamepad's B press too.
+    /// </summary>
     public static Button TitleRow(SceneObject panel, string title, float fromTop, Action back)
     {
         Label(panel, "Title", title, 0.5f, 1f, new Vector2(80f, -fromTop), new Vector2(760f, 110f), HeadingSize * 1.25f, Ink);
         var button = Button(panel, "BackButton", "BACK", 0f, 1f, new Vector2(150f, -fromTop), new Vector2(240f, 110f));
         button.AddHandler(back);
+        GoesBackWith(panel, button);
         return button;
     }
+
+    /// <summary>Escape, Backspace and the gamepad's B press this button while the panel or overlay is in front.</summary>
+    public static void GoesBackWith(SceneObject panel, Button button) => panel.AddComponent<BackAction>().Button = button;
 
     /// <summary>A light button with a picture on its left and the label beside it.</summary>
     public static Button IconButton(SceneObject parent, string name, string label, Sprite icon, float anchorX, float anchorY,
         Vector2 position, Vector2 size)
     {
-        var button = Button(parent, name, label, anchorX, anchorY, position, size);
-        button.SceneObject.FindChild("Label")!.GetRequired<RectTransform>().AnchoredPosition = new Vector2(size.Y * 0.35f, 0f);
-        Icon(button.SceneObject, "Icon", icon, 0f, 0.5f, new Vector2(size.Y * 0.55f, 0f), size.Y * 0.75f);
+        var button = Button(parent, name, label, anchorX, anchorY, position, size, SmallSize * 1.1f);
+        // The label takes what the picture leaves: from the picture's right edge to the button's.
+        var room = size.X - size.Y * 0.95f;
+        var rect = button.SceneObject.FindChild("Label")!.GetRequired<RectTransform>();
+        rect.At(0f, 0.5f, new Vector2(size.Y * 0.9f + room / 2f, 0f), new Vector2(room, size.Y));
+        Icon(button.SceneObject, "Icon", icon, 0f, 0.5f, new Vector2(size.Y * 0.5f, 0f), size.Y * 0.72f);
         return button;
     }
 }

@@ -18,7 +18,9 @@ public static class MessageOverlays
             MenuStyle.HeadingSize * 1.2f, MenuStyle.Gold);
         MenuStyle.Label(card, "Message", "Every mission is flown.\nThe storm is yours.", 0.5f, 0.5f, new Vector2(0f, 40f),
             new Vector2(820f, 200f), MenuStyle.BodySize, MenuStyle.Ink);
-        MenuStyle.Button(card, "OkButton", "OK", 0.5f, 0f, new Vector2(0f, 130f), WideButton).AddHandler(buttons.DiscardCongratsScreen);
+        var ok = MenuStyle.Button(card, "OkButton", "OK", 0.5f, 0f, new Vector2(0f, 130f), WideButton);
+        ok.AddHandler(buttons.DiscardCongratsScreen);
+        MenuStyle.GoesBackWith(overlay, ok);
         return overlay;
     }
 
@@ -32,9 +34,11 @@ public static class MessageOverlays
         var watch = MenuStyle.Button(card, "WatchAdForMoneyButton", "WATCH ADVERT", 0.5f, 0f, new Vector2(0f, 330f), WideButton);
         HudPanels.AdvertTag(watch.SceneObject);
         watch.AddHandler(buttons.WatchAdForMoneyButton);
+        watch.DefaultFocus = true;
         panels.watchAdsForMoneyBtn = watch;
-        MenuStyle.Button(card, "CloseButton", "CLOSE", 0.5f, 0f, new Vector2(0f, 140f), WideButton)
-            .AddHandler(buttons.BackFromNotEnoughMoneyPanel);
+        var close = MenuStyle.Button(card, "CloseButton", "CLOSE", 0.5f, 0f, new Vector2(0f, 140f), WideButton);
+        close.AddHandler(buttons.BackFromNotEnoughMoneyPanel);
+        MenuStyle.GoesBackWith(overlay, close);
         return overlay;
     }
 

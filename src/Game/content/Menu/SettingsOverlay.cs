@@ -18,6 +18,7 @@ public static class SettingsOverlay
             MenuStyle.Ink);
 
         settings.soundToogleButton = Switch(card, "Sound", "SOUND EFFECTS", 360f, settings.ToogleSoundBtn, out settings.soundText);
+        settings.soundToogleButton.DefaultFocus = true;
         settings.musicToogleButton = Switch(card, "Music", "MUSIC", 220f, settings.ToogleMusicButton, out settings.musicText);
 
         Heading(card, "GraphicsHeading", "GRAPHICS", 80f);
@@ -30,8 +31,10 @@ public static class SettingsOverlay
         Option(card, "ThreeQuarterScaleButton", "75 %", 0f, -250f, buttons.ThreeQuartersResButton);
         Option(card, "HalfScaleButton", "50 %", 280f, -250f, buttons.HalfResButton);
 
-        MenuStyle.Button(card, "CloseButton", "CLOSE", 0.5f, 0f, new Vector2(0f, 120f), new Vector2(500f, MenuStyle.ButtonHeight))
-            .AddHandler(buttons.DiscardSettingsScreen);
+        var close = MenuStyle.Button(card, "CloseButton", "CLOSE", 0.5f, 0f, new Vector2(0f, 120f),
+            new Vector2(500f, MenuStyle.ButtonHeight));
+        close.AddHandler(buttons.DiscardSettingsScreen);
+        MenuStyle.GoesBackWith(overlay, close);
         return overlay;
     }
 

@@ -20,9 +20,6 @@ public static class UpgradeDetailPanel
         IReadOnlyList<int> prices, ButtonController buttons)
     {
         var panel = MenuStyle.Screen(canvas, name);
-        MenuStyle.TitleRow(panel, title, HangarPanel.TitleRowFromTop, buttons.BackFromMgUpgPanel);
-        MenuStyle.Label(panel, "Effect", effect, 0.5f, 1f, new Vector2(0f, -520f), new Vector2(1000f, 60f), MenuStyle.SmallSize,
-            MenuStyle.Muted);
 
         var rows = (prices.Count + Columns - 1) / Columns;
         var band = MenuStyle.Band(panel, "Levels", 0.5f, 0f, new Vector2(0f, 200f + rows * 105f), new Vector2(1060f, rows * 210f + 20f));
@@ -33,6 +30,10 @@ public static class UpgradeDetailPanel
             var at = new Vector2((column - (Columns - 1) / 2f) * 255f, (rows - 1) / 2f * 210f - row * 210f);
             Level(band, part, i + 1, prices[i], at);
         }
+        // After the levels, so the keys' focus starts on the first level that can be bought rather than on the way back.
+        MenuStyle.TitleRow(panel, title, HangarPanel.TitleRowFromTop, buttons.BackFromMgUpgPanel);
+        MenuStyle.Label(panel, "Effect", effect, 0.5f, 1f, new Vector2(0f, -520f), new Vector2(1000f, 60f), MenuStyle.SmallSize,
+            MenuStyle.Muted);
         return panel;
     }
 
