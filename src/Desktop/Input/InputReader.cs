@@ -48,7 +48,7 @@ public sealed class InputReader
             else if (KeyNames.NameOf(key) is { } name) input.PressKey(name);
         }
         if (!Raylib.IsGamepadAvailable(0)) return;
-        for (var button = GamepadButton.LeftFaceUp; button <= GamepadButton.RightFaceLeft; button++)
+        for (var button = GamepadButton.LeftFaceUp; button <= GamepadButton.RightThumb; button++)
             if (KeyNames.NameOf(button) is { } name && Raylib.IsGamepadButtonPressed(0, button)) input.PressKey(name);
     }
 }

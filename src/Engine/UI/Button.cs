@@ -10,6 +10,7 @@ public sealed class Button : Component
 {
     private readonly List<Action> _handlers = new();
     private string _shortcut = "";
+    private string _altShortcut = "";
 
     public bool Interactable { get; set; } = true;
 
@@ -36,6 +37,17 @@ public sealed class Button : Component
         {
             if (value.Length > 0) KeyName.Require(value, $"Shortcut of button '{SceneObject.Name}'");
             _shortcut = value;
+        }
+    }
+
+    /// <summary>A second key name that clicks the button (the gamepad's, as a rule); empty for none. Checked as the shortcut is.</summary>
+    public string AltShortcut
+    {
+        get => _altShortcut;
+        set
+        {
+            if (value.Length > 0) KeyName.Require(value, $"Second shortcut of button '{SceneObject.Name}'");
+            _altShortcut = value;
         }
     }
 
