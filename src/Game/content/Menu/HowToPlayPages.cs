@@ -26,10 +26,10 @@ public static class HowToPlayPages
     {
         var page = Page(canvas, "HowToOne", "FLYING", 1, out var card);
         MenuStyle.Icon(card, "Jet", GameSprites.JetPlayer, 0.5f, 1f, new Vector2(0f, -360f), 300f);
-        Row(card, "Keyboard", GameSprites.HowToKeys, PictureRowsTop, 0, "WASD or the arrow keys steer", WidePicture);
-        Row(card, "Mouse", GameSprites.HowToMouse, PictureRowsTop, 1, "or drag in the lower screen", WidePicture);
-        Row(card, "Gamepad", GameSprites.HowToGamepad, PictureRowsTop, 2, "or the left stick", WidePicture);
-        Note(card, "The aircraft climbs with the storm by itself: keep it alive and shoot everything.");
+        Row(card, "Keyboard", GameSprites.HowToKeys, PictureRowsTop, 0, "STEER", "WASD or the arrow keys", WidePicture);
+        Row(card, "Mouse", GameSprites.HowToMouse, PictureRowsTop, 1, "OR DRAG", "anywhere low on the screen", WidePicture);
+        Row(card, "Gamepad", GameSprites.HowToGamepad, PictureRowsTop, 2, "OR THE STICK", "the gamepad's left stick", WidePicture);
+        Note(card, "The aircraft climbs with the storm by itself:\nkeep it alive and shoot everything.");
         MenuStyle.GoesBackWith(page, PageButton(card, "CloseButton", "CLOSE", 0f, buttons.DiscardHowToOne));
         PageButton(card, "NextButton", "NEXT", 1f, buttons.DiscardHowToOne, buttons.ShowHowToPlayTwo).DefaultFocus = true;
         return page;
@@ -38,11 +38,11 @@ public static class HowToPlayPages
     public static SceneObject Two(SceneObject canvas, ButtonController buttons)
     {
         var page = Page(canvas, "HowToTwo", "WEAPONS", 2, out var card);
-        Row(card, "Fire", GameSprites.UiFireOn, RowsTop, 0, "Fire on or off: Space, A button");
-        Row(card, "AirRockets", GameSprites.UiAmraam, RowsTop, 1, "Air rockets hit aircraft and the boss");
-        Row(card, "GroundRockets", GameSprites.UiGbu, RowsTop, 2, "Ground rockets hit turrets: Q, X button");
-        Row(card, "Guns", GameSprites.Bullet, RowsTop, 3, "Guns or rockets alone: E / R");
-        Note(card, "Upgrades in the hangar make every weapon hit harder and fire faster.");
+        Row(card, "Fire", GameSprites.UiFireOn, RowsTop, 0, "FIRE ON OR OFF", "Space, or the gamepad's A");
+        Row(card, "AirRockets", GameSprites.UiAmraam, RowsTop, 1, "AIR ROCKETS", "for aircraft and the boss");
+        Row(card, "GroundRockets", GameSprites.UiGbu, RowsTop, 2, "GROUND ROCKETS", "for turrets: swap with Q or X");
+        Row(card, "Guns", GameSprites.Bullet, RowsTop, 3, "GUNS OR ROCKETS ALONE", "E and R switch each one off");
+        Note(card, "Upgrades in the hangar make every\nweapon hit harder and fire faster.");
         PageButton(card, "PreviousButton", "BACK", -1f, buttons.DiscardHowToTwo, buttons.ShowHowToPlayOne);
         MenuStyle.GoesBackWith(page, PageButton(card, "CloseButton", "CLOSE", 0f, buttons.DiscardHowToTwo));
         PageButton(card, "NextButton", "NEXT", 1f, buttons.DiscardHowToTwo, buttons.ShowHowToPlayThree).DefaultFocus = true;
@@ -52,11 +52,11 @@ public static class HowToPlayPages
     public static SceneObject Three(SceneObject canvas, ButtonController buttons)
     {
         var page = Page(canvas, "HowToThree", "SUPPLIES", 3, out var card);
-        Row(card, "Shield", GameSprites.UiShield, RowsTop, 0, "Shield: 1, left bumper");
-        Row(card, "Repair", GameSprites.UiRepair, RowsTop, 1, "Repair kit: 2, right bumper");
-        Row(card, "Nuke", GameSprites.UiNuke, RowsTop, 2, "Nuke clears the screen: 3, Y button");
-        Row(card, "Pickups", GameSprites.PowerUpShield, RowsTop, 3, "Shoot supply boxes, fly through pickups");
-        Row(card, "Pause", GameSprites.UiPause, RowsTop, 4, "Pause: Esc, Start button");
+        Row(card, "Shield", GameSprites.UiShield, RowsTop, 0, "SHIELD", "1, or the left bumper");
+        Row(card, "Repair", GameSprites.UiRepair, RowsTop, 1, "REPAIR KIT", "2, or the right bumper");
+        Row(card, "Nuke", GameSprites.UiNuke, RowsTop, 2, "NUKE: CLEARS THE SCREEN", "3, or the gamepad's Y");
+        Row(card, "Pickups", GameSprites.PowerUpShield, RowsTop, 3, "PICKUPS", "shoot supply boxes, fly through");
+        Row(card, "Pause", GameSprites.UiPause, RowsTop, 4, "PAUSE", "Esc, or the gamepad's Start");
         PageButton(card, "PreviousButton", "BACK", -1f, buttons.DiscardHowToThree, buttons.ShowHowToPlayTwo);
         var close = PageButton(card, "CloseButton", "CLOSE", 0f, buttons.DiscardHowToThree);
         close.DefaultFocus = true;
@@ -74,18 +74,23 @@ public static class HowToPlayPages
         return page;
     }
 
-    private static void Row(SceneObject card, string name, Sprite picture, float top, int index, string text, float width = 120f)
+    // A picture with what it is beside it and, under that, how to use it.
+    private static void Row(SceneObject card, string name, Sprite picture, float top, int index, string what, string how,
+        float width = 120f)
     {
         var y = top - index * 150f;
         var obj = UiFactory.Element(card, name + "Picture", 0f, 1f, new Vector2(60f + width / 2f, y), new Vector2(width, 120f));
         UiFactory.AddImage(obj, picture, Color.White, raycast: false).PreserveAspect = true;
         var textWidth = CardSize.X - 140f - width;
-        MenuStyle.Label(card, name + "Text", text, 0f, 1f, new Vector2(100f + width + textWidth / 2f, y), new Vector2(textWidth, 90f),
-            MenuStyle.BodySize * 0.85f, MenuStyle.Ink, TextAlignment.Left);
+        var x = 100f + width + textWidth / 2f;
+        MenuStyle.Label(card, name + "What", what, 0f, 1f, new Vector2(x, y + 24f), new Vector2(textWidth, 56f), MenuStyle.SmallSize,
+            MenuStyle.Gold, TextAlignment.Left);
+        MenuStyle.Label(card, name + "How", how, 0f, 1f, new Vector2(x, y - 26f), new Vector2(textWidth, 56f), MenuStyle.SmallSize,
+            MenuStyle.Ink, TextAlignment.Left);
     }
 
     private static void Note(SceneObject card, string text) =>
-        MenuStyle.Label(card, "Note", text, 0.5f, 0f, new Vector2(0f, 330f), new Vector2(880f, 110f), MenuStyle.SmallSize,
+        MenuStyle.Label(card, "Note", text, 0.5f, 0f, new Vector2(0f, 320f), new Vector2(880f, 110f), MenuStyle.SmallSize,
             MenuStyle.Muted);
 
     // Back, close and next sit left, middle and right along the bottom of the card.

@@ -30,8 +30,8 @@ public static class LevelMapPanel
         var panel = MenuStyle.Screen(canvas, "LevelSelectPanel");
         MenuStyle.TitleRow(panel, "MISSION MAP", TitleRowFromTop, buttons.BackOnePanel);
         panel.AddComponent<LevelMapFocus>().panels = panels;
-        MenuStyle.Label(panel, "Hint", "drag or scroll the map, pick a mission", 0.5f, 0f,
-            new Vector2(0f, MenuStyle.BannerClearance + ViewHeight + 90f), new Vector2(900f, 60f), MenuStyle.SmallSize, MenuStyle.Muted);
+        MenuStyle.Label(panel, "Hint", "drag or scroll the map, pick a mission", 0.5f, 1f, new Vector2(0f, -TitleRowFromTop - 85f),
+            new Vector2(900f, 60f), MenuStyle.SmallSize, MenuStyle.Muted);
 
         var frame = MenuStyle.Band(panel, "MapFrame", 0.5f, 0f, new Vector2(0f, MenuStyle.BannerClearance + 12f + ViewHeight / 2f),
             new Vector2(1080f, ViewHeight + 24f));

@@ -15,6 +15,7 @@ public static class StatsStrip
     private static readonly Color DamageColor = Color.Hex(0xFF8A4C);
     private static readonly Color ArmorColor = Color.Hex(0x6FC3FF);
     private static readonly Color SpeedColor = Color.Hex(0x7CE38B);
+    private static readonly Color EmptyBar = Color.Hex(0xFFFFFF, 0.12f);
 
     public static SceneObject Build(SceneObject canvas, UIPanelController panels, HangarPrices prices)
     {
@@ -36,6 +37,7 @@ public static class StatsStrip
         slider.MinValue = 0f;
         slider.MaxValue = maximum;
         slider.FillColor = color;
+        slider.BackgroundColor = EmptyBar;
         return slider;
     }
 }
