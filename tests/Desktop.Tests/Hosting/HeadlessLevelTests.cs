@@ -3,7 +3,9 @@ using Stormclimb.Desktop.Hosting;
 using Stormclimb.Game.Actors;
 using Stormclimb.Game.Content.DataFiles;
 using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Core;
 using Stormclimb.Game.LevelRun;
+using Stormclimb.Game.Menu;
 
 namespace Stormclimb.Desktop.Tests.Hosting;
 
@@ -53,6 +55,27 @@ public class HeadlessLevelTests
         {
             game.Shutdown();
         }
+    }
+
+    [Fact]
+    public void The_autopilot_flies_level_1_leaves_its_results_and_lands_on_the_main_menu_with_level_2_open()
+    {
+        using var data = new TempFolder();
+        // Level 1 ends about 4,400 frames in; the results wait three seconds, then the menu starts.
+        var (setup, game) = Start(data, "--level", "1", "--autopilot", "--frames", "4800");
+        using var _ = setup;
+
+        game.RunFrames(() => false);
+
+        var runtime = game.Runtime;
+        Assert.Equal(StormclimbGame.MenuScene, runtime.Scenes.ActiveSceneName);
+        var panels = runtime.FindFirst<UIPanelController>()!;
+        Assert.Same(panels.mainMenuPanel, panels.currentPanel);
+        Assert.True(panels.mainMenuPanel!.ActiveInHierarchy);
+        var levels = LevelLab.instance!.levels;
+        Assert.True(levels[0].completed);
+        Assert.False(levels[1].locked);
+        game.Shutdown();
     }
 
     [Fact]
