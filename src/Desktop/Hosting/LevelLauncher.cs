@@ -42,6 +42,6 @@ public sealed class LevelLauncher
             else button.Click();
             return;
         }
-        runtime.Log.Log($"Level {_number} is not in the level list.");
+        runtime.Log.Log($"Level {_number} is not on the level map.");
     }
 }

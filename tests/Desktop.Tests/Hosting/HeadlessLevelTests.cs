@@ -11,7 +11,7 @@ namespace Stormclimb.Desktop.Tests.Hosting;
 
 public class HeadlessLevelTests
 {
-    // Boot (one second), then the level list's first frame.
+    // Boot (one second), then the menu's first frame.
     private const int FramesToMenu = 90;
 
     private static (GameSetup Setup, HeadlessGame Game) Start(TempFolder data, params string[] args)

@@ -41,7 +41,7 @@ public static class HowToPlayPages
         Row(card, "Fire", GameSprites.UiFireOn, RowsTop, 0, "FIRE ON OR OFF", "Space, or the gamepad's A");
         Row(card, "AirRockets", GameSprites.UiAmraam, RowsTop, 1, "AIR ROCKETS", "for aircraft and the boss");
         Row(card, "GroundRockets", GameSprites.UiGbu, RowsTop, 2, "GROUND ROCKETS", "for turrets: swap with Q or X");
-        Row(card, "Guns", GameSprites.Bullet, RowsTop, 3, "GUNS OR ROCKETS ALONE", "E and R switch each one off");
+        Row(card, "Guns", GameSprites.UiPartGun, RowsTop, 3, "GUNS OR ROCKETS ALONE", "E and R switch each one off");
         Note(card, "Upgrades in the hangar make every\nweapon hit harder and fire faster.");
         PageButton(card, "PreviousButton", "BACK", -1f, buttons.DiscardHowToTwo, buttons.ShowHowToPlayOne);
         MenuStyle.GoesBackWith(page, PageButton(card, "CloseButton", "CLOSE", 0f, buttons.DiscardHowToTwo));
