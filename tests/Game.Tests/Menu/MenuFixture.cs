@@ -71,11 +71,27 @@ internal sealed class MenuFixture
     /// <summary>Clicks a button found by name ("Parent/Child" when it is not unique) as the pointer would, and runs the frame.</summary>
     public void Click(string path)
     {
+        Assert.True(Resolve(path).GetRequired<Button>().Click(), path + " could not be pressed");
+        Host.Step();
+    }
+
+    /// <summary>Presses and lets go of the pointer on the element as drawn, within one frame, and runs that frame.</summary>
+    public void Press(string path)
+    {
+        var rect = Resolve(path).GetRequired<RectTransform>();
+        var (min, max) = rect.LocalRect;
+        var at = rect.Placement.Project((min + max) / 2f);
+        Runtime.Input.PointerDown(at);
+        Runtime.Input.PointerUp(at);
+        Host.Step();
+    }
+
+    private SceneObject Resolve(string path)
+    {
         var names = path.Split('/');
         var target = Runtime.Find(names[0]);
         for (var i = 1; i < names.Length; i++) target = target.Find(names[i]);
-        Assert.True(target.GetRequired<Button>().Click(), path + " could not be pressed");
-        Host.Step();
+        return target;
     }
 
     public static float Angle(SceneObject panel) => Rotations.ToEuler(panel.Transform.Rotation).X;

@@ -84,6 +84,13 @@ public class ShopTests
         Assert.Equal(int.MaxValue, menu.Airplane.GetShieldCount());
     }
 
+    private static (int, int) Saved(DirectoryInfo folder, string first, string second)
+    {
+        using var reader = new SqlitePreferenceBackend(folder.FullName, new DebugLog());
+        var saved = new PreferenceStore(reader);
+        return (saved.GetInt(first), saved.GetInt(second));
+    }
+
     [Fact]
     public void A_purchase_is_on_disk_at_the_end_of_its_frame_as_if_the_game_were_killed_then()
     {
@@ -93,17 +100,16 @@ public class ShopTests
             var backend = new SqlitePreferenceBackend(folder.FullName, new DebugLog());
             var menu = new MenuFixture(store => store.airplane.SetMoney(5000), new PreferenceStore(backend));
             var price = Buy(menu, "Repair").repairKitCost;
-            menu.Step();
+            menu.Buttons.ShowUpgradePanel();
+            menu.FinishFlip();
 
-            menu.Click("BuyRepairButton");
-            menu.Click("MgUpgradePanel/Level1");
-
-            // A second reader sees what a killed process would leave: the first connection is never closed.
-            using var after = new SqlitePreferenceBackend(folder.FullName, new DebugLog());
-            var saved = new PreferenceStore(after);
-            Assert.Equal(2, saved.GetInt("repKitCount"));
-            Assert.Equal(1, saved.GetInt("machinegunLevel"));
-            Assert.Equal(5000 - price - 1500, saved.GetInt("playerMoney"));
+            // A second reader sees what a killed process would leave: the game's connection is never closed.
+            menu.Press("BuyRepairButton");
+            Assert.Equal((2, 5000 - price), Saved(folder, "repKitCount", "playerMoney"));
+            menu.Buttons.ShowMGUpgradePanel();
+            menu.FinishFlip();
+            menu.Press("MgUpgradePanel/Level1");
+            Assert.Equal((1, 5000 - price - 1500), Saved(folder, "machinegunLevel", "playerMoney"));
             backend.Dispose();
         }
         finally
