@@ -71,18 +71,20 @@ public class MenuKeysTests
     {
         var menu = new MenuFixture();
         var camera = menu.Runtime.First<Stormclimb.Game.Menu.OrbitCamera>();
-        camera.topPositionObject ??= menu.Runtime.CreateObject("TopMarker");
-        camera.topPositionObject.Transform.Position = new System.Numerics.Vector3(0f, 6f, -2f);
+        var flash = camera.airFrame!.GetRequired<Stormclimb.Engine.UI.Animator>();
         menu.Buttons.ShowUpgradePanel();
         menu.FinishFlip();
         menu.Buttons.ShowArmorUpgradePanel();
         menu.FinishFlip();
         Assert.False(camera.canOrbit);
+        Assert.True(flash.GetBool("DoFlash"));
+        Assert.Equal(camera.topPositionObject!.Transform.Position, camera.Transform.Position);
 
         Press(menu, KeyName.Escape);
         menu.FinishFlip();
 
         Assert.Same(menu.Panels.upgradePanel, menu.Panels.currentPanel);
         Assert.True(camera.canOrbit);
+        Assert.False(flash.GetBool("DoFlash"));
     }
 }

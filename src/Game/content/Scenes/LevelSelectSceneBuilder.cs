@@ -1,9 +1,7 @@
-using System.Numerics;
 using Stormclimb.Engine;
-using Stormclimb.Engine.Rendering;
 using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Content.Hangar;
 using Stormclimb.Game.Content.Hud;
-using Stormclimb.Game.Content.Media;
 using Stormclimb.Game.Content.Menu;
 using Stormclimb.Game.Core;
 using Stormclimb.Game.LevelUi;
@@ -12,19 +10,18 @@ using Stormclimb.Game.Menu;
 namespace Stormclimb.Game.Content.Scenes;
 
 /// <summary>
-/// The menu and hangar scene: the progress store (a copy from an earlier visit destroys itself), the hangar
-/// behind everything, the panels that flip in front of it, the overlays above them, and the settings.
+/// The menu and hangar scene: the progress store (a copy from an earlier visit destroys itself), the hangar with
+/// the aircraft behind everything, the panels that flip in front of it, the overlays above them, and the settings.
 /// </summary>
 public static class LevelSelectSceneBuilder
 {
     public const int PanelsSortOrder = 0;
     public const int OverlaysSortOrder = 50;
-    private static readonly Color HangarColor = Color.Hex(0x10233F);
 
     public static void Build(Runtime runtime, GameContent content)
     {
         runtime.CreateObject("LevelLab").AddComponent<LevelLab>().levels = CreateLevelTable(content);
-        Hangar(runtime);
+        HangarBuilder.Build(runtime, StormclimbGame.MenuScene);
 
         var canvas = UiFactory.Canvas(runtime, "MenuCanvas", PanelsSortOrder);
         var panels = canvas.AddComponent<UIPanelController>();
@@ -66,17 +63,6 @@ public static class LevelSelectSceneBuilder
         panels.congratsScreen = MessageOverlays.Congratulations(overlays, buttons);
         panels.notEnoughMoneyPanel = MessageOverlays.NotEnoughMoney(overlays, panels, buttons);
         panels.previousUpgradesPanel = MessageOverlays.UpgradeOrder(overlays);
-    }
-
-    // Until the hangar itself is built here, a picture of the aircraft stands in for it behind the panels.
-    private static void Hangar(Runtime runtime)
-    {
-        var camera = runtime.CreateObject("Main Camera");
-        camera.Tag = "MainCamera";
-        camera.AddComponent<Camera>().Background = HangarColor;
-        camera.AddComponent<OrbitCamera>();
-        var backdrop = UiFactory.Canvas(runtime, "HangarBackdrop", PanelsSortOrder - 10);
-        MenuStyle.Icon(backdrop, "Aircraft", GameSprites.JetPlayer, 0.5f, 0.5f, new Vector2(0f, 200f), 720f);
     }
 
     private static Level[] CreateLevelTable(GameContent content)
