@@ -195,7 +195,6 @@ public sealed class AdMan : Behaviour, ICreated, IStarted, IDestroyed
         LoadNukeMoneyRewardedAd();
     }
 
-    // The menu refreshes its texts and buttons after "Money" once the hangar's panels land.
     private void GrantNukeMoneyReward()
     {
         switch (nukeMoneyType)

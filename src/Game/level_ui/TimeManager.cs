@@ -7,6 +7,7 @@ using Stormclimb.Engine.Storage;
 using Stormclimb.Engine.Time;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Core;
+using Stormclimb.Game.Menu;
 
 namespace Stormclimb.Game.LevelUi;
 
@@ -203,6 +204,7 @@ public sealed class TimeManager : Behaviour, IStarted, IFrameUpdate
         shieldLeft = shieldRemainingTimeSpan.TotalSeconds;
         shieldReaminingTimeSeconds = (float)shieldLeft;
         LevelLab.instance?.AddShield(1);
+        FindFirst<UIPanelController>()?.SetTexts();
     }
 
     public IEnumerator<Wait> RepCountDown()
@@ -217,6 +219,7 @@ public sealed class TimeManager : Behaviour, IStarted, IFrameUpdate
         repKitLeft = repKitReaminingTimeSpan.TotalSeconds;
         repKitReaminingTimeSeconds = (float)repKitLeft;
         LevelLab.instance?.AddRepairKit(1);
+        FindFirst<UIPanelController>()?.SetTexts();
     }
 
     public IEnumerator<Wait> NukeCountDown()
@@ -231,6 +234,7 @@ public sealed class TimeManager : Behaviour, IStarted, IFrameUpdate
         nukeLeft = nukeRemainingTimeSpan.TotalSeconds;
         nukeRemainingTimeSeconds = (float)nukeLeft;
         LevelLab.instance?.AddNuke(1);
+        FindFirst<UIPanelController>()?.SetTexts();
     }
 
     // The saved end of a cool-down and the seconds left until it by the wall clock (negative once it has passed);
