@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Stormclimb.Desktop.Services;
 
 namespace Stormclimb.Desktop.Tests.Hosting;
@@ -23,5 +24,28 @@ public class ServicesRunTests
         Assert.Equal(refused, run.StdoutLines.Any(l => l.EndsWith("refused (--services fail)", StringComparison.Ordinal)));
         Assert.True(File.Exists(data.File(ServicesDatabase.FileName)));
         Assert.DoesNotContain(run.StdoutLines, l => l.StartsWith("unable to setup GPGS account", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Finishing_level_1_on_autopilot_posts_the_new_lifetime_score_when_the_menu_starts_again()
+    {
+        using var data = new TempFolder();
+
+        var run = ProgramRun.Of("--headless", "--data-dir", data.Path, "--level", "1", "--autopilot", "--frames", "9000");
+
+        Assert.Equal(0, run.Code);
+        var score = ProgramRun.SavedKeys(data.Path)["playrScore"];
+        Assert.NotEqual("0", score);
+        // The first menu start, before the level, posts the score of a fresh game.
+        Assert.Equal(new[] { "Reporting Score: 0", "Reporting Score: " + score },
+            run.StdoutLines.Where(l => l.StartsWith("Reporting Score: ", StringComparison.Ordinal)));
+        using var connection = new SqliteConnection($"Data Source={data.File(ServicesDatabase.FileName)};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT score FROM scores ORDER BY id";
+        using var reader = command.ExecuteReader();
+        var kept = new List<string>();
+        while (reader.Read()) kept.Add(reader.GetInt64(0).ToString());
+        Assert.Equal(new[] { "0", score }, kept);
     }
 }
