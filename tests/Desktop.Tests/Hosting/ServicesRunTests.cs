@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Stormclimb.Desktop.Services;
 
@@ -47,5 +48,23 @@ public class ServicesRunTests
         var kept = new List<string>();
         while (reader.Read()) kept.Add(reader.GetInt64(0).ToString());
         Assert.Equal(new[] { "0", score }, kept);
+    }
+
+    [Theory]
+    // mode -> the sign-in and score lines, in order ({0}: the lifetime score saved at the end)
+    [InlineData("slow", new[] { "Logged in successfully", "Reporting Score: {0}" })]
+    [InlineData("fail", new[] { "Login Failed" })]
+    public void A_late_or_failed_sign_in_posts_nothing_at_the_first_menu_start(string mode, string[] lines)
+    {
+        using var data = new TempFolder();
+
+        var run = ProgramRun.Of("--headless", "--data-dir", data.Path, "--level", "1", "--autopilot", "--frames", "9000",
+            "--services", mode);
+
+        Assert.Equal(0, run.Code);
+        var score = ProgramRun.SavedKeys(data.Path)["playrScore"];
+        Assert.Equal(lines.Select(l => string.Format(CultureInfo.InvariantCulture, l, score)),
+            run.StdoutLines.Where(l => l.StartsWith("Reporting Score: ", StringComparison.Ordinal)
+                || l.StartsWith("Log", StringComparison.Ordinal)));
     }
 }
