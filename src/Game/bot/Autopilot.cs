@@ -102,9 +102,8 @@ public sealed class Autopilot : Behaviour, IJoystickInput, IStarted, IFrameUpdat
     // A person acts on what they saw a reaction time ago: the lane chosen then is the one flown to now.
     private float Remember(float lane)
     {
-        var slot = (int)(_thought % _lanes.Length);
-        var acted = _thought < _lanes.Length ? lane : _lanes[slot];
-        _lanes[slot] = lane;
+        _lanes[_thought % _lanes.Length] = lane;
+        var acted = _lanes[Math.Max(0L, _thought - (_lanes.Length - 1)) % _lanes.Length];
         _thought++;
         return acted;
     }
