@@ -14,6 +14,7 @@ namespace Stormclimb.Desktop.Drawing;
 /// its object's world transform (so a rotation about y narrows it), far to near, alpha or additive, with
 /// its material's "Alpha" and "EmissionColor"; every particle system's particles as camera-facing quads.
 /// Mesh renderers have no meshes here: they draw the picture with their mesh id as a quad of their size.
+/// Sprites and meshes take the camera's world tint (the level's light); glows and particles are light themselves.
 /// </summary>
 public sealed class WorldRenderer
 {
@@ -21,6 +22,7 @@ public sealed class WorldRenderer
     private readonly List<WorldItem> _items = new(1024);
     private readonly FarToNear _order = new();
     private BlendMode _blend;
+    private Color _light = Color.White;
 
     public WorldRenderer(SpriteTextures textures) => _textures = textures;
 
@@ -43,6 +45,7 @@ public sealed class WorldRenderer
     public void Draw(Runtime runtime, Camera camera)
     {
         Collect(runtime, camera);
+        _light = camera.WorldTint;
         Rlgl.DisableBackfaceCulling();
         _blend = BlendMode.AlphaPremultiply;
         Raylib.BeginBlendMode(_blend);
@@ -117,7 +120,8 @@ public sealed class WorldRenderer
         var (u0, u1) = flipX ? (1f, 0f) : (0f, 1f);
 
         SetBlend(additive ? BlendMode.AddColors : BlendMode.AlphaPremultiply);
-        var tint = additive ? Tint.Additive(color, opacity) : Tint.Premultiplied(color, opacity);
+        var lit = Tint.Multiply(color, _light);
+        var tint = additive ? Tint.Additive(lit, opacity) : Tint.Premultiplied(lit, opacity);
         Quads.World(texture.Id, topLeft, bottomLeft, bottomRight, topRight, u0, 0f, u1, 1f, tint);
 
         if (!material.HasColor("EmissionColor")) return;
