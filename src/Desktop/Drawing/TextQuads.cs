@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using Stormclimb.Engine.UI;
 using Color = Stormclimb.Engine.Rendering.Color;
 

@@ -1,10 +1,11 @@
 using System.Collections.Frozen;
 using Raylib_cs;
+using Stormclimb.Engine.Input;
 
 namespace Stormclimb.Desktop.Input;
 
 /// <summary>
-/// The key names that buttons use as shortcuts ("Space", "Q", "1", "Escape", "Enter"…), by Raylib key, and the
+/// The <see cref="KeyName"/> of each Raylib key that has one (every name is reached by at least one key), and the
 /// gamepad buttons that stand for keys: the d-pad for the arrows, A for Enter, B for Escape.
 /// </summary>
 public static class KeyNames
@@ -13,12 +14,12 @@ public static class KeyNames
 
     private static readonly FrozenDictionary<GamepadButton, string> GamepadNames = new Dictionary<GamepadButton, string>
     {
-        [GamepadButton.LeftFaceUp] = "Up",
-        [GamepadButton.LeftFaceDown] = "Down",
-        [GamepadButton.LeftFaceLeft] = "Left",
-        [GamepadButton.LeftFaceRight] = "Right",
-        [GamepadButton.RightFaceDown] = "Enter",
-        [GamepadButton.RightFaceRight] = "Escape",
+        [GamepadButton.LeftFaceUp] = KeyName.Up,
+        [GamepadButton.LeftFaceDown] = KeyName.Down,
+        [GamepadButton.LeftFaceLeft] = KeyName.Left,
+        [GamepadButton.LeftFaceRight] = KeyName.Right,
+        [GamepadButton.RightFaceDown] = KeyName.Enter,
+        [GamepadButton.RightFaceRight] = KeyName.Escape,
     }.ToFrozenDictionary();
 
     /// <summary>The key a gamepad button presses, or null for buttons that press none.</summary>
@@ -31,16 +32,16 @@ public static class KeyNames
     {
         var names = new Dictionary<KeyboardKey, string>
         {
-            [KeyboardKey.Space] = "Space",
-            [KeyboardKey.Escape] = "Escape",
-            [KeyboardKey.Enter] = "Enter",
-            [KeyboardKey.KpEnter] = "Enter",
-            [KeyboardKey.Tab] = "Tab",
-            [KeyboardKey.Backspace] = "Backspace",
-            [KeyboardKey.Up] = "Up",
-            [KeyboardKey.Down] = "Down",
-            [KeyboardKey.Left] = "Left",
-            [KeyboardKey.Right] = "Right",
+            [KeyboardKey.Space] = KeyName.Space,
+            [KeyboardKey.Escape] = KeyName.Escape,
+            [KeyboardKey.Enter] = KeyName.Enter,
+            [KeyboardKey.KpEnter] = KeyName.Enter,
+            [KeyboardKey.Tab] = KeyName.Tab,
+            [KeyboardKey.Backspace] = KeyName.Backspace,
+            [KeyboardKey.Up] = KeyName.Up,
+            [KeyboardKey.Down] = KeyName.Down,
+            [KeyboardKey.Left] = KeyName.Left,
+            [KeyboardKey.Right] = KeyName.Right,
         };
         for (var k = KeyboardKey.A; k <= KeyboardKey.Z; k++) names[k] = ((char)('A' + (k - KeyboardKey.A))).ToString();
         for (var k = KeyboardKey.Zero; k <= KeyboardKey.Nine; k++) names[k] = ((char)('0' + (k - KeyboardKey.Zero))).ToString();

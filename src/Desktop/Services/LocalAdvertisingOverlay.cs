@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stormclimb.Engine;
+using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
@@ -45,7 +46,7 @@ public static class LocalAdvertisingOverlay
         UiFactory.AddImage(UiFactory.Fill(root, "Backdrop"), null, Backdrop);
 
         var frame = UiFactory.Element(root, "Card", 0.5f, 0.5f, Vector2.Zero, new Vector2(940f, 1560f));
-        UiFactory.AddImage(frame, GameSprites.UiPanel, Color.White).SliceBorder = 48f;
+        UiFactory.AddImage(frame, GameSprites.UiPanel, Color.White).SliceBorder = HudStyle.PanelBorder;
         Scene(frame, card);
 
         Label(frame, "Tag", rewarded ? "Advertisement  ·  reward at the end" : "Advertisement", new Vector2(-130f, 725f),
@@ -54,7 +55,7 @@ public static class LocalAdvertisingOverlay
         Label(frame, "Title", "COIN COAST", new Vector2(0f, -250f), new Vector2(880f, 150f), 124f, Gold);
         Label(frame, "Tagline", "Build a harbour town.\nSail out for treasure.", new Vector2(0f, -390f), new Vector2(880f, 130f), 52f, Ink);
         var play = UiFactory.Element(frame, "PlayFree", 0.5f, 0.5f, new Vector2(0f, -560f), new Vector2(520f, 140f));
-        UiFactory.AddImage(play, GameSprites.UiButton, Color.Hex(0xFFE7A0)).SliceBorder = 40f;
+        UiFactory.AddImage(play, GameSprites.UiButton, Color.Hex(0xFFE7A0)).SliceBorder = HudStyle.ButtonBorder;
         Label(play, "Label", "PLAY FREE", Vector2.Zero, new Vector2(500f, 120f), 60f, ButtonInk).Outline = false;
         card.PlayButton = play.GetRequired<RectTransform>();
         Label(frame, "Footer", "From the makers of Stormclimb", new Vector2(0f, -700f), new Vector2(880f, 50f), 30f, Muted);
@@ -62,7 +63,7 @@ public static class LocalAdvertisingOverlay
         var close = UiFactory.Button(frame, "CloseAdvert", 0.5f, 0.5f, new Vector2(370f, 840f),
             new Vector2(180f, 84f), GameSprites.UiButton);
         Label(close.SceneObject, "Label", "CLOSE", Vector2.Zero, new Vector2(160f, 70f), 38f, ButtonInk).Outline = false;
-        close.Shortcut = "Escape";
+        close.Shortcut = KeyName.Escape;
         close.AddHandler(card.Close);
         close.SceneObject.SetActive(false);
         card.CloseButton = close;
@@ -87,7 +88,7 @@ public static class LocalAdvertisingOverlay
         var sub = UiFactory.Element(strip, "Ad", 0f, 0.5f, new Vector2(460f, -36f), new Vector2(600f, 40f));
         UiFactory.AddText(sub, "Ad  ·  sail for treasure, free to play", 30f, Muted, TextAlignment.Left);
         var play = UiFactory.Element(strip, "Play", 1f, 0.5f, new Vector2(-150f, 0f), new Vector2(220f, 96f));
-        UiFactory.AddImage(play, GameSprites.UiButton, Color.Hex(0xFFE7A0), raycast: false).SliceBorder = 40f;
+        UiFactory.AddImage(play, GameSprites.UiButton, Color.Hex(0xFFE7A0), raycast: false).SliceBorder = HudStyle.ButtonBorder;
         UiFactory.AddText(UiFactory.Fill(play, "Label"), "PLAY", 46f, ButtonInk).Outline = false;
         return root;
     }

@@ -28,7 +28,7 @@ public sealed class InputSnapshot
     /// <summary>Wheel notches turned this frame, positive away from the user.</summary>
     public float Wheel { get; set; }
 
-    /// <summary>Shortcut names of the keys pressed this frame ("Space", "Q", "Escape"…), in the order pressed.</summary>
+    /// <summary>The <see cref="KeyName"/>s of the keys pressed this frame, in the order pressed.</summary>
     public IReadOnlyList<string> KeysPressed => _keysPressed;
 
     /// <summary>Held steering keys: each axis −1, 0 or 1, y up.</summary>
@@ -37,7 +37,12 @@ public sealed class InputSnapshot
     /// <summary>The gamepad's left stick, each axis −1..1, y up; zero without a gamepad.</summary>
     public Vector2 GamepadStick { get; set; }
 
-    public void PressKey(string name) => _keysPressed.Add(name);
+    /// <summary>A key went down this frame; the name is one of <see cref="KeyName"/>'s, anything else throws.</summary>
+    public void PressKey(string name)
+    {
+        KeyName.Require(name, "Pressed key");
+        _keysPressed.Add(name);
+    }
 
     /// <summary>The pointer goes down at a point this frame.</summary>
     public void PointerDown(Vector2 at)

@@ -17,8 +17,6 @@ public abstract class Collider2D : Component
 
     public Vector2 Offset { get; set; }
 
-    public bool IsTrigger { get; set; } = true;
-
     /// <summary>The body this collider moves with, if any (on its object or an ancestor).</summary>
     public Body2D? AttachedBody => SceneObject.GetComponentInParent<Body2D>();
 

@@ -28,11 +28,11 @@ public sealed class Physics2D
     internal void Add(Body2D body) => _bodies.Add(body);
 
     // Removed ones leave in one sweep when the runtime's removal batch ends (CompactRemoved).
-    internal void Remove(Body2D body) => _removals = true;
+    internal void Remove(Body2D _) => _removals = true;
 
     internal void Add(Collider2D collider) => _sweep.Add(collider);
 
-    internal void Remove(Collider2D collider) => _removals = true;
+    internal void Remove(Collider2D _) => _removals = true;
 
     internal void CompactRemoved()
     {

@@ -5,7 +5,8 @@ namespace Stormclimb.Engine.Rendering;
 /// <summary>How a particle system emits and how its particles look over their life.</summary>
 public sealed record ParticleSettings
 {
-    public string SpriteId { get; init; } = "particle_soft";
+    /// <summary>The host's picture for each particle; empty draws none.</summary>
+    public string SpriteId { get; init; } = "";
     /// <summary>Seconds the system emits; ignored when looping.</summary>
     public float Duration { get; init; } = 1f;
     public bool Loop { get; init; }

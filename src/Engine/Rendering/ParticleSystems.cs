@@ -10,7 +10,7 @@ public sealed class ParticleSystems
     internal void Add(ParticleSystem system) => _systems.Add(system);
 
     // Removed ones leave in one sweep when the runtime's removal batch ends (CompactRemoved).
-    internal void Remove(ParticleSystem system) => _removals = true;
+    internal void Remove(ParticleSystem _) => _removals = true;
 
     internal void CompactRemoved()
     {

@@ -38,7 +38,7 @@ public sealed class VisibilitySystem
     internal void Add(Renderer renderer) => _renderers.Add(renderer);
 
     // Removed ones leave in one sweep when the runtime's removal batch ends (CompactRemoved).
-    internal void Remove(Renderer renderer) => _removals = true;
+    internal void Remove(Renderer _) => _removals = true;
 
     internal void CompactRemoved()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Stormclimb.Engine.Time;
 
 namespace Stormclimb.Engine.Storage;
 
@@ -14,7 +15,7 @@ internal static class DamagedDatabaseFile
     /// </summary>
     public static string MoveAside(string path)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var stamp = new SystemWallClock().Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = $"{path}.damaged-{stamp}";
         for (var n = 2; File.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
         // File.Exists is true for a FIFO or a link too, which are moved as they are.

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+#pragma warning disable RS0030 // The engine's one monotonic timer; everything else reads frame time through IClock.
 
 namespace Stormclimb.Engine.Time;
 

@@ -1,4 +1,5 @@
 using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 
@@ -8,6 +9,7 @@ namespace Stormclimb.Engine.UI;
 public sealed class Button : Component
 {
     private readonly List<Action> _handlers = new();
+    private string _shortcut = "";
 
     public bool Interactable { get; set; } = true;
 
@@ -20,8 +22,19 @@ public sealed class Button : Component
 
     public Color DisabledTint { get; set; } = new(0.5f, 0.5f, 0.5f, 0.6f);
 
-    /// <summary>The name of a key that clicks this button (for example "Space"); empty for none.</summary>
-    public string Shortcut { get; set; } = "";
+    /// <summary>
+    /// The <see cref="KeyName"/> of a key that clicks this button; empty for none. Any other name throws, so a typo
+    /// fails the build of the scene rather than leave a key that does nothing.
+    /// </summary>
+    public string Shortcut
+    {
+        get => _shortcut;
+        set
+        {
+            if (value.Length > 0) KeyName.Require(value, $"Shortcut of button '{SceneObject.Name}'");
+            _shortcut = value;
+        }
+    }
 
     /// <summary>Keys and the gamepad can move the focus here (controls used only by their shortcut opt out).</summary>
     public bool Focusable { get; set; } = true;

@@ -79,12 +79,12 @@ public sealed class UiSystem
     {
         switch (key)
         {
-            case "Up": MoveFocus(FocusDirection.Up); break;
-            case "Down": MoveFocus(FocusDirection.Down); break;
-            case "Left": MoveFocus(FocusDirection.Left); break;
-            case "Right": MoveFocus(FocusDirection.Right); break;
-            case "Enter": SubmitFocused(); break;
-            case "Escape" or "Backspace": Cancel(); break;
+            case KeyName.Up: MoveFocus(FocusDirection.Up); break;
+            case KeyName.Down: MoveFocus(FocusDirection.Down); break;
+            case KeyName.Left: MoveFocus(FocusDirection.Left); break;
+            case KeyName.Right: MoveFocus(FocusDirection.Right); break;
+            case KeyName.Enter: SubmitFocused(); break;
+            case KeyName.Escape or KeyName.Backspace: Cancel(); break;
         }
     }
 

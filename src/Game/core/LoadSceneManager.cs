@@ -13,7 +13,7 @@ public sealed class LoadSceneManager : Behaviour, IStarted
     public IPushNotifications? pushNotifications;
     public string pushAppId = "";
 
-    private string PLAYCOUNT_KEY = "playCount";
+    private readonly string PLAYCOUNT_KEY = "playCount";
     private int playCounter;
 
     public void Started()

@@ -1,20 +1,26 @@
 using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
+using Stormclimb.Game.Actors;
 
 namespace Stormclimb.Game.Effects;
 
 /// <summary>
 /// On an effect clone (explosions, sparks, the boss's blasts, the nuke's detonation): sizes its particle systems to the clone's scale,
-/// which the cloner may set right after cloning, and removes the clone once every system has stopped playing.
+/// which the cloner may set right after cloning, and removes the clone once every system has stopped playing. Each part
+/// carries a <see cref="ParticleDestroyer"/> that removes it as soon as it has burnt out; the clone itself has no system.
 /// </summary>
 public sealed class EffectLife : Behaviour, IStarted, IFrameUpdate
 {
     private readonly List<ParticleSystem> _systems = new();
 
-    /// <summary>Adds one particle system of the effect on a child of its own.</summary>
-    public static void AddPart(SceneObject root, string name, ParticleSettings settings) =>
-        root.Runtime.CreateObject(name, root).AddComponent<ParticleSystem>().Settings = settings;
+    /// <summary>Adds one particle system of the effect on a child of its own, which goes once it has burnt out.</summary>
+    public static void AddPart(SceneObject root, string name, ParticleSettings settings)
+    {
+        var part = root.Runtime.CreateObject(name, root);
+        part.AddComponent<ParticleSystem>().Settings = settings;
+        part.AddComponent<ParticleDestroyer>();
+    }
 
     public void Started()
     {

@@ -8,7 +8,7 @@ public class SpriteArtTests
     {
         { "terrain_grass", 1024, 1024 }, { "terrain_desert", 1024, 1024 }, { "terrain_snow", 1024, 1024 }, { "terrain_coast", 1024, 1024 },
         { "jet_player", 256, 256 }, { "jet_player_glow", 64, 128 }, { "muzzle_flash", 64, 64 }, { "bullet", 32, 96 },
-        { "rocket_air", 48, 160 }, { "rocket_ground", 56, 160 }, { "rocket_trail", 32, 128 }, { "enemy_rocket", 48, 160 },
+        { "rocket_air", 48, 160 }, { "rocket_ground", 56, 160 }, { "enemy_rocket", 48, 160 },
         { "enemy_bullet", 48, 48 }, { "enemy_straight", 224, 224 }, { "enemy_full_diagonal", 224, 224 },
         { "enemy_small_diagonal", 224, 224 }, { "enemy_zigzag", 224, 224 }, { "turret_base", 192, 192 },
         { "turret_barrel", 64, 192 }, { "turret_shadow", 64, 192 }, { "vehicle", 256, 160 },
@@ -21,7 +21,7 @@ public class SpriteArtTests
         { "ui_gbu", 160, 160 }, { "ui_shield", 160, 160 }, { "ui_repair", 160, 160 }, { "ui_nuke", 160, 160 },
         { "ui_pause", 128, 128 }, { "ui_star", 192, 192 }, { "ui_star_empty", 192, 192 }, { "ui_panel", 256, 256 },
         { "ui_button", 256, 128 }, { "ui_joystick_base", 256, 256 }, { "ui_joystick_knob", 128, 128 },
-        { "ui_health_frame", 64, 512 }, { "ui_lock", 128, 128 }, { "ui_coin", 96, 96 },
+        { "ui_health_frame", 64, 512 }, { "ui_coin", 96, 96 },
     };
 
     [Fact]

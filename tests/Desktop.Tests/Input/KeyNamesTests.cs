@@ -1,10 +1,18 @@
 using Raylib_cs;
 using Stormclimb.Desktop.Input;
+using Stormclimb.Engine.Input;
 
 namespace Stormclimb.Desktop.Tests.Input;
 
 public class KeyNamesTests
 {
+    // Every name some desktop key gives, and every one a gamepad button stands for.
+    private static readonly HashSet<string> DesktopNames =
+        Enum.GetValues<KeyboardKey>().Select(KeyNames.NameOf).OfType<string>().ToHashSet(StringComparer.Ordinal);
+
+    private static readonly HashSet<string> GamepadNames =
+        Enum.GetValues<GamepadButton>().Select(KeyNames.NameOf).OfType<string>().ToHashSet(StringComparer.Ordinal);
+
     [Theory]
     [InlineData(KeyboardKey.Space, "Space")]
     [InlineData(KeyboardKey.Q, "Q")]
@@ -25,4 +33,19 @@ public class KeyNamesTests
     [InlineData(GamepadButton.RightFaceUp, null)]
     public void The_d_pad_a_and_b_stand_for_the_arrows_enter_and_escape(GamepadButton button, string? name) =>
         Assert.Equal(name, KeyNames.NameOf(button));
+
+    [Fact]
+    public void Every_key_name_the_game_may_use_is_reached_by_a_key()
+    {
+        var unreached = KeyName.All.Where(name => !DesktopNames.Contains(name)).Order(StringComparer.Ordinal).ToList();
+        Assert.True(unreached.Count == 0, "No desktop key gives: " + string.Join(", ", unreached));
+    }
+
+    [Fact]
+    public void Every_name_a_key_gives_is_a_key_name()
+    {
+        var unknown = DesktopNames.Concat(GamepadNames).Where(name => !KeyName.IsKnown(name)).Distinct()
+            .Order(StringComparer.Ordinal).ToList();
+        Assert.True(unknown.Count == 0, "Not key names: " + string.Join(", ", unknown));
+    }
 }

@@ -1,4 +1,3 @@
-using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Storage;
 namespace Stormclimb.Engine.Tests.Storage;
 

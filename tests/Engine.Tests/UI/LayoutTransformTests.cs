@@ -1,7 +1,6 @@
 using System.Numerics;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Tests.Support;
-using Stormclimb.Engine.UI;
 
 namespace Stormclimb.Engine.Tests.UI;
 

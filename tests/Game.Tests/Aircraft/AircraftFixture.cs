@@ -11,7 +11,6 @@ using Stormclimb.Game.Content.Hud;
 using Stormclimb.Game.Content.Media;
 using Stormclimb.Game.Content.Templates;
 using Stormclimb.Game.LevelRun;
-using Stormclimb.Game.Platform;
 using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Aircraft;

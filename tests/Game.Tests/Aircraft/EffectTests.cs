@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Rendering;
+using Stormclimb.Game.Actors;
 
 namespace Stormclimb.Game.Tests.Aircraft;
 
@@ -23,6 +24,28 @@ public class EffectTests
 
         f.Host.StepSeconds(4);
         Assert.True(effect.IsDestroyed);
+    }
+
+    [Fact]
+    public void Each_part_of_an_explosion_goes_once_burnt_out_and_the_explosion_with_its_last_part()
+    {
+        var f = new AircraftFixture();
+        var effect = f.Runtime.Instantiate(f.Templates.Effects.Explosion, new Vector3(0f, f.Position.Y + 10f, 30f), Quaternion.Identity);
+        f.Host.Step();
+        var parts = effect.Children.ToList();
+        Assert.All(parts, p => Assert.NotNull(p.GetComponent<ParticleDestroyer>()));
+
+        for (var frame = 0; !parts.Any(p => p.IsDestroyed); frame++)
+        {
+            Assert.True(frame < 240, "no part ever burnt out");
+            f.Host.Step();
+        }
+        Assert.False(effect.IsDestroyed);
+        Assert.Contains(parts, p => !p.IsDestroyed);
+
+        f.Host.StepSeconds(4);
+        Assert.True(effect.IsDestroyed);
+        Assert.All(parts, p => Assert.True(p.IsDestroyed));
     }
 
     [Fact]

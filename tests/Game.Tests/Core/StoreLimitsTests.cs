@@ -1,5 +1,3 @@
-using Stormclimb.Game.Core;
-
 namespace Stormclimb.Game.Tests.Core;
 
 /// <summary>The store's additions stop at the ends of the int range instead of wrapping round; inside it nothing is clamped.</summary>

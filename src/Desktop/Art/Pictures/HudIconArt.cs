@@ -96,29 +96,6 @@ internal static class HudIconArt
         c.Stroke(star, 5, Hex("#6a7488", 0.85f));
     }
 
-    public static void PaintLock(SKCanvas c)
-    {
-        // The shackle as one U-shaped outline: outer arch up and over, inner arch back.
-        const float Half = 5.5f;
-        using var shackle = new SKPathBuilder();
-        shackle.MoveTo(64 - 24 - Half, 66);
-        shackle.ArcTo(new SKRect(64 - 24 - Half, 52 - 26 - Half, 64 + 24 + Half, 52 + 26 + Half), 180, 180, false);
-        shackle.LineTo(64 + 24 + Half, 66);
-        shackle.LineTo(64 + 24 - Half, 66);
-        shackle.ArcTo(new SKRect(64 - 24 + Half, 52 - 26 + Half, 64 + 24 - Half, 52 + 26 - Half), 0, -180, false);
-        shackle.LineTo(64 - 24 + Half, 66);
-        shackle.Close();
-        Body(c, shackle.Detach(), Hex("#b8c0c8"), 2f, null, 1.5f, Hex("#1e2228"));
-        var body = Shapes.RoundedRect(26, 58, 76, 60, 10);
-        c.Fill(body.Moved(2, 3), Black.WithOpacity(0.4f));
-        Body(c, body, Hex("#e8b020"), 4f, l =>
-        {
-            l.Fill(Shapes.Rect(26, 58, 76, 8), White.WithOpacity(0.25f));
-            l.Fill(Shapes.Circle(64, 82, 8), Hex("#3a2400"));
-            l.Fill(Shapes.Polygon(V(60, 84), V(68, 84), V(71, 104), V(57, 104)), Hex("#3a2400"));
-        }, 2f, Hex("#5a3800"));
-    }
-
     public static void PaintCoin(SKCanvas c)
     {
         var coin = Shapes.Circle(48, 48, 44);

@@ -68,16 +68,6 @@ internal static class ProjectileArt
     public static void PaintEnemyRocket(SKCanvas c) =>
         Missile(c, 24, 6, 6, 146, Hex("#3a3538"), Hex("#e0281e"), Hex("#ff5a1e"), Hex("#b81e1e"), false);
 
-    public static void PaintRocketTrail(SKCanvas c)
-    {
-        var smoke = new Contour(16, 0).QuadTo(24, 30, 26, 70).QuadTo(26, 112, 16, 128).Mirrored(16);
-        Blurred(c, 2.5f, l => l.Fill(smoke, Gradients.Linear(V(0, 0), V(0, 128),
-            (0, Hex("#e8e8e8", 0.7f)), (0.5f, Hex("#cfcfcf", 0.35f)), (1, Hex("#bcbcbc", 0)))));
-        var flame = new Contour(16, 0).QuadTo(24, 8, 20, 24).QuadTo(18, 36, 16, 44).Mirrored(16);
-        c.Fill(flame, Gradients.Linear(V(0, 0), V(0, 44), (0, White), (0.3f, Hex("#ffd34a")), (1, Hex("#ff5a14", 0))));
-        c.Fill(Shapes.Ellipse(16, 6, 4, 8), White.WithOpacity(0.9f));
-    }
-
     public static void PaintEnemyBullet(SKCanvas c)
     {
         c.Fill(Shapes.Circle(24, 24, 23.5f), Gradients.Radial(V(24, 24), 23.5f,

@@ -17,7 +17,6 @@ public static class SpriteArt
         new("bullet", 32, 96, ProjectileArt.PaintBullet),
         new("rocket_air", 48, 160, ProjectileArt.PaintRocketAir),
         new("rocket_ground", 56, 160, ProjectileArt.PaintRocketGround),
-        new("rocket_trail", 32, 128, ProjectileArt.PaintRocketTrail),
         new("enemy_rocket", 48, 160, ProjectileArt.PaintEnemyRocket),
         new("enemy_bullet", 48, 48, ProjectileArt.PaintEnemyBullet),
         new("enemy_straight", 224, 224, EnemyJetArt.PaintStraight),
@@ -61,7 +60,6 @@ public static class SpriteArt
         new("ui_joystick_base", 256, 256, HudArt.PaintJoystickBase),
         new("ui_joystick_knob", 128, 128, HudArt.PaintJoystickKnob),
         new("ui_health_frame", 64, 512, HudArt.PaintHealthFrame),
-        new("ui_lock", 128, 128, HudIconArt.PaintLock),
         new("ui_coin", 96, 96, HudIconArt.PaintCoin),
     ];
 

@@ -16,8 +16,6 @@ public sealed class HudContent : ILevelSection
 {
     public const int SortOrder = 10;
 
-    public static HudContent Read(DataObject root) => new();
-
     public void Build(LevelContext context)
     {
         var canvas = UiFactory.Canvas(context.Runtime, "GameCanvas", SortOrder);

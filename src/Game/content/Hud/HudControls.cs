@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
@@ -25,13 +26,14 @@ public static class HudControls
         var controls = UiFactory.Fill(canvas, "Controls");
         var group = controls.AddComponent<OpacityGroup>();
 
-        var fire = Control(controls, "FireButton", 1f, new Vector2(-150f, 240f), new Vector2(220f, 220f), buttons.ShootButton, "Space");
+        var fire = Control(controls, "FireButton", 1f, new Vector2(-150f, 240f), new Vector2(220f, 220f), buttons.ShootButton,
+            KeyName.Space);
         ui.firingImage = fire.SceneObject.GetRequired<Image>();
         ui.firingImage.Sprite = ui.notFiringSprite;
         HudStyle.KeyHint(fire.SceneObject, "SPACE", 10f);
 
         var rocket = Control(controls, "RocketButton", 1f, new Vector2(-390f, 190f), new Vector2(160f, 160f),
-            buttons.ChangeMisileTypeButton, "Q");
+            buttons.ChangeMisileTypeButton, KeyName.Q);
         ui.activeRocketImage = rocket.SceneObject.GetRequired<Image>();
         var other = UiFactory.Element(rocket.SceneObject, "OtherRocket", 0f, 1f, new Vector2(0f, 6f), new Vector2(84f, 84f));
         ui.inactiveRocketImage = UiFactory.AddImage(other, null, Color.White.WithAlpha(0.7f), raycast: false);
@@ -41,17 +43,20 @@ public static class HudControls
 
         // The two weapon switches, under pause and out of the flight path: they change what auto-fire
         // shoots, not any picture.
-        WeaponSwitch(controls, "GunSwitch", new Vector2(-100f, -250f), "GUN", buttons.MachineGunOnButton, "E");
-        WeaponSwitch(controls, "RocketSwitch", new Vector2(-100f, -370f), "RKT", buttons.RocketOnButton, "R");
+        WeaponSwitch(controls, "GunSwitch", new Vector2(-100f, -250f), "GUN", buttons.MachineGunOnButton, KeyName.E);
+        WeaponSwitch(controls, "RocketSwitch", new Vector2(-100f, -370f), "RKT", buttons.RocketOnButton, KeyName.R);
 
-        (_, ui.shieldText) = Consumable(controls, "ShieldButton", GameSprites.UiShield, ConsumableY[0], buttons.ActivateShield, "1");
-        (_, ui.repairText) = Consumable(controls, "RepairButton", GameSprites.UiRepair, ConsumableY[1], buttons.UseRepairKit, "2");
-        (ui.nukeButton, ui.nukeText) = Consumable(controls, "NukeButton", GameSprites.UiNuke, ConsumableY[2], buttons.DropNuke, "3");
+        (_, ui.shieldText) = Consumable(controls, "ShieldButton", GameSprites.UiShield, ConsumableY[0], buttons.ActivateShield,
+            KeyName.Digit1);
+        (_, ui.repairText) = Consumable(controls, "RepairButton", GameSprites.UiRepair, ConsumableY[1], buttons.UseRepairKit,
+            KeyName.Digit2);
+        (ui.nukeButton, ui.nukeText) = Consumable(controls, "NukeButton", GameSprites.UiNuke, ConsumableY[2], buttons.DropNuke,
+            KeyName.Digit3);
 
         var pause = UiFactory.Element(controls, "PauseButton", 1f, 1f, new Vector2(-100f, -100f), GameSprites.UiPause.Size);
         UiFactory.AddImage(pause, GameSprites.UiPause, Color.White);
         var pauseButton = pause.AddComponent<Button>();
-        pauseButton.Shortcut = "Escape";
+        pauseButton.Shortcut = KeyName.Escape;
         pauseButton.Focusable = false;
         pauseButton.AddHandler(buttons.PauseGame);
         HudStyle.KeyHint(pause, "ESC", 6f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Game.LevelUi;
 
@@ -16,7 +17,7 @@ public static class HudPanels
         HudStyle.Label(panel, "Note", "The storm waits for you.", 1f, new Vector2(0f, -230f), new Vector2(700f, 70f),
             HudStyle.BodySize * 0.8f, HudStyle.Muted);
         var resume = HudStyle.Button(panel, "ResumeButton", "RESUME", new Vector2(0f, -10f), WideButton,
-            buttons.ResumeGameAfterPause, "Escape");
+            buttons.ResumeGameAfterPause, KeyName.Escape);
         HudStyle.KeyHint(resume.SceneObject, "ESC", 4f);
         HudStyle.Button(panel, "LeaveButton", "LEAVE MISSION", new Vector2(0f, -230f), WideButton, buttons.GoToLevelSelect);
         return panel;

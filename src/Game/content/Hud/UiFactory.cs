@@ -58,7 +58,7 @@ public static class UiFactory
         Sprite background, string label = "", float labelSize = 52f)
     {
         var obj = Element(parent, name, anchorX, anchorY, position, size);
-        AddImage(obj, background, Color.White).SliceBorder = background == GameSprites.UiButton ? 40f : 0f;
+        AddImage(obj, background, Color.White).SliceBorder = background == GameSprites.UiButton ? HudStyle.ButtonBorder : 0f;
         var button = obj.AddComponent<Button>();
         if (label.Length > 0) AddText(Fill(obj, "Label"), label, labelSize, new Color(0.1f, 0.12f, 0.2f));
         return button;

@@ -19,7 +19,6 @@ public static class GameSprites
     public static readonly Sprite Bullet = S("bullet", 0.22f, 0.66f);
     public static readonly Sprite RocketAir = S("rocket_air", 0.36f, 1.2f);
     public static readonly Sprite RocketGround = S("rocket_ground", 0.42f, 1.2f);
-    public static readonly Sprite RocketTrail = S("rocket_trail", 0.3f, 1.2f);
     public static readonly Sprite EnemyRocket = S("enemy_rocket", 0.36f, 1.2f);
     public static readonly Sprite EnemyBullet = S("enemy_bullet", 0.45f, 0.45f);
 
@@ -70,7 +69,6 @@ public static class GameSprites
     public static readonly Sprite UiJoystickBase = S("ui_joystick_base", 256, 256);
     public static readonly Sprite UiJoystickKnob = S("ui_joystick_knob", 128, 128);
     public static readonly Sprite UiHealthFrame = S("ui_health_frame", 64, 512);
-    public static readonly Sprite UiLock = S("ui_lock", 128, 128);
     public static readonly Sprite UiCoin = S("ui_coin", 96, 96);
 
     public static Sprite Terrain(string kind) => kind switch

@@ -41,7 +41,7 @@ public sealed class LevelSceneBuilder
         var sections = new ILevelSection[]
         {
             PlayerContent.Read(root),
-            HudContent.Read(root),
+            new HudContent(),
             EnemyContent.Read(root),
             BossContent.Read(root),
         };
