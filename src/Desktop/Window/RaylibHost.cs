@@ -30,6 +30,7 @@ public sealed class RaylibHost : IWindowedHost
             return 1;
         }
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {

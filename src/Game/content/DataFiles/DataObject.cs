@@ -162,6 +162,17 @@ public sealed class DataObject
         return list;
     }
 
+    public List<int> Ints(string field)
+    {
+        var list = new List<int>();
+        foreach (var item in Get(field, JsonValueKind.Array).EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetInt32(out var value)) throw Error(field, "must hold whole numbers");
+            list.Add(value);
+        }
+        return list;
+    }
+
     /// <summary>Reports the first field that was never read.</summary>
     public void Finish()
     {
