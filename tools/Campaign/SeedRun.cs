@@ -45,8 +45,9 @@ public sealed class SeedRun
         var problems = new StringWriter();
         using var setup = GameSetup.Open(launch, TextWriter.Null, problems);
         if (setup is null) return problems.ToString().Trim();
-        var game = new HeadlessGame(setup, GameContent.Load(GameContent.DefaultDirectory));
-        var driver = new CampaignDriver(game.Runtime, game.Session.Platform, _options, _seed, report);
+        var content = GameContent.Load(GameContent.DefaultDirectory);
+        var game = new HeadlessGame(setup, content);
+        var driver = new CampaignDriver(game.Runtime, game.Session.Platform, _options, _seed, report, new ShoppingPolicy(content.Hangar));
         var clock = Stopwatch.StartNew();
         while (!driver.Done)
         {
