@@ -44,7 +44,7 @@ public static class CampaignChart
         var minutes = summaries.Select(s => s.PlaySeconds.InMinutes()).ToArray();
         var time = multiplot.GetPlot(3);
         Panel(time, levels, minutes, "minutes of play", Colors.Purple, bars: false);
-        time.Add.HorizontalSpan(1.5, 4, Colors.Purple.WithAlpha(0.08));
+        time.Add.VerticalSpan(1.5, 4, Colors.Purple.WithAlpha(0.08));
         time.XLabel("level");
 
         multiplot.SavePng(path, Width, PanelHeight * 4);
