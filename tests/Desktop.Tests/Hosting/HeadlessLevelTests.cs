@@ -61,11 +61,14 @@ public class HeadlessLevelTests
     public void The_autopilot_flies_level_1_leaves_its_results_and_lands_on_the_main_menu_with_level_2_open()
     {
         using var data = new TempFolder();
-        // Level 1 ends about 4,400 frames in; the results wait three seconds, then the menu starts.
-        var (setup, game) = Start(data, "--level", "1", "--autopilot", "--frames", "4800");
+        // A cap well past the level's length; the run stops once the finished level has brought the menu back.
+        var (setup, game) = Start(data, "--level", "1", "--autopilot", "--frames", "12000");
         using var _ = setup;
 
-        game.RunFrames(() => false);
+        game.RunFrames(() => LevelLab.instance is { } lab && lab.levels[0].completed
+            && game.Runtime.Scenes.ActiveSceneName == StormclimbGame.MenuScene
+            && game.Runtime.FindFirst<UIPanelController>() is { currentPanel: not null } menu
+            && menu.currentPanel == menu.mainMenuPanel);
 
         var runtime = game.Runtime;
         Assert.Equal(StormclimbGame.MenuScene, runtime.Scenes.ActiveSceneName);

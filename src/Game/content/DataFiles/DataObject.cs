@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 
 namespace Stormclimb.Game.Content.DataFiles;
@@ -102,6 +103,23 @@ public sealed class DataObject
         CheckAxis(field, "y", p.Y, -limit, limit);
         CheckAxis(field, "z", p.Z, -limit, limit);
         return new Vector3((float)p.X, (float)p.Y, (float)p.Z);
+    }
+
+    /// <summary>A colour written as [r, g, b], each channel within the range; the fallback when absent.</summary>
+    public Color Rgb(string field, Color fallback, double min, double max)
+    {
+        if (!Has(field)) return Mark(field, fallback);
+        var e = Get(field, JsonValueKind.Array);
+        if (e.GetArrayLength() != 3) throw Error(field, "must be [r, g, b]");
+        Span<float> c = stackalloc float[3];
+        var i = 0;
+        foreach (var channel in e.EnumerateArray())
+        {
+            var v = Number(field, channel);
+            CheckAxis(field, "rgb"[i].ToString(), v, min, max);
+            c[i++] = (float)v;
+        }
+        return new Color(c[0], c[1], c[2]);
     }
 
     /// <summary>A pair written as [x, y], each within ±<paramref name="limit"/>.</summary>
