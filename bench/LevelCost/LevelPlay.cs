@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Stormclimb.Desktop.Hosting;
-using Stormclimb.Engine;
 using Stormclimb.Game.Content.DataFiles;
 
 namespace Stormclimb.Bench.LevelCost;
@@ -35,9 +34,8 @@ internal sealed class LevelPlay
         using var folder = UnlockedDataFolder.Create(content);
         var options = new LaunchOptions { Headless = true, DataDir = folder.Path, Level = level, Autopilot = true };
         using var setup = UnlockedDataFolder.Open(options);
-        var host = new HeadlessHost(setup.Prefs, setup.Log);
-        var session = new GameSession(host.Runtime, content, options);
-        var scenes = host.Runtime.Scenes;
+        var game = new HeadlessGame(setup, content);
+        var scenes = game.Runtime.Scenes;
         var levelScene = content.LevelTable[level - 1].SceneName;
         var ticks = new long[frameLimit];
         var bytes = new long[frameLimit];
@@ -45,26 +43,25 @@ internal sealed class LevelPlay
         // Boot and the level list, up to the frame that builds the level.
         while (scenes.ActiveSceneName != levelScene)
         {
-            if (session.FramesRun > 600) throw new InvalidOperationException($"level {level} did not start (is it locked?)");
-            Measure(host, session, ticks, bytes, 0);
+            if (game.Session.FramesRun > 600) throw new InvalidOperationException($"level {level} did not start (is it locked?)");
+            Measure(game, ticks, bytes, 0);
         }
         var buildTicks = ticks[0];
         var buildBytes = bytes[0];
         for (played = 0; played < frameLimit; played++)
         {
-            Measure(host, session, ticks, bytes, played);
+            Measure(game, ticks, bytes, played);
             if (scenes.ActiveSceneName != levelScene) break;
         }
-        session.Shutdown(() => host.Step());
+        game.Shutdown();
         return new LevelPlay(buildTicks, buildBytes, ticks[..played], bytes[..played]);
     }
 
-    private static void Measure(HeadlessHost host, GameSession session, long[] ticks, long[] bytes, int index)
+    private static void Measure(HeadlessGame game, long[] ticks, long[] bytes, int index)
     {
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
-        host.Step();
-        session.FrameDone();
+        game.Step();
         ticks[index] = Stopwatch.GetTimestamp() - start;
         bytes[index] = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
     }

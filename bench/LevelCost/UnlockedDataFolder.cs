@@ -1,5 +1,4 @@
 using Stormclimb.Desktop.Hosting;
-using Stormclimb.Engine;
 using Stormclimb.Game.Content.DataFiles;
 
 namespace Stormclimb.Bench.LevelCost;
@@ -22,14 +21,9 @@ internal sealed class UnlockedDataFolder : IDisposable
         var options = new LaunchOptions { Headless = true, DataDir = path, Frames = FirstStartFrames };
         using (var setup = Open(options))
         {
-            var host = new HeadlessHost(setup.Prefs, setup.Log);
-            var session = new GameSession(host.Runtime, content, options);
-            while (!session.Finished)
-            {
-                host.Step();
-                session.FrameDone();
-            }
-            session.Shutdown(() => host.Step());
+            var game = new HeadlessGame(setup, content);
+            game.RunFrames(() => false);
+            game.Shutdown();
             for (var level = 1; level <= content.LevelTable.Count; level++) setup.Prefs.SetInt("levelLocked" + level, 0);
         }
         return new UnlockedDataFolder(path);

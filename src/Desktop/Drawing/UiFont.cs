@@ -75,7 +75,8 @@ public sealed class UiFont : IDisposable
         font.Texture = texture;
     }
 
-    private static string? FindFile()
+    /// <summary>The system's bold sans-serif TTF or OTF file, or null when there is none.</summary>
+    public static string? FindFile()
     {
         var found = AskFontconfig("sans-serif:bold");
         if (found is not null) return found;

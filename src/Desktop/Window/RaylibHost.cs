@@ -4,6 +4,7 @@ using Stormclimb.Desktop.Diagnostics;
 using Stormclimb.Desktop.Drawing;
 using Stormclimb.Desktop.Hosting;
 using Stormclimb.Desktop.Input;
+using Stormclimb.Desktop.Services;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Time;
 using Stormclimb.Game.Content.DataFiles;
@@ -31,6 +32,7 @@ public sealed class RaylibHost : IWindowedHost
             return 1;
         }
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
@@ -51,13 +53,14 @@ public sealed class RaylibHost : IWindowedHost
         var monitor = Raylib.GetCurrentMonitor();
         runtime.Rendering.ScreenWidth = Raylib.GetMonitorWidth(monitor);
         runtime.Rendering.ScreenHeight = Raylib.GetMonitorHeight(monitor);
-        var session = new GameSession(runtime, content, options);
+        var session = new GameSession(runtime, content, options, setup.DataFolder, BackgroundDelay.Run);
         var input = new InputReader();
 
         using var textures = new SpriteTextures(log);
         textures.StartPainting();
         using var font = UiFont.Load(log);
-        using var renderer = new FrameRenderer(textures, font);
+        using var meshes = MeshPainter.Open(log);
+        using var renderer = new FrameRenderer(textures, font, meshes);
         using var sound = SoundOutput.Open(log);
         var fps = options.ReportFps ? new FpsMeter() : null;
         Action<Runtime> draw = renderer.Draw;

@@ -29,6 +29,7 @@ public sealed class HudContent : ILevelSection
         // The rocket pictures are set only by the toggle, so they start as the aircraft does.
         var airToGround = context.Runtime.FindFirst<Player>()?.airToGroundRocketActive ?? false;
         var controls = HudControls.Build(canvas, ui, buttons, airToGround);
+        canvas.AddComponent<FocusPause>().pauseButton = controls.SceneObject.FindChild("PauseButton")?.GetComponent<Button>();
         ui.nukeFlashPanel = NukeFlash(canvas);
         var dimmer = UiFactory.Fill(canvas, "Dimmer");
         UiFactory.AddImage(dimmer, null, HudStyle.Dim);

@@ -18,6 +18,8 @@ public static class HudPanels
             HudStyle.BodySize * 0.8f, HudStyle.Muted);
         var resume = HudStyle.Button(panel, "ResumeButton", "RESUME", new Vector2(0f, -10f), WideButton,
             buttons.ResumeGameAfterPause, KeyName.Escape);
+        // Start pauses and Start resumes.
+        resume.AltShortcut = KeyName.PadStart;
         HudStyle.KeyHint(resume.SceneObject, "ESC", 4f);
         HudStyle.Button(panel, "LeaveButton", "LEAVE MISSION", new Vector2(0f, -230f), WideButton, buttons.GoToLevelSelect);
         return panel;
