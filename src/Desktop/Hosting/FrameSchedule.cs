@@ -26,11 +26,18 @@ public sealed class FrameSchedule
     public void AfterFrame()
     {
         var now = _runtime.Time.RealTime;
+        // One pass that keeps the waits still to come in place: a removal test would capture the time, a new
+        // closure every frame.
         lock (_gate)
         {
+            var kept = 0;
             for (var i = 0; i < _waiting.Count; i++)
-                if (_waiting[i].Due <= now) _due.Add(_waiting[i].Action);
-            _waiting.RemoveAll(w => w.Due <= now);
+            {
+                var wait = _waiting[i];
+                if (wait.Due <= now) _due.Add(wait.Action);
+                else _waiting[kept++] = wait;
+            }
+            _waiting.RemoveRange(kept, _waiting.Count - kept);
         }
         foreach (var action in _due) action();
         _due.Clear();
