@@ -12,6 +12,8 @@ namespace Stormclimb.Game.Content.Templates;
 /// </summary>
 public sealed class ProjectileTemplates
 {
+    private const int ProjectileOrder = 5;
+
     public Template Bullet { get; } = new("Bullet", BuildBullet);
     public Template AmraamRocket { get; } = new("AmraamRocket", root => BuildRocket(root, GameSprites.RocketAir));
     public Template GBURocket { get; } = new("GBURocket", root => BuildRocket(root, GameSprites.RocketGround));
@@ -30,24 +32,37 @@ public sealed class ProjectileTemplates
         AddBody(root, sprite);
         root.AddComponent<BoxCollider2D>().Size = sprite.Size;
         root.AddComponent<Missile>();
-        ProjectileTrails.Add(root, sprite.Size.Y, Color.Hex(0xD9DDE3));
+        ProjectileTrails.Add(root, sprite.Size.Y, Color.Hex(0xF2F5F8));
     }
+
+    /// <summary>
+    /// Enemy fire hits with the shapes it always had: the rims and halos painted round them are there to be seen,
+    /// not to make it harder to dodge.
+    /// </summary>
+    private static readonly Vector2 EnemyRocketHitBox = new(0.36f, 1.2f);
+
+    private const float EnemyBulletHitRadius = 0.225f;
 
     // Enemy rockets are cloned turned half round, so the tail offset points up and the exhaust blows up too.
     private static void BuildEnemyRocket(SceneObject root)
     {
         AddBody(root, GameSprites.EnemyRocket);
-        root.AddComponent<BoxCollider2D>().Size = GameSprites.EnemyRocket.Size;
+        root.AddComponent<BoxCollider2D>().Size = EnemyRocketHitBox;
         // A rocket that missed leaves the scene the way the player's do.
         root.AddComponent<Missile>();
-        ProjectileTrails.Add(root, GameSprites.EnemyRocket.Size.Y, Color.Hex(0xC9B8B0), exhaustUp: true);
+        ProjectileTrails.Add(root, EnemyRocketHitBox.Y, Color.Hex(0xEFE2D8), exhaustUp: true);
     }
 
+    // The orb itself is drawn as it is, so its dark rim shows on snow; its halo is added onto the ground under it.
     private static void BuildEnemyBullet(SceneObject root)
     {
-        AddBody(root, GameSprites.EnemyBullet).Additive = true;
-        root.AddComponent<CircleCollider2D>().Radius = GameSprites.EnemyBullet.Size.X * 0.5f;
+        AddBody(root, GameSprites.EnemyBullet);
+        root.AddComponent<CircleCollider2D>().Radius = EnemyBulletHitRadius;
         root.AddComponent<Bullet>();
+        var glow = root.Runtime.CreateObject("Glow", root).AddComponent<SpriteRenderer>();
+        glow.Sprite = GameSprites.EnemyBulletGlow;
+        glow.SortOrder = ProjectileOrder - 1;
+        glow.Additive = true;
     }
 
     private static SpriteRenderer AddBody(SceneObject root, Sprite sprite)
@@ -55,7 +70,7 @@ public sealed class ProjectileTemplates
         root.AddComponent<Body2D>().Velocity = Vector2.Zero;
         var renderer = root.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
-        renderer.SortOrder = 5;
+        renderer.SortOrder = ProjectileOrder;
         return renderer;
     }
 }

@@ -15,7 +15,7 @@ public static class ProjectileTrails
         tail.Transform.LocalPosition = new Vector3(0f, -length * 0.5f, 0f);
         tail.AddComponent<ParticleSystem>().Settings = new ParticleSettings
         {
-            SpriteId = GameSprites.ParticleSmoke.Id,
+            SpriteId = GameSprites.SmokeTrail.Id,
             Loop = true,
             Rate = 75f,
             LifetimeMin = 0.3f,
@@ -26,7 +26,7 @@ public static class ProjectileTrails
             Spread = 40f,
             StartSize = 0.45f,
             EndSize = 1.1f,
-            StartColor = smoke.WithAlpha(0.45f),
+            StartColor = smoke.WithAlpha(0.6f),
             EndColor = smoke.WithAlpha(0f),
             SpinMax = 90f,
             MaxParticles = 40,

@@ -1,0 +1,42 @@
+using SkiaSharp;
+using Stormclimb.Desktop.Art.Pictures;
+using Stormclimb.Game.Content.Scenes;
+
+namespace Stormclimb.Desktop.Tests.Art.Contrast;
+
+/// <summary>
+/// A terrain as the window shows it under the flight plane: the tile at its on-screen scale, two by two so that a
+/// patch may cross the tile's edge, with sampling like the textures' (linear, mipmapped).
+/// </summary>
+internal sealed class GroundPatch : IDisposable
+{
+    private GroundPatch(string id, SKImage image, float tile)
+    {
+        Id = id;
+        Image = image;
+        Tile = tile;
+    }
+
+    public string Id { get; }
+
+    public SKImage Image { get; }
+
+    /// <summary>One tile's side in window pixels.</summary>
+    public float Tile { get; }
+
+    public static GroundPatch Of(string terrainId, float tileWorldSize)
+    {
+        var painted = SpriteArt.Paint(terrainId);
+        var tile = tileWorldSize * ScreenLooks.PixelsPerUnit(LevelSceneBuilder.TerrainDepth);
+        var side = (int)MathF.Ceiling(tile * 2);
+        using var source = ContactSheet.Image(painted);
+        using var surface = SKSurface.Create(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
+        for (var y = 0; y < 2; y++)
+            for (var x = 0; x < 2; x++)
+                surface.Canvas.DrawImage(source, SKRect.Create(x * tile, y * tile, tile, tile), sampling);
+        return new GroundPatch(terrainId, surface.Snapshot(), tile);
+    }
+
+    public void Dispose() => Image.Dispose();
+}

@@ -1,0 +1,7 @@
+using System.Numerics;
+using Stormclimb.Engine.Rendering;
+
+namespace Stormclimb.Desktop.Tests.Art.Contrast;
+
+/// <summary>One picture of a look as the window shows it: its size and offset in window pixels (y down), tint and blend.</summary>
+internal sealed record ScreenLayer(string SpriteId, Vector2 Size, Vector2 Offset, Color Tint, bool Additive);
