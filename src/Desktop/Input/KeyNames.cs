@@ -6,7 +6,8 @@ namespace Stormclimb.Desktop.Input;
 
 /// <summary>
 /// The <see cref="KeyName"/> of each Raylib key that has one (every name is reached by at least one key), and the
-/// gamepad buttons that stand for keys: the d-pad for the arrows, A for Enter, B for Escape.
+/// gamepad buttons that stand for keys: the d-pad for the arrows, A for Enter, B for Escape, and X and Y for the
+/// panels' advert and leave buttons (keys X and Y, so the letter on the button is the one on the pad).
 /// </summary>
 public static class KeyNames
 {
@@ -20,6 +21,8 @@ public static class KeyNames
         [GamepadButton.LeftFaceRight] = KeyName.Right,
         [GamepadButton.RightFaceDown] = KeyName.Enter,
         [GamepadButton.RightFaceRight] = KeyName.Escape,
+        [GamepadButton.RightFaceLeft] = KeyName.X,
+        [GamepadButton.RightFaceUp] = KeyName.Y,
     }.ToFrozenDictionary();
 
     /// <summary>The key a gamepad button presses, or null for buttons that press none.</summary>

@@ -20,7 +20,8 @@ public class SpriteArtTests
         { "particle_smoke", 128, 128 }, { "smoke_trail", 64, 64 }, { "ui_fire_on", 192, 192 }, { "ui_fire_off", 192, 192 },
         { "ui_amraam", 160, 160 },
         { "ui_gbu", 160, 160 }, { "ui_shield", 160, 160 }, { "ui_repair", 160, 160 }, { "ui_nuke", 160, 160 },
-        { "ui_pause", 128, 128 }, { "ui_star", 192, 192 }, { "ui_star_empty", 192, 192 }, { "ui_panel", 256, 256 },
+        { "ui_shield_empty", 160, 160 }, { "ui_repair_empty", 160, 160 }, { "ui_nuke_empty", 160, 160 },
+        { "ui_pause", 128, 128 }, { "ui_lamp", 48, 48 }, { "ui_star", 192, 192 }, { "ui_star_empty", 192, 192 }, { "ui_panel", 256, 256 },
         { "ui_button", 256, 128 }, { "ui_joystick_base", 256, 256 }, { "ui_joystick_knob", 128, 128 },
         { "ui_health_frame", 64, 512 }, { "ui_coin", 96, 96 },
     };

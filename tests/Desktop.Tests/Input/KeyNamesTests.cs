@@ -30,8 +30,10 @@ public class KeyNamesTests
     [InlineData(GamepadButton.LeftFaceLeft, "Left")]
     [InlineData(GamepadButton.RightFaceDown, "Enter")]
     [InlineData(GamepadButton.RightFaceRight, "Escape")]
-    [InlineData(GamepadButton.RightFaceUp, null)]
-    public void The_d_pad_a_and_b_stand_for_the_arrows_enter_and_escape(GamepadButton button, string? name) =>
+    [InlineData(GamepadButton.RightFaceLeft, "X")]
+    [InlineData(GamepadButton.RightFaceUp, "Y")]
+    [InlineData(GamepadButton.LeftThumb, null)]
+    public void The_d_pad_and_face_buttons_stand_for_the_arrows_enter_escape_x_and_y(GamepadButton button, string? name) =>
         Assert.Equal(name, KeyNames.NameOf(button));
 
     [Fact]

@@ -75,6 +75,14 @@ internal static class HudArt
         c.Stroke(shape, 3, Hex("#52657e"));
     }
 
+    /// <summary>A switch's lamp: white glass in a dark bezel, tinted lit or unlit when drawn.</summary>
+    public static void PaintLamp(SKCanvas c)
+    {
+        c.Fill(Shapes.Circle(24, 24, 23), Hex("#0b1322"));
+        c.Fill(Shapes.Circle(24, 24, 17), Gradients.Radial(V(20, 19), 20, (0, White), (0.7f, Hex("#e8e8e8")), (1, Hex("#b0b0b0"))));
+        c.Fill(Shapes.Ellipse(19, 17, 6, 4), White.WithOpacity(0.9f));
+    }
+
     // The joystick sits on whatever ground scrolls under it: a smoked-glass disc and dark edges round the white
     // ring keep it readable on snow, the white on dark grass.
     public static void PaintJoystickBase(SKCanvas c)

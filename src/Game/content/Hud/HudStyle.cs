@@ -64,6 +64,14 @@ public static class HudStyle
         UiFactory.AddText(obj, key, HintSize, Muted);
     }
 
+    /// <summary>The key that presses a control, written small to its left, for controls on the right edge.</summary>
+    public static void KeyHintLeft(SceneObject control, string key, float gap)
+    {
+        var obj = control.Runtime.CreateObject("KeyHint", control);
+        obj.AddComponent<RectTransform>().At(0f, 0.5f, new Vector2(-gap, 0f), new Vector2(120f, 40f), 1f, 0.5f);
+        UiFactory.AddText(obj, key, HintSize, Muted, TextAlignment.Right);
+    }
+
     /// <summary>A small tag in the corner of a control, with text on it.</summary>
     public static Text Badge(SceneObject control, string name, string value, Vector2 offset, Vector2 size, Color ink)
     {

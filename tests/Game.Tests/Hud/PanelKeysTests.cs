@@ -1,0 +1,97 @@
+using Stormclimb.Engine.Input;
+using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.UI;
+using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Tests.Support;
+
+namespace Stormclimb.Game.Tests.Hud;
+
+/// <summary>Every panel button has a key, written under it, that presses it while its panel is open and only then.</summary>
+public class PanelKeysTests
+{
+    public enum Panel { Pause, GameOver, Results }
+
+    public static TheoryData<Panel, string, string, string> Keys => new()
+    {
+        { Panel.Pause, "ResumeButton", KeyName.Escape, "ESC" },
+        { Panel.Pause, "LeaveButton", KeyName.Y, "Y" },
+        { Panel.GameOver, "ResetPlayer", KeyName.X, "X" },
+        { Panel.GameOver, "LeaveButton", KeyName.Y, "Y" },
+        { Panel.Results, "DoubleButton", KeyName.X, "X" },
+        { Panel.Results, "BackToHangarButton", KeyName.Y, "Y" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void A_panel_button_shows_its_key(Panel panel, string button, string key, string shown)
+    {
+        var f = new HudFixture();
+        var obj = Open(f, panel).Find(button);
+
+        Assert.Equal(key, obj.GetRequired<Button>().Shortcut);
+        Assert.Equal(shown, obj.FindChild("KeyHint")!.GetRequired<Text>().Value);
+    }
+
+    [Theory]
+    [InlineData(Panel.Pause)]
+    [InlineData(Panel.GameOver)]
+    [InlineData(Panel.Results)]
+    public void Y_leaves_the_level_from_every_panel(Panel panel)
+    {
+        var f = new HudFixture();
+        Open(f, panel);
+
+        Press(f, KeyName.Y);
+
+        Assert.Equal(StormclimbGame.MenuScene, f.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(panel == Panel.Results, f.Level.completed);
+    }
+
+    [Theory]
+    [InlineData(Panel.GameOver, "Reset")]
+    [InlineData(Panel.Results, "Double")]
+    public void X_asks_for_the_panels_advert(Panel panel, string reward)
+    {
+        var f = new HudFixture();
+        f.Shared.FinishLoading();
+        Open(f, panel);
+
+        Press(f, KeyName.X);
+
+        Assert.Equal((1, reward), (f.Shared.Shows, f.AdMan.nukeMoneyType));
+    }
+
+    [Fact]
+    public void In_flight_the_panel_keys_press_nothing()
+    {
+        var f = new HudFixture();
+        f.Shared.FinishLoading();
+
+        Press(f, KeyName.X);
+        Press(f, KeyName.Y);
+
+        Assert.Equal((0, "Level"), (f.Shared.Shows, f.Runtime.Scenes.ActiveSceneName));
+    }
+
+    private static SceneObject Open(HudFixture f, Panel panel)
+    {
+        switch (panel)
+        {
+            case Panel.Pause:
+                f.Buttons.PauseGame();
+                return f.Ui.pausePanel!;
+            case Panel.GameOver:
+                f.OpenGameOverPanel();
+                return f.Ui.gameOverPanel!;
+            default:
+                f.FinishLevel();
+                return f.Ui.gameEndPanel!;
+        }
+    }
+
+    private static void Press(HudFixture f, string key)
+    {
+        f.Runtime.Input.PressKey(key);
+        f.Host.Step(2);
+    }
+}
