@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using Raylib_cs;
 using Stormclimb.Desktop.Art.Pictures;
 using Stormclimb.Engine.Diagnostics;
@@ -6,9 +7,9 @@ using Stormclimb.Engine.Diagnostics;
 namespace Stormclimb.Desktop.Drawing;
 
 /// <summary>
-/// Every picture of the game as a texture: painted in code on background threads at start-up, uploaded on the
-/// frame thread as each is ready (premultiplied, mipmapped, trilinear). An id without art gets a magenta
-/// checker and one warning line.
+/// Every picture of the game as a texture: painted in code on background threads at start-up (the first screen's
+/// first), uploaded on the frame thread as each is ready, a few each frame (premultiplied, mipmapped, trilinear).
+/// An id without art gets a magenta checker and one warning line.
 /// </summary>
 public sealed class SpriteTextures : IDisposable
 {
@@ -21,13 +22,20 @@ public sealed class SpriteTextures : IDisposable
 
     public SpriteTextures(DebugLog log) => _log = log;
 
-    /// <summary>Starts painting every art id; call once, after the window exists.</summary>
-    public void StartPainting()
+    /// <summary>
+    /// Starts painting every art id, the given ones first (the pictures the first screen shows, so it need not wait
+    /// for the rest); call once, after the window exists.
+    /// </summary>
+    public void StartPainting(IReadOnlyCollection<string> first)
     {
         _placeholder = MakePlaceholder();
-        var ids = SpriteArt.Ids.ToArray();
-        foreach (var id in ids) _pending.Add(id);
-        Task.Run(() => Parallel.ForEach(ids, Paint));
+        var rest = SpriteArt.Ids.Where(id => !first.Contains(id)).ToArray();
+        foreach (var id in SpriteArt.Ids) _pending.Add(id);
+        Task.Run(() =>
+        {
+            Parallel.ForEach(first, Paint);
+            Parallel.ForEach(rest, Paint);
+        });
     }
 
     private void Paint(string id)
@@ -43,10 +51,14 @@ public sealed class SpriteTextures : IDisposable
         }
     }
 
-    /// <summary>Uploads the pictures painted since the last call (frame thread).</summary>
-    public unsafe void UploadReady()
+    /// <summary>
+    /// Uploads pictures painted since the last call (frame thread): at least one, then more while the frame's budget of
+    /// seconds lasts, so start-up frames keep coming while the art arrives.
+    /// </summary>
+    public unsafe void UploadReady(double budgetSeconds)
     {
-        while (_painted.TryDequeue(out var done))
+        var start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start).TotalSeconds < budgetSeconds && _painted.TryDequeue(out var done))
         {
             _pending.Remove(done.Id);
             if (done.Pixels is not { } pixels)

@@ -7,6 +7,7 @@ using Stormclimb.Desktop.Input;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Time;
 using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Content.Scenes;
 
 namespace Stormclimb.Desktop.Window;
 
@@ -19,6 +20,9 @@ public sealed class RaylibHost : IWindowedHost
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
+    /// <summary>Seconds of each frame that may go on uploading new pictures while the art arrives.</summary>
+    private const double UploadSeconds = 0.006;
+
     public int Run(GameSetup setup, GameContent content, InterruptSignal interrupt, TextWriter stderr)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -30,6 +34,10 @@ public sealed class RaylibHost : IWindowedHost
             return 1;
         }
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
+        // Never a black window: the boot's colour at once, while the rest starts up.
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Tint.Opaque(StartSceneBuilder.Backdrop));
+        Raylib.EndDrawing();
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
@@ -54,7 +62,7 @@ public sealed class RaylibHost : IWindowedHost
         var input = new InputReader();
 
         using var textures = new SpriteTextures(log);
-        textures.StartPainting();
+        textures.StartPainting(StartSceneBuilder.Pictures.Select(p => p.Id).ToHashSet());
         using var font = UiFont.Load(log);
         using var renderer = new FrameRenderer(textures, font);
         using var sound = SoundOutput.Open(log);
@@ -66,7 +74,7 @@ public sealed class RaylibHost : IWindowedHost
         while (!Raylib.WindowShouldClose() && !session.Finished && !interrupt.Requested)
         {
             input.Read(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), runtime.Input);
-            textures.UploadReady();
+            textures.UploadReady(UploadSeconds);
             sound.UploadReady();
             if (runtime.Time.TargetFrameRate != targetFps)
             {

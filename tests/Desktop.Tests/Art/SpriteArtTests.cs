@@ -21,7 +21,8 @@ public class SpriteArtTests
         { "ui_amraam", 160, 160 },
         { "ui_gbu", 160, 160 }, { "ui_shield", 160, 160 }, { "ui_repair", 160, 160 }, { "ui_nuke", 160, 160 },
         { "ui_shield_empty", 160, 160 }, { "ui_repair_empty", 160, 160 }, { "ui_nuke_empty", 160, 160 },
-        { "ui_pause", 128, 128 }, { "ui_lamp", 48, 48 }, { "ui_star", 192, 192 }, { "ui_star_empty", 192, 192 }, { "ui_panel", 256, 256 },
+        { "ui_pause", 128, 128 }, { "ui_lamp", 48, 48 }, { "ui_title_shade", 16, 256 }, { "ui_star", 192, 192 },
+        { "ui_star_empty", 192, 192 }, { "ui_panel", 256, 256 },
         { "ui_button", 256, 128 }, { "ui_joystick_base", 256, 256 }, { "ui_joystick_knob", 128, 128 },
         { "ui_health_frame", 64, 512 }, { "ui_coin", 96, 96 },
     };
@@ -65,6 +66,12 @@ public class SpriteArtTests
         if (id.StartsWith("terrain_"))
         {
             for (int i = 3; i < image.Rgba.Length; i += 4) Assert.Equal(255, image.Rgba[i]);
+            return;
+        }
+        // The title shade is stretched over the whole screen, so it runs to its edges.
+        if (id == "ui_title_shade")
+        {
+            foreach (int p in corners) Assert.True(image.Rgba[p * 4 + 3] > 128, $"corner {p} of the shade is clear");
             return;
         }
         foreach (int p in corners) Assert.Equal(0, image.Rgba[p * 4 + 3]);

@@ -75,6 +75,12 @@ internal static class HudArt
         c.Stroke(shape, 3, Hex("#52657e"));
     }
 
+    /// <summary>The title screen's shade, stretched over it: dark behind the name at the top and the bar at the bottom.</summary>
+    public static void PaintTitleShade(SKCanvas c) =>
+        c.Fill(Shapes.Rect(0, 0, 16, 256), Gradients.Linear(V(0, 0), V(0, 256),
+            (0, Navy.WithOpacity(0.9f)), (0.22f, Navy.WithOpacity(0.75f)), (0.42f, Navy.WithOpacity(0)), (0.78f, Navy.WithOpacity(0)),
+            (1, Navy.WithOpacity(0.8f))));
+
     /// <summary>A switch's lamp: white glass in a dark bezel, tinted lit or unlit when drawn.</summary>
     public static void PaintLamp(SKCanvas c)
     {

@@ -59,6 +59,7 @@ public static class SpriteArt
         new("ui_nuke_empty", 160, 160, c => HudIconArt.Empty(c, HudIconArt.PaintNuke)),
         new("ui_pause", 128, 128, HudArt.PaintPause),
         new("ui_lamp", 48, 48, HudArt.PaintLamp),
+        new("ui_title_shade", 16, 256, HudArt.PaintTitleShade),
         new("ui_star", 192, 192, HudIconArt.PaintStar),
         new("ui_star_empty", 192, 192, HudIconArt.PaintStarEmpty),
         new("ui_panel", 256, 256, HudArt.PaintPanel),

@@ -68,6 +68,7 @@ public static class GameSprites
     public static readonly Sprite UiNukeEmpty = S("ui_nuke_empty", 160, 160);
     public static readonly Sprite UiPause = S("ui_pause", 128, 128);
     public static readonly Sprite UiLamp = S("ui_lamp", 48, 48);
+    public static readonly Sprite UiTitleShade = S("ui_title_shade", 16, 256);
     public static readonly Sprite UiStar = S("ui_star", 192, 192);
     public static readonly Sprite UiStarEmpty = S("ui_star_empty", 192, 192);
     public static readonly Sprite UiPanel = S("ui_panel", 256, 256);
