@@ -10,19 +10,28 @@ using Transform = Stormclimb.Engine.Scenes.Transform;
 namespace Stormclimb.Desktop.Drawing;
 
 /// <summary>
-/// Draws the world through the main camera's perspective: every visible sprite as a textured quad placed by
-/// its object's world transform (so a rotation about y narrows it), far to near, alpha or additive, with
-/// its material's "Alpha" and "EmissionColor"; every particle system's particles as camera-facing quads.
-/// Mesh renderers have no meshes here: they draw the picture with their mesh id as a quad of their size.
+/// Draws the world through the main camera's perspective, far to near: every visible sprite as a textured quad
+/// placed by its object's world transform (so a rotation about y narrows it), alpha or additive, with its
+/// material's "Alpha" and "EmissionColor"; every particle system's particles as camera-facing quads; every mesh
+/// renderer as a lit mesh. Sprites and particles are layered by that order alone; meshes also test depth among
+/// themselves, so a model's parts hide each other correctly. Without meshes (no <see cref="MeshPainter"/>, or
+/// not built yet) a mesh renderer draws its fallback picture, the model seen from above.
 /// </summary>
 public sealed class WorldRenderer
 {
     private readonly SpriteTextures _textures;
+    private readonly MeshPainter? _meshes;
     private readonly List<WorldItem> _items = new(1024);
-    private readonly FarToNear _order = new();
+    // Sorting through an IComparer makes a new delegate on every sort; one made once does not.
+    private readonly Comparison<WorldItem> _order = new FarToNear().Compare;
     private BlendMode _blend;
+    private bool _depthTesting;
 
-    public WorldRenderer(SpriteTextures textures) => _textures = textures;
+    public WorldRenderer(SpriteTextures textures, MeshPainter? meshes)
+    {
+        _textures = textures;
+        _meshes = meshes;
+    }
 
     /// <summary>Raylib's 3D camera matching the engine camera.</summary>
     public static Camera3D ToRaylib(Camera camera)
@@ -39,11 +48,18 @@ public sealed class WorldRenderer
         };
     }
 
-    /// <summary>Call inside the 3D mode of <see cref="ToRaylib(Camera)"/>.</summary>
+    /// <summary>
+    /// Call inside the 3D mode of <see cref="ToRaylib(Camera)"/>; the engine camera's own view and projection replace its matrices.
+    /// </summary>
     public void Draw(Runtime runtime, Camera camera)
     {
         Collect(runtime, camera);
-        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetMatrixProjection(WorldSpace.Projection(camera));
+        Rlgl.SetMatrixModelView(WorldSpace.View(camera));
+        _meshes?.BeginFrame(runtime, camera);
+        // 3D mode turned depth testing on; start from the sprites' state whatever it was.
+        _depthTesting = true;
+        DepthTest(false);
         _blend = BlendMode.AlphaPremultiply;
         Raylib.BeginBlendMode(_blend);
         var camT = camera.Transform;
@@ -53,11 +69,18 @@ public sealed class WorldRenderer
         {
             switch (item.Source)
             {
-                case SpriteRenderer sprite: DrawSprite(sprite); break;
+                case SpriteRenderer sprite:
+                    DepthTest(false);
+                    DrawSprite(sprite);
+                    break;
                 case MeshRenderer mesh: DrawMesh(mesh); break;
-                case ParticleSystem particles: DrawParticles(particles, right, up); break;
+                case ParticleSystem particles:
+                    DepthTest(false);
+                    DrawParticles(particles, right, up);
+                    break;
             }
         }
+        DepthTest(false);
         Raylib.EndBlendMode();
     }
 
@@ -96,20 +119,42 @@ public sealed class WorldRenderer
     private void DrawMesh(MeshRenderer renderer)
     {
         if (renderer.MeshId.Length == 0) return;
+        if (_meshes is { Ready: true })
+        {
+            SetBlend(BlendMode.AlphaPremultiply);
+            DepthTest(true);
+            if (_meshes.TryDraw(renderer)) return;
+        }
+        DepthTest(false);
+        DrawFallback(renderer);
+    }
+
+    // The model's top view lies in its x–z plane, the picture's up along the model's front (+x).
+    private void DrawFallback(MeshRenderer renderer)
+    {
+        var sprite = renderer.FallbackSprite;
         var opacity = renderer.Material.GetFloat("Alpha", 1f);
-        if (renderer.Color.A * opacity <= 0f || !_textures.TryGet(renderer.MeshId, out var texture)) return;
-        var size = new Vector2(renderer.LocalSize.X, renderer.LocalSize.Y);
-        DrawPlaced(renderer.Transform, size, texture, renderer.Color, opacity, false, false, renderer.Material);
+        if (sprite is null || renderer.Color.A * opacity <= 0f || !_textures.TryGet(sprite.Id, out var texture)) return;
+        var t = renderer.Transform;
+        var scale = t.LossyScale;
+        var halfRight = Vector3.Transform(-Vector3.UnitZ, t.Rotation) * (sprite.Size.X * 0.5f * scale.Z);
+        var halfUp = Vector3.Transform(Vector3.UnitX, t.Rotation) * (sprite.Size.Y * 0.5f * scale.X);
+        DrawQuad(t.Position, halfRight, halfUp, texture, renderer.Color, opacity, false, false, renderer.Material);
     }
 
     private void DrawPlaced(Transform transform, Vector2 size, Texture2D texture, Color color, float opacity,
         bool flipX, bool additive, Material material)
     {
-        var position = transform.Position;
         var rotation = transform.Rotation;
         var scale = transform.LossyScale;
         var halfRight = Vector3.Transform(Vector3.UnitX, rotation) * (size.X * 0.5f * scale.X);
         var halfUp = Vector3.Transform(Vector3.UnitY, rotation) * (size.Y * 0.5f * scale.Y);
+        DrawQuad(transform.Position, halfRight, halfUp, texture, color, opacity, flipX, additive, material);
+    }
+
+    private void DrawQuad(Vector3 position, Vector3 halfRight, Vector3 halfUp, Texture2D texture, Color color, float opacity,
+        bool flipX, bool additive, Material material)
+    {
         var topLeft = WorldSpace.ToRaylib(position - halfRight + halfUp);
         var bottomLeft = WorldSpace.ToRaylib(position - halfRight - halfUp);
         var bottomRight = WorldSpace.ToRaylib(position + halfRight - halfUp);
@@ -153,6 +198,25 @@ public sealed class WorldRenderer
                 WorldSpace.ToRaylib(center - axisX + axisY), WorldSpace.ToRaylib(center - axisX - axisY),
                 WorldSpace.ToRaylib(center + axisX - axisY), WorldSpace.ToRaylib(center + axisX + axisY),
                 0f, 0f, 1f, 1f, tint);
+        }
+    }
+
+    // Meshes hide each other by depth; sprites and particles only layer, by the far-to-near order. Switching flushes
+    // what Raylib has batched so far, so it is drawn under the state it was queued in.
+    private void DepthTest(bool on)
+    {
+        if (on == _depthTesting) return;
+        _depthTesting = on;
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableBackfaceCulling();
+        }
+        else
+        {
+            Rlgl.DisableDepthTest();
+            Rlgl.DisableBackfaceCulling();
         }
     }
 

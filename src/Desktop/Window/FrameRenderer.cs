@@ -18,9 +18,9 @@ public sealed class FrameRenderer : IDisposable
     private RenderTexture2D _target;
     private string? _capturePath;
 
-    public FrameRenderer(SpriteTextures textures, UiFont font)
+    public FrameRenderer(SpriteTextures textures, UiFont font, MeshPainter? meshes)
     {
-        _world = new WorldRenderer(textures);
+        _world = new WorldRenderer(textures, meshes);
         _ui = new UiRenderer(textures, font);
     }
 

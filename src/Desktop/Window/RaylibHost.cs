@@ -64,7 +64,8 @@ public sealed class RaylibHost : IWindowedHost
         using var textures = new SpriteTextures(log);
         textures.StartPainting(StartSceneBuilder.Pictures.Select(p => p.Id).ToHashSet());
         using var font = UiFont.Load(log);
-        using var renderer = new FrameRenderer(textures, font);
+        using var meshes = MeshPainter.Open(log);
+        using var renderer = new FrameRenderer(textures, font, meshes);
         using var sound = SoundOutput.Open(log);
         var fps = options.ReportFps ? new FpsMeter() : null;
         Action<Runtime> draw = renderer.Draw;

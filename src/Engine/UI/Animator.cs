@@ -1,31 +1,40 @@
 using System.Numerics;
 using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 
 namespace Stormclimb.Engine.UI;
 
 /// <summary>
 /// Named boolean flags that drive small clips on the element. A clip starts when its flag turns true and
-/// holds its last pose; clips run in real time, so they play while the game is paused.
+/// holds its last pose; a rumble or an emission pulse lasts while its flag is set. Clips run in real time, so they
+/// play while the game is paused.
 /// </summary>
 public sealed class Animator : Component
 {
+    private const string EmissionColor = "EmissionColor";
     private readonly Dictionary<string, bool> _flags = new();
-    private readonly List<(string Flag, ClipKind Kind, float Duration)> _clips = new();
+    private readonly List<(string Flag, ClipKind Kind, float Duration, Color Color)> _clips = new();
     private ClipKind? _playing;
     private float _clipTime;
     private float _clipDuration;
     private float _startScale = 1f;
     private uint _shakeSeed = 0x9E3779B9;
+    private Renderer? _pulsed;
+    private float _pulseTime;
+    private Color _restEmission;
 
     internal override void OnAttached() => Runtime.Ui.Add(this);
 
     internal override void OnRemoved() => Runtime.Ui.Remove(this);
 
     /// <summary>Binds a flag to a clip.</summary>
-    public Animator Bind(string flag, ClipKind kind, float duration)
+    public Animator Bind(string flag, ClipKind kind, float duration) => Bind(flag, kind, duration, Color.White);
+
+    /// <summary>Binds a flag to a clip with a colour (the peak of an emission pulse; <paramref name="duration"/> is its period).</summary>
+    public Animator Bind(string flag, ClipKind kind, float duration, Color color)
     {
-        _clips.Add((flag, kind, duration));
+        _clips.Add((flag, kind, duration, color));
         return this;
     }
 
@@ -36,10 +45,10 @@ public sealed class Animator : Component
         var was = GetBool(flag);
         _flags[flag] = value;
         if (was || !value) return;
-        foreach (var (f, kind, duration) in _clips)
+        foreach (var (f, kind, duration, _) in _clips)
         {
             if (f != flag) continue;
-            if (kind == ClipKind.Rumble) continue;
+            if (kind is ClipKind.Rumble or ClipKind.EmissionPulse) continue;
             _playing = kind;
             _clipTime = 0;
             _clipDuration = MathF.Max(duration, 0.0001f);
@@ -58,6 +67,7 @@ public sealed class Animator : Component
             Apply(u);
             if (u >= 1f) _playing = null;
         }
+        Pulse(realDelta);
         var rect = SceneObject.GetComponent<RectTransform>();
         if (rect is null) return;
         rect.AnimationOffset = IsRumbling() ? new Vector2(Shake(), Shake()) * 18f : Vector2.Zero;
@@ -65,9 +75,41 @@ public sealed class Animator : Component
 
     private bool IsRumbling()
     {
-        foreach (var (flag, kind, _) in _clips)
+        foreach (var (flag, kind, _, _) in _clips)
             if (kind == ClipKind.Rumble && GetBool(flag)) return true;
         return false;
+    }
+
+    // The pulse rises from the renderer's own emission to the clip's colour and back, once per period, and puts
+    // the renderer's emission back as it was when the flag clears.
+    private void Pulse(float realDelta)
+    {
+        var period = 0f;
+        var peak = Color.Black;
+        foreach (var (flag, kind, duration, color) in _clips)
+        {
+            if (kind != ClipKind.EmissionPulse || !GetBool(flag)) continue;
+            period = MathF.Max(duration, 0.0001f);
+            peak = color;
+            break;
+        }
+        if (period == 0f)
+        {
+            if (_pulsed is null) return;
+            _pulsed.Material.SetColor(EmissionColor, _restEmission);
+            _pulsed = null;
+            return;
+        }
+        if (_pulsed is null)
+        {
+            _pulsed = SceneObject.GetComponent<Renderer>();
+            if (_pulsed is null) return;
+            _restEmission = _pulsed.Material.GetColor(EmissionColor, Color.Black);
+            _pulseTime = 0f;
+        }
+        _pulseTime += realDelta;
+        var level = 0.5f - 0.5f * MathF.Cos(_pulseTime / period * MathF.Tau);
+        _pulsed.Material.SetColor(EmissionColor, Color.Lerp(_restEmission, peak, level));
     }
 
     private void Apply(float u)

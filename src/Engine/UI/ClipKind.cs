@@ -11,4 +11,6 @@ public enum ClipKind
     Rumble,
     /// <summary>Pulses the element's opacity group once.</summary>
     Flash,
+    /// <summary>While the flag is set, pulses the renderer's "EmissionColor" up to the bound colour and back, once per duration.</summary>
+    EmissionPulse,
 }

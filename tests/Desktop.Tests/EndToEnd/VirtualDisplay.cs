@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Stormclimb.Desktop.Tests.EndToEnd;
 
@@ -57,9 +58,10 @@ public sealed class VirtualDisplay : IDisposable
         throw new InvalidOperationException("no free X display number for Xvfb");
     }
 
+    // Asked to stop, the server removes its lock file; killed outright it leaves it behind and the number stays taken.
     public void Dispose()
     {
-        if (!_server.HasExited)
+        if (!_server.HasExited && (Terminate(_server.Id, 15) != 0 || !_server.WaitForExit(5000)))
         {
             _server.Kill();
             _server.WaitForExit(5000);
@@ -69,4 +71,7 @@ public sealed class VirtualDisplay : IDisposable
         File.Delete($"/tmp/.X{number}-lock");
         File.Delete($"/tmp/.X11-unix/X{number}");
     }
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int Terminate(int pid, int signal);
 }

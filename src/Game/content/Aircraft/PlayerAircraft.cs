@@ -13,14 +13,14 @@ namespace Stormclimb.Game.Content.Aircraft;
 
 /// <summary>
 /// Builds the player's aircraft. The aircraft's object rests at the rotation (0, −90, 90), so its children are
-/// placed in that turned frame; <see cref="Offset"/> converts a world offset into it. Pictures (the model
-/// included) sit on children turned back to face the camera, so they lie flat at rest and narrow as the
-/// aircraft banks.
+/// placed in that turned frame; <see cref="Offset"/> converts a world offset into it. That frame is the 3D model's
+/// own (front along the nose, top toward the camera), so the model sits in it unturned and banking rolls it.
+/// Pictures (engine glow, muzzle flashes) sit on children turned back to face the camera, so they lie flat at
+/// rest and narrow as the aircraft banks.
 /// </summary>
 public static class PlayerAircraft
 {
     public const float Length = 3.2f;
-    public const float Span = 3.2f;
 
     public static Player Build(Runtime runtime, Vector3 start, TemplateCatalog templates, OnScreenJoystick joystick)
     {
@@ -31,20 +31,15 @@ public static class PlayerAircraft
         // A still body lets the child colliders take part in contacts.
         root.AddComponent<Body2D>();
 
-        // The origin is the tail, so the clamp keeps the whole aircraft on screen. The model is drawn as the
-        // jet's picture, a quad of its size facing the camera at rest.
-        var airFrame = Flat(root, "AirFrame", Offset(0f, Length * 0.5f, 0f));
-        var hull = airFrame.AddComponent<MeshRenderer>();
-        hull.MeshId = GameSprites.JetPlayer.Id;
-        hull.LocalSize = new Vector3(Span, Length, 0.5f);
-        hull.SortOrder = 10;
+        // The origin is the tail, so the clamp keeps the whole aircraft on screen.
+        var airFrame = PlayerModel.Build(root, Offset(0f, Length * 0.5f, 0f)).AirFrame;
 
         var glow = FlatSprite(root, "EngineGlow", Offset(0f, -0.15f, 0.05f), GameSprites.JetPlayerGlow, 9);
         glow.Additive = true;
         glow.Color = new Color(1f, 0.85f, 0.6f, 0.9f);
 
-        var mgLeft = Muzzle(root, "MgLeft", -0.55f);
-        var mgRight = Muzzle(root, "MgRight", 0.55f);
+        var mgLeft = Muzzle(root, "MgLeft", PlayerModel.MuzzleLeft);
+        var mgRight = Muzzle(root, "MgRight", PlayerModel.Mirror(PlayerModel.MuzzleLeft));
 
         var colliderObject = Child(root, "Collider", Offset(0f, 1.5f, 0f));
         colliderObject.AddComponent<BoxCollider2D>().Size = new Vector2(2.3f, 2.6f);
@@ -95,9 +90,10 @@ public static class PlayerAircraft
         return renderer;
     }
 
-    private static SceneObject Muzzle(SceneObject root, string name, float dx)
+    // At the gun's barrel, but in the aircraft's plane of flight, where the shots fly.
+    private static SceneObject Muzzle(SceneObject root, string name, Vector3 modelPosition)
     {
-        var muzzle = Child(root, name, Offset(dx, 2.7f, 0f));
+        var muzzle = Child(root, name, Offset(-modelPosition.Z, Length * 0.5f + modelPosition.X, 0f));
         var flash = FlatSprite(muzzle, "Flash", Offset(0f, 0.3f, -0.05f), GameSprites.MuzzleFlash, 11);
         flash.Additive = true;
         flash.SceneObject.AddComponent<MuzzleFlash>();

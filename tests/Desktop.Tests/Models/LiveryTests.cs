@@ -1,0 +1,63 @@
+using System.Numerics;
+using Stormclimb.Desktop.Models;
+
+namespace Stormclimb.Desktop.Tests.Models;
+
+public class LiveryTests
+{
+    private static readonly byte[] Pixels = LiveryPainter.Paint();
+
+    private static (int R, int G, int B) At(float x, float z)
+    {
+        var uv = LiveryMap.Uv(new Vector3(x, 0f, z));
+        var column = (int)(uv.X * LiveryPainter.Size);
+        var row = (int)(uv.Y * LiveryPainter.Size);
+        var i = (row * LiveryPainter.Size + column) * 4;
+        return (Pixels[i], Pixels[i + 1], Pixels[i + 2]);
+    }
+
+    [Theory]
+    [InlineData(1.6f, 1.6f, 0f, 0f)]
+    [InlineData(-1.6f, -1.6f, 1f, 1f)]
+    [InlineData(0f, 0f, 0.5f, 0.5f)]
+    [InlineData(1.6f, -1.6f, 1f, 0f)]
+    public void The_picture_lies_nose_up_with_the_aircrafts_right_to_the_right(float x, float z, float u, float v)
+    {
+        var uv = LiveryMap.Uv(new Vector3(x, 0.4f, z));
+
+        Assert.Equal(new Vector2(u, v), uv);
+        Assert.Equal(new Vector2(x, z), LiveryMap.ModelXz(u, v));
+    }
+
+    [Fact]
+    public void The_corner_for_plain_parts_is_white()
+    {
+        var column = (int)(LiveryMap.Plain.X * LiveryPainter.Size);
+        var row = (int)(LiveryMap.Plain.Y * LiveryPainter.Size);
+        var i = (row * LiveryPainter.Size + column) * 4;
+
+        Assert.Equal(new byte[] { 255, 255, 255, 255 }, Pixels[i..(i + 4)]);
+    }
+
+    [Theory]
+    // roundel centres are red, their rings white and blue, the spine stripe blue, the lights red to port, green to starboard
+    [InlineData(-0.6f, 0.8f, "red")]
+    [InlineData(-0.6f, -0.8f, "red")]
+    [InlineData(-0.6f, 0.84f, "white")]
+    [InlineData(-0.6f, 0.875f, "blue")]
+    [InlineData(0f, 0f, "blue")]
+    [InlineData(-0.66f, 1.33f, "red")]
+    [InlineData(-0.66f, -1.33f, "green")]
+    [InlineData(-0.2f, 0.4f, "grey")]
+    public void The_markings_sit_where_the_jets_picture_has_them(float x, float z, string expected)
+    {
+        var (r, g, b) = At(x, z);
+
+        var seen = r > 200 && g > 200 && b > 200 ? "white"
+            : r > 180 && g < 90 ? "red"
+            : g > 180 && r < 90 ? "green"
+            : b > r + 60 ? "blue"
+            : Math.Abs(r - b) < 50 ? "grey" : $"({r}, {g}, {b})";
+        Assert.Equal(expected, seen);
+    }
+}
