@@ -26,8 +26,9 @@ public sealed class SpriteTextures : IDisposable
     /// Starts painting every art id, the given ones first (the pictures the first screen shows, so it need not wait
     /// for the rest); call once, after the window exists.
     /// </summary>
-    public void StartPainting(IReadOnlyCollection<string> first)
+    public void StartPainting(IReadOnlyCollection<string>? first = null)
     {
+        first ??= Array.Empty<string>();
         _placeholder = MakePlaceholder();
         var rest = SpriteArt.Ids.Where(id => !first.Contains(id)).ToArray();
         foreach (var id in SpriteArt.Ids) _pending.Add(id);
@@ -53,9 +54,9 @@ public sealed class SpriteTextures : IDisposable
 
     /// <summary>
     /// Uploads pictures painted since the last call (frame thread): at least one, then more while the frame's budget of
-    /// seconds lasts, so start-up frames keep coming while the art arrives.
+    /// seconds lasts (all of them without one), so start-up frames keep coming while the art arrives.
     /// </summary>
-    public unsafe void UploadReady(double budgetSeconds)
+    public unsafe void UploadReady(double budgetSeconds = double.PositiveInfinity)
     {
         var start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start).TotalSeconds < budgetSeconds && _painted.TryDequeue(out var done))
