@@ -29,7 +29,8 @@ public sealed class FirePrompt : Behaviour, IStarted, ILateFrameUpdate
     {
         if (prompt is null || _player is null) return;
         _answered |= _player.autoShootOn;
-        var wanted = !_answered && !_player.beingKilled && !_player.chasing;
+        // It makes way for the panels, which all freeze the game.
+        var wanted = !_answered && !_player.beingKilled && !_player.chasing && Time.TimeScale > 0f;
         var step = Time.UnscaledDeltaTime / fadeSeconds;
         _shown = Math.Clamp(_shown + (wanted ? step : -step), 0f, 1f);
         var breath = 1f - breathDepth * 0.5f * (1f + MathF.Sin((float)(Time.RealTime * MathF.Tau / breathSeconds)));

@@ -93,19 +93,27 @@ public class FeedbackTests
         Assert.False(prompt.ActiveSelf);
     }
 
-    [Fact]
-    public void The_fire_prompt_fades_in_real_time_and_gives_way_to_a_downed_aircraft()
+    public enum Interruption { Pause, AircraftDown }
+
+    [Theory]
+    [InlineData(Interruption.Pause)]
+    [InlineData(Interruption.AircraftDown)]
+    public void The_fire_prompt_makes_way_for_the_panels_in_real_time_and_comes_back_after_a_pause(Interruption interruption)
     {
         var f = new HudFixture();
-        f.Runtime.Time.TimeScale = 0f;
         f.Host.StepSeconds(0.5);
         var prompt = f.Runtime.Find("FirePrompt").GetRequired<OpacityGroup>();
         Assert.True(prompt.Alpha > 0.7f);
 
-        f.OpenGameOverPanel();
+        if (interruption == Interruption.Pause) f.Buttons.PauseGame();
+        else f.OpenGameOverPanel();
         f.Host.StepSeconds(0.5);
-
         Assert.Equal(0f, prompt.Alpha);
+
+        if (interruption == Interruption.AircraftDown) return;
+        f.Buttons.ResumeGameAfterPause();
+        f.Host.StepSeconds(1.5);
+        Assert.True(prompt.Alpha > 0.7f);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Hud;
 
-/// <summary>Every panel button has a key, written under it, that presses it while its panel is open and only then.</summary>
+/// <summary>Every panel button has a key, shown on it, that presses it while its panel is open and only then.</summary>
 public class PanelKeysTests
 {
     public enum Panel { Pause, GameOver, Results }
@@ -29,7 +29,7 @@ public class PanelKeysTests
         var obj = Open(f, panel).Find(button);
 
         Assert.Equal(key, obj.GetRequired<Button>().Shortcut);
-        Assert.Equal(shown, obj.FindChild("KeyHint")!.GetRequired<Text>().Value);
+        Assert.Equal(shown, obj.Find("KeyCap").Find("Key").GetRequired<Text>().Value);
     }
 
     [Theory]

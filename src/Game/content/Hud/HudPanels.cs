@@ -7,7 +7,7 @@ using Stormclimb.Game.LevelUi;
 namespace Stormclimb.Game.Content.Hud;
 
 /// <summary>
-/// The pause panel and the game-over panel with its revive-by-advert button. Every button has a key, shown under it:
+/// The pause panel and the game-over panel with its revive-by-advert button. Every button has a key, shown on it:
 /// Escape resumes, X takes the advert and Y leaves; a gamepad's B, X and Y press the same.
 /// </summary>
 public static class HudPanels
@@ -15,10 +15,9 @@ public static class HudPanels
     public const string AdvertKey = KeyName.X;
     public const string LeaveKey = KeyName.Y;
     public const string ReviveText = "Watch an advert to fly on\nwith full health.";
-    public const string NoAdvertText = "No advert is available right now.\nTry again in a moment.";
+    public const string NoAdvertText = "No advert is available\nright now.";
 
     private static readonly Vector2 WideButton = new(600f, 150f);
-    private const float ButtonKeyGap = 4f;
 
     public static SceneObject Pause(SceneObject canvas, ButtonController buttons)
     {
@@ -28,7 +27,7 @@ public static class HudPanels
             HudStyle.BodySize * 0.8f, HudStyle.Muted);
         var resume = HudStyle.Button(panel, "ResumeButton", "RESUME", new Vector2(0f, -10f), WideButton,
             buttons.ResumeGameAfterPause, KeyName.Escape);
-        HudStyle.KeyHint(resume.SceneObject, "ESC", ButtonKeyGap);
+        HudStyle.KeyCap(resume.SceneObject, "ESC");
         Keyed(panel, "LeaveButton", "LEAVE MISSION", new Vector2(0f, -230f), buttons.GoToLevelSelect, LeaveKey);
         return panel;
     }
@@ -54,12 +53,12 @@ public static class HudPanels
     public static void AdvertTag(SceneObject button) =>
         HudStyle.Badge(button, "AdvertTag", "AD", new Vector2(-30f, -22f), new Vector2(84f, 56f), HudStyle.Gold);
 
-    /// <summary>A wide panel button pressed by a click or its key, with the key written under it.</summary>
+    /// <summary>A wide panel button pressed by a click or its key, with the key on it.</summary>
     public static Button Keyed(SceneObject panel, string name, string label, Vector2 position, Action onClick, string key,
         Vector2? size = null)
     {
         var button = HudStyle.Button(panel, name, label, position, size ?? WideButton, onClick, key);
-        HudStyle.KeyHint(button.SceneObject, key, ButtonKeyGap);
+        HudStyle.KeyCap(button.SceneObject, key);
         return button;
     }
 }
