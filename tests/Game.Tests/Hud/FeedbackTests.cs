@@ -165,4 +165,18 @@ public class FeedbackTests
         Assert.Equal(ResultsPanel.ReplayText, note.GetRequired<Text>().Value);
         Assert.Equal(completedBefore ? "45" : "450", f.Ui.destroyedEnemyMoney!.Value);
     }
+
+    [Fact]
+    public void A_frame_of_the_hud_in_flight_allocates_nothing()
+    {
+        var f = new HudFixture();
+        f.Airplane.SetNukeCount(0);
+        f.ButtonNamed("GunSwitch").Click();
+        f.Host.StepSeconds(1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Step(100);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
