@@ -24,7 +24,7 @@ public sealed class LevelDraft
     public int BossHealth { get; set; }
 
     public string Summary =>
-        $"{Curve.Terrain}, {Curve.LevelEndY} long, {Enemies.Count} enemies in {Groups.Count} groups, " +
+        $"{Curve.Terrain} at {Light.For(Curve.Level).Name}, {Curve.LevelEndY} long, {Enemies.Count} enemies in {Groups.Count} groups, " +
         $"{Turrets.Count} turrets ({VehicleCount} on vehicles), {Buildings.Count} buildings, " +
         $"{RepairBoxes} repair and {ShieldBoxes} shield boxes, {BossLook} boss with {BossHealth} health";
 }

@@ -14,6 +14,9 @@ public static class LevelWriter
         text.Append("{\n");
         Field(text, "scene", JsonEntry.Quote("Level" + curve.Level));
         Field(text, "terrain", JsonEntry.Quote(curve.Terrain));
+        var light = Light.For(curve.Level);
+        text.Append("  // ").Append(light.Name).Append('\n');
+        Field(text, "tint", $"[{JsonEntry.Format(light.R)}, {JsonEntry.Format(light.G)}, {JsonEntry.Format(light.B)}]");
         Field(text, "cameraStartY", "0");
         Field(text, "camMoveSpeed", JsonEntry.Format(curve.CamMoveSpeed));
         Field(text, "levelEndY", JsonEntry.Format(curve.LevelEndY));

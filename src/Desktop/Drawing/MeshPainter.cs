@@ -45,12 +45,16 @@ public sealed unsafe class MeshPainter : IDisposable
     /// <summary>Have the models reached the graphics card? Until then the renderers draw their pictures.</summary>
     public bool Ready => _meshes.Ready;
 
-    /// <summary>Frame start: uploads models that have been built, and sets the scene's light for the frame.</summary>
+    /// <summary>
+    /// Frame start: uploads models that have been built, and sets the scene's light for the frame, tinted by the
+    /// camera's world tint (the level's light) as the sprites are.
+    /// </summary>
     public void BeginFrame(Runtime runtime, Camera camera)
     {
         _meshes.UploadReady();
         var light = SceneLight.Of(runtime);
-        _shader.SetLight(WorldSpace.ToRaylib(light.Direction), light.Color, light.Ambient, light.Bounce,
+        var tint = new Vector3(camera.WorldTint.R, camera.WorldTint.G, camera.WorldTint.B);
+        _shader.SetLight(WorldSpace.ToRaylib(light.Direction), light.Color * tint, light.Ambient * tint, light.Bounce * tint,
             WorldSpace.ToRaylib(camera.Transform.Position));
     }
 

@@ -111,7 +111,8 @@ public sealed class UiFont : IDisposable
         for (var i = 0; i < count; i++) pixels[i * 2] = (byte)(pixels[i * 2] * pixels[i * 2 + 1] / 255);
     }
 
-    private static string? FindFile()
+    /// <summary>The system's bold sans-serif TTF or OTF file, or null when there is none.</summary>
+    public static string? FindFile()
     {
         var found = AskFontconfig("sans-serif:bold");
         if (found is not null) return found;

@@ -139,7 +139,8 @@ public sealed class UiRenderer
         if (button is not null) color = Tint.Multiply(color, button.CurrentTint);
         var tint = Tint.Premultiplied(color, opacity);
         if (tint.A == 0) return;
-        if (image.Sprite is not { } sprite)
+        var shown = button is { Interactable: false, DisabledSprite: { } disabled } ? disabled : image.Sprite;
+        if (shown is not { } sprite)
         {
             _quads.Draw(Rlgl.GetTextureIdDefault(), world, min, max, 0, 0, 1, 1, tint);
             return;

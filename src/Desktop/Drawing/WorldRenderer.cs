@@ -15,7 +15,8 @@ namespace Stormclimb.Desktop.Drawing;
 /// material's "Alpha" and "EmissionColor"; every particle system's particles as camera-facing quads; every mesh
 /// renderer as a lit mesh. Sprites and particles are layered by that order alone; meshes also test depth among
 /// themselves, so a model's parts hide each other correctly. Without meshes (no <see cref="MeshPainter"/>, or
-/// not built yet) a mesh renderer draws its fallback picture, the model seen from above.
+/// not built yet) a mesh renderer draws its fallback picture, the model seen from above. Sprites and meshes take
+/// the camera's world tint (the level's light); glows and particles are light themselves.
 /// </summary>
 public sealed class WorldRenderer
 {
@@ -26,6 +27,7 @@ public sealed class WorldRenderer
     private readonly Comparison<WorldItem> _order = new FarToNear().Compare;
     private BlendMode _blend;
     private bool _depthTesting;
+    private Color _light = Color.White;
 
     public WorldRenderer(SpriteTextures textures, MeshPainter? meshes)
     {
@@ -54,6 +56,7 @@ public sealed class WorldRenderer
     public void Draw(Runtime runtime, Camera camera)
     {
         Collect(runtime, camera);
+        _light = camera.WorldTint;
         Rlgl.SetMatrixProjection(WorldSpace.Projection(camera));
         Rlgl.SetMatrixModelView(WorldSpace.View(camera));
         _meshes?.BeginFrame(runtime, camera);
@@ -162,7 +165,8 @@ public sealed class WorldRenderer
         var (u0, u1) = flipX ? (1f, 0f) : (0f, 1f);
 
         SetBlend(additive ? BlendMode.AddColors : BlendMode.AlphaPremultiply);
-        var tint = additive ? Tint.Additive(color, opacity) : Tint.Premultiplied(color, opacity);
+        var lit = Tint.Multiply(color, _light);
+        var tint = additive ? Tint.Additive(lit, opacity) : Tint.Premultiplied(lit, opacity);
         Quads.World(texture.Id, topLeft, bottomLeft, bottomRight, topRight, u0, 0f, u1, 1f, tint);
 
         if (!material.HasColor("EmissionColor")) return;

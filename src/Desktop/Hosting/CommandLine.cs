@@ -33,7 +33,7 @@ public static class CommandLine
     private static readonly Option<int?> Level = new("--level")
     {
         HelpName = "N",
-        Description = "press level button N (1 to 40) in the level list once it is shown",
+        Description = "press level button N (1 to 40) on the level map once the menu is shown",
         CustomParser = r => Positive(r, "--level needs a level number"),
     };
 

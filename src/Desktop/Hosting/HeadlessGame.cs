@@ -27,11 +27,17 @@ public sealed class HeadlessGame
         var fps = _setup.Options.ReportFps ? new FpsMeter() : null;
         while (!Session.Finished && !interrupted())
         {
-            _host.Step();
-            Session.FrameDone();
+            Step();
             fps?.FrameEnded();
         }
         if (fps is not null) _setup.Log.Log(fps.Report());
+    }
+
+    /// <summary>One frame, for hosts that decide between frames what to do next.</summary>
+    public void Step()
+    {
+        _host.Step();
+        Session.FrameDone();
     }
 
     /// <summary>Ends the run cleanly (removal hooks, last save).</summary>

@@ -11,7 +11,7 @@ public sealed record LaunchOptions
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
-    /// <summary>The level button to press once the level list is shown.</summary>
+    /// <summary>The level map button to press once the menu is shown.</summary>
     public int? Level { get; init; }
 
     public bool Autopilot { get; init; }

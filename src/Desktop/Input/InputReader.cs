@@ -31,6 +31,7 @@ public sealed class InputReader
         input.GamepadStick = Raylib.IsGamepadAvailable(0)
             ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
             : Vector2.Zero;
+        input.WindowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         ReadKeys(input);
     }
 
@@ -47,7 +48,7 @@ public sealed class InputReader
             else if (KeyNames.NameOf(key) is { } name) input.PressKey(name);
         }
         if (!Raylib.IsGamepadAvailable(0)) return;
-        for (var button = GamepadButton.LeftFaceUp; button <= GamepadButton.RightFaceLeft; button++)
+        for (var button = GamepadButton.LeftFaceUp; button <= GamepadButton.RightThumb; button++)
             if (KeyNames.NameOf(button) is { } name && Raylib.IsGamepadButtonPressed(0, button)) input.PressKey(name);
     }
 }

@@ -6,8 +6,8 @@ namespace Stormclimb.Desktop.Input;
 
 /// <summary>
 /// The <see cref="KeyName"/> of each Raylib key that has one (every name is reached by at least one key), and the
-/// gamepad buttons that stand for keys: the d-pad for the arrows, A for Enter, B for Escape, and X and Y for the
-/// panels' advert and leave buttons (keys X and Y, so the letter on the button is the one on the pad).
+/// gamepad buttons that stand for keys: the d-pad for the arrows, A for Enter, B for Escape; X, Y, the bumpers and Start
+/// have names of their own.
 /// </summary>
 public static class KeyNames
 {
@@ -21,8 +21,11 @@ public static class KeyNames
         [GamepadButton.LeftFaceRight] = KeyName.Right,
         [GamepadButton.RightFaceDown] = KeyName.Enter,
         [GamepadButton.RightFaceRight] = KeyName.Escape,
-        [GamepadButton.RightFaceLeft] = KeyName.X,
-        [GamepadButton.RightFaceUp] = KeyName.Y,
+        [GamepadButton.RightFaceLeft] = KeyName.PadX,
+        [GamepadButton.RightFaceUp] = KeyName.PadY,
+        [GamepadButton.LeftTrigger1] = KeyName.PadLeftBumper,
+        [GamepadButton.RightTrigger1] = KeyName.PadRightBumper,
+        [GamepadButton.MiddleRight] = KeyName.PadStart,
     }.ToFrozenDictionary();
 
     /// <summary>The key a gamepad button presses, or null for buttons that press none.</summary>

@@ -9,13 +9,15 @@ namespace Stormclimb.Desktop.Window;
 
 /// <summary>
 /// One frame on screen: the world into a render texture at the render scale, shown letterboxed, then the
-/// interface at full resolution on top; optionally the finished frame saved as PNG.
+/// interface on top. When the game asks for a resolution smaller than the window, the whole frame is drawn at
+/// that size and shown scaled up, so fewer pixels are drawn. The finished frame can be saved as PNG.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
     private RenderTexture2D _target;
+    private RenderTexture2D _frame;
     private string? _capturePath;
 
     public FrameRenderer(SpriteTextures textures, UiFont font, MeshPainter? meshes)
@@ -39,9 +41,32 @@ public sealed class FrameRenderer : IDisposable
 
     public void Draw(Runtime runtime)
     {
-        var letterbox = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        EnsureTarget(letterbox, runtime.Rendering.RenderScale);
+        var windowWidth = Raylib.GetScreenWidth();
+        var windowHeight = Raylib.GetScreenHeight();
+        var (width, height) = runtime.Rendering.FrameSize(windowWidth, windowHeight);
+        var scaled = width < windowWidth || height < windowHeight;
+        var letterbox = Letterbox.Fit(width, height);
+        DrawWorld(runtime, letterbox);
 
+        if (scaled)
+        {
+            EnsureTexture(ref _frame, width, height);
+            Raylib.BeginTextureMode(_frame);
+            Compose(runtime, letterbox);
+            Raylib.EndTextureMode();
+        }
+        Raylib.BeginDrawing();
+        if (scaled) Show(_frame, new Rectangle(0, 0, windowWidth, windowHeight));
+        else Compose(runtime, letterbox);
+        if (_capturePath is not null) Capture(_capturePath);
+        Raylib.EndDrawing();
+    }
+
+    private void DrawWorld(Runtime runtime, Letterbox letterbox)
+    {
+        var scale = Math.Clamp(runtime.Rendering.RenderScale, 0.1f, 1f);
+        EnsureTexture(ref _target, Math.Max(1, (int)MathF.Round(letterbox.Width * scale)),
+            Math.Max(1, (int)MathF.Round(letterbox.Height * scale)));
         var camera = runtime.MainCamera;
         Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : Tint.Opaque(camera.Background));
@@ -52,19 +77,22 @@ public sealed class FrameRenderer : IDisposable
             Raylib.EndMode3D();
         }
         Raylib.EndTextureMode();
-
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        // Render textures are stored upside down: a negative source height flips them back.
-        var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
-        // Whole pixels, so the picture's edges stay sharp against the bars.
-        var dest = new Rectangle(MathF.Round(letterbox.X), MathF.Round(letterbox.Y), MathF.Round(letterbox.Width),
-            MathF.Round(letterbox.Height));
-        Raylib.DrawTexturePro(_target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        _ui.Draw(runtime, letterbox);
-        if (_capturePath is not null) Capture(_capturePath);
-        Raylib.EndDrawing();
     }
+
+    // The world picture letterboxed, with the interface over it, into whatever is being drawn to.
+    private void Compose(Runtime runtime, Letterbox letterbox)
+    {
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // Whole pixels, so the picture's edges stay sharp against the bars.
+        Show(_target, new Rectangle(MathF.Round(letterbox.X), MathF.Round(letterbox.Y), MathF.Round(letterbox.Width),
+            MathF.Round(letterbox.Height)));
+        _ui.Draw(runtime, letterbox);
+    }
+
+    // Render textures are stored upside down: a negative source height flips them back.
+    private static void Show(RenderTexture2D texture, Rectangle destination) =>
+        Raylib.DrawTexturePro(texture.Texture, new Rectangle(0, 0, texture.Texture.Width, -texture.Texture.Height), destination,
+            Vector2.Zero, 0f, Raylib_cs.Color.White);
 
     private unsafe void Capture(string path)
     {
@@ -79,19 +107,17 @@ public sealed class FrameRenderer : IDisposable
         _captured = (path, problem is null);
     }
 
-    private void EnsureTarget(Letterbox letterbox, float renderScale)
+    private static void EnsureTexture(ref RenderTexture2D texture, int width, int height)
     {
-        var scale = Math.Clamp(renderScale, 0.1f, 1f);
-        var width = Math.Max(1, (int)MathF.Round(letterbox.Width * scale));
-        var height = Math.Max(1, (int)MathF.Round(letterbox.Height * scale));
-        if (_target.Id != 0 && _target.Texture.Width == width && _target.Texture.Height == height) return;
-        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        _target = Raylib.LoadRenderTexture(width, height);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        if (texture.Id != 0 && texture.Texture.Width == width && texture.Texture.Height == height) return;
+        if (texture.Id != 0) Raylib.UnloadRenderTexture(texture);
+        texture = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
     }
 
     public void Dispose()
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        if (_frame.Id != 0) Raylib.UnloadRenderTexture(_frame);
     }
 }

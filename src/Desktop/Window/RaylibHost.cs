@@ -38,6 +38,7 @@ public sealed class RaylibHost : IWindowedHost
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Tint.Opaque(StartSceneBuilder.Backdrop));
         Raylib.EndDrawing();
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {

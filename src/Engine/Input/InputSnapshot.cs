@@ -37,6 +37,9 @@ public sealed class InputSnapshot
     /// <summary>The gamepad's left stick, each axis −1..1, y up; zero without a gamepad.</summary>
     public Vector2 GamepadStick { get; set; }
 
+    /// <summary>The window has the keyboard focus and is not minimised; a host without a window leaves it true.</summary>
+    public bool WindowFocused { get; set; } = true;
+
     /// <summary>A key went down this frame; the name is one of <see cref="KeyName"/>'s, anything else throws.</summary>
     public void PressKey(string name)
     {

@@ -69,6 +69,13 @@ public static class KeyName
     public const string F9 = "F9";
     public const string F10 = "F10";
 
+    // Gamepad buttons that stand for no key of their own (the d-pad, A and B are the arrows, Enter and Escape).
+    public const string PadX = "PadX";
+    public const string PadY = "PadY";
+    public const string PadLeftBumper = "PadLeftBumper";
+    public const string PadRightBumper = "PadRightBumper";
+    public const string PadStart = "PadStart";
+
     /// <summary>Every name above.</summary>
     public static FrozenSet<string> All { get; } = typeof(KeyName)
         .GetFields(BindingFlags.Public | BindingFlags.Static)

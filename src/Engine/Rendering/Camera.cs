@@ -23,6 +23,9 @@ public sealed class Camera : Component
 
     public Color Background { get; set; } = Color.Black;
 
+    /// <summary>Multiplies the colour of the world's pictures this camera shows (a level's light); the interface is not tinted.</summary>
+    public Color WorldTint { get; set; } = Color.White;
+
     internal override void OnAttached() => Runtime.Visibility.Add(this);
 
     internal override void OnRemoved() => Runtime.Visibility.Remove(this);

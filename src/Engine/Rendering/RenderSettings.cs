@@ -1,18 +1,40 @@
 namespace Stormclimb.Engine.Rendering;
 
-/// <summary>Display settings the game sets and the desktop host applies.</summary>
+/// <summary>Display settings the game sets and the desktop host applies. Frame thread.</summary>
 public sealed class RenderSettings
 {
-    /// <summary>Drawing resolution relative to the window (1 full, 0.75, 0.5).</summary>
+    /// <summary>Drawing resolution of the world picture relative to the frame (1 full, 0.75, 0.5).</summary>
     public float RenderScale { get; set; } = 1f;
 
     public int QualityLevel { get; set; }
 
-    /// <summary>The display's resolution in pixels, as the host reports it.</summary>
+    /// <summary>The display's resolution in pixels, as the host reports it (headless: whatever a test sets).</summary>
     public int ScreenWidth { get; set; } = 1080;
 
     public int ScreenHeight { get; set; } = 1920;
 
-    /// <summary>A resolution the game asked for (full screen), or null; the host applies and clears it.</summary>
-    public (int Width, int Height)? RequestedResolution { get; set; }
+    /// <summary>The largest frame the game asked to be drawn, in pixels, or null for the window's own size.</summary>
+    public (int Width, int Height)? RequestedResolution { get; private set; }
+
+    /// <summary>
+    /// Asks for frames of at most this size from the next frame on; the host shows them scaled to the window. A size
+    /// below one pixel is no resolution and leaves the request as it was.
+    /// </summary>
+    public void RequestResolution(int width, int height)
+    {
+        if (width >= 1 && height >= 1) RequestedResolution = (width, height);
+    }
+
+    /// <summary>
+    /// The pixel size to draw a frame at for a window: the window's own shape, shrunk (never grown) until it fits
+    /// the requested resolution. In full screen on the display that gives exactly the requested size.
+    /// </summary>
+    public (int Width, int Height) FrameSize(int windowWidth, int windowHeight)
+    {
+        var width = Math.Max(1, windowWidth);
+        var height = Math.Max(1, windowHeight);
+        if (RequestedResolution is not { } wanted) return (width, height);
+        var scale = Math.Min(1.0, Math.Min(wanted.Width / (double)width, wanted.Height / (double)height));
+        return (Math.Max(1, (int)Math.Round(width * scale)), Math.Max(1, (int)Math.Round(height * scale)));
+    }
 }

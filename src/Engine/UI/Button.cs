@@ -10,6 +10,7 @@ public sealed class Button : Component
 {
     private readonly List<Action> _handlers = new();
     private string _shortcut = "";
+    private string _altShortcut = "";
 
     public bool Interactable { get; set; } = true;
 
@@ -22,6 +23,9 @@ public sealed class Button : Component
 
     public Color DisabledTint { get; set; } = new(0.5f, 0.5f, 0.5f, 0.6f);
 
+    /// <summary>The picture the button's image shows in place of its own while it is not interactable; null keeps it.</summary>
+    public Sprite? DisabledSprite { get; set; }
+
     /// <summary>
     /// The <see cref="KeyName"/> of a key that clicks this button; empty for none. Any other name throws, so a typo
     /// fails the build of the scene rather than leave a key that does nothing.
@@ -33,6 +37,17 @@ public sealed class Button : Component
         {
             if (value.Length > 0) KeyName.Require(value, $"Shortcut of button '{SceneObject.Name}'");
             _shortcut = value;
+        }
+    }
+
+    /// <summary>A second key name that clicks the button (the gamepad's, as a rule); empty for none. Checked as the shortcut is.</summary>
+    public string AltShortcut
+    {
+        get => _altShortcut;
+        set
+        {
+            if (value.Length > 0) KeyName.Require(value, $"Second shortcut of button '{SceneObject.Name}'");
+            _altShortcut = value;
         }
     }
 

@@ -109,7 +109,7 @@ public sealed class UiSystem
         for (var i = 0; i < _buttons.Count; i++)
         {
             var button = _buttons[i];
-            if (button.Shortcut != key || !button.IsClickable) continue;
+            if ((button.Shortcut != key && button.AltShortcut != key) || !button.IsClickable) continue;
             var order = button.SceneObject.GetComponentInParent<Canvas>()?.SortOrder ?? 0;
             if (order < top) continue;
             if (order > top) _matching.Clear();

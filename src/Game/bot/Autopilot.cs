@@ -13,7 +13,8 @@ namespace Stormclimb.Game.Bot;
 /// ahead (or a power-up to pick up), sidesteps enemy projectiles and aircraft that would reach the aircraft soon,
 /// keeps to the lower part of the screen and picks the rocket kind for what is ahead. The joystick reads the
 /// steering it settled on; reading it changes nothing. Its <see cref="AutopilotButtons"/>, made when it starts,
-/// press the HUD's buttons for it. Deterministic, and it allocates nothing once its lists have grown.
+/// press the HUD's buttons for it. Its <see cref="skill"/> makes it fly more like a person: late, a little off
+/// target and blind to some threats. Deterministic, and it allocates nothing once its lists have grown.
 /// </summary>
 public sealed class Autopilot : Behaviour, IJoystickInput, IStarted, IFrameUpdate
 {
@@ -26,6 +27,8 @@ public sealed class Autopilot : Behaviour, IJoystickInput, IStarted, IFrameUpdat
     private const float EnemySideways = 1f;
     private const float TurretReach = 9f;
     private const float PowerUpReach = 10f;
+    private const int AimWanderFrames = 40;
+    private const float AimEasing = 0.05f;
 
     private readonly List<Enemy> _enemies = new();
     private readonly FlightTracker _flights = new(64);
@@ -41,15 +44,28 @@ public sealed class Autopilot : Behaviour, IJoystickInput, IStarted, IFrameUpdat
     private float _steer;
     private float _horizontal;
     private float _vertical;
+    private float[] _lanes = new float[1];
+    private long _thought;
+    private PilotRandom _random = new(0);
+    private float _aimOffset;
+    private float _aimGoal;
 
     private AutopilotButtons? _buttons;
+
+    /// <summary>Set before the level starts; full skill unless the host asks for less.</summary>
+    public AutopilotSkill skill = AutopilotSkill.Full;
 
     public float RawHorizontal => _horizontal;
 
     public float RawVertical => _vertical;
 
     // The hands live in the level scene beside the pilot, so they go with it and come with the next level.
-    public void Started() => _buttons = Runtime.CreateObject("AutopilotButtons").AddComponent<AutopilotButtons>();
+    public void Started()
+    {
+        _buttons = Runtime.CreateObject("AutopilotButtons").AddComponent<AutopilotButtons>();
+        _lanes = new float[skill.ReactionFrames + 1];
+        _random = new PilotRandom(skill.Seed);
+    }
 
     public void FrameUpdate()
     {
@@ -69,7 +85,7 @@ public sealed class Autopilot : Behaviour, IJoystickInput, IStarted, IFrameUpdat
         var hasTarget = FindTarget(player, center, out var targetX, out var air, out var ground);
         // The rocket sequence picks the kind at each volley, so a switch shows from the next one.
         if (_buttons is not null && ground != air) _buttons.WantsGroundRockets = ground > air;
-        var lane = ChooseLane(player, center, halfWidth, hasTarget, targetX);
+        var lane = Remember(ChooseLane(player, center, halfWidth, hasTarget, targetX + Wander()));
 
         var speed = Math.Max(player.moveSpeed, 1f);
         var wanted = Math.Clamp((lane - position.X) * 20f / speed, -1f, 1f);
@@ -82,6 +98,27 @@ public sealed class Autopilot : Behaviour, IJoystickInput, IStarted, IFrameUpdat
         _horizontal = ThroughDeadZone(_steer, deadZone);
         _vertical = ThroughDeadZone(climb, deadZone);
     }
+
+    // A person acts on what they saw a reaction time ago: the lane chosen then is the one flown to now.
+    private float Remember(float lane)
+    {
+        _lanes[_thought % _lanes.Length] = lane;
+        var acted = _lanes[Math.Max(0L, _thought - (_lanes.Length - 1)) % _lanes.Length];
+        _thought++;
+        return acted;
+    }
+
+    // The aim drifts slowly around the target, as a hand on a stick does.
+    private float Wander()
+    {
+        if (skill.AimWander <= 0f) return 0f;
+        if (_frame % AimWanderFrames == 0) _aimGoal = (_random.Next() * 2f - 1f) * skill.AimWander;
+        _aimOffset += (_aimGoal - _aimOffset) * AimEasing;
+        return _aimOffset;
+    }
+
+    // Some threats go unseen; which ones is fixed per object, so one is not noticed on and off.
+    private bool Notices(Component thing) => PilotRandom.For(skill.Seed, thing.SceneObject.Id) < skill.Noticed;
 
     // Dodging is judged against the real hit box, which is smaller than the picture.
     private void MeasureHitBox(Player player, Vector2 center)
@@ -182,6 +219,7 @@ public sealed class Autopilot : Behaviour, IJoystickInput, IStarted, IFrameUpdat
         foreach (var body in _bodies)
         {
             var name = body.SceneObject.Name;
+            if (!Notices(body)) continue;
             if (name == "EnemyRocket(Clone)")
                 AddDanger(player, body.Transform.Position, body.Velocity, new Vector2(0.2f, 0.6f), 0f, Horizon, count);
             else if (name == "EnemyBullet(Clone)")
@@ -189,7 +227,7 @@ public sealed class Autopilot : Behaviour, IJoystickInput, IStarted, IFrameUpdat
         }
         foreach (var enemy in _enemies)
         {
-            if (enemy.isDead) continue;
+            if (enemy.isDead || !Notices(enemy)) continue;
             if (enemy.isOnGround) AddFireLine(enemy.Transform.Position, count);
             // A flight pattern can turn, so the measured course widens into a band. Aircraft are slow: they are
             // shot at until shortly before they would ram, then sidestepped.

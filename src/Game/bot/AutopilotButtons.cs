@@ -7,14 +7,16 @@ namespace Stormclimb.Game.Bot;
 
 /// <summary>
 /// The autopilot's hands on the level interface: it presses the HUD's buttons as a player would, so the HUD
-/// shows what the aircraft does. In flight it keeps auto-fire on, picks the rocket kind the pilot wants and
-/// uses a repair kit below 30 health; once the level-end panel has shown its stars it leaves for the level
+/// shows what the aircraft does. In flight it keeps auto-fire on, picks the rocket kind the pilot wants, uses a
+/// repair kit below 30 health and, as a player in trouble would, raises a shield below 45 and drops one nuke a level below 20; once the level-end panel has shown its stars it leaves for the level
 /// list, and it leaves the game-over panel the same way. The <see cref="Autopilot"/> makes it when it starts; it
 /// keeps pressing after the aircraft has been stopped at the level's end, when there is nothing left to steer.
 /// </summary>
 public sealed class AutopilotButtons : Behaviour, IFrameUpdate
 {
     public const int RepairBelowHealth = 30;
+    public const int ShieldBelowHealth = 45;
+    public const int NukeBelowHealth = 20;
     /// <summary>The stars have landed 2.15 s after the panel opens and the last section is opaque by 1.6 s.</summary>
     public const double LevelEndSeconds = 3.0;
     public const double GameOverSeconds = 1.0;
@@ -23,6 +25,9 @@ public sealed class AutopilotButtons : Behaviour, IFrameUpdate
     private Button? fire;
     private Button? rocket;
     private Button? repair;
+    private Button? shield;
+    private Button? nuke;
+    private bool nukeDropped;
     private Button? leaveEnd;
     private Button? leaveGameOver;
     private SceneObject? openPanel;
@@ -45,6 +50,9 @@ public sealed class AutopilotButtons : Behaviour, IFrameUpdate
         if (!player.autoShootOn) fire?.Click();
         if (player.airToGroundRocketActive != WantsGroundRockets) rocket?.Click();
         if (player.health < RepairBelowHealth) repair?.Click();
+        // The shield and the nuke refuse themselves while one is at work or none is left.
+        if (player.health < ShieldBelowHealth) shield?.Click();
+        if (player.health < NukeBelowHealth && !nukeDropped) nukeDropped = nuke?.Click() ?? false;
     }
 
     // Presses the panel's way out once, when it has been open long enough; true while the panel is open.
@@ -72,6 +80,8 @@ public sealed class AutopilotButtons : Behaviour, IFrameUpdate
         fire = Find(root, "FireButton");
         rocket = Find(root, "RocketButton");
         repair = Find(root, "RepairButton");
+        shield = Find(root, "ShieldButton");
+        nuke = Find(root, "NukeButton");
         leaveEnd = canvas.gameEndPanel is { } end ? Find(end, "BackToHangarButton") : null;
         leaveGameOver = canvas.gameOverPanel is { } over ? Find(over, "LeaveButton") : null;
     }

@@ -4,6 +4,7 @@ using Stormclimb.Engine.Scenes;
 using Stormclimb.Game.Content.DataFiles;
 using Stormclimb.Game.Content.Scenes;
 using Stormclimb.Game.Core;
+using Stormclimb.Game.Menu;
 using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Game.LevelUi;
@@ -188,6 +189,11 @@ public sealed class AdMan : Behaviour, ICreated, IStarted, IDestroyed
         {
             case "Money":
                 LevelLab.instance?.AddMoney(MoneyReward);
+                var panels = FindFirst<UIPanelController>();
+                if (panels is null) break;
+                panels.SetTexts();
+                if (panels.watchAdsForMoneyBtn is not null) panels.watchAdsForMoneyBtn.Interactable = false;
+                panels.notEnoughMoneyPanel?.SetActive(false);
                 break;
             case "Double":
                 var canvas = FindFirst<GameCanvasController>();

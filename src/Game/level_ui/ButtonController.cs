@@ -4,12 +4,14 @@ using Stormclimb.Game.Actors;
 using Stormclimb.Game.Content.Scenes;
 using Stormclimb.Game.Core;
 using Stormclimb.Game.LevelRun;
+using Stormclimb.Game.Menu;
 
 namespace Stormclimb.Game.LevelUi;
 
 /// <summary>
-/// The press handlers of the level's buttons. It keeps nothing: each handler looks up the scene's aircraft
-/// and interface, the progress store, the advertising manager and the sound player when it runs.
+/// The press handlers of the level's and the hangar's buttons. It keeps nothing: each handler looks up what it
+/// works on (the aircraft and interface, the panel controller and hangar camera, the progress store, the
+/// advertising manager, the sound player) when it runs.
 /// </summary>
 public sealed class ButtonController : Behaviour
 {
@@ -19,6 +21,10 @@ public sealed class ButtonController : Behaviour
     private Player? Aircraft => FindFirst<Player>();
 
     private GameCanvasController? Canvas => FindFirst<GameCanvasController>();
+
+    private UIPanelController? Panels => FindFirst<UIPanelController>();
+
+    private OrbitCamera? HangarCamera => FindFirst<OrbitCamera>();
 
     public void ShootButton()
     {
@@ -147,7 +153,13 @@ public sealed class ButtonController : Behaviour
         LeaveThroughInterstitial();
     }
 
-    public void StartButton() => Runtime.Scenes.Load("GameScene");
+    /// <summary>Plays the level last chosen, or the first one when none has been: "GameScene" is that level's scene.</summary>
+    public void StartButton()
+    {
+        var store = LevelLab.instance;
+        if (store is not null && store.currentLevel is null && store.levels.Length > 0) store.currentLevel = store.levels[0];
+        Runtime.Scenes.Load(StormclimbGame.GameScene);
+    }
 
     public void JumpForwardButton()
     {
@@ -219,4 +231,124 @@ public sealed class ButtonController : Behaviour
         }
         Runtime.Scenes.Load(StormclimbGame.MenuScene);
     }
+
+    public void ShowLevelSelectPanel()
+    {
+        var panels = Panels;
+        panels?.ShowPanelWithRotation(panels.levelSelectPanel);
+    }
+
+    public void ShowUpgradePanel()
+    {
+        var panels = Panels;
+        if (panels is null) return;
+        panels.ShowPanelWithRotation(panels.upgradePanel);
+        panels.ShowSmallPanelWithRotation(panels.statsSmallPanel, panels.mainSmallPanel);
+    }
+
+    public void ShowMGUpgradePanel()
+    {
+        var panels = Panels;
+        panels?.ShowPanelWithRotation(panels.mgUpgradePanel);
+        var camera = HangarCamera;
+        camera?.MoveCameraToUnderPosition();
+        camera?.StartFlashingAnimation();
+    }
+
+    public void ShowArmorUpgradePanel()
+    {
+        var panels = Panels;
+        panels?.ShowPanelWithRotation(panels.armorUpgradePanel);
+        var camera = HangarCamera;
+        camera?.MoveCameraToTopPosition();
+        camera?.StartAirFrameFlash();
+    }
+
+    public void ShowMissileUpgradePanel()
+    {
+        var panels = Panels;
+        panels?.ShowPanelWithRotation(panels.missileUpgradePanel);
+        var camera = HangarCamera;
+        camera?.MoveCameraToMissile();
+        camera?.StartMissileFlashingAnimation();
+    }
+
+    public void ShowThrusterUpgradePanel()
+    {
+        var panels = Panels;
+        panels?.ShowPanelWithRotation(panels.thrusterUpgradePanel);
+        var camera = HangarCamera;
+        camera?.MoveCameraToThruster();
+        camera?.StartJetFlash();
+    }
+
+    /// <summary>Back from any of the four detail panels: the camera returns to its orbit and every part stops flashing.</summary>
+    public void BackFromMgUpgPanel()
+    {
+        var panels = Panels;
+        panels?.ShowPanelWithRotation(panels.upgradePanel);
+        var camera = HangarCamera;
+        camera?.MoveCameraBackToOrbit();
+        camera?.StopAllFlashingAnims();
+    }
+
+    public void BackFromUpgradeMainPanel()
+    {
+        var panels = Panels;
+        if (panels is null) return;
+        panels.ShowPanelWithRotation(panels.mainMenuPanel);
+        panels.ShowSmallPanelWithRotation(panels.mainSmallPanel, panels.statsSmallPanel);
+    }
+
+    public void BackOnePanel()
+    {
+        var panels = Panels;
+        panels?.ShowPanelWithRotation(panels.previousPanel);
+    }
+
+    public void DiscardCongratsScreen() => Panels?.congratsScreen?.SetActive(false);
+
+    public void ShowSettingsButton() => Panels?.settingsScreen?.SetActive(true);
+
+    public void DiscardSettingsScreen() => Panels?.settingsScreen?.SetActive(false);
+
+    public void WatchAdForMoneyButton()
+    {
+        var ads = AdMan.instance;
+        if (ads is null) return;
+        ads.nukeMoneyType = "Money";
+        Panels?.CheckWatchAdsMoneyButton();
+        ads.ShowNukeMoneyRewardedAd();
+    }
+
+    public void BackFromNotEnoughMoneyPanel() => Panels?.notEnoughMoneyPanel?.SetActive(false);
+
+    public void ShowHowToPlayOne() => Panels?.howToOne?.SetActive(true);
+
+    public void ShowHowToPlayTwo() => Panels?.howToTwo?.SetActive(true);
+
+    public void ShowHowToPlayThree() => Panels?.howToThree?.SetActive(true);
+
+    public void DiscardHowToOne() => Panels?.howToOne?.SetActive(false);
+
+    public void DiscardHowToTwo() => Panels?.howToTwo?.SetActive(false);
+
+    public void DiscardHowToThree() => Panels?.howToThree?.SetActive(false);
+
+    public void UnlockAllLevels()
+    {
+        var store = LevelLab.instance;
+        if (store is null) return;
+        foreach (var level in store.levels) level.locked = false;
+        store.SaveLevelsToPrefs();
+        var buttons = new List<LevelButton>();
+        Runtime.FindAll(buttons);
+        foreach (var button in buttons) button.CheckSelf();
+    }
+
+    public void ResetRenderScale() => FindFirst<QualityController>()?.SetRenderScaleToFull();
+
+    public void ThreeQuartersResButton() => FindFirst<QualityController>()?.SetRenderScaleToThreeQuarters();
+
+    public void HalfResButton() => FindFirst<QualityController>()?.SetRenderScaleToHalf();
 }

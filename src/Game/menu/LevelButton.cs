@@ -7,7 +7,7 @@ using Stormclimb.Game.LevelUi;
 
 namespace Stormclimb.Game.Menu;
 
-/// <summary>A level button on the level map: shows its number and stars, and starts its level.</summary>
+/// <summary>A waypoint of the level map: shows its number and stars, is disabled while locked, and starts its level.</summary>
 public sealed class LevelButton : Behaviour, IStarted
 {
     public int buttonNumber;
@@ -16,7 +16,6 @@ public sealed class LevelButton : Behaviour, IStarted
     public SceneObject? star1;
     public SceneObject? star2;
     public SceneObject? star3;
-    public Button? button;
 
     public void Started()
     {
@@ -27,6 +26,7 @@ public sealed class LevelButton : Behaviour, IStarted
 
     public void CheckSelf()
     {
+        var button = SceneObject.GetComponent<Button>();
         if (button is not null) button.Interactable = !levelToLoad!.locked;
         CheckStars();
     }

@@ -1,3 +1,5 @@
+using Stormclimb.Game.Bot;
+
 namespace Stormclimb.Game.Platform;
 
 /// <summary>The outside services the game talks to, supplied by the host.</summary>
@@ -11,6 +13,9 @@ public sealed class PlatformServices
 
     /// <summary>The built-in pilot flies each level in place of <see cref="Joystick"/> and presses the HUD's buttons.</summary>
     public bool Autopilot { get; set; }
+
+    /// <summary>How well the built-in pilot flies the next level it starts.</summary>
+    public AutopilotSkill AutopilotSkill { get; set; } = AutopilotSkill.Full;
 
     /// <summary>Banner, interstitial and rewarded adverts.</summary>
     public IAdvertisingService Ads { get; set; } = new NoAdvertising();

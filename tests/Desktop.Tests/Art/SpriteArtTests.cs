@@ -25,6 +25,11 @@ public class SpriteArtTests
         { "ui_star_empty", 192, 192 }, { "ui_panel", 256, 256 },
         { "ui_button", 256, 128 }, { "ui_joystick_base", 256, 256 }, { "ui_joystick_knob", 128, 128 },
         { "ui_health_frame", 64, 512 }, { "ui_coin", 96, 96 },
+        { "map_grass", 256, 1024 }, { "map_desert", 256, 1024 }, { "map_snow", 256, 1024 }, { "map_coast", 256, 1024 },
+        { "map_frontier", 32, 1024 }, { "map_route_dot", 32, 32 }, { "map_waypoint", 256, 256 }, { "map_waypoint_locked", 256, 256 },
+        { "ui_part_gun", 160, 160 }, { "ui_part_missile", 160, 160 }, { "ui_part_armor", 160, 160 }, { "ui_part_thruster", 160, 160 },
+        { "ui_settings", 128, 128 }, { "ui_help", 128, 128 }, { "ui_trophy", 128, 128 }, { "ui_tick", 96, 96 },
+        { "howto_keys", 300, 120 }, { "howto_mouse", 160, 128 }, { "howto_gamepad", 256, 160 }, { "window_icon", 128, 128 },
     };
 
     [Fact]
@@ -63,7 +68,8 @@ public class SpriteArtTests
     {
         var image = SpriteArt.Paint(id);
         int[] corners = [0, width - 1, (height - 1) * width, height * width - 1];
-        if (id.StartsWith("terrain_"))
+        // The level map's grounds are terrain too, painted to the edges.
+        if (id.StartsWith("terrain_") || id is "map_grass" or "map_desert" or "map_snow" or "map_coast")
         {
             for (int i = 3; i < image.Rgba.Length; i += 4) Assert.Equal(255, image.Rgba[i]);
             return;

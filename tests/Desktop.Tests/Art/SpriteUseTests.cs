@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Reflection;
 using Stormclimb.Desktop.Art.Pictures;
 using Stormclimb.Desktop.Services;
+using Stormclimb.Desktop.Window;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
@@ -43,7 +44,9 @@ public class SpriteUseTests
     [Fact]
     public void Every_picture_is_shown_by_something_the_game_builds()
     {
-        var unused = SpriteArt.Ids.Where(id => !Shown.Contains(id) && !Meshes.Contains(id)).Order(StringComparer.Ordinal).ToList();
+        // The window's icon is the desktop's own, shown by the window rather than by a scene.
+        var unused = SpriteArt.Ids.Where(id => !Shown.Contains(id) && !Meshes.Contains(id) && id != WindowIcon.ArtId)
+            .Order(StringComparer.Ordinal).ToList();
 
         Assert.True(unused.Count == 0, "Never shown by the game: " + string.Join(", ", unused));
     }

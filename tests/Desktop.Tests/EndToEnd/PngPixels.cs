@@ -18,6 +18,13 @@ public sealed class PngPixels
 
     public byte[] Rgba { get; }
 
+    /// <summary>The red, green and blue of the pixel at a point (x right, y down).</summary>
+    public (int R, int G, int B) At((int X, int Y) point)
+    {
+        var i = (point.Y * Width + point.X) * 4;
+        return (Rgba[i], Rgba[i + 1], Rgba[i + 2]);
+    }
+
     public static PngPixels Read(string path)
     {
         using var codec = SKCodec.Create(path) ?? throw new InvalidDataException($"'{path}' is not an image Skia can read");

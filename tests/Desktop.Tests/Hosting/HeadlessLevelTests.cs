@@ -3,13 +3,15 @@ using Stormclimb.Desktop.Hosting;
 using Stormclimb.Game.Actors;
 using Stormclimb.Game.Content.DataFiles;
 using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Core;
 using Stormclimb.Game.LevelRun;
+using Stormclimb.Game.Menu;
 
 namespace Stormclimb.Desktop.Tests.Hosting;
 
 public class HeadlessLevelTests
 {
-    // Boot (one second), then the level list's first frame.
+    // Boot (one second), then the menu's first frame.
     private const int FramesToMenu = 90;
 
     private static (GameSetup Setup, HeadlessGame Game) Start(TempFolder data, params string[] args)
@@ -53,6 +55,30 @@ public class HeadlessLevelTests
         {
             game.Shutdown();
         }
+    }
+
+    [Fact]
+    public void The_autopilot_flies_level_1_leaves_its_results_and_lands_on_the_main_menu_with_level_2_open()
+    {
+        using var data = new TempFolder();
+        // A cap well past the level's length; the run stops once the finished level has brought the menu back.
+        var (setup, game) = Start(data, "--level", "1", "--autopilot", "--frames", "12000");
+        using var _ = setup;
+
+        game.RunFrames(() => LevelLab.instance is { } lab && lab.levels[0].completed
+            && game.Runtime.Scenes.ActiveSceneName == StormclimbGame.MenuScene
+            && game.Runtime.FindFirst<UIPanelController>() is { currentPanel: not null } menu
+            && menu.currentPanel == menu.mainMenuPanel);
+
+        var runtime = game.Runtime;
+        Assert.Equal(StormclimbGame.MenuScene, runtime.Scenes.ActiveSceneName);
+        var panels = runtime.FindFirst<UIPanelController>()!;
+        Assert.Same(panels.mainMenuPanel, panels.currentPanel);
+        Assert.True(panels.mainMenuPanel!.ActiveInHierarchy);
+        var levels = LevelLab.instance!.levels;
+        Assert.True(levels[0].completed);
+        Assert.False(levels[1].locked);
+        game.Shutdown();
     }
 
     [Fact]

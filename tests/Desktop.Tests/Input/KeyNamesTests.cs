@@ -30,17 +30,23 @@ public class KeyNamesTests
     [InlineData(GamepadButton.LeftFaceLeft, "Left")]
     [InlineData(GamepadButton.RightFaceDown, "Enter")]
     [InlineData(GamepadButton.RightFaceRight, "Escape")]
-    [InlineData(GamepadButton.RightFaceLeft, "X")]
-    [InlineData(GamepadButton.RightFaceUp, "Y")]
-    [InlineData(GamepadButton.LeftThumb, null)]
-    public void The_d_pad_and_face_buttons_stand_for_the_arrows_enter_escape_x_and_y(GamepadButton button, string? name) =>
+    [InlineData(GamepadButton.RightFaceLeft, "PadX")]
+    [InlineData(GamepadButton.RightFaceUp, "PadY")]
+    [InlineData(GamepadButton.LeftTrigger1, "PadLeftBumper")]
+    [InlineData(GamepadButton.RightTrigger1, "PadRightBumper")]
+    [InlineData(GamepadButton.MiddleRight, "PadStart")]
+    [InlineData(GamepadButton.LeftTrigger2, null)]
+    [InlineData(GamepadButton.MiddleLeft, null)]
+    public void The_d_pad_a_and_b_stand_for_the_arrows_enter_and_escape_and_the_others_for_themselves(GamepadButton button,
+        string? name) =>
         Assert.Equal(name, KeyNames.NameOf(button));
 
     [Fact]
-    public void Every_key_name_the_game_may_use_is_reached_by_a_key()
+    public void Every_key_name_the_game_may_use_is_reached_by_a_key_or_a_gamepad_button()
     {
-        var unreached = KeyName.All.Where(name => !DesktopNames.Contains(name)).Order(StringComparer.Ordinal).ToList();
-        Assert.True(unreached.Count == 0, "No desktop key gives: " + string.Join(", ", unreached));
+        var unreached = KeyName.All.Where(name => !DesktopNames.Contains(name) && !GamepadNames.Contains(name))
+            .Order(StringComparer.Ordinal).ToList();
+        Assert.True(unreached.Count == 0, "No desktop key or gamepad button gives: " + string.Join(", ", unreached));
     }
 
     [Fact]

@@ -7,9 +7,10 @@ namespace Stormclimb.Engine.Tests.Input;
 public class KeyNameTests
 {
     [Fact]
-    public void The_names_are_the_named_keys_letters_digits_and_f1_to_f10()
+    public void The_names_are_the_named_keys_letters_digits_f1_to_f10_and_the_gamepads_own_buttons()
     {
-        string[] named = ["Space", "Escape", "Enter", "Tab", "Backspace", "Up", "Down", "Left", "Right"];
+        string[] named = ["Space", "Escape", "Enter", "Tab", "Backspace", "Up", "Down", "Left", "Right",
+            "PadX", "PadY", "PadLeftBumper", "PadRightBumper", "PadStart"];
         var letters = Enumerable.Range('A', 26).Select(c => ((char)c).ToString());
         var digits = Enumerable.Range(0, 10).Select(d => d.ToString());
         var functionKeys = Enumerable.Range(1, 10).Select(n => "F" + n);

@@ -5,7 +5,7 @@ using Stormclimb.Game.Tests.Support;
 namespace Stormclimb.Game.Tests.Enemies;
 
 /// <summary>
-/// A content folder in a temporary directory holding the shipped level table and service ids, so tests can
+/// A content folder in a temporary directory holding the shipped level table, service ids and hangar prices, so tests can
 /// write their own level files and build them as the game does.
 /// </summary>
 internal sealed class LevelFiles : IDisposable
@@ -14,7 +14,7 @@ internal sealed class LevelFiles : IDisposable
     {
         Directory = Path.Combine(Path.GetTempPath(), "stormclimb-levels-" + Guid.NewGuid().ToString("N"));
         System.IO.Directory.CreateDirectory(Path.Combine(Directory, "levels"));
-        foreach (var file in new[] { "level_table.json", "services.json" })
+        foreach (var file in new[] { "level_table.json", "services.json", "hangar.json" })
             File.Copy(Path.Combine(Shipped, file), Path.Combine(Directory, file));
     }
 

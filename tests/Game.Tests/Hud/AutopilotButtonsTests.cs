@@ -50,6 +50,24 @@ public class AutopilotButtonsTests
         Assert.Equal(kitsLeft, f.Airplane.GetRepairCount());
     }
 
+    [Theory]
+    [InlineData(44, 1, 2)]
+    [InlineData(19, 1, 1)]
+    [InlineData(45, 2, 2)]
+    public void In_trouble_it_raises_one_shield_below_45_and_drops_one_nuke_below_20(int health, int shieldsLeft, int nukesLeft)
+    {
+        var (f, _) = Fly();
+        f.Airplane.SetRepairCount(0);
+        f.Airplane.SetShieldCount(2);
+        f.Airplane.SetNukeCount(2);
+        f.Host.Step();
+        f.Player.health = health;
+
+        f.Host.Step(30);
+
+        Assert.Equal((shieldsLeft, nukesLeft), (f.Airplane.GetShieldCount(), f.Airplane.GetNukeCount()));
+    }
+
     [Fact]
     public void It_leaves_the_level_end_panel_once_the_stars_are_shown()
     {

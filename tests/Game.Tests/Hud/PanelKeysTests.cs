@@ -11,52 +11,55 @@ public class PanelKeysTests
 {
     public enum Panel { Pause, GameOver, Results }
 
-    public static TheoryData<Panel, string, string, string> Keys => new()
+    public static TheoryData<Panel, string, string, string, string> Keys => new()
     {
-        { Panel.Pause, "ResumeButton", KeyName.Escape, "ESC" },
-        { Panel.Pause, "LeaveButton", KeyName.Y, "Y" },
-        { Panel.GameOver, "ResetPlayer", KeyName.X, "X" },
-        { Panel.GameOver, "LeaveButton", KeyName.Y, "Y" },
-        { Panel.Results, "DoubleButton", KeyName.X, "X" },
-        { Panel.Results, "BackToHangarButton", KeyName.Y, "Y" },
+        { Panel.Pause, "ResumeButton", KeyName.Escape, KeyName.PadStart, "ESC" },
+        { Panel.Pause, "LeaveButton", KeyName.Y, KeyName.PadY, "Y" },
+        { Panel.GameOver, "ResetPlayer", KeyName.X, KeyName.PadX, "X" },
+        { Panel.GameOver, "LeaveButton", KeyName.Y, KeyName.PadY, "Y" },
+        { Panel.Results, "DoubleButton", KeyName.X, KeyName.PadX, "X" },
+        { Panel.Results, "BackToHangarButton", KeyName.Y, KeyName.PadY, "Y" },
     };
 
     [Theory]
     [MemberData(nameof(Keys))]
-    public void A_panel_button_shows_its_key(Panel panel, string button, string key, string shown)
+    public void A_panel_button_shows_its_key(Panel panel, string button, string key, string pad, string shown)
     {
         var f = new HudFixture();
         var obj = Open(f, panel).Find(button);
 
-        Assert.Equal(key, obj.GetRequired<Button>().Shortcut);
+        Assert.Equal((key, pad), (obj.GetRequired<Button>().Shortcut, obj.GetRequired<Button>().AltShortcut));
         Assert.Equal(shown, obj.Find("KeyCap").Find("Key").GetRequired<Text>().Value);
     }
 
     [Theory]
-    [InlineData(Panel.Pause)]
-    [InlineData(Panel.GameOver)]
-    [InlineData(Panel.Results)]
-    public void Y_leaves_the_level_from_every_panel(Panel panel)
+    [InlineData(Panel.Pause, KeyName.Y)]
+    [InlineData(Panel.GameOver, KeyName.Y)]
+    [InlineData(Panel.Results, KeyName.Y)]
+    [InlineData(Panel.Pause, KeyName.PadY)]
+    [InlineData(Panel.Results, KeyName.PadY)]
+    public void Y_leaves_the_level_from_every_panel(Panel panel, string key)
     {
         var f = new HudFixture();
         Open(f, panel);
 
-        Press(f, KeyName.Y);
+        Press(f, key);
 
         Assert.Equal(StormclimbGame.MenuScene, f.Runtime.Scenes.ActiveSceneName);
         Assert.Equal(panel == Panel.Results, f.Level.completed);
     }
 
     [Theory]
-    [InlineData(Panel.GameOver, "Reset")]
-    [InlineData(Panel.Results, "Double")]
-    public void X_asks_for_the_panels_advert(Panel panel, string reward)
+    [InlineData(Panel.GameOver, KeyName.X, "Reset")]
+    [InlineData(Panel.Results, KeyName.X, "Double")]
+    [InlineData(Panel.GameOver, KeyName.PadX, "Reset")]
+    public void X_asks_for_the_panels_advert(Panel panel, string key, string reward)
     {
         var f = new HudFixture();
         f.Shared.FinishLoading();
         Open(f, panel);
 
-        Press(f, KeyName.X);
+        Press(f, key);
 
         Assert.Equal((1, reward), (f.Shared.Shows, f.AdMan.nukeMoneyType));
     }

@@ -103,8 +103,8 @@ public class GeneratedLevelTests
             Assert.True(now.EnemyHealth >= before.EnemyHealth, $"level {now.Level} has weaker aircraft than level {before.Level}");
             Assert.True(now.TurretHealth >= before.TurretHealth, $"level {now.Level} has weaker turrets than level {before.Level}");
         }
-        Assert.InRange(levels[0].Length, 250f, 270f);
-        Assert.InRange(levels[^1].Length, 390f, 410f);
+        Assert.InRange(levels[0].Length, 290f, 310f);
+        Assert.InRange(levels[^1].Length, 490f, 510f);
         Assert.True(levels[^1].Enemies >= 2 * levels[0].Enemies, "level 40 has not twice the aircraft of level 4");
         foreach (var look in levels.GroupBy(l => l.BossLook))
         {

@@ -1,5 +1,6 @@
 using System.Text;
 using Stormclimb.Engine.Diagnostics;
+using Stormclimb.Engine.Rendering;
 using Stormclimb.Game.Actors;
 using Stormclimb.Game.LevelRun;
 using Stormclimb.Game.Tests.Enemies;
@@ -42,6 +43,9 @@ public class LevelLimitsTests
     [InlineData("\"camMoveSpeed\": 4", "\"camMoveSpeed\": 1e39", "top level: field 'camMoveSpeed' must be at most 100")]
     [InlineData("\"cameraStartY\": 0", "\"cameraStartY\": -1e39", "top level: field 'cameraStartY' must be at least -10000")]
     [InlineData("\"levelEndY\": 200", "\"levelEndY\": 20000", "top level: field 'levelEndY' must be at most 10000")]
+    [InlineData("\"grass\",", "\"grass\", \"tint\": [1, 1.4, 1],", "top level: field 'tint' must have g from 0.3 to 1.3")]
+    [InlineData("\"grass\",", "\"grass\", \"tint\": [0.2, 1, 1],", "top level: field 'tint' must have r from 0.3 to 1.3")]
+    [InlineData("\"grass\",", "\"grass\", \"tint\": [1, 1],", "top level: field 'tint' must be [r, g, b]")]
     [InlineData("\"start\": [0, -5]", "\"start\": [1e39, -5]", "player: field 'start' must have x from -20000 to 20000")]
     [InlineData("\"position\": [0, 50]", "\"position\": [0, 1e39]", "enemies[0]: field 'position' must have y from -20000 to 20000")]
     [InlineData("\"position\": [0, 50]", "\"position\": [0, 50, 0]", "enemies[0]: field 'position' must have z from 1 to 1000")]
@@ -115,6 +119,17 @@ public class LevelLimitsTests
         var host = LevelFiles.Build(files.Directory, "Level1");
         ShippedLevel.AssertNoWarnings(host);
         Assert.Equal(3, ShippedLevel.All<Enemy>(host).Count);
+    }
+
+    [Fact]
+    public void The_level_light_tints_the_world_the_camera_shows_and_is_white_when_left_out()
+    {
+        using var files = new LevelFiles();
+        files.Write("Level1", Level.Replace("\"grass\",", "\"grass\", \"tint\": [0.55, 0.62, 0.88],"));
+        files.Write("Level2", Level.Replace("\"Level1\"", "\"Level2\""));
+
+        Assert.Equal(new Color(0.55f, 0.62f, 0.88f), LevelFiles.Build(files.Directory, "Level1").Runtime.FindFirst<Camera>()!.WorldTint);
+        Assert.Equal(Color.White, LevelFiles.Build(files.Directory, "Level2").Runtime.FindFirst<Camera>()!.WorldTint);
     }
 
     private static string Prepend(string list, string entry, int count) =>

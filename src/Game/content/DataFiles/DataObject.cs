@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 
 namespace Stormclimb.Game.Content.DataFiles;
@@ -104,6 +105,23 @@ public sealed class DataObject
         return new Vector3((float)p.X, (float)p.Y, (float)p.Z);
     }
 
+    /// <summary>A colour written as [r, g, b], each channel within the range; the fallback when absent.</summary>
+    public Color Rgb(string field, Color fallback, double min, double max)
+    {
+        if (!Has(field)) return Mark(field, fallback);
+        var e = Get(field, JsonValueKind.Array);
+        if (e.GetArrayLength() != 3) throw Error(field, "must be [r, g, b]");
+        Span<float> c = stackalloc float[3];
+        var i = 0;
+        foreach (var channel in e.EnumerateArray())
+        {
+            var v = Number(field, channel);
+            CheckAxis(field, "rgb"[i].ToString(), v, min, max);
+            c[i++] = (float)v;
+        }
+        return new Color(c[0], c[1], c[2]);
+    }
+
     /// <summary>A pair written as [x, y], each within ±<paramref name="limit"/>.</summary>
     public Vector2 Pair(string field, float limit)
     {
@@ -140,6 +158,17 @@ public sealed class DataObject
         {
             if (item.ValueKind != JsonValueKind.String) throw Error(field, "must hold names");
             list.Add(item.GetString() ?? "");
+        }
+        return list;
+    }
+
+    public List<int> Ints(string field)
+    {
+        var list = new List<int>();
+        foreach (var item in Get(field, JsonValueKind.Array).EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetInt32(out var value)) throw Error(field, "must hold whole numbers");
+            list.Add(value);
         }
         return list;
     }

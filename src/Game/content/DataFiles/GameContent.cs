@@ -12,12 +12,15 @@ public sealed class GameContent
     private const int TableRows = 40;
 
     private readonly Dictionary<string, string> _levelFiles;
+    private readonly Dictionary<string, string> _terrains = new();
 
-    private GameContent(string directory, IReadOnlyList<LevelEntry> table, ServiceIds ids, Dictionary<string, string> levelFiles)
+    private GameContent(string directory, IReadOnlyList<LevelEntry> table, ServiceIds ids, HangarPrices hangar,
+        Dictionary<string, string> levelFiles)
     {
         Directory = directory;
         LevelTable = table;
         ServiceIds = ids;
+        Hangar = hangar;
         _levelFiles = levelFiles;
     }
 
@@ -27,12 +30,33 @@ public sealed class GameContent
 
     public ServiceIds ServiceIds { get; }
 
+    public HangarPrices Hangar { get; }
+
     /// <summary>The content folder next to the program.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>The level file that holds a scene, expected at content/levels/&lt;scene&gt;.json.</summary>
     public string LevelFilePath(string sceneName) =>
         _levelFiles.TryGetValue(sceneName, out var path) ? path : Path.Combine(Directory, "levels", sceneName + ".json");
+
+    /// <summary>
+    /// The ground a level flies over ("grass", "desert", "snow" or "coast"), read from its file once, for the level map.
+    /// </summary>
+    public string LevelTerrain(string sceneName)
+    {
+        if (_terrains.TryGetValue(sceneName, out var known)) return known;
+        var terrain = "grass";
+        try
+        {
+            terrain = ReadFile(LevelFilePath(sceneName)).Choice("terrain", "grass", "desert", "snow", "coast");
+        }
+        catch (SceneBuildException)
+        {
+            // The map shows grass; the level itself says what is wrong with its file when it is started.
+        }
+        _terrains[sceneName] = terrain;
+        return terrain;
+    }
 
     public bool IsLevelScene(string sceneName)
     {
@@ -41,14 +65,18 @@ public sealed class GameContent
         return false;
     }
 
-    /// <summary>Reads the level table and service ids; a missing or broken file is a <see cref="SceneBuildException"/> naming it.</summary>
+    /// <summary>
+    /// Reads the level table, service ids and hangar prices; a missing or broken file is a <see cref="SceneBuildException"/>
+    /// naming it.
+    /// </summary>
     public static GameContent Load(string directory)
     {
         var table = ReadTable(Path.Combine(directory, "level_table.json"));
         var ids = ReadIds(Path.Combine(directory, "services.json"));
+        var hangar = HangarPrices.Read(Path.Combine(directory, "hangar.json"));
         var files = new Dictionary<string, string>();
         foreach (var entry in table) files[entry.SceneName] = Path.Combine(directory, "levels", entry.SceneName + ".json");
-        return new GameContent(directory, table, ids, files);
+        return new GameContent(directory, table, ids, hangar, files);
     }
 
     /// <summary>Parses a content file into its root object, or fails with one line naming the file.</summary>

@@ -19,6 +19,13 @@ public static class LevelLimits
     /// <summary>Offsets from a target (explosionOffset, runawayOffset) and diagonalStartY lie within ± this.</summary>
     public const float Offset = 1_000f;
 
+    /// <summary>
+    /// Each channel of a level's light (tint) lies within these: from deep night to a warm, bright noon, never black
+    /// and never so bright that the pictures lose their shapes.
+    /// </summary>
+    public const double LeastTint = 0.3;
+    public const double MostTint = 1.3;
+
     /// <summary>Every speed, in units per second, is at most this.</summary>
     public const float Speed = 100f;
 

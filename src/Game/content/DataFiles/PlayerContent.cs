@@ -43,6 +43,7 @@ public sealed class PlayerContent : ILevelSection
         var canvas = PlayerHud.Canvas(context.Runtime);
         // Built before the joystick, so it thinks each frame just before the joystick and the aircraft read it.
         var pilot = context.Platform.Autopilot ? context.Runtime.CreateObject("Autopilot").AddComponent<Autopilot>() : null;
+        if (pilot is not null) pilot.skill = context.Platform.AutopilotSkill;
         var joystick = PlayerHud.Joystick(canvas, pilot ?? context.Platform.Joystick);
         PlayerHud.HealthGauge(canvas);
         var player = PlayerAircraft.Build(context.Runtime,

@@ -30,6 +30,7 @@ public sealed class HudContent : ILevelSection
         // The rocket pictures are set only by the toggle, so they start as the aircraft does.
         var airToGround = context.Runtime.FindFirst<Player>()?.airToGroundRocketActive ?? false;
         var controls = HudControls.Build(canvas, ui, buttons, airToGround);
+        canvas.AddComponent<FocusPause>().pauseButton = controls.SceneObject.FindChild("PauseButton")?.GetComponent<Button>();
         FirePromptPanel(canvas, controls.SceneObject);
         ui.nukeFlashPanel = NukeFlash(canvas);
         var dimmer = UiFactory.Fill(canvas, "Dimmer");
@@ -47,10 +48,10 @@ public sealed class HudContent : ILevelSection
     }
 
     /// <summary>What the prompt at the start of a level says: fire starts switched off.</summary>
-    public const string FirePromptText = "Press SPACE or the fire button to shoot";
+    public const string FirePromptText = "Press SPACE or the fire button to shoot\n(A on a gamepad)";
 
     private static readonly Vector2 FirePromptPosition = new(0f, 980f);
-    private static readonly Vector2 FirePromptSize = new(940f, 96f);
+    private static readonly Vector2 FirePromptSize = new(940f, 150f);
     private const float FirePromptTextSize = 42f;
 
     // Above the aircraft's start, clear of the controls; it takes no presses.

@@ -14,7 +14,8 @@ namespace Stormclimb.Game.Content.Hud;
 /// with the rocket kind beside it, the consumables above it, and pause with the weapon switches in the top right.
 /// The lower left corner is left to the joystick and the left edge to the health gauge. Each control fades while
 /// something flies under it. Keys press them by their shortcuts, so they take no focus: the arrows steer in
-/// flight and must not wander over them.
+/// flight and must not wander over them. The gamepad presses them too: A fires, X changes the rocket kind, the
+/// bumpers take a shield and a repair kit, Y drops the nuke and Start pauses.
 /// </summary>
 public static class HudControls
 {
@@ -45,11 +46,13 @@ public static class HudControls
         var faded = new List<OpacityGroup>();
 
         var fire = Control(controls, "FireButton", 0f, FirePosition, FireSize, buttons.ShootButton, KeyName.Space, faded);
+        fire.AltShortcut = KeyName.Enter;
         ui.firingImage = fire.SceneObject.GetRequired<Image>();
         ui.firingImage.Sprite = ui.notFiringSprite;
         HudStyle.KeyHint(fire.SceneObject, "SPACE", 6f);
 
         var rocket = Control(controls, "RocketButton", 0f, RocketPosition, RocketSize, buttons.ChangeMisileTypeButton, KeyName.Q, faded);
+        rocket.AltShortcut = KeyName.PadX;
         ui.activeRocketImage = rocket.SceneObject.GetRequired<Image>();
         var other = UiFactory.Element(rocket.SceneObject, "OtherRocket", 0f, 1f, new Vector2(0f, 4f),
             new Vector2(OtherRocketSize, OtherRocketSize));
@@ -63,16 +66,17 @@ public static class HudControls
         WeaponSwitch(controls, "RocketSwitch", SwitchY[1], "RKT", buttons.RocketOnButton, KeyName.R, rockets: true, faded);
 
         (_, ui.shieldText) = Consumable(controls, "ShieldButton", GameSprites.UiShield, GameSprites.UiShieldEmpty, ConsumableY[0],
-            buttons.ActivateShield, KeyName.Digit1, static a => a.GetShieldCount(), faded);
+            buttons.ActivateShield, KeyName.Digit1, KeyName.PadLeftBumper, static a => a.GetShieldCount(), faded);
         (_, ui.repairText) = Consumable(controls, "RepairButton", GameSprites.UiRepair, GameSprites.UiRepairEmpty, ConsumableY[1],
-            buttons.UseRepairKit, KeyName.Digit2, static a => a.GetRepairCount(), faded);
+            buttons.UseRepairKit, KeyName.Digit2, KeyName.PadRightBumper, static a => a.GetRepairCount(), faded);
         (ui.nukeButton, ui.nukeText) = Consumable(controls, "NukeButton", GameSprites.UiNuke, GameSprites.UiNukeEmpty, ConsumableY[2],
-            buttons.DropNuke, KeyName.Digit3, static a => a.GetNukeCount(), faded);
+            buttons.DropNuke, KeyName.Digit3, KeyName.PadY, static a => a.GetNukeCount(), faded);
 
         var pause = UiFactory.Element(controls, "PauseButton", 1f, 1f, PausePosition, new Vector2(PauseSize, PauseSize));
         UiFactory.AddImage(pause, GameSprites.UiPause, Color.White);
         var pauseButton = pause.AddComponent<Button>();
         pauseButton.Shortcut = KeyName.Escape;
+        pauseButton.AltShortcut = KeyName.PadStart;
         pauseButton.Focusable = false;
         pauseButton.AddHandler(buttons.PauseGame);
         faded.Add(pause.AddComponent<OpacityGroup>());
@@ -119,9 +123,10 @@ public static class HudControls
 
     // A consumable button with its stock in a badge and its key beside it; it shows as empty at a stock of 0.
     private static (Button Button, Text Stock) Consumable(SceneObject parent, string name, Sprite icon, Sprite emptyIcon, float y,
-        Action onClick, string shortcut, Func<Airplane, int> count, List<OpacityGroup> faded)
+        Action onClick, string shortcut, string padButton, Func<Airplane, int> count, List<OpacityGroup> faded)
     {
         var button = Control(parent, name, 0f, new Vector2(ConsumableX, y), ConsumableSize, onClick, shortcut, faded);
+        button.AltShortcut = padButton;
         var image = button.SceneObject.GetRequired<Image>();
         image.Sprite = icon;
         HudStyle.KeyHintLeft(button.SceneObject, shortcut, KeyGap);

@@ -64,12 +64,12 @@ public static class ResultsPanel
 
         var actions = Section(panel, "Actions");
         var doubleButton = HudPanels.Keyed(actions, "DoubleButton", "DOUBLE MONEY", new Vector2(0f, -390f), buttons.DoubleScoreButton,
-            HudPanels.AdvertKey, ActionButton);
+            HudPanels.AdvertKey, HudPanels.AdvertPad, ActionButton);
         HudPanels.AdvertTag(doubleButton.SceneObject);
         DoublingNote(doubleButton);
         ui.doubleScoreButton = doubleButton;
         HudPanels.Keyed(actions, "BackToHangarButton", "CONTINUE", new Vector2(0f, -600f), buttons.BackToHangarButton,
-            HudPanels.LeaveKey, ActionButton);
+            HudPanels.LeaveKey, HudPanels.LeavePad, ActionButton);
 
         ui.endPanelCanvasGroups = new[] { Group(counts), Group(boss), Group(total), Group(actions) };
         return panel;

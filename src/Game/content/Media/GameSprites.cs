@@ -77,6 +77,36 @@ public static class GameSprites
     public static readonly Sprite UiJoystickKnob = S("ui_joystick_knob", 128, 128);
     public static readonly Sprite UiHealthFrame = S("ui_health_frame", 64, 512);
     public static readonly Sprite UiCoin = S("ui_coin", 96, 96);
+    public static readonly Sprite UiPartGun = S("ui_part_gun", 160, 160);
+    public static readonly Sprite UiPartMissile = S("ui_part_missile", 160, 160);
+    public static readonly Sprite UiPartArmor = S("ui_part_armor", 160, 160);
+    public static readonly Sprite UiPartThruster = S("ui_part_thruster", 160, 160);
+    public static readonly Sprite UiSettings = S("ui_settings", 128, 128);
+    public static readonly Sprite UiHelp = S("ui_help", 128, 128);
+    public static readonly Sprite UiTrophy = S("ui_trophy", 128, 128);
+    public static readonly Sprite UiTick = S("ui_tick", 96, 96);
+
+    public static readonly Sprite MapGrass = S("map_grass", 256, 1024);
+    public static readonly Sprite MapDesert = S("map_desert", 256, 1024);
+    public static readonly Sprite MapSnow = S("map_snow", 256, 1024);
+    public static readonly Sprite MapCoast = S("map_coast", 256, 1024);
+    public static readonly Sprite MapFrontier = S("map_frontier", 32, 1024);
+    public static readonly Sprite MapRouteDot = S("map_route_dot", 32, 32);
+    public static readonly Sprite MapWaypoint = S("map_waypoint", 256, 256);
+    public static readonly Sprite MapWaypointLocked = S("map_waypoint_locked", 256, 256);
+
+    public static readonly Sprite HowToKeys = S("howto_keys", 300, 120);
+    public static readonly Sprite HowToMouse = S("howto_mouse", 160, 128);
+    public static readonly Sprite HowToGamepad = S("howto_gamepad", 256, 160);
+
+    /// <summary>The level map's strip of a level's ground.</summary>
+    public static Sprite MapGround(string kind) => kind switch
+    {
+        "desert" => MapDesert,
+        "snow" => MapSnow,
+        "coast" => MapCoast,
+        _ => MapGrass,
+    };
 
     public static Sprite Terrain(string kind) => kind switch
     {

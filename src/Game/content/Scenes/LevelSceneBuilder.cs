@@ -37,6 +37,7 @@ public sealed class LevelSceneBuilder
         var cameraStartY = root.Float("cameraStartY", 0f, -LevelLimits.Height, LevelLimits.Height);
         var camMoveSpeed = root.Float("camMoveSpeed", 0f, LevelLimits.Speed);
         var levelEndY = root.Float("levelEndY", -LevelLimits.Height, LevelLimits.Height);
+        var tint = root.Rgb("tint", Color.White, LevelLimits.LeastTint, LevelLimits.MostTint);
         var sections = new ILevelSection[]
         {
             PlayerContent.Read(root),
@@ -49,7 +50,7 @@ public sealed class LevelSceneBuilder
         var camera = runtime.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
         camera.Transform.LocalPosition = new Vector3(0, cameraStartY, 0);
-        camera.AddComponent<Camera>();
+        camera.AddComponent<Camera>().WorldTint = tint;
 
         var controllerObject = runtime.CreateObject("GameSceneController");
         var controller = controllerObject.AddComponent<GameSceneController>();

@@ -1,73 +1,68 @@
-using System.Numerics;
 using Stormclimb.Engine;
-using Stormclimb.Engine.Rendering;
-using Stormclimb.Engine.Scenes;
-using Stormclimb.Engine.UI;
 using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Content.Hangar;
 using Stormclimb.Game.Content.Hud;
-using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.Content.Menu;
 using Stormclimb.Game.Core;
+using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Menu;
 
 namespace Stormclimb.Game.Content.Scenes;
 
 /// <summary>
-/// The menu scene for now: the progress store (a copy from an earlier visit destroys itself) and a
-/// scrolling list of the 40 level buttons.
+/// The menu and hangar scene: the progress store (a copy from an earlier visit destroys itself), the hangar with
+/// the aircraft behind everything, the panels that flip in front of it, the overlays above them, and the settings.
 /// </summary>
 public static class LevelSelectSceneBuilder
 {
-    private const int Columns = 4;
+    public const int PanelsSortOrder = 0;
+    public const int OverlaysSortOrder = 50;
 
     public static void Build(Runtime runtime, GameContent content)
     {
         runtime.CreateObject("LevelLab").AddComponent<LevelLab>().levels = CreateLevelTable(content);
+        HangarBuilder.Build(runtime, StormclimbGame.MenuScene);
 
-        var camera = runtime.CreateObject("Main Camera");
-        camera.Tag = "MainCamera";
-        camera.AddComponent<Camera>().Background = Color.Hex(0x10233F);
-        runtime.CreateObject("LevelList").AddComponent<LevelListController>();
+        var canvas = UiFactory.Canvas(runtime, "MenuCanvas", PanelsSortOrder);
+        var panels = canvas.AddComponent<UIPanelController>();
+        var buttons = canvas.AddComponent<ButtonController>();
+        var prices = content.Hangar;
 
-        var canvas = UiFactory.Canvas(runtime, "Canvas");
-        UiFactory.AddImage(UiFactory.Fill(canvas, "Background"), null, Color.Hex(0x10233F));
-        UiFactory.AddText(UiFactory.Element(canvas, "Title", 0.5f, 1f, new Vector2(0, -130), new Vector2(1000, 140)),
-            "CHOOSE A MISSION", 92, Color.Hex(0xF2F6FF));
-
-        var view = UiFactory.Element(canvas, "LevelScroll", 0.5f, 0.5f, new Vector2(0, -60), new Vector2(1000, 1560));
-        var scroll = view.AddComponent<ScrollView>();
-        UiFactory.AddImage(view, null, new Color(0, 0, 0, 0.25f));
-        var rows = (content.LevelTable.Count + Columns - 1) / Columns;
-        var contentObject = UiFactory.Element(view, "LevelMap", 0.5f, 1f, Vector2.Zero, new Vector2(1000, rows * 250 + 40));
-        var map = contentObject.GetRequired<RectTransform>();
-        map.Pivot = new Vector2(0.5f, 1f);
-        scroll.Content = map;
-
-        for (var i = 0; i < content.LevelTable.Count; i++)
+        panels.mainMenuPanel = MainMenuPanel.Build(canvas, buttons);
+        panels.levelSelectPanel = LevelMapPanel.Build(canvas, panels, buttons, content);
+        panels.upgradePanel = HangarPanel.Build(canvas, panels, buttons, prices);
+        panels.mgUpgradePanel = UpgradeDetailPanel.Build(canvas, "MgUpgradePanel", "MACHINE GUN",
+            "Each level: +1 damage per bullet, faster fire", UpgradeableTypes.MachineGun, prices.MachineGun, buttons);
+        panels.missileUpgradePanel = UpgradeDetailPanel.Build(canvas, "MissileUpgradePanel", "MISSILES",
+            "Each level: +1 damage per rocket, faster launches", UpgradeableTypes.Missile, prices.Missile, buttons);
+        panels.armorUpgradePanel = UpgradeDetailPanel.Build(canvas, "ArmorUpgradePanel", "ARMOR",
+            "Every two levels: less damage from rockets and rams", UpgradeableTypes.Armor, prices.Armor, buttons);
+        panels.thrusterUpgradePanel = UpgradeDetailPanel.Build(canvas, "ThrusterUpgradePanel", "THRUSTERS",
+            "Each level: faster steering", UpgradeableTypes.Thruster, prices.Thruster, buttons);
+        panels.mainSmallPanel = CounterStrip.Build(canvas, panels);
+        panels.statsSmallPanel = StatsStrip.Build(canvas, panels, prices);
+        panels.panelsToDisableAtStart = new[]
         {
-            var col = i % Columns;
-            var row = i / Columns;
-            var position = new Vector2((col - (Columns - 1) / 2f) * 240, -150 - row * 250);
-            var button = UiFactory.Button(contentObject, "LevelButton" + (i + 1), 0.5f, 1f, position,
-                new Vector2(210, 210), GameSprites.UiButton);
-            var label = UiFactory.AddText(UiFactory.Element(button.SceneObject, "Number", 0.5f, 0.5f, new Vector2(0, 20),
-                new Vector2(200, 110)), "", 84, Color.Hex(0x13203A));
-            var levelButton = button.SceneObject.AddComponent<LevelButton>();
-            levelButton.buttonNumber = i + 1;
-            levelButton.levelNumber = label;
-            levelButton.button = button;
-            levelButton.star1 = Star(button.SceneObject, -60);
-            levelButton.star2 = Star(button.SceneObject, 0);
-            levelButton.star3 = Star(button.SceneObject, 60);
-            button.AddHandler(levelButton.LoadLevel);
-        }
-    }
+            panels.levelSelectPanel, panels.upgradePanel, panels.mgUpgradePanel, panels.missileUpgradePanel,
+            panels.armorUpgradePanel, panels.thrusterUpgradePanel, panels.statsSmallPanel,
+        };
 
-    private static SceneObject Star(SceneObject parent, float x)
-    {
-        var star = UiFactory.Element(parent, "Star", 0.5f, 0f, new Vector2(x, 45), new Vector2(56, 56));
-        UiFactory.AddImage(star, GameSprites.UiStar, Color.White, raycast: false);
-        star.SetActive(false);
-        return star;
+        var overlays = UiFactory.Canvas(runtime, "OverlayCanvas", OverlaysSortOrder);
+        var settings = runtime.CreateObject("SettingsManager").AddComponent<SettingsManager>();
+        settings.onColor = MenuStyle.SwitchOn;
+        settings.offColor = MenuStyle.SwitchOff;
+        // The first graphics choice is applied before the behaviour reads the display, so the scene hands it the display's size.
+        settings.screenWidth = runtime.Rendering.ScreenWidth;
+        settings.screenHeight = runtime.Rendering.ScreenHeight;
+        runtime.CreateObject("QualityController").AddComponent<QualityController>();
+
+        panels.settingsScreen = SettingsOverlay.Build(overlays, settings, buttons);
+        panels.howToOne = HowToPlayPages.One(overlays, buttons);
+        panels.howToTwo = HowToPlayPages.Two(overlays, buttons);
+        panels.howToThree = HowToPlayPages.Three(overlays, buttons);
+        panels.congratsScreen = MessageOverlays.Congratulations(overlays, buttons);
+        panels.notEnoughMoneyPanel = MessageOverlays.NotEnoughMoney(overlays, panels, buttons);
+        panels.previousUpgradesPanel = MessageOverlays.UpgradeOrder(overlays);
     }
 
     private static Level[] CreateLevelTable(GameContent content)

@@ -1,0 +1,95 @@
+using System.Globalization;
+using ScottPlot;
+using Stormclimb.Desktop.Drawing;
+
+namespace Stormclimb.Campaign;
+
+/// <summary>
+/// The report's picture: per level, the attempts needed, the health left, the money after the hangar and the
+/// minutes of play, each as the median across seeds with the range as whiskers. Dashed lines mark the levels
+/// after which the median player owned more upgrade levels, labelled with how many.
+/// </summary>
+public static class CampaignChart
+{
+    private const int Width = 1600;
+    private const int PanelHeight = 330;
+
+    private const string FontName = "Campaign Sans";
+
+    public static void Save(IReadOnlyList<LevelSummary> summaries, CampaignOptions options, string path)
+    {
+        // Skia here comes without fontconfig, so the plot is handed the system's font file itself.
+        var font = UiFont.FindFile();
+        if (font is not null)
+        {
+            Fonts.AddFontFile(FontName, font, bold: false, italic: false);
+            Fonts.AddFontFile(FontName, font, bold: true, italic: false);
+            Fonts.Default = FontName;
+        }
+        var multiplot = new Multiplot();
+        multiplot.AddPlots(4);
+        var levels = summaries.Select(s => (double)s.Level).ToArray();
+        var seeds = summaries.Count > 0 ? summaries.Max(s => s.Seeds) : 0;
+
+        var attempts = multiplot.GetPlot(0);
+        Panel(attempts, levels, summaries.Select(s => s.Attempts).ToArray(), "attempts to finish", Colors.SteelBlue, bars: true);
+        attempts.Add.HorizontalLine(3, 1, Colors.Gray, LinePattern.Dotted);
+        attempts.Title(string.Create(CultureInfo.InvariantCulture,
+            $"Campaign: levels {options.FirstLevel}-{options.LastLevel}, {seeds} seeds, skill {options.Skill:0.##} (median, range)"));
+
+        Panel(multiplot.GetPlot(1), levels, summaries.Select(s => s.HealthLeft).ToArray(), "health left", Colors.SeaGreen, bars: false);
+        var money = multiplot.GetPlot(2);
+        Panel(money, levels, summaries.Select(s => s.Money).ToArray(), "money after the hangar", Colors.DarkGoldenRod, bars: false);
+        MarkPurchases(money, summaries);
+        var minutes = summaries.Select(s => s.PlaySeconds.InMinutes()).ToArray();
+        var time = multiplot.GetPlot(3);
+        Panel(time, levels, minutes, "minutes of play", Colors.Purple, bars: false);
+        time.Add.VerticalSpan(1.5, 4, Colors.Purple.WithAlpha(0.08));
+        time.XLabel("level");
+
+        multiplot.SavePng(path, Width, PanelHeight * 4);
+    }
+
+    private static void Panel(Plot plot, double[] levels, Spread[] values, string label, Color color, bool bars)
+    {
+        var medians = values.Select(v => Number(v.Median)).ToArray();
+        if (bars)
+        {
+            var bar = plot.Add.Bars(levels, medians);
+            bar.Color = color;
+        }
+        else
+        {
+            var line = plot.Add.Scatter(levels, medians);
+            line.Color = color;
+            line.LineWidth = 2;
+            line.MarkerSize = 6;
+        }
+        var below = values.Select(v => Number(v.Median - v.Low)).ToArray();
+        var above = values.Select(v => Number(v.High - v.Median)).ToArray();
+        var none = new double[levels.Length];
+        var whiskers = new ScottPlot.Plottables.ErrorBar(levels, medians, none, none, above, below) { Color = color.Darken(0.4) };
+        plot.Add.Plottable(whiskers);
+        plot.YLabel(label);
+        plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericFixedInterval(1);
+        plot.Axes.SetLimitsX(levels.DefaultIfEmpty(1).Min() - 0.6, levels.DefaultIfEmpty(1).Max() + 0.6);
+        plot.Axes.Margins(bottom: 0);
+    }
+
+    // Where the median owned upgrade levels rise, a dashed line and the new count.
+    private static void MarkPurchases(Plot plot, IReadOnlyList<LevelSummary> summaries)
+    {
+        var owned = 0.0;
+        foreach (var s in summaries)
+        {
+            var now = s.Upgrades.Median;
+            if (double.IsNaN(now) || now <= owned) continue;
+            var line = plot.Add.VerticalLine(s.Level, 1, Colors.Gray, LinePattern.Dashed);
+            line.Text = now.ToString("0.#", CultureInfo.InvariantCulture);
+            line.LabelOppositeAxis = true;
+            owned = now;
+        }
+    }
+
+    private static double Number(double value) => double.IsNaN(value) ? 0 : value;
+}

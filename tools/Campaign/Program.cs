@@ -1,0 +1,13 @@
+using Spectre.Console;
+using Stormclimb.Campaign;
+
+// Plays the campaign with the autopilot: dotnet run -c Release --project tools/Campaign -- --seeds 8 --jobs 8
+var parsed = CampaignCommandLine.Parse(args);
+if (CampaignCommandLine.AsksForText(parsed)) return parsed.Invoke();
+if (!CampaignCommandLine.TryRead(parsed, out var options, out var error))
+{
+    Console.Error.WriteLine(error);
+    return 2;
+}
+if (options.Worker) return CampaignRunner.RunWorker(options, Console.Out, Console.Error);
+return new CampaignRunner(options, AnsiConsole.Console).Run(Console.Error);
