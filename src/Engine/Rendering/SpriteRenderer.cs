@@ -14,6 +14,9 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>Drawn with additive blending (glows, flashes).</summary>
     public bool Additive { get; set; }
 
+    /// <summary>Drawn in its own colours whatever the camera's world tint: a thing that must read in any level's light.</summary>
+    public bool Unlit { get; set; }
+
     public override Bounds Bounds
     {
         get

@@ -9,6 +9,7 @@ namespace Stormclimb.Game.Content.Templates;
 
 /// <summary>
 /// The projectiles: the player's bullet and two rockets, and the enemies' rocket and bullet. Hits are told apart by clone name.
+/// Enemy fire is drawn unlit, so it reads as well in a dark level's light as in daylight.
 /// </summary>
 public sealed class ProjectileTemplates
 {
@@ -46,7 +47,7 @@ public sealed class ProjectileTemplates
     // Enemy rockets are cloned turned half round, so the tail offset points up and the exhaust blows up too.
     private static void BuildEnemyRocket(SceneObject root)
     {
-        AddBody(root, GameSprites.EnemyRocket);
+        AddBody(root, GameSprites.EnemyRocket).Unlit = true;
         root.AddComponent<BoxCollider2D>().Size = EnemyRocketHitBox;
         // A rocket that missed leaves the scene the way the player's do.
         root.AddComponent<Missile>();
@@ -56,13 +57,14 @@ public sealed class ProjectileTemplates
     // The orb itself is drawn as it is, so its dark rim shows on snow; its halo is added onto the ground under it.
     private static void BuildEnemyBullet(SceneObject root)
     {
-        AddBody(root, GameSprites.EnemyBullet);
+        AddBody(root, GameSprites.EnemyBullet).Unlit = true;
         root.AddComponent<CircleCollider2D>().Radius = EnemyBulletHitRadius;
         root.AddComponent<Bullet>();
         var glow = root.Runtime.CreateObject("Glow", root).AddComponent<SpriteRenderer>();
         glow.Sprite = GameSprites.EnemyBulletGlow;
         glow.SortOrder = ProjectileOrder - 1;
         glow.Additive = true;
+        glow.Unlit = true;
     }
 
     private static SpriteRenderer AddBody(SceneObject root, Sprite sprite)

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using SkiaSharp;
 using Stormclimb.Desktop.Art.Pictures;
+using Stormclimb.Engine.Rendering;
 
 namespace Stormclimb.Desktop.Tests.Art.Contrast;
 
@@ -86,9 +87,9 @@ internal static class ContrastProbe
         var allGlow = look.All(l => l.Additive);
         foreach (var layer in look)
         {
-            Draw(scene.Canvas, layer, side, layer.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver, tinted: true);
-            Draw(reach.Canvas, layer, side, SKBlendMode.SrcOver, tinted: false);
-            if (allGlow || !layer.Additive) Draw(body.Canvas, layer, side, SKBlendMode.SrcOver, tinted: false);
+            Draw(scene.Canvas, layer, ground.Light, side, layer.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver, tinted: true);
+            Draw(reach.Canvas, layer, ground.Light, side, SKBlendMode.SrcOver, tinted: false);
+            if (allGlow || !layer.Additive) Draw(body.Canvas, layer, ground.Light, side, SKBlendMode.SrcOver, tinted: false);
         }
         return (bare, Pixels(scene, info), Pixels(body, info), Pixels(reach, info));
     }
@@ -104,13 +105,14 @@ internal static class ContrastProbe
         return values.Skip(values.Count - take).Average();
     }
 
-    // The tint multiplies the picture as the vertex colour does; an additive layer's opacity scales its colour.
-    private static void Draw(SKCanvas canvas, ScreenLayer layer, int side, SKBlendMode blend, bool tinted)
+    // The tint (and the light, on a lit layer) multiplies the picture as the vertex colour does; an additive layer's
+    // opacity scales its colour.
+    private static void Draw(SKCanvas canvas, ScreenLayer layer, Color light, int side, SKBlendMode blend, bool tinted)
     {
         var picture = Pictures.GetOrAdd(layer.SpriteId, id => ContactSheet.Image(SpriteArt.Paint(id)));
-        var tint = layer.Tint;
+        var tint = layer.Lit ? new Color(layer.Tint.R * light.R, layer.Tint.G * light.G, layer.Tint.B * light.B, layer.Tint.A) : layer.Tint;
         var colour = !tinted ? new SKColor(255, 255, 255, Byte(tint.A))
-            : layer.Additive ? new SKColor(Byte(tint.R * tint.A), Byte(tint.G * tint.A), Byte(tint.B * tint.A), 255)
+            : layer.Additive ? Colour(new Color(tint.R * tint.A, tint.G * tint.A, tint.B * tint.A))
             : new SKColor(Byte(tint.R), Byte(tint.G), Byte(tint.B), Byte(tint.A));
         using var filter = SKColorFilter.CreateBlendMode(colour, SKBlendMode.Modulate);
         using var paint = new SKPaint { BlendMode = blend, ColorFilter = filter };
@@ -118,6 +120,9 @@ internal static class ContrastProbe
         var rect = SKRect.Create(centre.X - layer.Size.X / 2, centre.Y - layer.Size.Y / 2, layer.Size.X, layer.Size.Y);
         canvas.DrawImage(picture, rect, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
     }
+
+    /// <summary>An opaque colour as the vertex colour carries it: each channel clamped to 0..1.</summary>
+    public static SKColor Colour(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), 255);
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 

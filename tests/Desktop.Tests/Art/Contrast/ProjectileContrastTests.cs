@@ -7,8 +7,9 @@ using Stormclimb.Game.Content.Templates;
 namespace Stormclimb.Desktop.Tests.Art.Contrast;
 
 /// <summary>
-/// Enemy fire, the trails and the joystick dropped on many patches of every ground, at the default window's scale:
-/// each must stand out from the ground around it wherever it lands.
+/// Enemy fire, the trails and the joystick dropped on many patches of every ground, in plain light and in the strongest
+/// light a level puts on that ground, at the default window's scale: each must stand out from the ground around it
+/// wherever it lands.
 /// </summary>
 public class ProjectileContrastTests
 {
@@ -27,8 +28,10 @@ public class ProjectileContrastTests
 
     private static readonly string[] Grounds = ["grass", "desert", "snow", "coast"];
 
-    private static readonly Lazy<GroundPatch[]> Patches = new(() =>
-        Grounds.Select(g => GroundPatch.Of(GameSprites.Terrain(g).Id, GameSprites.Terrain(g).Size.X)).ToArray());
+    private static readonly Lazy<GroundPatch[]> Patches = new(() => Grounds
+        .SelectMany(g => LevelLights.For(g).Select(l => GroundPatch.Of(GameSprites.Terrain(g).Id, GameSprites.Terrain(g).Size.X,
+            l.Light, l.Name)))
+        .ToArray());
 
     public static TheoryData<string> EnemyFire => new() { "EnemyBullet", "EnemyRocket" };
 
@@ -56,7 +59,7 @@ public class ProjectileContrastTests
     public void A_glow_added_onto_snow_is_measured_as_washed_out()
     {
         var glow = new ScreenLayer(GameSprites.ParticleSoft.Id, new(14, 14), new(0, 0), Color.Hex(0xFF8AD0), true);
-        var snow = Patches.Value[Array.IndexOf(Grounds, "snow")];
+        var snow = Patches.Value.First(p => p.Id.StartsWith(GameSprites.TerrainSnow.Id, StringComparison.Ordinal));
 
         var (worst, _) = Worst(snow, [glow]);
 
@@ -73,13 +76,15 @@ public class ProjectileContrastTests
             var (contrast, at) = Worst(ground, look);
             table.Append($"{ground.Id}: {contrast}; ");
             if (!string.IsNullOrEmpty(dump))
-                ContrastProbe.Save(ground, look, at, Path.Combine(dump, $"contrast_{name.Replace(' ', '_')}_{ground.Id}.png"), DumpZoom);
+                ContrastProbe.Save(ground, look, at, Path.Combine(dump, $"contrast_{Safe(name)}_{Safe(ground.Id)}.png"), DumpZoom);
             if (contrast.Lightness < worst.Lightness) (worstGround, worst, worstAt) = (ground.Id, contrast, at);
         }
         if (!string.IsNullOrEmpty(dump)) File.AppendAllText(Path.Combine(dump, "contrast.txt"), $"{name}: {table}\n");
         Assert.True(worst.Lightness >= minimum,
             $"{name} on {worstGround} at ({worstAt.X:F0}, {worstAt.Y:F0}): {worst}, below ΔL* {minimum}. Worst per ground: {table}");
     }
+
+    private static string Safe(string name) => name.Replace(' ', '_').Replace("'", "");
 
     // The same spread of spots on every ground, so a failure names a spot that can be looked at again.
     private static (Contrast Worst, SKPoint At) Worst(GroundPatch ground, IReadOnlyList<ScreenLayer> look)

@@ -76,8 +76,9 @@ internal static class ScreenLooks
             var t = node.Transform;
             var size = sprite.Size * new Vector2(t.LossyScale.X, t.LossyScale.Y) * scale;
             var offset = t.Position - root.Transform.Position;
-            found.Add((renderer.SortOrder,
-                new ScreenLayer(sprite.Id, size, new Vector2(offset.X, -offset.Y) * scale, renderer.Color, renderer.Additive)));
+            var layer = new ScreenLayer(sprite.Id, size, new Vector2(offset.X, -offset.Y) * scale, renderer.Color, renderer.Additive,
+                Lit: !renderer.Unlit);
+            found.Add((renderer.SortOrder, layer));
         }
         foreach (var child in node.Children) Collect(root, child, scale, found);
     }
