@@ -51,14 +51,22 @@ public static class CommandLine
         Description = "print every saved key as key=value, sorted, and exit",
     };
 
-    private static readonly string[] AdModes = ["normal", "slow", "fail"];
+    private static readonly string[] Modes = ["normal", "slow", "fail"];
 
     private static readonly Option<string> Ads = new("--ads")
     {
         HelpName = "normal|slow|fail",
         Description = "how the offline advert simulator loads adverts",
         DefaultValueFactory = _ => "normal",
-        CustomParser = OneOfAdModes,
+        CustomParser = r => OneOfModes(r, "--ads"),
+    };
+
+    private static readonly Option<string> Services = new("--services")
+    {
+        HelpName = "normal|slow|fail",
+        Description = "how the local game services sign in and the store review answers",
+        DefaultValueFactory = _ => "normal",
+        CustomParser = r => OneOfModes(r, "--services"),
     };
 
     private static readonly Option<bool> ReportFps = new("--report-fps") { Description = "print the measured frame rate at exit" };
@@ -69,9 +77,10 @@ public static class CommandLine
     {
         var root = new RootCommand("Stormclimb, a vertically scrolling aircraft shooter.") { HelpName = Name };
         foreach (var option in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(option);
-        foreach (var option in new Option[] { Headless, DataDir, Frames, Level, Autopilot, Screenshot, DumpPrefs, Ads, ReportFps })
+        foreach (var option in new Option[] { Headless, DataDir, Frames, Level, Autopilot, Screenshot, DumpPrefs, Ads, Services, ReportFps })
             root.Options.Add(option);
-        Ads.CompletionSources.Add(AdModes);
+        Ads.CompletionSources.Add(Modes);
+        Services.CompletionSources.Add(Modes);
         return root;
     }
 
@@ -102,6 +111,7 @@ public static class CommandLine
             Screenshot = parsed.GetValue(Screenshot),
             DumpPrefs = parsed.GetValue(DumpPrefs),
             Ads = parsed.GetValue(Ads) ?? "normal",
+            Services = parsed.GetValue(Services) ?? "normal",
             ReportFps = parsed.GetValue(ReportFps),
         };
         return true;
@@ -142,11 +152,11 @@ public static class CommandLine
         return null;
     }
 
-    private static string OneOfAdModes(ArgumentResult result)
+    private static string OneOfModes(ArgumentResult result, string option)
     {
         var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (Array.IndexOf(AdModes, text) >= 0) return text;
-        result.AddError($"--ads must be normal, slow or fail, not '{text}'");
+        if (Array.IndexOf(Modes, text) >= 0) return text;
+        result.AddError($"{option} must be normal, slow or fail, not '{text}'");
         return "normal";
     }
 }

@@ -8,23 +8,29 @@ namespace Stormclimb.Desktop.Hosting;
 
 /// <summary>
 /// The game installed in a runtime, as both hosts run it: the outside services, the frame count for --frames,
-/// the --level press, and a clean end (every object destroyed so its removal hooks run and the saves flush).
+/// the --level press, and a clean end (every object destroyed so its removal hooks run and the saves flush, then
+/// the local services write what they still hold).
 /// </summary>
 public sealed class GameSession
 {
     private readonly LevelLauncher? _launcher;
     private readonly int? _frameLimit;
 
-    public GameSession(Runtime runtime, GameContent content, LaunchOptions options)
+    /// <summary>The session; <paramref name="servicesWait"/> is how the local services wait (as BackgroundDelay.Run).</summary>
+    public GameSession(Runtime runtime, GameContent content, LaunchOptions options, string dataFolder,
+        Action<TimeSpan, Action> servicesWait)
     {
         Runtime = runtime;
         _frameLimit = options.Frames;
         if (options.Level is { } level) _launcher = new LevelLauncher(level);
+        Services = new LocalServices(runtime, dataFolder, options.Services, servicesWait);
         Platform = new PlatformServices
         {
             Push = new LoggingPushNotifications(runtime.Log),
             Autopilot = options.Autopilot,
             Ads = new LocalAdvertisingService(runtime, options.Ads),
+            GameServices = Services.GameServices,
+            Review = Services.Review,
         };
         StormclimbGame.Install(runtime, content, Platform);
     }
@@ -32,6 +38,8 @@ public sealed class GameSession
     public Runtime Runtime { get; }
 
     public PlatformServices Platform { get; }
+
+    public LocalServices Services { get; }
 
     public int FramesRun { get; private set; }
 
@@ -48,12 +56,16 @@ public sealed class GameSession
         _launcher?.AfterFrame(Runtime);
     }
 
-    /// <summary>Destroys every object and runs one more frame (given by the host) so removal hooks and saving happen.</summary>
+    /// <summary>
+    /// Destroys every object and runs one more frame (given by the host) so removal hooks and saving happen, then
+    /// closes the local services.
+    /// </summary>
     public void Shutdown(Action step)
     {
         var objects = Runtime.Objects;
         for (var i = objects.Count - 1; i >= 0; i--)
             if (objects[i].Parent is null) Runtime.Destroy(objects[i]);
         step();
+        Services.Close();
     }
 }

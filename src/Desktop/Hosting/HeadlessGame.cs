@@ -4,17 +4,22 @@ using Stormclimb.Game.Content.DataFiles;
 
 namespace Stormclimb.Desktop.Hosting;
 
-/// <summary>--headless: the game on the engine's headless host, fixed 1/60 s frames, no window and no sound.</summary>
+/// <summary>
+/// --headless: the game on the engine's headless host, fixed 1/60 s frames, no window and no sound. The local game
+/// services wait in frames, so sign-in always lands on the same frame.
+/// </summary>
 public sealed class HeadlessGame
 {
     private readonly HeadlessHost _host;
     private readonly GameSetup _setup;
+    private readonly FrameSchedule _waits;
 
     public HeadlessGame(GameSetup setup, GameContent content)
     {
         _setup = setup;
         _host = new HeadlessHost(setup.Prefs, setup.Log);
-        Session = new GameSession(_host.Runtime, content, setup.Options);
+        _waits = new FrameSchedule(_host.Runtime);
+        Session = new GameSession(_host.Runtime, content, setup.Options, setup.DataFolder, _waits.Add);
     }
 
     public GameSession Session { get; }
@@ -37,6 +42,7 @@ public sealed class HeadlessGame
     public void Step()
     {
         _host.Step();
+        _waits.AfterFrame();
         Session.FrameDone();
     }
 

@@ -23,5 +23,8 @@ public sealed record LaunchOptions
     /// <summary>How the local advert simulator loads adverts: "normal", "slow" or "fail".</summary>
     public string Ads { get; init; } = "normal";
 
+    /// <summary>How the local game services sign in and the store review answers: "normal", "slow" or "fail".</summary>
+    public string Services { get; init; } = "normal";
+
     public bool ReportFps { get; init; }
 }

@@ -20,7 +20,7 @@ public sealed class LocalAdvertisingService : IAdvertisingService
     private LocalAdvertisingCard? _onScreen;
 
     /// <summary>The simulator for the desktop: background waits on the thread pool.</summary>
-    public LocalAdvertisingService(Runtime runtime, string mode) : this(runtime, mode, RunLater)
+    public LocalAdvertisingService(Runtime runtime, string mode) : this(runtime, mode, BackgroundDelay.Run)
     {
     }
 
@@ -85,7 +85,4 @@ public sealed class LocalAdvertisingService : IAdvertisingService
         });
         return true;
     }
-
-    private static void RunLater(TimeSpan delay, Action action) =>
-        Task.Delay(delay).ContinueWith(_ => action(), TaskScheduler.Default);
 }

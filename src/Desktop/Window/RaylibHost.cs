@@ -4,6 +4,7 @@ using Stormclimb.Desktop.Diagnostics;
 using Stormclimb.Desktop.Drawing;
 using Stormclimb.Desktop.Hosting;
 using Stormclimb.Desktop.Input;
+using Stormclimb.Desktop.Services;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Time;
 using Stormclimb.Game.Content.DataFiles;
@@ -59,7 +60,7 @@ public sealed class RaylibHost : IWindowedHost
         var monitor = Raylib.GetCurrentMonitor();
         runtime.Rendering.ScreenWidth = Raylib.GetMonitorWidth(monitor);
         runtime.Rendering.ScreenHeight = Raylib.GetMonitorHeight(monitor);
-        var session = new GameSession(runtime, content, options);
+        var session = new GameSession(runtime, content, options, setup.DataFolder, BackgroundDelay.Run);
         var input = new InputReader();
 
         using var textures = new SpriteTextures(log);

@@ -4,7 +4,7 @@ using Stormclimb.Engine.Time;
 namespace Stormclimb.Engine.Storage;
 
 /// <summary>Keeps a damaged database for a support person instead of deleting it.</summary>
-internal static class DamagedDatabaseFile
+public static class DamagedDatabaseFile
 {
     /// <summary>The files SQLite keeps beside a database, by the suffix of their names.</summary>
     public static readonly string[] Companions = ["-wal", "-shm", "-journal"];

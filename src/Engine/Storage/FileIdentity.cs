@@ -7,7 +7,7 @@ namespace Stormclimb.Engine.Storage;
 /// What a path names right now (nothing, a regular file, a directory, a FIFO...) and which file it is. Links are
 /// followed. SQLite keeps writing to a file that was deleted or replaced under it; comparing identities notices.
 /// </summary>
-internal readonly record struct FileIdentity(uint Kind, ulong Device, ulong Inode)
+public readonly record struct FileIdentity(uint Kind, ulong Device, ulong Inode)
 {
     // The S_IFMT bits of a Unix file mode.
     private const uint TypeMask = 0xF000;

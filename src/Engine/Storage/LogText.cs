@@ -4,7 +4,7 @@ using System.Text;
 namespace Stormclimb.Engine.Storage;
 
 /// <summary>Puts text from a file or the system into a log line without breaking it over several lines.</summary>
-internal static class LogText
+public static class LogText
 {
     private const int MaxQuoted = 64;
 

@@ -146,26 +146,40 @@ public sealed class AdMan : Behaviour, ICreated, IStarted, IDestroyed
         Runtime.Scenes.Load(StormclimbGame.MenuScene);
     }
 
-    // The menu's cool-down timers take over the shield and repair-kit rewards and buttons when they land.
-    public void HandleOnShieldRewardedLoaded(object? sender, EventArgs args) => isShieldAdLoaded = true;
+    public void HandleOnShieldRewardedLoaded(object? sender, EventArgs args)
+    {
+        isShieldAdLoaded = true;
+        var timers = MenuTimers();
+        if (timers?.shieldButton is not null) timers.shieldButton.Interactable = !timers.canStartCountingForShield;
+    }
 
     public void HandleOnShieldRewardedClosed(object? sender, EventArgs args)
     {
         isShieldAdLoaded = false;
+        FindFirst<TimeManager>()?.SetShieldCountDownOnCallback();
         LoadShieldRewardedAd();
     }
 
-    public void HandleOnRepairRewardedLoaded(object? sender, EventArgs args) => isRepairAdLoaded = true;
+    public void HandleOnRepairRewardedLoaded(object? sender, EventArgs args)
+    {
+        isRepairAdLoaded = true;
+        var timers = MenuTimers();
+        if (timers?.repKitButton is not null) timers.repKitButton.Interactable = !timers.canStartCountingForRepKit;
+    }
 
     public void HandleOnRepairRewardedClosed(object? sender, EventArgs args)
     {
         isRepairAdLoaded = false;
+        FindFirst<TimeManager>()?.SetRepairCountDownOnCallback();
         LoadReapairAd();
     }
 
     public void HandleOnNukeMoneyRewardedLoaded(object? sender, EventArgs args)
     {
         isNukeMoneyAdLoaded = true;
+        var timers = MenuTimers();
+        if (timers?.nukeButton is not null) timers.nukeButton.Interactable = !timers.canStartCountingForNuke;
+        if (timers?.watchAdForMoneyButton is not null) timers.watchAdForMoneyButton.Interactable = true;
         var scene = Runtime.Scenes.ActiveSceneName;
         if (scene == StormclimbGame.MenuScene || scene == StormclimbGame.StartScene) return;
         var canvas = FindFirst<GameCanvasController>();
@@ -181,12 +195,13 @@ public sealed class AdMan : Behaviour, ICreated, IStarted, IDestroyed
         LoadNukeMoneyRewardedAd();
     }
 
-    // "Nuke" is granted by the menu's cool-down timers, and the menu refreshes its texts and buttons after
-    // "Money", once those land.
     private void GrantNukeMoneyReward()
     {
         switch (nukeMoneyType)
         {
+            case "Nuke":
+                FindFirst<TimeManager>()?.SetNukeCountDownOnCallback();
+                break;
             case "Money":
                 LevelLab.instance?.AddMoney(MoneyReward);
                 var panels = FindFirst<UIPanelController>();
@@ -208,6 +223,10 @@ public sealed class AdMan : Behaviour, ICreated, IStarted, IDestroyed
                 break;
         }
     }
+
+    // The menu's cool-down timers, when the menu is the scene shown: a placement that loads elsewhere only sets its flag.
+    private TimeManager? MenuTimers() =>
+        Runtime.Scenes.ActiveSceneName == StormclimbGame.MenuScene ? FindFirst<TimeManager>() : null;
 
     private static bool Show(IFullScreenAd? ad) => ad is not null && ad.IsLoaded && ad.Show();
 }

@@ -335,6 +335,8 @@ public sealed class ButtonController : Behaviour
 
     public void DiscardHowToThree() => Panels?.howToThree?.SetActive(false);
 
+    public void LeaderboardButton() => PlayGamesCont.instance?.ShowLeaderboard();
+
     public void UnlockAllLevels()
     {
         var store = LevelLab.instance;

@@ -11,7 +11,8 @@ namespace Stormclimb.Game.Menu;
 /// <summary>
 /// The hangar's panels: every change of the big or small panel is a flip (the leaving panel turns edge-on
 /// about x, the arriving one turns back face-on), overlays are plain activation. It also keeps the money and
-/// consumable counters written and runs the menu's start-up: music, banner and the congratulations check.
+/// consumable counters written and runs the menu's start-up: the congratulations check, the lifetime score to the
+/// leaderboard, music and banner.
 /// </summary>
 public sealed class UIPanelController : Behaviour, IStarted
 {
@@ -65,6 +66,7 @@ public sealed class UIPanelController : Behaviour, IStarted
         DisablePanelsAtStart();
         SetTexts();
         CheckToShowCongratsPanel();
+        if (LevelLab.instance is { } store) PlayGamesCont.instance?.AddScoreToLeaderboard(store.airplane.GetScore());
         AudioManager.instance?.FadeOut("PlayTheme");
         AudioManager.instance?.FadeIn("MenuTheme");
         AdMan.instance?.ShowBannerAd();

@@ -19,4 +19,10 @@ public sealed class PlatformServices
 
     /// <summary>Banner, interstitial and rewarded adverts.</summary>
     public IAdvertisingService Ads { get; set; } = new NoAdvertising();
+
+    /// <summary>Sign-in, the leaderboard and its screen.</summary>
+    public IGameServices GameServices { get; set; } = new NoGameServices();
+
+    /// <summary>The store's rating prompt.</summary>
+    public IReviewService Review { get; set; } = new NoReviewService();
 }

@@ -10,7 +10,7 @@ public class CommandLineTests
         var ok = CommandLine.TryParse(new[]
         {
             "--headless", "--data-dir", "/tmp/x", "--frames", "300", "--level", "7", "--autopilot",
-            "--screenshot", "a.png", "--dump-prefs", "--ads", "slow", "--report-fps",
+            "--screenshot", "a.png", "--dump-prefs", "--ads", "slow", "--services", "fail", "--report-fps",
         }, out var options, out var error);
 
         Assert.True(ok, error);
@@ -24,16 +24,18 @@ public class CommandLineTests
             Screenshot = "a.png",
             DumpPrefs = true,
             Ads = "slow",
+            Services = "fail",
             ReportFps = true,
         }, options);
     }
 
     [Fact]
-    public void No_arguments_mean_a_windowed_run_with_normal_adverts()
+    public void No_arguments_mean_a_windowed_run_with_normal_adverts_and_services()
     {
         Assert.True(CommandLine.TryParse(Array.Empty<string>(), out var options, out _));
         Assert.Equal(new LaunchOptions(), options);
         Assert.Equal("normal", options.Ads);
+        Assert.Equal("normal", options.Services);
     }
 
     [Theory]
@@ -45,6 +47,8 @@ public class CommandLineTests
     [InlineData("stormclimb: --frames needs a whole number above 0, not '-5'", "--frames", "-5")]
     [InlineData("stormclimb: --level needs a level number, not '1.5'", "--level", "1.5")]
     [InlineData("stormclimb: --ads must be normal, slow or fail, not 'fast'", "--ads", "fast")]
+    [InlineData("stormclimb: --services must be normal, slow or fail, not 'offline'", "--services", "offline")]
+    [InlineData("stormclimb: --services needs a value (see --help)", "--services")]
     [InlineData("stormclimb: --data-dir needs a folder", "--data-dir", "")]
     [InlineData("stormclimb: --data-dir needs a value (see --help)", "--data-dir")]
     [InlineData("stormclimb: --frames needs a whole number above 0, not '--headless'", "--frames", "--headless")]
@@ -83,7 +87,8 @@ public class CommandLineTests
             ("--frames <N>", "quit after N frames"),
             ("--level <N>", "press level button N"), ("--autopilot", "the built-in bot flies"),
             ("--screenshot <FILE>", "save the last frame"),
-            ("--dump-prefs", "print every saved key"), ("--ads <normal|slow|fail>", "advert simulator"), ("--report-fps", "frame rate"),
+            ("--dump-prefs", "print every saved key"), ("--ads <normal|slow|fail>", "advert simulator"),
+            ("--services <normal|slow|fail>", "game services"), ("--report-fps", "frame rate"),
             ("--help", "help"),
         })
             Assert.Contains(lines, line => line.Contains(option) && line.Contains(meaning, StringComparison.OrdinalIgnoreCase));
@@ -92,6 +97,7 @@ public class CommandLineTests
     [Theory]
     [InlineData("stormclimb --a", 14, "--ads", "--autopilot")]
     [InlineData("stormclimb --ads ", 17, "fail", "normal", "slow")]
+    [InlineData("stormclimb --services ", 22, "fail", "normal", "slow")]
     public void Tab_completion_offers_what_the_definitions_allow(string line, int cursor, params string[] offered)
     {
         var (code, stdout, _) = Run($"[suggest:{cursor}]", line);

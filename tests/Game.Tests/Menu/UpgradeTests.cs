@@ -125,8 +125,9 @@ public class UpgradeTests
     {
         var menu = WithMoney(100);
         var watch = menu.Panels.watchAdsForMoneyBtn!;
-        watch.Interactable = false;
+        // A shared advert that loads in the menu makes the button interactable; only a handler's check may do it after.
         menu.Harness.Ads.Ads[menu.Harness.Content.ServiceIds.NukeMoneyRewardedId].FinishLoading();
+        watch.Interactable = false;
         var button = Level(menu, "ThrusterUpgradePanel", inOrder ? 1 : 3);
 
         typeof(UpgradeButton).GetMethod(handler)!.Invoke(button, null);

@@ -4,6 +4,7 @@ using Stormclimb.Engine.Audio;
 using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Storage;
+using Stormclimb.Engine.Time;
 using Stormclimb.Game.Content.DataFiles;
 using Stormclimb.Game.Content.Scenes;
 using Stormclimb.Game.Content.Templates;
@@ -14,24 +15,32 @@ using Stormclimb.Game.Platform;
 namespace Stormclimb.Game.Tests.Support;
 
 /// <summary>
-/// One headless run of the game for a test: a fake clock, an in-memory preference store (or the test's), fake
-/// outside services and the game's content; scenes are built by the test or by the game's own builders. A new
-/// harness is a new run, so it starts without the singletons of an earlier one in the same test.
+/// One headless run of the game for a test: a fake clock, a fake wall clock that moves with the frames, an
+/// in-memory preference store (or the test's), fake outside services and the game's content; scenes are built by
+/// the test or by the game's own builders. A new harness is a new run, so it starts without the singletons of an
+/// earlier one in the same test.
 /// </summary>
 internal sealed class GameHarness
 {
     /// <summary>The content shipped with the game, read once.</summary>
     public static readonly GameContent ShippedContent = GameContent.Load(GameContent.DefaultDirectory);
 
-    public GameHarness(PreferenceStore? prefs = null, GameContent? content = null)
+    /// <summary>Where the wall clock of a run starts unless the test sets it: noon, local time.</summary>
+    public static readonly DateTime Noon = new(2025, 6, 14, 12, 0, 0, DateTimeKind.Local);
+
+    public GameHarness(PreferenceStore? prefs = null, GameContent? content = null, DateTime? wallClock = null)
     {
         GameSingletons.Clear();
-        Host = new HeadlessHost(prefs);
+        WallClock = new FakeWallClock(wallClock ?? Noon);
+        Host = new HeadlessHost(prefs, wallClock: WallClock);
         Content = content ?? ShippedContent;
-        Platform = new PlatformServices { Joystick = Stick, Ads = Ads };
+        Platform = new PlatformServices { Joystick = Stick, Ads = Ads, GameServices = GameServices, Review = Review };
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The run's local time; it moves on 1/60 s with every frame and jumps when the test sets it.</summary>
+    public FakeWallClock WallClock { get; }
 
     public Runtime Runtime => Host.Runtime;
 
@@ -40,6 +49,10 @@ internal sealed class GameHarness
     public FakeStick Stick { get; } = new();
 
     public FakeAdvertising Ads { get; } = new();
+
+    public FakeGameServices GameServices { get; } = new();
+
+    public FakeReviewService Review { get; } = new();
 
     /// <summary>The outside services scenes are built with: the fakes above, and no push notifications.</summary>
     public PlatformServices Platform { get; }

@@ -17,7 +17,8 @@ public static class HangarPanel
 
     private static readonly Vector2 PartButton = new(500f, 115f);
 
-    public static SceneObject Build(SceneObject canvas, UIPanelController panels, ButtonController buttons, HangarPrices prices)
+    public static SceneObject Build(SceneObject canvas, UIPanelController panels, ButtonController buttons, TimeManager timers,
+        HangarPrices prices)
     {
         var panel = MenuStyle.Screen(canvas, "UpgradePanel");
         MenuStyle.TitleRow(panel, "HANGAR", TitleRowFromTop, buttons.BackFromUpgradeMainPanel);
@@ -29,7 +30,7 @@ public static class HangarPanel
         Part(parts, "ArmorButton", "ARMOR", GameSprites.UiPartArmor, new Vector2(-265f, -65f), buttons.ShowArmorUpgradePanel);
         Part(parts, "ThrusterButton", "THRUSTERS", GameSprites.UiPartThruster, new Vector2(265f, -65f), buttons.ShowThrusterUpgradePanel);
 
-        SupplyShop.Build(panel, panels, prices, new Vector2(0f, 390f));
+        SupplyShop.Build(panel, panels, timers, prices, new Vector2(0f, 390f));
         return panel;
     }
 

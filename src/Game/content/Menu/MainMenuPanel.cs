@@ -31,10 +31,9 @@ public static class MainMenuPanel
         var help = MenuStyle.IconButton(panel, "HowToPlayButton", "HOW TO", GameSprites.UiHelp, 0.5f, 0f, new Vector2(0f, 260f),
             SmallButton);
         help.AddHandler(buttons.ShowHowToPlayOne);
-        // The leaderboard arrives with the game services; until then its button is there but cannot be pressed.
         var board = MenuStyle.IconButton(panel, "LeaderboardButton", "SCORES", GameSprites.UiTrophy, 0.5f, 0f,
             new Vector2(350f, 260f), SmallButton);
-        board.Interactable = false;
+        board.AddHandler(buttons.LeaderboardButton);
         return panel;
     }
 }

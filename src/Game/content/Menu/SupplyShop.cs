@@ -5,6 +5,7 @@ using Stormclimb.Engine.UI;
 using Stormclimb.Game.Content.DataFiles;
 using Stormclimb.Game.Content.Hud;
 using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Menu;
 
 namespace Stormclimb.Game.Content.Menu;
@@ -12,7 +13,7 @@ namespace Stormclimb.Game.Content.Menu;
 /// <summary>
 /// The supplies shop: for the shield, the repair kit and the nuke, the count owned, a button that buys one for
 /// money and a button that earns one by watching an advert (its label and advert icon give way to a countdown
-/// while the reward cools down).
+/// while the reward cools down); the reward timers run those three buttons.
 /// </summary>
 public static class SupplyShop
 {
@@ -20,7 +21,7 @@ public static class SupplyShop
     private static readonly Vector2 BuyButton = new(300f, 100f);
     private static readonly Vector2 AdvertButton = new(300f, 90f);
 
-    public static SceneObject Build(SceneObject panel, UIPanelController panels, HangarPrices prices, Vector2 at)
+    public static SceneObject Build(SceneObject panel, UIPanelController panels, TimeManager timers, HangarPrices prices, Vector2 at)
     {
         var shop = MenuStyle.Band(panel, "Shop", 0.5f, 0f, at, new Vector2(1060f, 400f));
         MenuStyle.Label(shop, "Heading", "SUPPLIES", 0f, 1f, new Vector2(200f, -45f), new Vector2(340f, 60f), MenuStyle.BodySize,
@@ -35,6 +36,13 @@ public static class SupplyShop
         panels.repairTextShop = repairs;
         panels.nukeTextShop = nukes;
         panels.buyPowerUpButtons = buyButtons;
+
+        timers.shieldButton = AdvertReward(shop, "Shield", -ColumnSpacing, timers.ShieldBought, out timers.shieldCostText,
+            out timers.shieldAdImage, out timers.shieldCountDownText);
+        timers.repKitButton = AdvertReward(shop, "Repair", 0f, timers.RepairKitBought, out timers.repCostText,
+            out timers.repAdImage, out timers.repKitCountDownText);
+        timers.nukeButton = AdvertReward(shop, "Nuke", ColumnSpacing, timers.NukeBought, out timers.nukeCostText,
+            out timers.nukeAdImage, out timers.nukeCountDownText);
         return shop;
     }
 
@@ -57,23 +65,26 @@ public static class SupplyShop
         buy.nukeCost = prices.Nuke;
         buy.costText = cost;
         button.AddHandler(buy.BuyPowerUp);
-
-        AdvertReward(shop, name, new Vector2(x, -145f));
         return buy;
     }
 
-    // Laid out for the reward timers, which bind it; until an advert is ready it cannot be pressed.
-    private static void AdvertReward(SceneObject shop, string name, Vector2 at)
+    // Until an advert is ready it cannot be pressed; the reward timers decide from then on.
+    private static Button AdvertReward(SceneObject shop, string name, float x, Action press, out SceneObject? label,
+        out SceneObject? adImage, out Text? countdown)
     {
-        var button = UiFactory.Button(shop, name + "AdButton", 0.5f, 0.5f, at, AdvertButton, GameSprites.UiButton);
+        var button = UiFactory.Button(shop, name + "AdButton", 0.5f, 0.5f, new Vector2(x, -145f), AdvertButton, GameSprites.UiButton);
         button.Interactable = false;
-        var label = MenuStyle.Label(button.SceneObject, "Label", "FREE", 0.5f, 0.5f, new Vector2(30f, 0f), new Vector2(200f, 70f),
+        button.AddHandler(press);
+        var free = MenuStyle.Label(button.SceneObject, "Label", "FREE", 0.5f, 0.5f, new Vector2(30f, 0f), new Vector2(200f, 70f),
             MenuStyle.SmallSize, HudStyle.ButtonInk);
-        label.Outline = false;
-        HudStyle.Badge(button.SceneObject, "AdImage", "AD", new Vector2(-250f, -45f), new Vector2(84f, 56f), HudStyle.Gold);
-        var countdown = MenuStyle.Label(button.SceneObject, "CountDown", "", 0.5f, 0.5f, Vector2.Zero, new Vector2(280f, 70f),
+        free.Outline = false;
+        label = free.SceneObject;
+        adImage = HudStyle.Badge(button.SceneObject, "AdImage", "AD", new Vector2(-250f, -45f), new Vector2(84f, 56f), HudStyle.Gold)
+            .SceneObject.Parent;
+        countdown = MenuStyle.Label(button.SceneObject, "CountDown", "", 0.5f, 0.5f, Vector2.Zero, new Vector2(280f, 70f),
             MenuStyle.SmallSize, HudStyle.ButtonInk);
         countdown.Outline = false;
         countdown.SceneObject.SetActive(false);
+        return button;
     }
 }

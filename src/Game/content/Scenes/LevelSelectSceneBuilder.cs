@@ -6,19 +6,21 @@ using Stormclimb.Game.Content.Menu;
 using Stormclimb.Game.Core;
 using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Menu;
+using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Game.Content.Scenes;
 
 /// <summary>
 /// The menu and hangar scene: the progress store (a copy from an earlier visit destroys itself), the hangar with
-/// the aircraft behind everything, the panels that flip in front of it, the overlays above them, and the settings.
+/// the aircraft behind everything, the panels that flip in front of it, the overlays above them, the settings, the
+/// advert rewards' cool-down timers and the store review prompt.
 /// </summary>
 public static class LevelSelectSceneBuilder
 {
     public const int PanelsSortOrder = 0;
     public const int OverlaysSortOrder = 50;
 
-    public static void Build(Runtime runtime, GameContent content)
+    public static void Build(Runtime runtime, GameContent content, PlatformServices platform)
     {
         runtime.CreateObject("LevelLab").AddComponent<LevelLab>().levels = CreateLevelTable(content);
         HangarBuilder.Build(runtime, StormclimbGame.MenuScene);
@@ -26,11 +28,13 @@ public static class LevelSelectSceneBuilder
         var canvas = UiFactory.Canvas(runtime, "MenuCanvas", PanelsSortOrder);
         var panels = canvas.AddComponent<UIPanelController>();
         var buttons = canvas.AddComponent<ButtonController>();
+        var timers = runtime.CreateObject("TimeManager").AddComponent<TimeManager>();
+        runtime.CreateObject("ReviewMan").AddComponent(new ReviewMan(platform.Review));
         var prices = content.Hangar;
 
         panels.mainMenuPanel = MainMenuPanel.Build(canvas, buttons);
         panels.levelSelectPanel = LevelMapPanel.Build(canvas, panels, buttons, content);
-        panels.upgradePanel = HangarPanel.Build(canvas, panels, buttons, prices);
+        panels.upgradePanel = HangarPanel.Build(canvas, panels, buttons, timers, prices);
         panels.mgUpgradePanel = UpgradeDetailPanel.Build(canvas, "MgUpgradePanel", "MACHINE GUN",
             "Each level: +1 damage per bullet, faster fire", UpgradeableTypes.MachineGun, prices.MachineGun, buttons);
         panels.missileUpgradePanel = UpgradeDetailPanel.Build(canvas, "MissileUpgradePanel", "MISSILES",
@@ -62,6 +66,7 @@ public static class LevelSelectSceneBuilder
         panels.howToThree = HowToPlayPages.Three(overlays, buttons);
         panels.congratsScreen = MessageOverlays.Congratulations(overlays, buttons);
         panels.notEnoughMoneyPanel = MessageOverlays.NotEnoughMoney(overlays, panels, buttons);
+        timers.watchAdForMoneyButton = panels.watchAdsForMoneyBtn;
         panels.previousUpgradesPanel = MessageOverlays.UpgradeOrder(overlays);
     }
 

@@ -9,14 +9,16 @@ using Stormclimb.Game.Content.Media;
 using Stormclimb.Game.Core;
 using Stormclimb.Game.Effects;
 using Stormclimb.Game.LevelRun;
+using Stormclimb.Game.Menu;
 using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Game.Content.Scenes;
 
 /// <summary>
-/// The boot scene: the sound player, the advertising manager, the boot behaviour, and the title screen it shows
-/// while the menu loads: the jet climbing over the coast under the game's name, with the loading bar. The progress
-/// store lives in the menu scene, so that it is created after the first-run wipe here.
+/// The boot scene: the sound player, the advertising manager, the game-services connection (signed in before the
+/// menu first posts a score), the boot behaviour, and the title screen it shows while the menu loads: the jet climbing
+/// over the coast under the game's name, with the loading bar. The progress store lives in the menu scene, so that it
+/// is created after the first-run wipe here.
 /// </summary>
 public static class StartSceneBuilder
 {
@@ -40,6 +42,7 @@ public static class StartSceneBuilder
         runtime.CreateObject("AudioManager").AddComponent<AudioManager>().sounds = SoundCatalog.CreateRegistry();
 
         AdvertisingContent.AddAdManager(runtime, platform, content.ServiceIds);
+        runtime.CreateObject("PlayGamesCont").AddComponent(new PlayGamesCont(platform.GameServices, content.ServiceIds.LeaderboardId));
 
         var camera = runtime.CreateObject("Main Camera");
         camera.Tag = "MainCamera";

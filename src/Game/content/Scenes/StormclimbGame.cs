@@ -18,7 +18,7 @@ public static class StormclimbGame
     {
         var levels = new LevelSceneBuilder(content, platform);
         runtime.Scenes.Register(StartScene, r => StartSceneBuilder.Build(r, content, platform));
-        runtime.Scenes.Register(MenuScene, r => LevelSelectSceneBuilder.Build(r, content));
+        runtime.Scenes.Register(MenuScene, r => LevelSelectSceneBuilder.Build(r, content, platform));
         runtime.Scenes.Register(GameScene, r => levels.Build(r, CurrentLevelScene(content)));
         runtime.Scenes.RegisterResolver("levels", name => content.IsLevelScene(name) ? r => levels.Build(r, name) : null);
         runtime.Scenes.FallbackScene = MenuScene;

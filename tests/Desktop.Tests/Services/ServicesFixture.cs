@@ -1,0 +1,100 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Stormclimb.Desktop.Services;
+using Stormclimb.Desktop.Tests.Advertising;
+using Stormclimb.Desktop.Tests.Hosting;
+using Stormclimb.Engine;
+using Stormclimb.Engine.Time;
+
+namespace Stormclimb.Desktop.Tests.Services;
+
+/// <summary>
+/// The real local services on a headless runtime over a data folder of the test's: their waits under the test's
+/// control, their database work on its background queue, a fake wall clock. A second fixture over the same folder
+/// is the game started again.
+/// </summary>
+internal sealed class ServicesFixture
+{
+    public static readonly DateTime Noon = new(2025, 6, 14, 12, 0, 0, DateTimeKind.Local);
+
+    public ServicesFixture(TempFolder data, string mode = "normal", DateTime? now = null)
+    {
+        Data = data;
+        WallClock = new FakeWallClock(now ?? Noon);
+        Host = new HeadlessHost(wallClock: WallClock);
+        Runtime.Scenes.Register("Menu", r => r.CreateObject("Menu"));
+        Runtime.Scenes.Register("Level", r => r.CreateObject("Level"));
+        Runtime.Scenes.Load("Menu");
+        Host.Step();
+        Local = new LocalServices(Runtime, data.Path, mode, Schedule.Add);
+        Settle();
+    }
+
+    public TempFolder Data { get; }
+
+    public FakeWallClock WallClock { get; }
+
+    public HeadlessHost Host { get; }
+
+    public Runtime Runtime => Host.Runtime;
+
+    public ManualSchedule Schedule { get; } = new();
+
+    public LocalServices Local { get; }
+
+    public LocalGameServices Games => Local.GameServices;
+
+    public LocalReviewService Review => Local.Review;
+
+    public string DatabasePath => Data.File(ServicesDatabase.FileName);
+
+    /// <summary>Lets the background queue finish and runs the frame that hands its results over.</summary>
+    public void Settle()
+    {
+        Local.Store.Drain();
+        Host.Step();
+    }
+
+    /// <summary>Lets every pending wait (sign-in, review request) finish in the background and hands the outcome over.</summary>
+    public void FinishWaits()
+    {
+        Schedule.FinishOnOtherThread();
+        Host.Step();
+    }
+
+    /// <summary>Signs in and reports the scores, one frame apart, each at the wall clock's time then.</summary>
+    public void SignInAndReport(params long[] scores)
+    {
+        bool? signedIn = null;
+        Games.Authenticate(ok => signedIn = ok);
+        FinishWaits();
+        Assert.True(signedIn);
+        foreach (var score in scores)
+        {
+            Games.ReportScore(score, "board", _ => { });
+            Host.Step();
+        }
+        Settle();
+    }
+
+    /// <summary>The rows of a table as "a|b|c" lines, read straight from the file.</summary>
+    public List<string> Rows(string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={DatabasePath};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        using var reader = command.ExecuteReader();
+        var rows = new List<string>();
+        while (reader.Read())
+        {
+            var values = new string[reader.FieldCount];
+            for (var i = 0; i < values.Length; i++) values[i] = Convert.ToString(reader.GetValue(i), CultureInfo.InvariantCulture)!;
+            rows.Add(string.Join("|", values));
+        }
+        return rows;
+    }
+
+    public int Warnings(string start) =>
+        Runtime.Log.Recent.Count(e => e.Level == Engine.Diagnostics.LogLevel.Warning && e.Text.StartsWith(start, StringComparison.Ordinal));
+}
