@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Stormclimb.Desktop.Art.Pictures;
@@ -7,9 +8,9 @@ using Stormclimb.Engine.Diagnostics;
 namespace Stormclimb.Desktop.Drawing;
 
 /// <summary>
-/// Every picture of the game as a texture: painted in code on background threads at start-up, uploaded on the
-/// frame thread as each is ready (premultiplied, mipmapped, trilinear). An id without art gets a magenta
-/// checker and one warning line.
+/// Every picture of the game as a texture: painted in code on background threads at start-up (the first screen's
+/// first), uploaded on the frame thread as each is ready, a few each frame (premultiplied, mipmapped, trilinear).
+/// An id without art gets a magenta checker and one warning line.
 /// </summary>
 /// <remarks>
 /// Start-up is the game's memory peak, so each picture is painted into memory of its own that goes back to the
@@ -30,19 +31,27 @@ public sealed class SpriteTextures : IDisposable
 
     public SpriteTextures(DebugLog log) => _log = log;
 
-    /// <summary>Starts painting every art id; call once, after the window exists.</summary>
-    public void StartPainting()
+    /// <summary>
+    /// Starts painting every art id, the given ones first (the pictures the first screen shows, so it need not wait
+    /// for the rest); call once, after the window exists.
+    /// </summary>
+    public void StartPainting(IReadOnlyCollection<string>? first = null)
     {
+        first ??= Array.Empty<string>();
         _placeholder = MakePlaceholder();
-        var ids = SpriteArt.Ids.ToArray();
-        foreach (var id in ids) _pending.Add(id);
-        var large = ids.Where(id => SpriteArt.SizeOf(id) is var (w, h) && w * h >= LargePixels).ToArray();
-        var small = ids.Except(large).ToArray();
+        foreach (var id in SpriteArt.Ids) _pending.Add(id);
+        var rest = SpriteArt.Ids.Where(id => !first.Contains(id)).ToArray();
+        var large = rest.Where(id => SpriteArt.SizeOf(id) is var (w, h) && w * h >= LargePixels).ToArray();
+        var small = rest.Except(large).ToArray();
         Task.Run(() =>
         {
-            foreach (var id in large) Paint(id);
+            Parallel.ForEach(first, Paint);
+            Task.Run(() =>
+            {
+                foreach (var id in large) Paint(id);
+            });
+            Parallel.ForEach(small, Paint);
         });
-        Task.Run(() => Parallel.ForEach(small, Paint));
     }
 
     private unsafe void Paint(string id)
@@ -62,10 +71,14 @@ public sealed class SpriteTextures : IDisposable
         }
     }
 
-    /// <summary>Uploads the pictures painted since the last call (frame thread).</summary>
-    public unsafe void UploadReady()
+    /// <summary>
+    /// Uploads pictures painted since the last call (frame thread): at least one, then more while the frame's budget of
+    /// seconds lasts (all of them without one), so start-up frames keep coming while the art arrives.
+    /// </summary>
+    public unsafe void UploadReady(double budgetSeconds = double.PositiveInfinity)
     {
-        while (_painted.TryDequeue(out var done))
+        var start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start).TotalSeconds < budgetSeconds && _painted.TryDequeue(out var done))
         {
             _pending.Remove(done.Id);
             if (done.Pixels == 0)

@@ -13,6 +13,9 @@ public sealed class UiFont : IDisposable
     /// <summary>Pixel size the glyphs are rasterised at; drawing scales them down.</summary>
     private const int LoadSize = 96;
 
+    /// <summary>Pixels between glyphs in the atlas, so mipmaps do not bleed one into the next.</summary>
+    private const int GlyphPadding = 4;
+
     private const string KnownPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
     private UiFont(Font font, bool owned)
@@ -40,13 +43,7 @@ public sealed class UiFont : IDisposable
         var path = FindFile();
         if (path is not null)
         {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-            if (font.GlyphCount > 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            {
-                PrepareTexture(ref font);
-                return new UiFont(font, owned: true);
-            }
+            if (Rasterise(path) is { } font) return new UiFont(font, owned: true);
             log.Warning($"Font '{path}' could not be loaded; using the built-in font.");
         }
         else
@@ -61,18 +58,57 @@ public sealed class UiFont : IDisposable
         if (Owned) Raylib.UnloadFont(Font);
     }
 
-    // Premultiplied like every other picture, then mipmapped for small sizes.
-    private static void PrepareTexture(ref Font font)
+    // The glyphs are packed into an image here rather than read back from a texture the loader made: the first frame
+    // waits for the font, and a texture read-back is slow on software GL. Premultiplied like every other picture,
+    // then mipmapped for small sizes.
+    private static unsafe Font? Rasterise(string path)
     {
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageAlphaPremultiply(ref image);
-        Raylib.UnloadTexture(font.Texture);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+        var codepoints = Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* wanted = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, wanted, codepoints.Length, FontType.Default);
+        if (glyphs is null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, GlyphPadding, 0);
+        Premultiply(ref atlas);
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
+        return new Font
+        {
+            BaseSize = LoadSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+    }
+
+    // The atlas comes as white glyphs in grey and alpha, which stays half the size of colour to upload and mipmap:
+    // white premultiplied by its alpha is just the alpha.
+    private static unsafe void Premultiply(ref Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageAlphaPremultiply(ref atlas);
+            return;
+        }
+        var pixels = (byte*)atlas.Data;
+        var count = atlas.Width * atlas.Height;
+        for (var i = 0; i < count; i++) pixels[i * 2] = (byte)(pixels[i * 2] * pixels[i * 2 + 1] / 255);
     }
 
     /// <summary>The system's bold sans-serif TTF or OTF file, or null when there is none.</summary>

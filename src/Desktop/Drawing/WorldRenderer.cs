@@ -16,7 +16,7 @@ namespace Stormclimb.Desktop.Drawing;
 /// renderer as a lit mesh. Sprites and particles are layered by that order alone; meshes also test depth among
 /// themselves, so a model's parts hide each other correctly. Without meshes (no <see cref="MeshPainter"/>, or
 /// not built yet) a mesh renderer draws its fallback picture, the model seen from above. Sprites and meshes take
-/// the camera's world tint (the level's light); glows and particles are light themselves.
+/// the camera's world tint (the level's light), unless unlit; glows and particles are light themselves.
 /// </summary>
 public sealed class WorldRenderer
 {
@@ -115,7 +115,8 @@ public sealed class WorldRenderer
         var sprite = renderer.Sprite!;
         var opacity = renderer.Material.GetFloat("Alpha", 1f);
         if (renderer.Color.A * opacity <= 0f || !_textures.TryGet(sprite.Id, out var texture)) return;
-        DrawPlaced(renderer.Transform, sprite.Size, texture, renderer.Color, opacity, renderer.FlipX, renderer.Additive, renderer.Material);
+        DrawPlaced(renderer.Transform, sprite.Size, texture, renderer.Color, opacity, renderer.FlipX, renderer.Additive, renderer.Material,
+            renderer.Unlit ? Color.White : _light);
     }
 
     // A mesh renderer without a mesh id only gives its object bounds (for visibility); there is nothing to draw.
@@ -142,21 +143,21 @@ public sealed class WorldRenderer
         var scale = t.LossyScale;
         var halfRight = Vector3.Transform(-Vector3.UnitZ, t.Rotation) * (sprite.Size.X * 0.5f * scale.Z);
         var halfUp = Vector3.Transform(Vector3.UnitX, t.Rotation) * (sprite.Size.Y * 0.5f * scale.X);
-        DrawQuad(t.Position, halfRight, halfUp, texture, renderer.Color, opacity, false, false, renderer.Material);
+        DrawQuad(t.Position, halfRight, halfUp, texture, renderer.Color, opacity, false, false, renderer.Material, _light);
     }
 
     private void DrawPlaced(Transform transform, Vector2 size, Texture2D texture, Color color, float opacity,
-        bool flipX, bool additive, Material material)
+        bool flipX, bool additive, Material material, Color light)
     {
         var rotation = transform.Rotation;
         var scale = transform.LossyScale;
         var halfRight = Vector3.Transform(Vector3.UnitX, rotation) * (size.X * 0.5f * scale.X);
         var halfUp = Vector3.Transform(Vector3.UnitY, rotation) * (size.Y * 0.5f * scale.Y);
-        DrawQuad(transform.Position, halfRight, halfUp, texture, color, opacity, flipX, additive, material);
+        DrawQuad(transform.Position, halfRight, halfUp, texture, color, opacity, flipX, additive, material, light);
     }
 
     private void DrawQuad(Vector3 position, Vector3 halfRight, Vector3 halfUp, Texture2D texture, Color color, float opacity,
-        bool flipX, bool additive, Material material)
+        bool flipX, bool additive, Material material, Color light)
     {
         var topLeft = WorldSpace.ToRaylib(position - halfRight + halfUp);
         var bottomLeft = WorldSpace.ToRaylib(position - halfRight - halfUp);
@@ -165,7 +166,7 @@ public sealed class WorldRenderer
         var (u0, u1) = flipX ? (1f, 0f) : (0f, 1f);
 
         SetBlend(additive ? BlendMode.AddColors : BlendMode.AlphaPremultiply);
-        var lit = Tint.Multiply(color, _light);
+        var lit = Tint.Multiply(color, light);
         var tint = additive ? Tint.Additive(lit, opacity) : Tint.Premultiplied(lit, opacity);
         Quads.World(texture.Id, topLeft, bottomLeft, bottomRight, topRight, u0, 0f, u1, 1f, tint);
 

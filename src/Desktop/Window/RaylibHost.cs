@@ -8,6 +8,7 @@ using Stormclimb.Desktop.Services;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Time;
 using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Content.Scenes;
 
 namespace Stormclimb.Desktop.Window;
 
@@ -19,6 +20,9 @@ public sealed class RaylibHost : IWindowedHost
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+
+    /// <summary>Seconds of each frame that may go on uploading new pictures while the art arrives.</summary>
+    private const double UploadSeconds = 0.006;
 
     public int Run(GameSetup setup, GameContent content, InterruptSignal interrupt, TextWriter stderr)
     {
@@ -32,6 +36,10 @@ public sealed class RaylibHost : IWindowedHost
             return 1;
         }
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
+        // Never a black window: the boot's colour at once, while the rest starts up.
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Tint.Opaque(StartSceneBuilder.Backdrop));
+        Raylib.EndDrawing();
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         try
@@ -57,7 +65,7 @@ public sealed class RaylibHost : IWindowedHost
         var input = new InputReader();
 
         using var textures = new SpriteTextures(log);
-        textures.StartPainting();
+        textures.StartPainting(StartSceneBuilder.Pictures.Select(p => p.Id).ToHashSet());
         using var font = UiFont.Load(log);
         using var meshes = MeshPainter.Open(log);
         using var renderer = new FrameRenderer(textures, font, meshes);
@@ -71,7 +79,7 @@ public sealed class RaylibHost : IWindowedHost
         while (!Raylib.WindowShouldClose() && !session.Finished && !interrupt.Requested)
         {
             input.Read(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), runtime.Input);
-            textures.UploadReady();
+            textures.UploadReady(UploadSeconds);
             sound.UploadReady();
             if (!startUpMemoryReleased && textures.AllUploaded && sound.AllUploaded)
             {

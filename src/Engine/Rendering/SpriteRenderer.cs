@@ -14,18 +14,21 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>Drawn with additive blending (glows, flashes).</summary>
     public bool Additive { get; set; }
 
-    private (Sprite? Sprite, Color Color, bool FlipX, bool Additive) _built;
+    /// <summary>Drawn in its own colours whatever the camera's world tint: a thing that must read in any level's light.</summary>
+    public bool Unlit { get; set; }
+
+    private (Sprite? Sprite, Color Color, bool FlipX, bool Additive, bool Unlit) _built;
 
     internal override void RememberBuilt()
     {
         base.RememberBuilt();
-        _built = (Sprite, Color, FlipX, Additive);
+        _built = (Sprite, Color, FlipX, Additive, Unlit);
     }
 
     internal override void RestoreBuilt()
     {
         base.RestoreBuilt();
-        (Sprite, Color, FlipX, Additive) = _built;
+        (Sprite, Color, FlipX, Additive, Unlit) = _built;
     }
 
     public override Bounds Bounds

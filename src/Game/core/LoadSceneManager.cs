@@ -9,6 +9,9 @@ namespace Stormclimb.Game.Core;
 /// <summary>The boot scene's behaviour: push set-up, the play counter and first-run wipe, then the menu load.</summary>
 public sealed class LoadSceneManager : Behaviour, IStarted
 {
+    /// <summary>Seconds of game time the boot shows before it starts loading the menu.</summary>
+    public const float LoadDelaySeconds = 1f;
+
     public Slider? loadBar;
     public IPushNotifications? pushNotifications;
     public string pushAppId = "";
@@ -43,7 +46,7 @@ public sealed class LoadSceneManager : Behaviour, IStarted
 
     private IEnumerator<Wait> LoadScene()
     {
-        yield return Wait.Seconds(1);
+        yield return Wait.Seconds(LoadDelaySeconds);
         var operation = Runtime.Scenes.LoadAsync("LevelSelectScene");
         while (!operation.IsDone)
         {

@@ -8,8 +8,8 @@ public class SpriteArtTests
     {
         { "terrain_grass", 1024, 1024 }, { "terrain_desert", 1024, 1024 }, { "terrain_snow", 1024, 1024 }, { "terrain_coast", 1024, 1024 },
         { "jet_player", 256, 256 }, { "jet_player_glow", 64, 128 }, { "muzzle_flash", 64, 64 }, { "bullet", 32, 96 },
-        { "rocket_air", 48, 160 }, { "rocket_ground", 56, 160 }, { "enemy_rocket", 48, 160 },
-        { "enemy_bullet", 48, 48 }, { "enemy_straight", 224, 224 }, { "enemy_full_diagonal", 224, 224 },
+        { "rocket_air", 48, 160 }, { "rocket_ground", 56, 160 }, { "enemy_rocket", 64, 176 },
+        { "enemy_bullet", 48, 48 }, { "enemy_bullet_glow", 64, 64 }, { "enemy_straight", 224, 224 }, { "enemy_full_diagonal", 224, 224 },
         { "enemy_small_diagonal", 224, 224 }, { "enemy_zigzag", 224, 224 }, { "turret_base", 192, 192 },
         { "turret_barrel", 64, 192 }, { "turret_shadow", 64, 192 }, { "vehicle", 256, 160 },
         { "building_a", 224, 224 }, { "building_b", 224, 224 }, { "building_c", 224, 224 },
@@ -17,9 +17,12 @@ public class SpriteArtTests
         { "supply_box", 160, 160 }, { "powerup_shield", 128, 128 }, { "powerup_repair", 128, 128 },
         { "boss_bomber", 640, 448 }, { "boss_gunship", 448, 448 }, { "boss_rotor", 512, 512 }, { "boss_fortress", 640, 512 },
         { "shield_bubble", 512, 512 }, { "nuke_bomb", 96, 256 }, { "particle_soft", 64, 64 }, { "particle_spark", 32, 96 },
-        { "particle_smoke", 128, 128 }, { "ui_fire_on", 192, 192 }, { "ui_fire_off", 192, 192 }, { "ui_amraam", 160, 160 },
+        { "particle_smoke", 128, 128 }, { "smoke_trail", 64, 64 }, { "ui_fire_on", 192, 192 }, { "ui_fire_off", 192, 192 },
+        { "ui_amraam", 160, 160 },
         { "ui_gbu", 160, 160 }, { "ui_shield", 160, 160 }, { "ui_repair", 160, 160 }, { "ui_nuke", 160, 160 },
-        { "ui_pause", 128, 128 }, { "ui_star", 192, 192 }, { "ui_star_empty", 192, 192 }, { "ui_panel", 256, 256 },
+        { "ui_shield_empty", 160, 160 }, { "ui_repair_empty", 160, 160 }, { "ui_nuke_empty", 160, 160 },
+        { "ui_pause", 128, 128 }, { "ui_lamp", 48, 48 }, { "ui_title_shade", 16, 256 }, { "ui_star", 192, 192 },
+        { "ui_star_empty", 192, 192 }, { "ui_panel", 256, 256 },
         { "ui_button", 256, 128 }, { "ui_joystick_base", 256, 256 }, { "ui_joystick_knob", 128, 128 },
         { "ui_health_frame", 64, 512 }, { "ui_coin", 96, 96 },
         { "map_grass", 256, 1024 }, { "map_desert", 256, 1024 }, { "map_snow", 256, 1024 }, { "map_coast", 256, 1024 },
@@ -69,6 +72,12 @@ public class SpriteArtTests
         if (id.StartsWith("terrain_") || id is "map_grass" or "map_desert" or "map_snow" or "map_coast")
         {
             for (int i = 3; i < image.Rgba.Length; i += 4) Assert.Equal(255, image.Rgba[i]);
+            return;
+        }
+        // The title shade is stretched over the whole screen, so it runs to its edges.
+        if (id == "ui_title_shade")
+        {
+            foreach (int p in corners) Assert.True(image.Rgba[p * 4 + 3] > 128, $"corner {p} of the shade is clear");
             return;
         }
         foreach (int p in corners) Assert.Equal(0, image.Rgba[p * 4 + 3]);

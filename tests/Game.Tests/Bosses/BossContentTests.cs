@@ -12,7 +12,7 @@ namespace Stormclimb.Game.Tests.Bosses;
 
 public class BossContentTests
 {
-    private const string Valid = """
+    internal const string Valid = """
         {
           "cameraStartY": 0,
           "levelEndY": 100,
@@ -37,7 +37,7 @@ public class BossContentTests
         }
         """;
 
-    private static DataObject Parse(string json) =>
+    internal static DataObject Parse(string json) =>
         new("Test.json", "top level", JsonDocument.Parse(json).RootElement.Clone());
 
     public static TheoryData<string> LevelFiles()

@@ -75,25 +75,43 @@ internal static class HudArt
         c.Stroke(shape, 3, Hex("#52657e"));
     }
 
+    /// <summary>The title screen's shade, stretched over it: dark behind the name at the top and the bar at the bottom.</summary>
+    public static void PaintTitleShade(SKCanvas c) =>
+        c.Fill(Shapes.Rect(0, 0, 16, 256), Gradients.Linear(V(0, 0), V(0, 256),
+            (0, Navy.WithOpacity(0.9f)), (0.22f, Navy.WithOpacity(0.75f)), (0.42f, Navy.WithOpacity(0)), (0.78f, Navy.WithOpacity(0)),
+            (1, Navy.WithOpacity(0.8f))));
+
+    /// <summary>A switch's lamp: white glass in a dark bezel, tinted lit or unlit when drawn.</summary>
+    public static void PaintLamp(SKCanvas c)
+    {
+        c.Fill(Shapes.Circle(24, 24, 23), Hex("#0b1322"));
+        c.Fill(Shapes.Circle(24, 24, 17), Gradients.Radial(V(20, 19), 20, (0, White), (0.7f, Hex("#e8e8e8")), (1, Hex("#b0b0b0"))));
+        c.Fill(Shapes.Ellipse(19, 17, 6, 4), White.WithOpacity(0.9f));
+    }
+
+    // The joystick sits on whatever ground scrolls under it: a smoked-glass disc and dark edges round the white
+    // ring keep it readable on snow, the white on dark grass.
     public static void PaintJoystickBase(SKCanvas c)
     {
         var center = V(128, 128);
         c.Fill(Shapes.Circle(center, 124), Gradients.Radial(center, 124,
-            (0, White.WithOpacity(0.04f)), (0.8f, White.WithOpacity(0.12f)), (1, White.WithOpacity(0.05f))));
-        c.Fill(Shapes.Ring(128, 128, 122, 110), White.WithOpacity(0.45f));
-        c.Fill(Shapes.Ring(128, 128, 124, 122), Black.WithOpacity(0.3f));
-        c.Fill(Shapes.Ring(128, 128, 110, 108), Black.WithOpacity(0.25f));
+            (0, Navy.WithOpacity(0.16f)), (0.8f, Navy.WithOpacity(0.3f)), (1, Navy.WithOpacity(0.2f))));
+        c.Fill(Shapes.Ring(128, 128, 125, 107), Navy.WithOpacity(0.75f));
+        c.Fill(Shapes.Ring(128, 128, 121, 111), White.WithOpacity(0.85f));
         for (var k = 0; k < 4; k++)
-            c.Fill(Shapes.Polygon(V(128, 20), V(140, 34), V(116, 34)).Rotated(k * MathF.PI / 2, center), White.WithOpacity(0.55f));
+        {
+            var arrow = Shapes.Polygon(V(128, 20), V(142, 36), V(114, 36)).Rotated(k * MathF.PI / 2, center);
+            c.Stroke(arrow, 5, Navy.WithOpacity(0.75f));
+            c.Fill(arrow, White.WithOpacity(0.9f));
+        }
     }
 
     public static void PaintJoystickKnob(SKCanvas c)
     {
-        c.Fill(Shapes.Circle(64, 64, 60), Gradients.Radial(V(52, 48), 72,
-            (0, White.WithOpacity(0.75f)), (0.6f, Hex("#dfe8f2", 0.5f)), (1, Hex("#9fb0c4", 0.45f))));
-        c.Fill(Shapes.Ring(64, 64, 60, 55), White.WithOpacity(0.6f));
-        c.Fill(Shapes.Ring(64, 64, 62, 60), Black.WithOpacity(0.3f));
-        c.Fill(Shapes.Ring(64, 64, 30, 26), White.WithOpacity(0.35f));
+        c.Fill(Shapes.Circle(64, 64, 63), Navy.WithOpacity(0.8f));
+        c.Fill(Shapes.Circle(64, 64, 58), Gradients.Radial(V(52, 48), 72,
+            (0, White.WithOpacity(0.95f)), (0.6f, Hex("#dfe8f2", 0.85f)), (1, Hex("#9fb0c4", 0.8f))));
+        c.Fill(Shapes.Ring(64, 64, 31, 25), Navy.WithOpacity(0.35f));
     }
 
     public static void PaintHealthFrame(SKCanvas c)

@@ -33,6 +33,17 @@ internal static class HudIconArt
         }, 1.5f, Hex("#111418"));
     }
 
+    /// <summary>An icon drained of colour and dimmed: the button of a consumable that has run out.</summary>
+    public static void Empty(SKCanvas c, Action<SKCanvas> icon)
+    {
+        const float R = 0.2126f * 0.55f, G = 0.7152f * 0.55f, B = 0.0722f * 0.55f;
+        float[] grey = [R, G, B, 0, 0.02f, R, G, B, 0, 0.02f, R, G, B, 0, 0.03f, 0, 0, 0, 0.85f, 0];
+        using var drained = new SKPaint { ColorFilter = SKColorFilter.CreateColorMatrix(grey) };
+        c.SaveLayer(drained);
+        icon(c);
+        c.Restore();
+    }
+
     public static void PaintAmraam(SKCanvas c)
     {
         HudArt.RoundButton(c, 160, Hex("#6fa8e8"), 0.2f);

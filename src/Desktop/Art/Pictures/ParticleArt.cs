@@ -5,7 +5,7 @@ using static Stormclimb.Desktop.Art.Pictures.Palette;
 
 namespace Stormclimb.Desktop.Art.Pictures;
 
-/// <summary>White particle sprites, tinted when drawn.</summary>
+/// <summary>Particle sprites, white or grey, tinted when drawn.</summary>
 internal static class ParticleArt
 {
     private static readonly SKColor White = SKColors.White;
@@ -39,5 +39,17 @@ internal static class ParticleArt
         // Fades the puff out towards its rim, whatever the blur spread there.
         c.Fill(Shapes.Circle(64, 64, 64), Gradients.Radial(V(64, 64), 64,
             (0, SKColors.Black.WithOpacity(0)), (0.6f, SKColors.Black.WithOpacity(0)), (1, SKColors.Black)), SKBlendMode.DstOut);
+    }
+
+    /// <summary>
+    /// A puff of rocket smoke, lit in the middle and shaded at its edge: a trail of them shows as a pale column with
+    /// darker sides, which reads on snow as well as on dark ground.
+    /// </summary>
+    public static void PaintTrailSmoke(SKCanvas c)
+    {
+        Blurred(c, 2f, l => l.Fill(Shapes.Circle(32, 32, 27), Gradients.Radial(V(30, 30), 27,
+            (0, White), (0.45f, Hex("#ececec")), (0.75f, Hex("#7c8089")), (1, Hex("#50545c")))));
+        c.Fill(Shapes.Circle(32, 32, 32), Gradients.Radial(V(32, 32), 32,
+            (0, SKColors.Black.WithOpacity(0)), (0.7f, SKColors.Black.WithOpacity(0)), (1, SKColors.Black)), SKBlendMode.DstOut);
     }
 }

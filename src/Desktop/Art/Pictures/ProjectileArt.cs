@@ -4,7 +4,7 @@ using static Stormclimb.Desktop.Art.Pictures.Palette;
 
 namespace Stormclimb.Desktop.Art.Pictures;
 
-/// <summary>Bullets, rockets, bombs and their flashes and trails; all bright enough to read on any ground.</summary>
+/// <summary>Bullets, rockets, bombs, flashes and trails; enemy fire has a dark rim and a bright part, to read on any ground.</summary>
 internal static class ProjectileArt
 {
     private static readonly SKColor White = SKColors.White;
@@ -65,15 +65,35 @@ internal static class ProjectileArt
     public static void PaintRocketGround(SKCanvas c) =>
         Missile(c, 28, 9, 8, 148, Hex("#7b8436"), Hex("#e8c23a"), Hex("#f2d23c"), Hex("#676f2c"), true);
 
-    public static void PaintEnemyRocket(SKCanvas c) =>
-        Missile(c, 24, 6, 6, 146, Hex("#3a3538"), Hex("#e0281e"), Hex("#ff5a1e"), Hex("#b81e1e"), false);
+    // The dark body reads on snow and sand; a hot halo round it makes it read on dark grass and water too.
+    public static void PaintEnemyRocket(SKCanvas c)
+    {
+        void rocket(SKCanvas l) => Missile(l, 32, 8, 14, 154, Hex("#242022"), Hex("#e0281e"), Hex("#ff5a1e"), Hex("#b81e1e"), false);
+        using var solid = SKColorFilter.CreateBlendMode(Hex("#ffeaa0"), SKBlendMode.SrcIn);
+        using var grown = SKImageFilter.CreateDilate(8, 8);
+        using var coloured = SKImageFilter.CreateColorFilter(solid, grown);
+        using var halo = new SKPaint { ImageFilter = SKImageFilter.CreateBlur(1f, 1f, coloured) };
+        c.SaveLayer(halo);
+        rocket(c);
+        c.Restore();
+        rocket(c);
+    }
 
+    // The orb is drawn as it is, over any ground: a near-black rim shows on snow and ice, the red shell on sand,
+    // the white-hot core on dark grass and water.
     public static void PaintEnemyBullet(SKCanvas c)
     {
-        c.Fill(Shapes.Circle(24, 24, 23.5f), Gradients.Radial(V(24, 24), 23.5f,
-            (0, White), (0.22f, Hex("#ffd0f0")), (0.42f, Hex("#ff2f7a")), (0.7f, Hex("#d0102a", 0.55f)), (1, Hex("#a00020", 0))));
-        c.Fill(Shapes.Ring(24, 24, 13, 11.5f), Hex("#ff8ad0", 0.8f));
+        c.Fill(Shapes.Circle(24, 24, 23.5f), Hex("#22000a", 0.95f));
+        c.Fill(Shapes.Circle(24, 24, 18.5f), Gradients.Radial(V(22, 22), 18.5f,
+            (0, White), (0.3f, Hex("#ffe0ee")), (0.55f, Hex("#ff3a7a")), (0.85f, Hex("#d0102e")), (1, Hex("#8a0018"))));
+        c.Fill(Shapes.Ellipse(19, 18, 4, 3), White.WithOpacity(0.8f));
     }
+
+    /// <summary>The orb's halo, added onto the ground around it: hollow, so the rim it frames stays dark.</summary>
+    public static void PaintEnemyBulletGlow(SKCanvas c) =>
+        c.Fill(Shapes.Circle(32, 32, 32), Gradients.Radial(V(32, 32), 32,
+            (0, Hex("#ff3a8a", 0)), (0.3f, Hex("#ff3a8a", 0)), (0.45f, Hex("#ff5a9a", 0.9f)), (0.7f, Hex("#ff2050", 0.35f)),
+            (1, Hex("#ff2050", 0))));
 
     public static void PaintNuke(SKCanvas c)
     {

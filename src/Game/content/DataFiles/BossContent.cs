@@ -8,6 +8,7 @@ using Stormclimb.Game.Actors;
 using Stormclimb.Game.Content.Aircraft;
 using Stormclimb.Game.Content.Hud;
 using Stormclimb.Game.Effects;
+using Stormclimb.Game.LevelUi;
 
 namespace Stormclimb.Game.Content.DataFiles;
 
@@ -151,7 +152,7 @@ public sealed class BossContent : ILevelSection
         boss.enemyRocket = context.Templates.Projectiles.EnemyRocket;
         boss.moveSpeed = _moveSpeed;
         boss.fireCount = _fireCount;
-        boss.healthBar = BuildHealthBar(runtime, _look.Title);
+        boss.healthBar = BuildHealthBar(runtime, _look.Title, boss);
         boss.impactEffect = context.Templates.Effects.Sparks;
         boss.missileExplosion = context.Templates.Bosses.Explosion;
         boss.runawayHealth = _runawayHealth;
@@ -190,15 +191,21 @@ public sealed class BossContent : ILevelSection
         return obj;
     }
 
-    private static SceneObject BuildHealthBar(Runtime runtime, string title)
+    // The bar starts slim and faint at the top edge; it grows with the boss's name once the boss is on its way.
+    private static SceneObject BuildHealthBar(Runtime runtime, string title, Boss boss)
     {
         var canvas = UiFactory.Canvas(runtime, "BossHealthCanvas", 5);
-        var bar = UiFactory.Element(canvas, "BossHealthBar", 0.5f, 1f, new Vector2(0f, -190f), new Vector2(600f, 28f));
+        var reveal = canvas.AddComponent<BossBarReveal>();
+        var bar = UiFactory.Element(canvas, "BossHealthBar", 0.5f, 1f, reveal.waitingPosition, reveal.waitingSize);
         var slider = bar.AddComponent<Slider>();
         slider.FillColor = BarFill;
         slider.BackgroundColor = BarBack;
-        var label = UiFactory.Element(bar, "BossTitle", 0.5f, 1f, new Vector2(0f, 30f), new Vector2(600f, 44f));
+        var label = UiFactory.Element(bar, "BossTitle", 0.5f, 1f, new Vector2(0f, 26f), new Vector2(600f, 44f));
         UiFactory.AddText(label, title, 34f, TitleColor);
+        reveal.boss = boss;
+        reveal.bar = bar.GetRequired<RectTransform>();
+        reveal.barGroup = bar.AddComponent<OpacityGroup>();
+        reveal.title = label.AddComponent<OpacityGroup>();
         bar.SetActive(false);
         return bar;
     }

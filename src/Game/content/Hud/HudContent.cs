@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
@@ -30,6 +31,7 @@ public sealed class HudContent : ILevelSection
         var airToGround = context.Runtime.FindFirst<Player>()?.airToGroundRocketActive ?? false;
         var controls = HudControls.Build(canvas, ui, buttons, airToGround);
         canvas.AddComponent<FocusPause>().pauseButton = controls.SceneObject.FindChild("PauseButton")?.GetComponent<Button>();
+        FirePromptPanel(canvas, controls.SceneObject);
         ui.nukeFlashPanel = NukeFlash(canvas);
         var dimmer = UiFactory.Fill(canvas, "Dimmer");
         UiFactory.AddImage(dimmer, null, HudStyle.Dim);
@@ -43,6 +45,24 @@ public sealed class HudContent : ILevelSection
         gate.controls = controls;
         gate.dimmer = dimmer;
         gate.panels = new[] { ui.pausePanel, ui.gameOverPanel, ui.gameEndPanel };
+    }
+
+    /// <summary>What the prompt at the start of a level says: fire starts switched off.</summary>
+    public const string FirePromptText = "Press SPACE or the fire button to shoot\n(A on a gamepad)";
+
+    private static readonly Vector2 FirePromptPosition = new(0f, 980f);
+    private static readonly Vector2 FirePromptSize = new(940f, 150f);
+    private const float FirePromptTextSize = 42f;
+
+    // Above the aircraft's start, clear of the controls; it takes no presses.
+    private static void FirePromptPanel(SceneObject canvas, SceneObject controls)
+    {
+        var obj = UiFactory.Element(controls, "FirePrompt", 0.5f, 0f, FirePromptPosition, FirePromptSize);
+        var group = obj.AddComponent<OpacityGroup>();
+        group.BlocksRaycasts = false;
+        UiFactory.AddImage(obj, GameSprites.UiPanel, Color.White, raycast: false).SliceBorder = HudStyle.PanelBorder;
+        UiFactory.AddText(UiFactory.Fill(obj, "Text"), FirePromptText, FirePromptTextSize, HudStyle.Gold);
+        canvas.AddComponent<FirePrompt>().prompt = group;
     }
 
     private static OpacityGroup NukeFlash(SceneObject canvas)

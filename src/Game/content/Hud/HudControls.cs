@@ -4,99 +4,139 @@ using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.Core;
 using Stormclimb.Game.LevelUi;
 
 namespace Stormclimb.Game.Content.Hud;
 
 /// <summary>
-/// The in-flight controls, for the right thumb: the fire button in the lower right corner with the rocket
-/// kind beside it, the consumables up the right edge, and pause with the weapon switches in the top right. The lower left corner is
-/// left to the joystick and the left edge to the health gauge. Keys press them by their shortcuts, so they take no
-/// focus: the arrows steer in flight and must not wander over them. The gamepad presses them too: A fires, X changes
-/// the rocket kind, the bumpers take a shield and a repair kit, Y drops the nuke and Start pauses.
+/// The in-flight controls, small and tucked to the right edge for the right thumb: fire in the lower right corner
+/// with the rocket kind beside it, the consumables above it, and pause with the weapon switches in the top right.
+/// The lower left corner is left to the joystick and the left edge to the health gauge. Each control fades while
+/// something flies under it. Keys press them by their shortcuts, so they take no focus: the arrows steer in
+/// flight and must not wander over them. The gamepad presses them too: A fires, X changes the rocket kind, the
+/// bumpers take a shield and a repair kit, Y drops the nuke and Start pauses.
 /// </summary>
 public static class HudControls
 {
-    private const float ConsumableSize = 140f;
-    private const float ConsumableX = -100f;
-    private static readonly float[] ConsumableY = { 470f, 650f, 830f };
+    private const float FireSize = 184f;
+    private static readonly Vector2 FirePosition = new(-112f, 130f);
+    private const float RocketSize = 124f;
+    private static readonly Vector2 RocketPosition = new(-282f, 96f);
+    private const float OtherRocketSize = 64f;
+    private const float ConsumableSize = 112f;
+    private const float ConsumableX = -70f;
+    private static readonly float[] ConsumableY = { 310f, 440f, 570f };
+    private static readonly Vector2 BadgeOffset = new(-14f, -10f);
+    private static readonly Vector2 BadgeSize = new(52f, 46f);
+    private const float PauseSize = 104f;
+    private static readonly Vector2 PausePosition = new(-64f, -64f);
+    private static readonly Vector2 SwitchSize = new(124f, 66f);
+    private const float SwitchX = -70f;
+    private static readonly float[] SwitchY = { -172f, -250f };
+    private const float SwitchLabelSize = 34f;
+    private const float LampSize = 26f;
+    private const float KeyGap = 10f;
 
     /// <summary>Builds the controls in an opacity group that the panels switch off, and hands them to the interface.</summary>
     public static OpacityGroup Build(SceneObject canvas, GameCanvasController ui, ButtonController buttons, bool airToGroundRocket)
     {
         var controls = UiFactory.Fill(canvas, "Controls");
         var group = controls.AddComponent<OpacityGroup>();
+        var faded = new List<OpacityGroup>();
 
-        var fire = Control(controls, "FireButton", 1f, new Vector2(-150f, 240f), new Vector2(220f, 220f), buttons.ShootButton,
-            KeyName.Space);
+        var fire = Control(controls, "FireButton", 0f, FirePosition, FireSize, buttons.ShootButton, KeyName.Space, faded);
         fire.AltShortcut = KeyName.Enter;
         ui.firingImage = fire.SceneObject.GetRequired<Image>();
         ui.firingImage.Sprite = ui.notFiringSprite;
-        HudStyle.KeyHint(fire.SceneObject, "SPACE", 10f);
+        HudStyle.KeyHint(fire.SceneObject, "SPACE", 6f);
 
-        var rocket = Control(controls, "RocketButton", 1f, new Vector2(-390f, 190f), new Vector2(160f, 160f),
-            buttons.ChangeMisileTypeButton, KeyName.Q);
+        var rocket = Control(controls, "RocketButton", 0f, RocketPosition, RocketSize, buttons.ChangeMisileTypeButton, KeyName.Q, faded);
         rocket.AltShortcut = KeyName.PadX;
         ui.activeRocketImage = rocket.SceneObject.GetRequired<Image>();
-        var other = UiFactory.Element(rocket.SceneObject, "OtherRocket", 0f, 1f, new Vector2(0f, 6f), new Vector2(84f, 84f));
+        var other = UiFactory.Element(rocket.SceneObject, "OtherRocket", 0f, 1f, new Vector2(0f, 4f),
+            new Vector2(OtherRocketSize, OtherRocketSize));
         ui.inactiveRocketImage = UiFactory.AddImage(other, null, Color.White.WithAlpha(0.7f), raycast: false);
         if (airToGroundRocket) ui.ChangeMissileToGBU();
         else ui.ChangeMissileToAmraam();
-        HudStyle.KeyHint(rocket.SceneObject, "Q", 10f);
+        HudStyle.KeyHint(rocket.SceneObject, "Q", 6f);
 
-        // The two weapon switches, under pause and out of the flight path: they change what auto-fire
-        // shoots, not any picture.
-        WeaponSwitch(controls, "GunSwitch", new Vector2(-100f, -250f), "GUN", buttons.MachineGunOnButton, KeyName.E);
-        WeaponSwitch(controls, "RocketSwitch", new Vector2(-100f, -370f), "RKT", buttons.RocketOnButton, KeyName.R);
+        // The weapon switches, under pause and out of the flight path; their lamps show what auto-fire shoots.
+        WeaponSwitch(controls, "GunSwitch", SwitchY[0], "GUN", buttons.MachineGunOnButton, KeyName.E, rockets: false, faded);
+        WeaponSwitch(controls, "RocketSwitch", SwitchY[1], "RKT", buttons.RocketOnButton, KeyName.R, rockets: true, faded);
 
-        (_, ui.shieldText) = Consumable(controls, "ShieldButton", GameSprites.UiShield, ConsumableY[0], buttons.ActivateShield,
-            KeyName.Digit1, KeyName.PadLeftBumper);
-        (_, ui.repairText) = Consumable(controls, "RepairButton", GameSprites.UiRepair, ConsumableY[1], buttons.UseRepairKit,
-            KeyName.Digit2, KeyName.PadRightBumper);
-        (ui.nukeButton, ui.nukeText) = Consumable(controls, "NukeButton", GameSprites.UiNuke, ConsumableY[2], buttons.DropNuke,
-            KeyName.Digit3, KeyName.PadY);
+        (_, ui.shieldText) = Consumable(controls, "ShieldButton", GameSprites.UiShield, GameSprites.UiShieldEmpty, ConsumableY[0],
+            buttons.ActivateShield, KeyName.Digit1, KeyName.PadLeftBumper, static a => a.GetShieldCount(), faded);
+        (_, ui.repairText) = Consumable(controls, "RepairButton", GameSprites.UiRepair, GameSprites.UiRepairEmpty, ConsumableY[1],
+            buttons.UseRepairKit, KeyName.Digit2, KeyName.PadRightBumper, static a => a.GetRepairCount(), faded);
+        (ui.nukeButton, ui.nukeText) = Consumable(controls, "NukeButton", GameSprites.UiNuke, GameSprites.UiNukeEmpty, ConsumableY[2],
+            buttons.DropNuke, KeyName.Digit3, KeyName.PadY, static a => a.GetNukeCount(), faded);
 
-        var pause = UiFactory.Element(controls, "PauseButton", 1f, 1f, new Vector2(-100f, -100f), GameSprites.UiPause.Size);
+        var pause = UiFactory.Element(controls, "PauseButton", 1f, 1f, PausePosition, new Vector2(PauseSize, PauseSize));
         UiFactory.AddImage(pause, GameSprites.UiPause, Color.White);
         var pauseButton = pause.AddComponent<Button>();
         pauseButton.Shortcut = KeyName.Escape;
         pauseButton.AltShortcut = KeyName.PadStart;
         pauseButton.Focusable = false;
         pauseButton.AddHandler(buttons.PauseGame);
-        HudStyle.KeyHint(pause, "ESC", 6f);
+        faded.Add(pause.AddComponent<OpacityGroup>());
+        HudStyle.KeyHintLeft(pause, "ESC", KeyGap);
+
+        canvas.AddComponent<HudFade>().controls = faded.ToArray();
         return group;
     }
 
-    private static Button Control(SceneObject parent, string name, float anchorX, Vector2 position, Vector2 size,
-        Action onClick, string shortcut)
+    // A round control on the right edge's bottom row, at the given anchor height.
+    private static Button Control(SceneObject parent, string name, float anchorY, Vector2 position, float size, Action onClick,
+        string shortcut, List<OpacityGroup> faded)
     {
-        var obj = UiFactory.Element(parent, name, anchorX, 0f, position, size);
+        var obj = UiFactory.Element(parent, name, 1f, anchorY, position, new Vector2(size, size));
         UiFactory.AddImage(obj, null, Color.White);
         var button = obj.AddComponent<Button>();
         button.Shortcut = shortcut;
         button.Focusable = false;
         button.AddHandler(onClick);
+        faded.Add(obj.AddComponent<OpacityGroup>());
         return button;
     }
 
-    private static void WeaponSwitch(SceneObject parent, string name, Vector2 position, string label, Action onClick, string shortcut)
+    private static void WeaponSwitch(SceneObject parent, string name, float y, string label, Action onClick, string shortcut,
+        bool rockets, List<OpacityGroup> faded)
     {
-        var button = UiFactory.Button(parent, name, 1f, 1f, position, new Vector2(130f, 80f), GameSprites.UiButton, label, 40f);
+        var button = UiFactory.Button(parent, name, 1f, 1f, new Vector2(SwitchX, y), SwitchSize, GameSprites.UiButton);
         button.Shortcut = shortcut;
         button.Focusable = false;
         button.AddHandler(onClick);
-        HudStyle.KeyHint(button.SceneObject, shortcut, 4f);
+        var obj = button.SceneObject;
+        faded.Add(obj.AddComponent<OpacityGroup>());
+        var lamp = UiFactory.Element(obj, "Lamp", 0f, 0.5f, new Vector2(LampSize, 0f), new Vector2(LampSize, LampSize));
+        var text = UiFactory.AddText(UiFactory.Element(obj, "Label", 0.5f, 0.5f, new Vector2(LampSize * 0.6f, 0f), SwitchSize),
+            label, SwitchLabelSize, HudStyle.ButtonInk);
+        text.Outline = false;
+        var look = obj.AddComponent<WeaponSwitchLamp>();
+        look.rockets = rockets;
+        look.lamp = UiFactory.AddImage(lamp, GameSprites.UiLamp, look.litLamp, raycast: false);
+        look.face = obj.GetRequired<Image>();
+        look.label = text;
+        HudStyle.KeyHintLeft(obj, shortcut, KeyGap);
     }
 
-    // A consumable button with its stock in a badge and its key under it.
-    private static (Button Button, Text Stock) Consumable(SceneObject parent, string name, Sprite icon, float y,
-        Action onClick, string shortcut, string padButton)
+    // A consumable button with its stock in a badge and its key beside it; it shows as empty at a stock of 0.
+    private static (Button Button, Text Stock) Consumable(SceneObject parent, string name, Sprite icon, Sprite emptyIcon, float y,
+        Action onClick, string shortcut, string padButton, Func<Airplane, int> count, List<OpacityGroup> faded)
     {
-        var button = Control(parent, name, 1f, new Vector2(ConsumableX, y), new Vector2(ConsumableSize, ConsumableSize), onClick, shortcut);
+        var button = Control(parent, name, 0f, new Vector2(ConsumableX, y), ConsumableSize, onClick, shortcut, faded);
         button.AltShortcut = padButton;
-        button.SceneObject.GetRequired<Image>().Sprite = icon;
-        HudStyle.KeyHint(button.SceneObject, shortcut, 2f);
-        var stock = HudStyle.Badge(button.SceneObject, "Count", "0", new Vector2(-14f, -14f), new Vector2(64f, 56f), HudStyle.BadgeInk);
+        var image = button.SceneObject.GetRequired<Image>();
+        image.Sprite = icon;
+        HudStyle.KeyHintLeft(button.SceneObject, shortcut, KeyGap);
+        var stock = HudStyle.Badge(button.SceneObject, "Count", "0", BadgeOffset, BadgeSize, HudStyle.BadgeInk);
+        var look = button.SceneObject.AddComponent<ConsumableStock>();
+        look.count = count;
+        look.icon = image;
+        look.stockedIcon = icon;
+        look.emptyIcon = emptyIcon;
+        look.badge = stock;
         return (button, stock);
     }
 }

@@ -24,6 +24,9 @@ public static class HudStyle
     public const float PanelBorder = 48f;
     public const float ButtonBorder = 40f;
     public const float ScaleSeconds = 0.3f;
+    private const float KeyCapHeight = 60f;
+    private const float KeyCapLetter = 22f;
+    private const float KeyCapInset = 22f;
 
     /// <summary>A panel card with the scale-up and scale-down clips, closed: inactive at scale 0.</summary>
     public static SceneObject Panel(SceneObject parent, string name, Vector2 size)
@@ -62,6 +65,25 @@ public static class HudStyle
     {
         var obj = UiFactory.Element(control, "KeyHint", 0.5f, 0f, new Vector2(0f, -below), new Vector2(200f, 40f));
         UiFactory.AddText(obj, key, HintSize, Muted);
+    }
+
+    /// <summary>The key that presses a control, written small to its left, for controls on the right edge.</summary>
+    public static void KeyHintLeft(SceneObject control, string key, float gap)
+    {
+        var obj = control.Runtime.CreateObject("KeyHint", control);
+        obj.AddComponent<RectTransform>().At(0f, 0.5f, new Vector2(-gap, 0f), new Vector2(120f, 40f), 1f, 0.5f);
+        UiFactory.AddText(obj, key, HintSize, Muted, TextAlignment.Right);
+    }
+
+    /// <summary>The key that presses a panel button, as a dark key cap at the button's left end.</summary>
+    public static void KeyCap(SceneObject button, string key)
+    {
+        var width = KeyCapHeight + KeyCapLetter * (key.Length - 1);
+        var cap = UiFactory.Element(button, "KeyCap", 0f, 0.5f, new Vector2(KeyCapInset + width / 2f, 0f),
+            new Vector2(width, KeyCapHeight));
+        UiFactory.AddImage(cap, GameSprites.UiPanel, Color.White, raycast: false).SliceBorder = KeyCapHeight / 2f;
+        var text = UiFactory.AddText(UiFactory.Fill(cap, "Key"), key, KeyCapHeight * 0.56f, Ink);
+        text.Outline = false;
     }
 
     /// <summary>A small tag in the corner of a control, with text on it.</summary>

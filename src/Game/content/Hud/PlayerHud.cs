@@ -19,6 +19,9 @@ public static class PlayerHud
     /// <summary>Presses below this canvas height steer, unless they land on a control.</summary>
     public const float SteeringTop = 1150f;
 
+    /// <summary>The joystick shows the ground through it; its own dark edges keep it readable.</summary>
+    private const float JoystickOpacity = 0.8f;
+
     public static readonly Color HealthColor = Color.Hex(0x4CD964);
     public static readonly Color DamageColor = Color.Hex(0xB3261E, 0.85f);
 
@@ -29,9 +32,9 @@ public static class PlayerHud
         var width = Engine.UI.Canvas.LogicalSize.X;
         var area = Element(canvas, "JoystickArea", 0.5f, 0f, Vector2.Zero, new Vector2(width, SteeringTop), 0f);
         var baseObject = UiFactory.Element(canvas, "Joystick", 0f, 0f, new Vector2(200f, 200f), GameSprites.UiJoystickBase.Size);
-        UiFactory.AddImage(baseObject, GameSprites.UiJoystickBase, Color.White.WithAlpha(0.55f), raycast: false);
+        UiFactory.AddImage(baseObject, GameSprites.UiJoystickBase, Color.White.WithAlpha(JoystickOpacity), raycast: false);
         var knobObject = UiFactory.Element(baseObject, "Knob", 0.5f, 0.5f, Vector2.Zero, GameSprites.UiJoystickKnob.Size);
-        UiFactory.AddImage(knobObject, GameSprites.UiJoystickKnob, Color.White.WithAlpha(0.8f), raycast: false);
+        UiFactory.AddImage(knobObject, GameSprites.UiJoystickKnob, Color.White.WithAlpha(JoystickOpacity), raycast: false);
         var joystick = baseObject.AddComponent<OnScreenJoystick>();
         joystick.input = input;
         joystick.knob = knobObject.GetComponent<RectTransform>();

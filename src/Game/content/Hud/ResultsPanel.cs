@@ -20,10 +20,18 @@ public static class ResultsPanel
     private const float CountX = 95f;
     private const float MoneyX = 250f;
     private const float CoinX = 385f;
+    private const float NoteRoom = 18f;
+    private const float NoteSize = 30f;
+    private static readonly Vector2 ActionButton = new(640f, 150f);
+
+    public const string ReplayText = "Replay: one tenth of the money";
+    public const string DoubleReadyText = "watch an advert for twice the money";
+    public const string DoubleMissingText = "no advert is available right now";
+    public const string DoubleTakenText = "money doubled";
 
     public static SceneObject Build(SceneObject canvas, GameCanvasController ui, ButtonController buttons)
     {
-        var panel = HudStyle.Panel(canvas, "GameEndPanel", new Vector2(960f, 1500f));
+        var panel = HudStyle.Panel(canvas, "GameEndPanel", new Vector2(960f, 1560f));
         panel.GetRequired<Animator>().Bind("PlayRumble", ClipKind.Rumble, RumbleSeconds);
         HudStyle.Label(panel, "Title", "MISSION COMPLETE", 1f, new Vector2(0f, -115f), new Vector2(900f, 120f),
             HudStyle.TitleSize, HudStyle.Ink);
@@ -50,16 +58,37 @@ public static class ResultsPanel
             HudStyle.Gold, TextAlignment.Right);
         Coin(total, -985f, 80f);
 
+        var replay = HudStyle.Label(total, "ReplayNote", ReplayText, 1f, new Vector2(0f, -1052f), new Vector2(860f, 54f), 40f,
+            HudStyle.Gold);
+        panel.AddComponent<ReplayNote>().note = replay.SceneObject;
+
         var actions = Section(panel, "Actions");
-        var doubleButton = HudStyle.Button(actions, "DoubleButton", "DOUBLE MONEY", new Vector2(0f, -390f),
-            new Vector2(640f, 150f), buttons.DoubleScoreButton);
+        var doubleButton = HudPanels.Keyed(actions, "DoubleButton", "DOUBLE MONEY", new Vector2(0f, -390f), buttons.DoubleScoreButton,
+            HudPanels.AdvertKey, HudPanels.AdvertPad, ActionButton);
         HudPanels.AdvertTag(doubleButton.SceneObject);
+        DoublingNote(doubleButton);
         ui.doubleScoreButton = doubleButton;
-        HudStyle.Button(actions, "BackToHangarButton", "CONTINUE", new Vector2(0f, -570f),
-            new Vector2(640f, 150f), buttons.BackToHangarButton);
+        HudPanels.Keyed(actions, "BackToHangarButton", "CONTINUE", new Vector2(0f, -600f), buttons.BackToHangarButton,
+            HudPanels.LeaveKey, HudPanels.LeavePad, ActionButton);
 
         ui.endPanelCanvasGroups = new[] { Group(counts), Group(boss), Group(total), Group(actions) };
         return panel;
+    }
+
+    // The button's label moves up to make room for a line on what the advert gives, or why there is none.
+    private static void DoublingNote(Button button)
+    {
+        var label = button.SceneObject.FindChild("Label")!.GetRequired<RectTransform>();
+        label.AnchoredPosition = new Vector2(0f, NoteRoom);
+        var line = UiFactory.Element(button.SceneObject, "AdvertNote", 0.5f, 0f, new Vector2(0f, NoteRoom + 4f),
+            new Vector2(ActionButton.X - 80f, NoteSize));
+        var text = UiFactory.AddText(line, DoubleReadyText, NoteSize, HudStyle.ButtonInk.WithAlpha(0.75f));
+        text.Outline = false;
+        var note = button.SceneObject.AddComponent<AdvertNote>();
+        note.note = text;
+        note.readyText = DoubleReadyText;
+        note.missingText = DoubleMissingText;
+        note.takenText = DoubleTakenText;
     }
 
     private static OpacityGroup Group(SceneObject section) => section.GetRequired<OpacityGroup>();

@@ -19,8 +19,9 @@ public static class GameSprites
     public static readonly Sprite Bullet = S("bullet", 0.22f, 0.66f);
     public static readonly Sprite RocketAir = S("rocket_air", 0.36f, 1.2f);
     public static readonly Sprite RocketGround = S("rocket_ground", 0.42f, 1.2f);
-    public static readonly Sprite EnemyRocket = S("enemy_rocket", 0.36f, 1.2f);
-    public static readonly Sprite EnemyBullet = S("enemy_bullet", 0.45f, 0.45f);
+    public static readonly Sprite EnemyRocket = S("enemy_rocket", 0.6f, 1.65f);
+    public static readonly Sprite EnemyBullet = S("enemy_bullet", 0.56f, 0.56f);
+    public static readonly Sprite EnemyBulletGlow = S("enemy_bullet_glow", 1.1f, 1.1f);
 
     public static readonly Sprite EnemyStraight = S("enemy_straight", 2.8f, 2.8f);
     public static readonly Sprite EnemyFullDiagonal = S("enemy_full_diagonal", 2.8f, 2.8f);
@@ -53,6 +54,7 @@ public static class GameSprites
     public static readonly Sprite ParticleSoft = S("particle_soft", 1f, 1f);
     public static readonly Sprite ParticleSpark = S("particle_spark", 0.2f, 0.6f);
     public static readonly Sprite ParticleSmoke = S("particle_smoke", 1f, 1f);
+    public static readonly Sprite SmokeTrail = S("smoke_trail", 1f, 1f);
 
     public static readonly Sprite UiFireOn = S("ui_fire_on", 192, 192);
     public static readonly Sprite UiFireOff = S("ui_fire_off", 192, 192);
@@ -61,7 +63,12 @@ public static class GameSprites
     public static readonly Sprite UiShield = S("ui_shield", 160, 160);
     public static readonly Sprite UiRepair = S("ui_repair", 160, 160);
     public static readonly Sprite UiNuke = S("ui_nuke", 160, 160);
+    public static readonly Sprite UiShieldEmpty = S("ui_shield_empty", 160, 160);
+    public static readonly Sprite UiRepairEmpty = S("ui_repair_empty", 160, 160);
+    public static readonly Sprite UiNukeEmpty = S("ui_nuke_empty", 160, 160);
     public static readonly Sprite UiPause = S("ui_pause", 128, 128);
+    public static readonly Sprite UiLamp = S("ui_lamp", 48, 48);
+    public static readonly Sprite UiTitleShade = S("ui_title_shade", 16, 256);
     public static readonly Sprite UiStar = S("ui_star", 192, 192);
     public static readonly Sprite UiStarEmpty = S("ui_star_empty", 192, 192);
     public static readonly Sprite UiPanel = S("ui_panel", 256, 256);

@@ -9,14 +9,25 @@ namespace Stormclimb.Game.Content.Templates;
 
 /// <summary>
 /// The projectiles: the player's bullet and two rockets, and the enemies' rocket and bullet. Hits are told apart by clone name.
-/// All are pooled; the pool sizes cover the most of each in flight at once in any level.
+/// Enemy fire is drawn unlit, so it reads as well in a dark level's light as in daylight. All are pooled; the pool sizes
+/// cover the most of each in flight at once in any level.
 /// </summary>
 public sealed class ProjectileTemplates
 {
-    private static readonly ProjectileTrail AirTrail = new(GameSprites.RocketAir.Size.Y, Color.Hex(0xD9DDE3));
-    private static readonly ProjectileTrail GroundTrail = new(GameSprites.RocketGround.Size.Y, Color.Hex(0xD9DDE3));
+    private const int ProjectileOrder = 5;
+
+    /// <summary>
+    /// Enemy fire hits with the shapes it always had: the rims and halos painted round them are there to be seen,
+    /// not to make it harder to dodge.
+    /// </summary>
+    private static readonly Vector2 EnemyRocketHitBox = new(0.36f, 1.2f);
+
+    private const float EnemyBulletHitRadius = 0.225f;
+
+    private static readonly ProjectileTrail AirTrail = new(GameSprites.RocketAir.Size.Y, Color.Hex(0xF2F5F8));
+    private static readonly ProjectileTrail GroundTrail = new(GameSprites.RocketGround.Size.Y, Color.Hex(0xF2F5F8));
     // Enemy rockets are cloned turned half round, so the tail offset points up and the exhaust blows up too.
-    private static readonly ProjectileTrail EnemyTrail = new(GameSprites.EnemyRocket.Size.Y, Color.Hex(0xC9B8B0), exhaustUp: true);
+    private static readonly ProjectileTrail EnemyTrail = new(EnemyRocketHitBox.Y, Color.Hex(0xEFE2D8), exhaustUp: true);
 
     public Template Bullet { get; } = new("Bullet", BuildBullet, poolSize: 24);
     public Template AmraamRocket { get; } = new("AmraamRocket", root => BuildRocket(root, GameSprites.RocketAir, AirTrail), poolSize: 12);
@@ -41,18 +52,24 @@ public sealed class ProjectileTemplates
 
     private static void BuildEnemyRocket(SceneObject root)
     {
-        AddBody(root, GameSprites.EnemyRocket);
-        root.AddComponent<BoxCollider2D>().Size = GameSprites.EnemyRocket.Size;
+        AddBody(root, GameSprites.EnemyRocket).Unlit = true;
+        root.AddComponent<BoxCollider2D>().Size = EnemyRocketHitBox;
         // A rocket that missed leaves the scene the way the player's do.
         root.AddComponent<Missile>();
         EnemyTrail.Add(root);
     }
 
+    // The orb itself is drawn as it is, so its dark rim shows on snow; its halo is added onto the ground under it.
     private static void BuildEnemyBullet(SceneObject root)
     {
-        AddBody(root, GameSprites.EnemyBullet).Additive = true;
-        root.AddComponent<CircleCollider2D>().Radius = GameSprites.EnemyBullet.Size.X * 0.5f;
+        AddBody(root, GameSprites.EnemyBullet).Unlit = true;
+        root.AddComponent<CircleCollider2D>().Radius = EnemyBulletHitRadius;
         root.AddComponent<Bullet>();
+        var glow = root.Runtime.CreateObject("Glow", root).AddComponent<SpriteRenderer>();
+        glow.Sprite = GameSprites.EnemyBulletGlow;
+        glow.SortOrder = ProjectileOrder - 1;
+        glow.Additive = true;
+        glow.Unlit = true;
     }
 
     private static SpriteRenderer AddBody(SceneObject root, Sprite sprite)
@@ -60,7 +77,7 @@ public sealed class ProjectileTemplates
         root.AddComponent<Body2D>().Velocity = Vector2.Zero;
         var renderer = root.AddComponent<SpriteRenderer>();
         renderer.Sprite = sprite;
-        renderer.SortOrder = 5;
+        renderer.SortOrder = ProjectileOrder;
         return renderer;
     }
 }

@@ -21,7 +21,7 @@ public sealed class ProjectileTrail
         _tailOffset = -length * 0.5f;
         _smoke = new ParticleSettings
         {
-            SpriteId = GameSprites.ParticleSmoke.Id,
+            SpriteId = GameSprites.SmokeTrail.Id,
             Loop = true,
             Rate = 75f,
             LifetimeMin = 0.3f,
@@ -32,7 +32,7 @@ public sealed class ProjectileTrail
             Spread = 40f,
             StartSize = 0.45f,
             EndSize = 1.1f,
-            StartColor = smoke.WithAlpha(0.45f),
+            StartColor = smoke.WithAlpha(0.6f),
             EndColor = smoke.WithAlpha(0f),
             SpinMax = 90f,
             MaxParticles = 40,

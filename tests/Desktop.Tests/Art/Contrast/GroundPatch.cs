@@ -1,0 +1,50 @@
+using SkiaSharp;
+using Stormclimb.Desktop.Art.Pictures;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Game.Content.Scenes;
+
+namespace Stormclimb.Desktop.Tests.Art.Contrast;
+
+/// <summary>
+/// A terrain as the window shows it under the flight plane, in a level's light: the tile at its on-screen scale, two by
+/// two so that a patch may cross the tile's edge, with sampling like the textures' (linear, mipmapped).
+/// </summary>
+internal sealed class GroundPatch : IDisposable
+{
+    private GroundPatch(string id, SKImage image, float tile, Color light)
+    {
+        Id = id;
+        Image = image;
+        Tile = tile;
+        Light = light;
+    }
+
+    /// <summary>The terrain and the light it is seen in, for messages.</summary>
+    public string Id { get; }
+
+    /// <summary>The level's light, which the renderer multiplies every world sprite by.</summary>
+    public Color Light { get; }
+
+    public SKImage Image { get; }
+
+    /// <summary>One tile's side in window pixels.</summary>
+    public float Tile { get; }
+
+    public static GroundPatch Of(string terrainId, float tileWorldSize, Color light, string lightName)
+    {
+        var painted = SpriteArt.Paint(terrainId);
+        var tile = tileWorldSize * ScreenLooks.PixelsPerUnit(LevelSceneBuilder.TerrainDepth);
+        var side = (int)MathF.Ceiling(tile * 2);
+        using var source = ContactSheet.Image(painted);
+        using var surface = SKSurface.Create(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
+        using var lit = SKColorFilter.CreateBlendMode(ContrastProbe.Colour(light), SKBlendMode.Modulate);
+        using var paint = new SKPaint { ColorFilter = lit };
+        for (var y = 0; y < 2; y++)
+            for (var x = 0; x < 2; x++)
+                surface.Canvas.DrawImage(source, SKRect.Create(x * tile, y * tile, tile, tile), sampling, paint);
+        return new GroundPatch($"{terrainId} in {lightName}", surface.Snapshot(), tile, light);
+    }
+
+    public void Dispose() => Image.Dispose();
+}

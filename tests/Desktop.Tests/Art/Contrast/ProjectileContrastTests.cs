@@ -1,0 +1,103 @@
+using System.Text;
+using SkiaSharp;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.Content.Templates;
+
+namespace Stormclimb.Desktop.Tests.Art.Contrast;
+
+/// <summary>
+/// Enemy fire, the trails and the joystick dropped on many patches of every ground, in plain light and in the strongest
+/// light a level puts on that ground, at the default window's scale: each must stand out from the ground around it
+/// wherever it lands.
+/// </summary>
+public class ProjectileContrastTests
+{
+    private const int PatchesPerGround = 96;
+
+    /// <summary>With STORMCLIMB_ART_DUMP set, each look's worst patch per ground is written there, this many times larger.</summary>
+    private const int DumpZoom = 4;
+
+    /// <summary>A lightness step that reads at a glance: an enemy bullet must never fall below it.</summary>
+    private const double FireLightness = 35;
+
+    /// <summary>Smoke is thin by nature; it only has to show where a rocket went.</summary>
+    private const double SmokeLightness = 12;
+
+    private const double JoystickLightness = 25;
+
+    private static readonly string[] Grounds = ["grass", "desert", "snow", "coast"];
+
+    private static readonly Lazy<GroundPatch[]> Patches = new(() => Grounds
+        .SelectMany(g => LevelLights.For(g).Select(l => GroundPatch.Of(GameSprites.Terrain(g).Id, GameSprites.Terrain(g).Size.X,
+            l.Light, l.Name)))
+        .ToArray());
+
+    public static TheoryData<string> EnemyFire => new() { "EnemyBullet", "EnemyRocket" };
+
+    [Theory]
+    [MemberData(nameof(EnemyFire))]
+    public void Enemy_fire_stands_out_on_every_ground(string name)
+    {
+        var projectiles = new ProjectileTemplates();
+        var template = name == "EnemyBullet" ? projectiles.EnemyBullet : projectiles.EnemyRocket;
+        AssertStandsOut(name, ScreenLooks.Sprites(template), FireLightness);
+    }
+
+    [Fact]
+    public void Rocket_smoke_shows_on_every_ground()
+    {
+        var projectiles = new ProjectileTemplates();
+        AssertStandsOut("EnemyRocket smoke", ScreenLooks.Smoke(projectiles.EnemyRocket), SmokeLightness);
+        AssertStandsOut("AmraamRocket smoke", ScreenLooks.Smoke(projectiles.AmraamRocket), SmokeLightness);
+    }
+
+    [Fact]
+    public void Joystick_shows_on_every_ground() => AssertStandsOut("Joystick", ScreenLooks.Joystick(), JoystickLightness);
+
+    [Fact]
+    public void A_glow_added_onto_snow_is_measured_as_washed_out()
+    {
+        var glow = new ScreenLayer(GameSprites.ParticleSoft.Id, new(14, 14), new(0, 0), Color.Hex(0xFF8AD0), true);
+        var snow = Patches.Value.First(p => p.Id.StartsWith(GameSprites.TerrainSnow.Id, StringComparison.Ordinal));
+
+        var (worst, _) = Worst(snow, [glow]);
+
+        Assert.True(worst.Lightness < FireLightness, $"an additive pink glow on snow measured {worst}");
+    }
+
+    private static void AssertStandsOut(string name, IReadOnlyList<ScreenLayer> look, double minimum)
+    {
+        var table = new StringBuilder();
+        var (worstGround, worst, worstAt) = ("", new Contrast(double.MaxValue, 0), SKPoint.Empty);
+        var dump = Environment.GetEnvironmentVariable("STORMCLIMB_ART_DUMP");
+        foreach (var ground in Patches.Value)
+        {
+            var (contrast, at) = Worst(ground, look);
+            table.Append($"{ground.Id}: {contrast}; ");
+            if (!string.IsNullOrEmpty(dump))
+                ContrastProbe.Save(ground, look, at, Path.Combine(dump, $"contrast_{Safe(name)}_{Safe(ground.Id)}.png"), DumpZoom);
+            if (contrast.Lightness < worst.Lightness) (worstGround, worst, worstAt) = (ground.Id, contrast, at);
+        }
+        if (!string.IsNullOrEmpty(dump)) File.AppendAllText(Path.Combine(dump, "contrast.txt"), $"{name}: {table}\n");
+        Assert.True(worst.Lightness >= minimum,
+            $"{name} on {worstGround} at ({worstAt.X:F0}, {worstAt.Y:F0}): {worst}, below ΔL* {minimum}. Worst per ground: {table}");
+    }
+
+    private static string Safe(string name) => name.Replace(' ', '_').Replace("'", "");
+
+    // The same spread of spots on every ground, so a failure names a spot that can be looked at again.
+    private static (Contrast Worst, SKPoint At) Worst(GroundPatch ground, IReadOnlyList<ScreenLayer> look)
+    {
+        var random = new Random(7);
+        var worst = new Contrast(double.MaxValue, 0);
+        var worstAt = SKPoint.Empty;
+        for (var i = 0; i < PatchesPerGround; i++)
+        {
+            var at = new SKPoint(ground.Tile * (0.5f + (float)random.NextDouble()), ground.Tile * (0.5f + (float)random.NextDouble()));
+            var contrast = ContrastProbe.Measure(ground, look, at);
+            if (contrast.Lightness < worst.Lightness) (worst, worstAt) = (contrast, at);
+        }
+        return (worst, worstAt);
+    }
+}
