@@ -14,9 +14,9 @@ namespace Stormclimb.Game.Content.Templates;
 /// </summary>
 public sealed class EffectTemplates
 {
-    public Template Explosion { get; } = Effect("Explosion", 1f, smoke: true, poolSize: 10);
-    public Template MissileExplosion { get; } = Effect("MissileExplosion", 0.6f, smoke: true, poolSize: 16);
-    public Template Sparks { get; } = Effect("Sparks", 0.3f, smoke: false, poolSize: 20);
+    public Template Explosion { get; } = Effect("Explosion", 1f, smoke: true, poolSize: 28);
+    public Template MissileExplosion { get; } = Effect("MissileExplosion", 0.6f, smoke: true, poolSize: 20);
+    public Template Sparks { get; } = Effect("Sparks", 0.3f, smoke: false, poolSize: 24);
 
     // The parts' settings are made once per template; every clone shares them.
     private static Template Effect(string name, float size, bool smoke, int poolSize)

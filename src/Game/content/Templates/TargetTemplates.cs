@@ -12,12 +12,12 @@ namespace Stormclimb.Game.Content.Templates;
 /// </summary>
 public sealed class TargetTemplates
 {
-    public Template BrokenBuildingA { get; } = Broken("BrokenBuildingA", GameSprites.BuildingABroken, Color.White, poolSize: 6);
-    public Template BrokenBuildingB { get; } = Broken("BrokenBuildingB", GameSprites.BuildingBBroken, Color.White, poolSize: 6);
-    public Template BrokenBuildingC { get; } = Broken("BrokenBuildingC", GameSprites.BuildingCBroken, Color.White, poolSize: 6);
+    public Template BrokenBuildingA { get; } = Broken("BrokenBuildingA", GameSprites.BuildingABroken, Color.White, poolSize: 8);
+    public Template BrokenBuildingB { get; } = Broken("BrokenBuildingB", GameSprites.BuildingBBroken, Color.White, poolSize: 8);
+    public Template BrokenBuildingC { get; } = Broken("BrokenBuildingC", GameSprites.BuildingCBroken, Color.White, poolSize: 8);
 
     /// <summary>The turret's base, burnt out.</summary>
-    public Template BrokenTurret { get; } = Broken("BrokenTurret", GameSprites.TurretBase, Color.Hex(0x3A3430), poolSize: 8);
+    public Template BrokenTurret { get; } = Broken("BrokenTurret", GameSprites.TurretBase, Color.Hex(0x3A3430), poolSize: 12);
 
     public Template PowerUp { get; } = new("PowerUp", root =>
     {
@@ -31,7 +31,7 @@ public sealed class TargetTemplates
         powerUp.repairSprite = GameSprites.PowerUpRepair;
         powerUp.spriteRenderer = sprite;
         root.AddComponent<DestroyedBuildingDestroyer>().objectToDestroy = root;
-    }, poolSize: 4);
+    }, poolSize: 6);
 
     public Template BrokenBuilding(string style) => style switch
     {
