@@ -77,8 +77,8 @@ public static class CommandLine
     {
         var root = new RootCommand("Stormclimb, a vertically scrolling aircraft shooter.") { HelpName = Name };
         foreach (var option in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(option);
-        foreach (var option in new Option[] { Headless, DataDir, Frames, Level, Autopilot, Screenshot, DumpPrefs, Ads, Services, ReportFps })
-            root.Options.Add(option);
+        Option[] options = [Headless, DataDir, Frames, Level, Autopilot, Screenshot, DumpPrefs, Ads, Services, ReportFps];
+        foreach (var option in options) root.Options.Add(option);
         Ads.CompletionSources.Add(Modes);
         Services.CompletionSources.Add(Modes);
         return root;

@@ -21,10 +21,6 @@ public static class LeaderboardOverlay
     private const float FirstRowY = 370f;
 
     private static readonly Color Backdrop = Color.Hex(0x071426, 0.88f);
-    private static readonly Color Gold = Color.Hex(0xFFD54A);
-    private static readonly Color Ink = Color.Hex(0xF2F6FF);
-    private static readonly Color Muted = Color.Hex(0x9FB6D9);
-    private static readonly Color ButtonInk = Color.Hex(0x13203A);
     private static readonly Color Stripe = Color.Hex(0xFFFFFF, 0.05f);
     private static readonly Color Highlight = Color.Hex(0xFFD54A, 0.28f);
 
@@ -39,9 +35,9 @@ public static class LeaderboardOverlay
 
         var card = UiFactory.Element(root, "Card", 0.5f, 0.5f, Vector2.Zero, new Vector2(940f, 1500f));
         UiFactory.AddImage(card, GameSprites.UiPanel, Color.White).SliceBorder = 48f;
-        Label(card, "Title", "LEADERBOARD", new Vector2(0f, 650f), new Vector2(880f, 120f), 96f, Gold);
-        Label(card, "Subtitle", "Lifetime score  ·  on this computer", new Vector2(0f, 565f), new Vector2(880f, 50f), 38f, Muted);
-        Row(card, "Header", FirstRowY + RowHeight, "#", "PILOT", "SCORE", "DATE", Muted, null, 34f);
+        Label(card, "Title", "LEADERBOARD", new Vector2(0f, 650f), new Vector2(880f, 120f), 96f, HudStyle.Gold);
+        Label(card, "Subtitle", "Lifetime score  ·  on this computer", new Vector2(0f, 565f), new Vector2(880f, 50f), 38f, HudStyle.Muted);
+        Row(card, "Header", FirstRowY + RowHeight, "#", "PILOT", "SCORE", "DATE", HudStyle.Muted, null, 34f);
 
         var highlighted = false;
         for (var i = 0; i < ranked.Count && i < Rows; i++)
@@ -51,17 +47,17 @@ public static class LeaderboardOverlay
             highlighted |= best;
             var date = entry.ReportedAt is { } at ? at.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : "—";
             Row(card, "Row" + (i + 1), FirstRowY - i * RowHeight, (i + 1).ToString(CultureInfo.InvariantCulture), entry.Player,
-                entry.Score.ToString("N0", CultureInfo.InvariantCulture), date, best ? Gold : Ink,
+                entry.Score.ToString("N0", CultureInfo.InvariantCulture), date, best ? HudStyle.Gold : HudStyle.Ink,
                 best ? Highlight : i % 2 == 0 ? Stripe : null, 44f);
         }
         if (ranked.Count == 0)
-            Label(card, "Empty", "No scores yet: finish a level.", new Vector2(0f, 100f), new Vector2(860f, 80f), 50f, Muted);
+            Label(card, "Empty", "No scores yet: finish a level.", new Vector2(0f, 100f), new Vector2(860f, 80f), 50f, HudStyle.Muted);
         var bestText = playerBest is { } b ? "Your best: " + b.ToString("N0", CultureInfo.InvariantCulture) : "You have no score yet";
-        Label(card, "YourBest", bestText, new Vector2(0f, -490f), new Vector2(860f, 60f), 46f, Gold);
+        Label(card, "YourBest", bestText, new Vector2(0f, -490f), new Vector2(860f, 60f), 46f, HudStyle.Gold);
 
         var close = UiFactory.Button(card, "CloseLeaderboard", 0.5f, 0.5f, new Vector2(0f, -610f), new Vector2(360f, 110f),
             GameSprites.UiButton);
-        Label(close.SceneObject, "Label", "CLOSE", Vector2.Zero, new Vector2(340f, 90f), 52f, ButtonInk).Outline = false;
+        Label(close.SceneObject, "Label", "CLOSE", Vector2.Zero, new Vector2(340f, 90f), 52f, HudStyle.ButtonInk).Outline = false;
         close.Shortcut = "Escape";
         close.AddHandler(screen.Close);
         return screen;

@@ -23,10 +23,6 @@ public static class LocalAdvertisingOverlay
     private static readonly Color Backdrop = Color.Hex(0x071426);
     private static readonly Color Sky = Color.Hex(0x4A9BE0);
     private static readonly Color Sea = Color.Hex(0x1B5E93);
-    private static readonly Color Gold = Color.Hex(0xFFD54A);
-    private static readonly Color Ink = Color.Hex(0xF2F6FF);
-    private static readonly Color Muted = Color.Hex(0x9FB6D9);
-    private static readonly Color ButtonInk = Color.Hex(0x13203A);
 
     private static readonly Vector2 SceneSize = new(860f, 790f);
     private static readonly Vector2[] CloudHomes = { new(-300f, 315f), new(60f, 225f), new(320f, 355f), new(-120f, 145f) };
@@ -50,19 +46,21 @@ public static class LocalAdvertisingOverlay
         Scene(frame, card);
 
         Label(frame, "Tag", rewarded ? "Advertisement  ·  reward at the end" : "Advertisement", new Vector2(-130f, 725f),
-            new Vector2(640f, 50f), 32f, Muted, TextAlignment.Left);
-        card.Countdown = Label(frame, "Countdown", "", new Vector2(300f, 725f), new Vector2(300f, 50f), 36f, Ink, TextAlignment.Right);
-        Label(frame, "Title", "COIN COAST", new Vector2(0f, -250f), new Vector2(880f, 150f), 124f, Gold);
-        Label(frame, "Tagline", "Build a harbour town.\nSail out for treasure.", new Vector2(0f, -390f), new Vector2(880f, 130f), 52f, Ink);
+            new Vector2(640f, 50f), 32f, HudStyle.Muted, TextAlignment.Left);
+        card.Countdown = Label(frame, "Countdown", "", new Vector2(300f, 725f), new Vector2(300f, 50f), 36f, HudStyle.Ink,
+            TextAlignment.Right);
+        Label(frame, "Title", "COIN COAST", new Vector2(0f, -250f), new Vector2(880f, 150f), 124f, HudStyle.Gold);
+        Label(frame, "Tagline", "Build a harbour town.\nSail out for treasure.", new Vector2(0f, -390f), new Vector2(880f, 130f), 52f,
+            HudStyle.Ink);
         var play = UiFactory.Element(frame, "PlayFree", 0.5f, 0.5f, new Vector2(0f, -560f), new Vector2(520f, 140f));
         UiFactory.AddImage(play, GameSprites.UiButton, Color.Hex(0xFFE7A0)).SliceBorder = HudStyle.ButtonBorder;
-        Label(play, "Label", "PLAY FREE", Vector2.Zero, new Vector2(500f, 120f), 60f, ButtonInk).Outline = false;
+        Label(play, "Label", "PLAY FREE", Vector2.Zero, new Vector2(500f, 120f), 60f, HudStyle.ButtonInk).Outline = false;
         card.PlayButton = play.GetRequired<RectTransform>();
-        Label(frame, "Footer", "From the makers of Stormclimb", new Vector2(0f, -700f), new Vector2(880f, 50f), 30f, Muted);
+        Label(frame, "Footer", "From the makers of Stormclimb", new Vector2(0f, -700f), new Vector2(880f, 50f), 30f, HudStyle.Muted);
 
         var close = UiFactory.Button(frame, "CloseAdvert", 0.5f, 0.5f, new Vector2(370f, 840f),
             new Vector2(180f, 84f), GameSprites.UiButton);
-        Label(close.SceneObject, "Label", "CLOSE", Vector2.Zero, new Vector2(160f, 70f), 38f, ButtonInk).Outline = false;
+        Label(close.SceneObject, "Label", "CLOSE", Vector2.Zero, new Vector2(160f, 70f), 38f, HudStyle.ButtonInk).Outline = false;
         close.Shortcut = KeyName.Escape;
         close.AddHandler(card.Close);
         close.SceneObject.SetActive(false);
@@ -80,16 +78,16 @@ public static class LocalAdvertisingOverlay
         strip.GetRequired<RectTransform>().Pivot = new Vector2(0.5f, edge);
         UiFactory.AddImage(strip, null, Color.Hex(0x0F2E4A, 0.96f));
         var rule = UiFactory.Element(strip, "Rule", 0.5f, 1f - edge, Vector2.Zero, new Vector2(Canvas.LogicalSize.X, 4f));
-        UiFactory.AddImage(rule, null, Gold.WithAlpha(0.8f), raycast: false);
+        UiFactory.AddImage(rule, null, HudStyle.Gold.WithAlpha(0.8f), raycast: false);
         var coin = UiFactory.Element(strip, "Coin", 0f, 0.5f, new Vector2(90f, 0f), new Vector2(96f, 96f));
         UiFactory.AddImage(coin, GameSprites.UiCoin, Color.White, raycast: false);
         var text = UiFactory.Element(strip, "Text", 0f, 0.5f, new Vector2(460f, 16f), new Vector2(600f, 60f));
-        UiFactory.AddText(text, "COIN COAST", 48f, Gold, TextAlignment.Left);
+        UiFactory.AddText(text, "COIN COAST", 48f, HudStyle.Gold, TextAlignment.Left);
         var sub = UiFactory.Element(strip, "Ad", 0f, 0.5f, new Vector2(460f, -36f), new Vector2(600f, 40f));
-        UiFactory.AddText(sub, "Ad  ·  sail for treasure, free to play", 30f, Muted, TextAlignment.Left);
+        UiFactory.AddText(sub, "Ad  ·  sail for treasure, free to play", 30f, HudStyle.Muted, TextAlignment.Left);
         var play = UiFactory.Element(strip, "Play", 1f, 0.5f, new Vector2(-150f, 0f), new Vector2(220f, 96f));
         UiFactory.AddImage(play, GameSprites.UiButton, Color.Hex(0xFFE7A0), raycast: false).SliceBorder = HudStyle.ButtonBorder;
-        UiFactory.AddText(UiFactory.Fill(play, "Label"), "PLAY", 46f, ButtonInk).Outline = false;
+        UiFactory.AddText(UiFactory.Fill(play, "Label"), "PLAY", 46f, HudStyle.ButtonInk).Outline = false;
         return root;
     }
 

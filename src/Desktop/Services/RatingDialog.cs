@@ -15,10 +15,6 @@ public static class RatingDialog
     public const int StarCount = 5;
 
     private static readonly Color Backdrop = Color.Hex(0x071426, 0.8f);
-    private static readonly Color Gold = Color.Hex(0xFFD54A);
-    private static readonly Color Ink = Color.Hex(0xF2F6FF);
-    private static readonly Color Muted = Color.Hex(0x9FB6D9);
-    private static readonly Color ButtonInk = Color.Hex(0x13203A);
 
     /// <summary>The dialog, kept over scene loads until answered; <paramref name="answered"/> gets 1 to 5 stars, or 0: not now.</summary>
     public static RatingPrompt Build(Runtime runtime, Action<int> answered, Action dismissed)
@@ -30,8 +26,8 @@ public static class RatingDialog
 
         var card = UiFactory.Element(root, "Card", 0.5f, 0.5f, Vector2.Zero, new Vector2(900f, 760f));
         UiFactory.AddImage(card, GameSprites.UiPanel, Color.White).SliceBorder = 48f;
-        Label(card, "Title", "Enjoying Stormclimb?", new Vector2(0f, 270f), new Vector2(840f, 110f), 76f, Gold);
-        Label(card, "Question", "Tap a star to rate the game.", new Vector2(0f, 175f), new Vector2(840f, 60f), 44f, Ink);
+        Label(card, "Title", "Enjoying Stormclimb?", new Vector2(0f, 270f), new Vector2(840f, 110f), 76f, HudStyle.Gold);
+        Label(card, "Question", "Tap a star to rate the game.", new Vector2(0f, 175f), new Vector2(840f, 60f), 44f, HudStyle.Ink);
 
         var stars = new Button[StarCount];
         for (var i = 0; i < StarCount; i++)
@@ -43,10 +39,10 @@ public static class RatingDialog
             stars[i] = star;
         }
         prompt.Stars = stars;
-        Label(card, "Hint", "1 = not for me   ·   5 = love it", new Vector2(0f, -100f), new Vector2(840f, 50f), 34f, Muted);
+        Label(card, "Hint", "1 = not for me   ·   5 = love it", new Vector2(0f, -100f), new Vector2(840f, 50f), 34f, HudStyle.Muted);
 
         var notNow = UiFactory.Button(card, "NotNow", 0.5f, 0.5f, new Vector2(0f, -250f), new Vector2(380f, 110f), GameSprites.UiButton);
-        Label(notNow.SceneObject, "Label", "NOT NOW", Vector2.Zero, new Vector2(360f, 90f), 50f, ButtonInk).Outline = false;
+        Label(notNow.SceneObject, "Label", "NOT NOW", Vector2.Zero, new Vector2(360f, 90f), 50f, HudStyle.ButtonInk).Outline = false;
         notNow.Shortcut = "Escape";
         notNow.AddHandler(() => prompt.Answer(RatingPrompt.NotNow));
         prompt.NotNowButton = notNow;

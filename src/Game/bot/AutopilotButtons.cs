@@ -8,8 +8,9 @@ namespace Stormclimb.Game.Bot;
 /// <summary>
 /// The autopilot's hands on the level interface: it presses the HUD's buttons as a player would, so the HUD
 /// shows what the aircraft does. In flight it keeps auto-fire on, picks the rocket kind the pilot wants, uses a
-/// repair kit below 30 health and, as a player in trouble would, raises a shield below 45 and drops one nuke a level below 20; once the level-end panel has shown its stars it leaves for the level
-/// list, and it leaves the game-over panel the same way. The <see cref="Autopilot"/> makes it when it starts; it
+/// repair kit below 30 health and, as a player in trouble would, raises a shield below 45 and drops one nuke a
+/// level below 20; once the level-end panel has shown its stars it leaves for the level list, and it leaves
+/// the game-over panel the same way. The <see cref="Autopilot"/> makes it when it starts; it
 /// keeps pressing after the aircraft has been stopped at the level's end, when there is nothing left to steer.
 /// </summary>
 public sealed class AutopilotButtons : Behaviour, IFrameUpdate

@@ -100,17 +100,21 @@ public class MixerTests
         var mixer = new Mixer(Rate);
         var tone = Voice(0, Sine(period: 100, periods: 10, amplitude: 0.5f), loop: true);
         var block = new float[MixRender.DeviceBlock];
-        Assert.True(mixer.Post(tone));
-        mixer.Render(block);
-
+        // The first round reaches every path once (type loads and lazy set-up may allocate); the second is measured.
+        RenderRound(mixer, tone, block, firstGeneration: 0);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
-        {
-            Assert.True(mixer.Post(tone with { Generation = i / 20, Volume = i / 200f }));
-            mixer.Render(block);
-        }
+        RenderRound(mixer, tone, block, firstGeneration: 10);
 
         Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static void RenderRound(Mixer mixer, VoiceState tone, float[] block, int firstGeneration)
+    {
+        for (int i = 0; i < 200; i++)
+        {
+            Assert.True(mixer.Post(tone with { Generation = firstGeneration + i / 20, Volume = i / 200f }));
+            mixer.Render(block);
+        }
     }
 
     private static VoiceState Voice(int slot, SynthesizedClip clip, bool loop) => new(slot, clip, 1, true, 1f, 1f, loop, false);

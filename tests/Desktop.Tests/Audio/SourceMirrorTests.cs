@@ -74,6 +74,14 @@ public class SourceMirrorTests
         Frames(2);
 
         var block = new float[FrameSamples];
+        // The first round reaches every path once (type loads and lazy set-up may allocate); the second is measured.
+        MirrorRound(source, block);
+
+        Assert.Equal(0L, MirrorRound(source, block));
+    }
+
+    private long MirrorRound(AudioSource source, float[] block)
+    {
         long allocated = 0;
         for (int frame = 0; frame < 120; frame++)
         {
@@ -84,8 +92,7 @@ public class SourceMirrorTests
             _mixer.Render(block);
             allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
-
-        Assert.Equal(0L, allocated);
+        return allocated;
     }
 
     private AudioSource Source(SynthesizedClip clip)

@@ -35,7 +35,8 @@ internal sealed class XInput
         var until = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < until)
         {
-            var ids = Run(display, "search", "--onlyvisible", "--name", "^" + title + "$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            var ids = Run(display, "search", "--onlyvisible", "--name", "^" + title + "$")
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries);
             if (ids.Length > 0)
             {
                 Run(display, "windowfocus", "--sync", ids[0]);
@@ -64,7 +65,12 @@ internal sealed class XInput
 
     private static string Run(string display, params string[] args)
     {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo("xdotool")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment["DISPLAY"] = display;
         using var process = Process.Start(start)!;

@@ -19,7 +19,8 @@ public class UpgradePanelCameraTests
         { nameof(ButtonController.ShowThrusterUpgradePanel), "ThrusterUpgradePanel", new[] { "jetOne", "jetTwo" } },
     };
 
-    private static readonly string[] AllParts = ["mgOne", "mgTwo", "airFrame", "rocketOne", "rocketTwo", "gbuOne", "gbuTwo", "jetOne", "jetTwo"];
+    private static readonly string[] AllParts =
+        ["mgOne", "mgTwo", "airFrame", "rocketOne", "rocketTwo", "gbuOne", "gbuTwo", "jetOne", "jetTwo"];
 
     private static bool Flashing(OrbitCamera camera, string part) =>
         ((SceneObject)typeof(OrbitCamera).GetField(part)!.GetValue(camera)!).GetRequired<Animator>().GetBool("DoFlash");
