@@ -30,20 +30,20 @@ public sealed class Curve
     public float LevelEndY => Step(300f + 200f * Progress, 5f);
 
     // Enemy aircraft.
-    public int EnemyHealth => (int)MathF.Round(9f + 23f * MathF.Pow(Progress, 1.2f));
+    public int EnemyHealth => (int)MathF.Round(9f + 20f * MathF.Pow(Progress, 1.2f));
     public float EnemySpeed => 4f + 1.2f * Progress;
-    public float EnemyFireInterval => 2.1f - 0.5f * Progress;
+    public float EnemyFireInterval => 2.1f - 0.3f * Progress;
     public int EnemyMoney => (int)Step(45f + 105f * Progress, 5f);
     public float DiagonalSpeed => 3.5f + 1.5f * Progress;
     public float StrafeSpeed => 6f + 3f * Progress;
     public float StrafeDelay => 0.5f - 0.25f * Progress;
 
     /// <summary>Free height between two waves; waves close up as the levels go on.</summary>
-    public float WaveGap => 13f - 3f * Progress;
+    public float WaveGap => 13f - 2f * Progress;
 
     // Ground.
     public int TurretHealth => (int)MathF.Round(11f + 29f * Progress);
-    public float TurretFireInterval => 2.4f - 0.9f * Progress;
+    public float TurretFireInterval => 2.4f - 0.7f * Progress;
     public float BarrelTurnSpeed => 4f + 4f * Progress;
     public int TurretMoney => (int)Step(55f + 125f * Progress, 5f);
     public float VehicleSpeed => 1.5f + 1.5f * Progress;
@@ -57,7 +57,7 @@ public sealed class Curve
     // Stretches.
     public int QuietStretches => Progress < 0.5f ? 1 : 2;
     public int GroundStretches => Progress < 0.4f ? 1 : 2;
-    public int HardStretches => 1 + (int)MathF.Round(2f * Progress);
+    public int HardStretches => 1 + (int)MathF.Round(2f * Progress - 0.25f);
 
     // Boss: what each kind gains over its level-4 values (its own base values are in BossDesigner).
     public float BossHealthGrowth => 1f + 1.2f * Progress;

@@ -180,7 +180,7 @@ public sealed class Formations
     // A column from alternating sides, each swerving back toward the middle.
     private float Stagger(float y)
     {
-        var count = 3 + (int)MathF.Round(2f * D);
+        var count = 3 + (int)MathF.Round(2f * D - 0.15f);
         var side = _rng.Chance(0.5f) ? -1f : 1f;
         var members = new List<string>();
         for (var i = 0; i < count; i++)
