@@ -39,13 +39,20 @@ public static class CampaignChart
 
         Panel(multiplot.GetPlot(1), levels, summaries.Select(s => s.HealthLeft).ToArray(), "health left", Colors.SeaGreen, bars: false);
         var money = multiplot.GetPlot(2);
-        Panel(money, levels, summaries.Select(s => s.Money).ToArray(), "money after the hangar", Colors.DarkGoldenRod, bars: false);
-        MarkPurchases(money, summaries);
+        var moneySpread = summaries.Select(s => s.Money).ToArray();
+        Panel(money, levels, moneySpread, "money after the hangar", Colors.DarkGoldenRod, bars: false);
+        MarkPurchases(money, summaries, Top(moneySpread, 1000));
         var minutes = summaries.Select(s => s.PlaySeconds.InMinutes()).ToArray();
         var time = multiplot.GetPlot(3);
         Panel(time, levels, minutes, "minutes of play", Colors.Purple, bars: false);
+        // The band a level's length should fall in.
         time.Add.VerticalSpan(1.5, 4, Colors.Purple.WithAlpha(0.08));
+        time.Axes.SetLimitsY(0, Math.Max(4.5, Top(minutes, 0)));
         time.XLabel("level");
+
+        // Lines and spans widen the automatic limits, so every panel is framed on the levels last.
+        for (var i = 0; i < 4; i++)
+            multiplot.GetPlot(i).Axes.SetLimitsX(options.FirstLevel - 0.6, options.LastLevel + 0.6);
 
         multiplot.SavePng(path, Width, PanelHeight * 4);
     }
@@ -72,21 +79,26 @@ public static class CampaignChart
         plot.Add.Plottable(whiskers);
         plot.YLabel(label);
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericFixedInterval(1);
-        plot.Axes.SetLimitsX(levels.DefaultIfEmpty(1).Min() - 0.6, levels.DefaultIfEmpty(1).Max() + 0.6);
         plot.Axes.Margins(bottom: 0);
     }
 
-    // Where the median owned upgrade levels rise, a dashed line and the new count.
-    private static void MarkPurchases(Plot plot, IReadOnlyList<LevelSummary> summaries)
+    private static double Top(Spread[] values, double least) =>
+        values.Select(v => Number(v.High)).DefaultIfEmpty(0).Max() * 1.1 + least;
+
+    // Where the median owned upgrade levels rise, a dashed line and the new count at the top of the panel.
+    private static void MarkPurchases(Plot plot, IReadOnlyList<LevelSummary> summaries, double top)
     {
+        plot.Axes.SetLimitsY(0, top);
         var owned = 0.0;
         foreach (var s in summaries)
         {
             var now = s.Upgrades.Median;
             if (double.IsNaN(now) || now <= owned) continue;
-            var line = plot.Add.VerticalLine(s.Level, 1, Colors.Gray, LinePattern.Dashed);
-            line.Text = now.ToString("0.#", CultureInfo.InvariantCulture);
-            line.LabelOppositeAxis = true;
+            plot.Add.VerticalLine(s.Level, 1, Colors.Gray, LinePattern.Dashed);
+            var count = plot.Add.Text(now.ToString("0.#", CultureInfo.InvariantCulture), s.Level, top);
+            count.LabelAlignment = Alignment.UpperCenter;
+            count.LabelFontColor = Colors.DimGray;
+            count.LabelBold = true;
             owned = now;
         }
     }
