@@ -10,4 +10,6 @@ if (!CampaignCommandLine.TryRead(parsed, out var options, out var error))
     return 2;
 }
 if (options.Worker) return CampaignRunner.RunWorker(options, Console.Out, Console.Error);
+// A pipe or a log file has no width of its own, and the 80 columns assumed for it would wrap every row of the table.
+if (Console.IsOutputRedirected) AnsiConsole.Console.Profile.Width = 120;
 return new CampaignRunner(options, AnsiConsole.Console).Run(Console.Error);
