@@ -121,8 +121,12 @@ public sealed class Runtime
     /// </summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : Component => _types.FindFirst<T>(includeInactive);
 
-    /// <summary>Adds every active component of the type to the list (which is cleared first).</summary>
-    public void FindAll<T>(List<T> results) where T : Component => _types.FindAll(results);
+    /// <summary>
+    /// Adds every active component of the type (with <paramref name="includeInactive"/> also those on inactive objects) to
+    /// the list, which is cleared first.
+    /// </summary>
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : Component =>
+        _types.FindAll(results, includeInactive);
 
     /// <summary>The first active object with the name.</summary>
     public SceneObject? FindByName(string name)

@@ -44,12 +44,12 @@ internal sealed class TypeRegistry
         return null;
     }
 
-    public void FindAll<T>(List<T> results) where T : Component
+    public void FindAll<T>(List<T> results, bool includeInactive) where T : Component
     {
         results.Clear();
         if (!_byType.TryGetValue(typeof(T), out var list)) return;
         foreach (var c in list)
-            if (c.SceneObject.ActiveInHierarchy) results.Add((T)c);
+            if (includeInactive ? c.SceneObject.IsLive : c.SceneObject.ActiveInHierarchy) results.Add((T)c);
     }
 
     // Worked out once per concrete type: components come and go every frame in play.

@@ -206,7 +206,8 @@ public sealed class AdMan : Behaviour, ICreated, IStarted, IDestroyed
                 LevelLab.instance?.AddMoney(MoneyReward);
                 var panels = FindFirst<UIPanelController>();
                 if (panels is null) break;
-                panels.SetTexts();
+                // As after an upgrade: a shop button the reward now pays for is enabled at once.
+                panels.RefreshPowerUpButtons();
                 if (panels.watchAdsForMoneyBtn is not null) panels.watchAdsForMoneyBtn.Interactable = false;
                 panels.notEnoughMoneyPanel?.SetActive(false);
                 break;

@@ -343,8 +343,9 @@ public sealed class ButtonController : Behaviour
         if (store is null) return;
         foreach (var level in store.levels) level.locked = false;
         store.SaveLevelsToPrefs();
+        // The map may be switched off behind another panel; its buttons must be right when it comes back.
         var buttons = new List<LevelButton>();
-        Runtime.FindAll(buttons);
+        Runtime.FindAll(buttons, includeInactive: true);
         foreach (var button in buttons) button.CheckSelf();
     }
 

@@ -129,4 +129,18 @@ public class LevelMapTests
         Assert.All(next.Store.levels, level => Assert.False(level.locked));
         Assert.True(next.LevelButton(40).GetRequired<Button>().Interactable);
     }
+
+    [Fact]
+    public void Unlocking_every_level_while_the_map_is_switched_off_shows_them_unlocked_when_it_comes_back()
+    {
+        var menu = new MenuFixture();
+        var second = menu.LevelButton(2).GetRequired<Button>();
+        Assert.False(second.Interactable);
+        menu.Panels.levelSelectPanel!.SetActive(false);
+
+        menu.Buttons.UnlockAllLevels();
+        menu.Panels.levelSelectPanel.SetActive(true);
+
+        Assert.True(second.Interactable);
+    }
 }

@@ -1,4 +1,6 @@
+using Stormclimb.Engine.UI;
 using Stormclimb.Game.LevelUi;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Menu;
 
@@ -35,5 +37,24 @@ public class MoneyAdvertTests
         menu.Panels.CheckWatchAdsMoneyButton();
 
         Assert.False(menu.Panels.watchAdsForMoneyBtn!.Interactable);
+    }
+
+    [Fact]
+    public void The_money_advert_enables_the_shop_buttons_its_reward_pays_for()
+    {
+        var menu = new MenuFixture(store => store.airplane.SetMoney(0));
+        var advert = menu.Harness.Ads.Ads[menu.Harness.Content.ServiceIds.NukeMoneyRewardedId];
+        advert.FinishLoading();
+        var nuke = menu.Runtime.Find("BuyNukeButton").GetRequired<Button>();
+        Assert.False(nuke.Interactable);
+        menu.Panels.notEnoughMoneyPanel!.SetActive(true);
+        menu.Panels.CheckWatchAdsMoneyButton();
+        menu.Step();
+
+        menu.Click("WatchAdForMoneyButton");
+        advert.Close();
+        menu.Step();
+
+        Assert.True(nuke.Interactable);
     }
 }
