@@ -303,7 +303,9 @@ public sealed class ButtonController : Behaviour
     public void BackOnePanel()
     {
         var panels = Panels;
-        panels?.ShowPanelWithRotation(panels.previousPanel);
+        // Until the first flip has ended there is no panel to go back to; flipping to none would leave the menu stuck.
+        if (panels?.previousPanel is null) return;
+        panels.ShowPanelWithRotation(panels.previousPanel);
     }
 
     public void DiscardCongratsScreen() => Panels?.congratsScreen?.SetActive(false);

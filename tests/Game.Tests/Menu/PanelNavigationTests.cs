@@ -108,6 +108,24 @@ public class PanelNavigationTests
     }
 
     [Fact]
+    public void Back_before_the_first_flip_has_ended_is_ignored_and_the_way_back_stays_open()
+    {
+        var menu = new MenuFixture();
+        var panels = menu.Panels;
+        menu.Buttons.ShowLevelSelectPanel();
+        menu.StepSeconds(0.5);
+
+        menu.Buttons.BackOnePanel();
+        menu.FinishFlip();
+        Assert.Same(panels.levelSelectPanel, panels.currentPanel);
+
+        menu.Buttons.BackOnePanel();
+        menu.FinishFlip();
+        Assert.Same(panels.mainMenuPanel, panels.currentPanel);
+        Assert.True(MenuFixture.Shown(panels.mainMenuPanel));
+    }
+
+    [Fact]
     public void The_hangar_swaps_the_small_panels_without_touching_the_big_panels_history()
     {
         var menu = new MenuFixture();
