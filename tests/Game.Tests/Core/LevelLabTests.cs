@@ -32,29 +32,41 @@ public class LevelLabTests
     }
 
     [Fact]
-    public void A_later_start_reads_back_exactly_what_was_saved()
+    public void A_later_start_reads_back_exactly_what_was_saved_and_writes_it_again_unchanged()
     {
         var backend = new MemoryPreferenceBackend();
         var first = new CoreFixture(backend);
         var store = first.AddStore();
-        store.airplane.SetArmorLevel(3);
-        store.airplane.SetMissileLevel(2);
-        store.AddMoney(-250);
+        // Nine different values, so a key read into the wrong field cannot pass.
+        var a = store.airplane;
+        a.SetArmorLevel(3);
+        a.SetMachineGunLevel(4);
+        a.SetMissileLevel(2);
+        a.SetThrustersLevel(5);
+        a.SetMoney(750);
+        a.SetShieldCount(6);
+        a.SetRepairCount(7);
+        a.SetNukeCount(8);
+        a.SetScore(9);
+        store.SaveAllAirplaneDetailsToPrefs();
         store.levels[5].locked = false;
         store.levels[4].completed = true;
         store.levels[4].starNumber = 2;
         store.UnlockNextLevel(store.levels[4]);
         first.Host.Step();
+        var saved = AirplaneKeys.Select(key => first.Prefs.GetInt(key)).ToArray();
 
         var second = new CoreFixture(backend);
         var reloaded = second.AddStore();
-        Assert.Equal(3, reloaded.airplane.GetArmorLevel());
-        Assert.Equal(2, reloaded.airplane.GetMissileLevel());
-        Assert.Equal(750, reloaded.airplane.GetMoney());
+        var b = reloaded.airplane;
+        Assert.Equal((3, 4, 2, 5), (b.GetArmorLevel(), b.GetMachineGunLevel(), b.GetMissileLevel(), b.GetThrustersLevel()));
+        Assert.Equal((750, 6, 7, 8, 9), (b.GetMoney(), b.GetShieldCount(), b.GetRepairCount(), b.GetNukeCount(), b.GetScore()));
         Assert.True(reloaded.levels[4].completed);
         Assert.Equal(2, reloaded.levels[4].starNumber);
         Assert.False(reloaded.levels[5].locked);
         Assert.True(reloaded.levels[6].locked);
+        second.Host.Step();
+        Assert.Equal(saved, AirplaneKeys.Select(key => second.Prefs.GetInt(key)).ToArray());
     }
 
     [Fact]
@@ -82,11 +94,13 @@ public class LevelLabTests
         var f = new CoreFixture();
         var store = f.AddStore();
         store.levels[number].completed = true;
+        store.levels[number].starNumber = 3;
         store.UnlockNextLevel(store.levels[number]);
 
         Assert.Equal(congrats, store.canShowCongrats);
         if (!congrats) Assert.Equal(0, f.Prefs.GetInt("levelLocked" + (number + 1)));
         Assert.Equal(1, f.Prefs.GetInt("levelCompleted" + number));
+        Assert.Equal(3, f.Prefs.GetInt("levelStar" + number));
     }
 
     [Fact]
