@@ -102,6 +102,7 @@ public sealed class Player : Behaviour, IStarted, IFrameUpdate
 
     public void Move()
     {
+        // Without a camera the bounds are empty, and the clamps below would have their least above their most.
         if (shouldStop || screenBoundRight.X <= screenBoundLeft.X) return;
         var h = joystick?.Horizontal ?? 0f;
         var v = joystick?.Vertical ?? 0f;
