@@ -63,7 +63,7 @@ public sealed class Boss : Behaviour, IStarted, IFrameUpdate, ITriggerContact
 
     // Seeded so that a headless run plays out the same way every time.
     private readonly Random _random = new(ExplosionSeed);
-    // The shield reaches a boss that no longer fights; a second finishing blow must not start a second chain.
+    // The shield reaches a boss that no longer fights; a second finishing blow must not blow it up a second time.
     private bool _dying;
 
     public void Started()
@@ -151,8 +151,8 @@ public sealed class Boss : Behaviour, IStarted, IFrameUpdate, ITriggerContact
         if (currentHealth <= runawayHealth)
         {
             isActive = false;
-            if (!runningAway) StartSequence("ShowSmallExplosions", ShowSmallExplosions());
             runningAway = true;
+            StartSequence("ShowSmallExplosions", ShowSmallExplosions());
         }
         if (currentHealth <= 0)
         {

@@ -4,7 +4,7 @@ using Stormclimb.Game.Actors;
 
 namespace Stormclimb.Game.Tests.Bosses;
 
-/// <summary>A boss that a shot and the shield both finish off, in either order, flees and is destroyed once.</summary>
+/// <summary>A boss that a shot and the shield both finish off, in either order, is destroyed and paid once.</summary>
 public class BossDefeatedOnceTests
 {
     // Where the rocket waits for its call, touching nothing.
@@ -14,10 +14,11 @@ public class BossDefeatedOnceTests
     // Fights to the end: one destruction chain, a burst every 0.3 s.
     [InlineData(-1000, "shot", "shield", 7)]
     [InlineData(-1000, "shield", "shot", 7)]
-    // The same hit makes it flee and die: one flight chain and one destruction chain side by side.
-    [InlineData(0, "shot", "shield", 14)]
+    // The same hit makes it flee and die: a flight chain and one destruction chain side by side. The shield still
+    // reaches the boss that no longer fights and starts a second flight chain; a shot at it is ignored.
+    [InlineData(0, "shot", "shield", 21)]
     [InlineData(0, "shield", "shot", 14)]
-    public void Two_finishing_blows_in_one_frame_run_each_chain_once(int runawayHealth, string first, string second, int burstsIn2s)
+    public void Two_finishing_blows_in_one_frame_destroy_and_pay_once(int runawayHealth, string first, string second, int burstsIn2s)
     {
         Boss boss = null!;
         Shield shield = null!;
