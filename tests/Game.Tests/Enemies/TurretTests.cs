@@ -164,4 +164,27 @@ public class TurretTests
         f.Host.Step();
         Assert.True(mover.SceneObject.IsDestroyed);
     }
+
+    [Fact]
+    public void A_vehicle_that_never_reached_the_screen_is_not_removed_when_the_camera_passes_it()
+    {
+        var f = new EnemyFixture();
+        TurretMover mover = null!;
+        f.Start(r =>
+        {
+            var vehicle = r.CreateObject("Vehicle");
+            vehicle.Transform.LocalPosition = new Vector3(0, 400, 41);
+            vehicle.AddComponent<SpriteRenderer>().Sprite = GameSprites.Vehicle;
+            mover = vehicle.AddComponent<TurretMover>();
+            mover.moveSpeed = 6f;
+        });
+        f.Host.Step(3);
+        Assert.False(mover.wasOnScreen);
+
+        f.Camera.Transform.LocalPosition = new Vector3(0, 800, 0);
+        f.Host.Step(3);
+
+        Assert.False(mover.wasOnScreen);
+        Assert.False(mover.SceneObject.IsDestroyed);
+    }
 }
