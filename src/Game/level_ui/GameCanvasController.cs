@@ -304,7 +304,9 @@ public sealed class GameCanvasController : Behaviour, IStarted
         while (true)
         {
             var u = Progress(startTime, lerpTime);
-            totalScoreCollected = (int)Vectors.SmoothStep(start, end, u);
+            // In double: a float holds whole numbers exactly only up to 2^24, and a doubled total can be far above it.
+            var s = Vectors.SmoothStep(0f, 1f, u);
+            totalScoreCollected = (int)(start + ((double)end - start) * s);
             SetText(totalScore, totalScoreCollected);
             if (u >= 1f) break;
             yield return Wait.EndOfFrame;

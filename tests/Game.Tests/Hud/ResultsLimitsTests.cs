@@ -27,6 +27,8 @@ public class ResultsLimitsTests
     [Theory]
     [InlineData(int.MaxValue - 1000, 2000, int.MaxValue, 4000)]
     [InlineData(0, int.MaxValue, int.MaxValue, int.MaxValue)]
+    // Past 2^24 a float would round the counted-up total.
+    [InlineData(0, 16_777_217, 16_777_217, 33_554_434)]
     public void Doubling_saturates_the_money_and_the_counted_up_total(int moneyAtOpen, int enemyMoney, int moneyAfter, int shown)
     {
         var f = new HudFixture();
