@@ -77,8 +77,8 @@ public sealed class Boss : Behaviour, IStarted, IFrameUpdate, ITriggerContact
             screenBoundRight = new Vector2(upperRight.X, upperRight.Y);
         }
         var widthObject = rotor ?? SceneObject;
-        var widthRenderer = widthObject.GetComponent<SpriteRenderer>();
-        bossWidth = widthRenderer is null ? 0f : widthRenderer.Bounds.Extents.X;
+        // The sprite's own half width: the object's scale and turn do not count.
+        bossWidth = widthObject.GetComponent<SpriteRenderer>()?.Sprite is { } sprite ? sprite.Size.X / 2f : 0f;
         var position = Transform.Position;
         leftPoint = new Vector3(screenBoundLeft.X + bossWidth, position.Y, position.Z);
         rightPoint = new Vector3(screenBoundRight.X - bossWidth, position.Y, position.Z);

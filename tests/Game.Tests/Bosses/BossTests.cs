@@ -44,6 +44,18 @@ public class BossTests
     }
 
     [Fact]
+    public void The_sweep_margin_is_half_the_sprite_itself_whatever_the_boss_is_scaled_to()
+    {
+        Boss? boss = null;
+        _ = new BossFixture(f =>
+        {
+            boss = TestBoss.Add(f.Runtime);
+            boss.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        });
+        Assert.Equal(7f, boss!.bossWidth, 3);
+    }
+
+    [Fact]
     public void The_boss_waits_until_activated_then_sweeps_left_first()
     {
         var (f, boss) = Build();
