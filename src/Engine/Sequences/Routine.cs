@@ -11,6 +11,9 @@ public abstract class Routine : IEnumerator<Wait>
 {
     internal Stack<Routine>? Home;
 
+    // Made with the routine, as its behaviour is built, so a start in play takes nothing from the scheduler's pool.
+    internal readonly Sequence Slot = new() { OwnedByRoutine = true };
+
     /// <summary>Where the next <see cref="MoveNext"/> resumes; 0 for the first step of each run.</summary>
     protected int Step { get; set; }
 

@@ -46,12 +46,14 @@ public sealed class SequenceScheduler
             routine.Dispose();
             return default;
         }
-        var sequence = _pool.Count > 0 ? _pool.Pop() : new Sequence();
+        // A routine's own slot is free again once the compaction has taken it out of the list.
+        var sequence = routine is Routine { Slot.Listed: false } own ? own.Slot : _pool.Count > 0 ? _pool.Pop() : new Sequence();
         sequence.Owner = owner;
         sequence.Name = name;
         sequence.Routine = routine;
         sequence.Running = true;
         owner.SceneObject.RunningSequences++;
+        sequence.Listed = true;
         _running.Add(sequence);
         var handle = new SequenceHandle(sequence);
         Step(sequence);
@@ -131,7 +133,11 @@ public sealed class SequenceScheduler
         {
             var s = _running[read];
             if (s.Running) _running[write++] = s;
-            else _pool.Push(s);
+            else
+            {
+                s.Listed = false;
+                if (!s.OwnedByRoutine) _pool.Push(s);
+            }
         }
         _running.RemoveRange(write, _running.Count - write);
     }

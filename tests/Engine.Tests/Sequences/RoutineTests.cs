@@ -90,6 +90,41 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_first_start_in_play_allocates_nothing_while_other_sequences_run()
+    {
+        var warm = NewRunner();
+        RunRound(warm);
+        // As many long runs as the round had at once, so no slot is left idle in the scheduler.
+        for (var i = 0; i < 3; i++) warm.Tick(1000);
+        var runner = NewRunner();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        runner.Tick(2);
+        _host.Step(3);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, runner.Ticks);
+    }
+
+    [Fact]
+    public void A_routine_started_again_in_the_frame_it_ended_is_listed_once()
+    {
+        var runner = NewRunner();
+        var first = runner.Tick(0);
+        Assert.Equal(1, runner.Ended);
+
+        Assert.Same(first, runner.Tick(2));
+        _host.Step();
+        Assert.Equal(1, _host.Runtime.Sequences.RunningCount);
+        _host.Step(3);
+
+        Assert.Equal(4, runner.Ticks);
+        Assert.Same(first, runner.Tick(1));
+        _host.Step(2);
+        Assert.Equal(6, runner.Ticks);
+    }
+
+    [Fact]
     public void A_pooled_clone_keeps_its_routine_pool_from_life_to_life()
     {
         var template = new Template("Ticker", root => root.AddComponent<RoutineRunner>(), poolSize: 1);
