@@ -36,7 +36,12 @@ public sealed class SequenceScheduler
         }
     }
 
-    internal void Reserve(int sequences) => _running.EnsureCapacity(sequences);
+    // The pool gets as much room as the list, since every listed slot may finish in one frame.
+    internal void Reserve(int sequences)
+    {
+        _running.EnsureCapacity(sequences);
+        _pool.EnsureCapacity(sequences);
+    }
 
     internal SequenceHandle Start(Behaviour owner, string? name, IEnumerator<Wait> routine)
     {

@@ -19,7 +19,8 @@ public sealed class Shield : Behaviour, IStarted, IEnabled, ITriggerContact
     private const float ScaleSeconds = 0.3f;
     private static readonly Vector3 FullScale = new(0.4f);
     private readonly RoutinePool<ShieldFlashRoutine> flashes = new();
-    private readonly RoutinePool<ShieldScaleRoutine> scalings = new();
+    // Shrinking may start while the growing still runs.
+    private readonly RoutinePool<ShieldScaleRoutine> scalings = new(ready: 2);
 
     public Material? shieldMaterial;
     public Template? missileExplosion;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.Sequences;
 
 namespace Stormclimb.Engine.Tests.Sequences;
 
@@ -122,6 +123,19 @@ public class RoutineTests
         Assert.Same(first, runner.Tick(1));
         _host.Step(2);
         Assert.Equal(6, runner.Ticks);
+    }
+
+    [Fact]
+    public void A_pool_made_ready_for_two_hands_out_two_without_building()
+    {
+        var pool = new RoutinePool<TickRoutine>(ready: 2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var a = pool.Rent();
+        var b = pool.Rent();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotSame(a, b);
     }
 
     [Fact]
