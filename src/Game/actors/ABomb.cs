@@ -103,6 +103,20 @@ public sealed class ABomb : Behaviour, IStarted, IFrameUpdate
         return routine;
     }
 
+    /// <summary>
+    /// Room in the target lists for every target the level has, made as the bomb is built with the level, so the
+    /// white-out's first frame does not grow them.
+    /// </summary>
+    internal void ReserveTargets()
+    {
+        Runtime.FindAll(enemies);
+        Runtime.FindAll(groundObjects);
+        Runtime.FindAll(boxes);
+        enemies.Clear();
+        groundObjects.Clear();
+        boxes.Clear();
+    }
+
     // A target destroyed earlier in this frame (shot, rammed) is still listed until the frame ends: skip it,
     // so nothing is paid twice.
     public void KillEveryting()
