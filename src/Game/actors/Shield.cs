@@ -18,7 +18,8 @@ public sealed class Shield : Behaviour, IStarted, IEnabled, ITriggerContact
     internal const float FlashSeconds = 0.1f;
     private const float ScaleSeconds = 0.3f;
     private static readonly Vector3 FullScale = new(0.4f);
-    private readonly RoutinePool<ShieldFlashRoutine> flashes = new();
+    // Several hits can land in one frame, each with its own flash.
+    private readonly RoutinePool<ShieldFlashRoutine> flashes = new(ready: 4);
     // Shrinking may start while the growing still runs.
     private readonly RoutinePool<ShieldScaleRoutine> scalings = new(ready: 2);
 
