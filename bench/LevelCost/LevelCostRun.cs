@@ -8,7 +8,8 @@ namespace Stormclimb.Bench.LevelCost;
 /// Plays whole levels headless with the autopilot and measures each level frame's time and its allocation on the
 /// frame thread. Each level is played twice in one process, each time from a fresh start of the game on the same
 /// saves: the first play compiles the code (its figures are the "cold" line), the second is the result, one line per
-/// level: "level-cost level=N frames=.. median_ms=.. p99_ms=.. bytes_per_frame=..". The build frame is reported apart.
+/// level: "level-cost level=N frames=.. median_ms=.. p99_ms=.. bytes_per_frame=..". The build frame is reported apart,
+/// and so are the bytes of the frames before and after the level's outcome was decided.
 /// </summary>
 public static class LevelCostRun
 {
@@ -41,6 +42,7 @@ public static class LevelCostRun
             Console.WriteLine($"level={level} build_ms={Format(Milliseconds(warm.BuildTicks))} build_bytes={warm.BuildBytes} "
                 + $"max_ms={Format(Milliseconds(Max(warm.Ticks)))} allocating_frames={Allocating(warm.Bytes)} max_bytes={Max(warm.Bytes)}");
             Console.WriteLine($"level-cost level={level} {Summary(warm)}");
+            Console.WriteLine($"level={level} {PlayAndEnd(warm)}");
         }
         return 0;
     }
@@ -72,6 +74,21 @@ public static class LevelCostRun
         var median = Milliseconds(sorted[n / 2]);
         var p99 = Milliseconds(sorted[Math.Min(n - 1, (int)Math.Ceiling(n * 0.99) - 1)]);
         return $"frames={n} median_ms={Format(median)} p99_ms={Format(p99)} bytes_per_frame={Format((double)total / n)}";
+    }
+
+    // Steady play against the wind-down after the outcome (the end panel, its stars and the press that leaves).
+    private static string PlayAndEnd(LevelPlay play)
+    {
+        long playBytes = 0, endBytes = 0;
+        for (var i = 0; i < play.Bytes.Length; i++)
+        {
+            if (i < play.DecidedAt) playBytes += play.Bytes[i];
+            else endBytes += play.Bytes[i];
+        }
+        var playFrames = play.DecidedAt;
+        var perFrame = playFrames == 0 ? 0 : (double)playBytes / playFrames;
+        return $"play_frames={playFrames} play_bytes_per_frame={Format(perFrame)} end_frames={play.Bytes.Length - playFrames} "
+            + $"end_bytes={endBytes}";
     }
 
     private static long Max(long[] values)

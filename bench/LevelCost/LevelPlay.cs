@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Stormclimb.Desktop.Hosting;
+using Stormclimb.Game.Actors;
 using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.LevelRun;
 
 namespace Stormclimb.Bench.LevelCost;
 
@@ -11,12 +13,13 @@ namespace Stormclimb.Bench.LevelCost;
 /// </summary>
 internal sealed class LevelPlay
 {
-    private LevelPlay(long buildTicks, long buildBytes, long[] ticks, long[] bytes)
+    private LevelPlay(long buildTicks, long buildBytes, long[] ticks, long[] bytes, int decidedAt)
     {
         BuildTicks = buildTicks;
         BuildBytes = buildBytes;
         Ticks = ticks;
         Bytes = bytes;
+        DecidedAt = decidedAt;
     }
 
     public long BuildTicks { get; }
@@ -27,6 +30,12 @@ internal sealed class LevelPlay
     public long[] Ticks { get; }
 
     public long[] Bytes { get; }
+
+    /// <summary>
+    /// The first frame in which the level's outcome was decided (the aircraft was hit for the last time, or the boss
+    /// was beaten): from it on the level only winds down to its end panel. The frame count when it never was.
+    /// </summary>
+    public int DecidedAt { get; }
 
     /// <summary>Plays the level on saves of a first start with every level unlocked.</summary>
     public static LevelPlay Run(GameContent content, int level, int frameLimit)
@@ -40,6 +49,7 @@ internal sealed class LevelPlay
         var ticks = new long[frameLimit];
         var bytes = new long[frameLimit];
         int played;
+        var decidedAt = -1;
         // Boot and the level list, up to the frame that builds the level.
         while (scenes.ActiveSceneName != levelScene)
         {
@@ -52,9 +62,16 @@ internal sealed class LevelPlay
         {
             Measure(game, ticks, bytes, played);
             if (scenes.ActiveSceneName != levelScene) break;
+            if (decidedAt < 0 && IsDecided(game)) decidedAt = played;
         }
         game.Shutdown();
-        return new LevelPlay(buildTicks, buildBytes, ticks[..played], bytes[..played]);
+        return new LevelPlay(buildTicks, buildBytes, ticks[..played], bytes[..played], decidedAt < 0 ? played : decidedAt);
+    }
+
+    private static bool IsDecided(HeadlessGame game)
+    {
+        var runtime = game.Runtime;
+        return runtime.FindFirst<Player>() is { beingKilled: true } || runtime.FindFirst<Boss>() is { runningAway: true };
     }
 
     private static void Measure(HeadlessGame game, long[] ticks, long[] bytes, int index)

@@ -3,6 +3,7 @@ using System.Reflection;
 using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.Sequences;
 
 namespace Stormclimb.Engine.Lifecycle;
 
@@ -63,8 +64,10 @@ internal sealed class BuiltFields
 
     private static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
 
-    // Values, and objects that a life cannot change or that are put back on their own.
+    // Values, and objects that a life cannot change or that are put back on their own (a routine pool is idle again
+    // once the old life's sequences have ended).
     private static bool Keeps(object? value) =>
         value is null or ValueType or string or Type or Delegate or SceneObject or Component or Transform or Template or Sprite
-            or ParticleSettings;
+            or ParticleSettings
+        || (value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(RoutinePool<>));
 }

@@ -48,6 +48,8 @@ internal sealed class TypeRegistry
     {
         results.Clear();
         if (!_byType.TryGetValue(typeof(T), out var list)) return;
+        // As much room as the type's own list: a caller's list grows once, not step by step as play fills the scene.
+        results.EnsureCapacity(list.Capacity);
         foreach (var c in list)
             if (includeInactive ? c.SceneObject.IsLive : c.SceneObject.ActiveInHierarchy) results.Add((T)c);
     }

@@ -12,10 +12,12 @@ public sealed class Physics2D
 {
     private readonly List<Body2D> _bodies = new();
     private readonly List<Collider2D> _sweep = new();
-    private HashSet<long> _previousPairs = new();
-    private HashSet<long> _currentPairs = new();
-    private readonly List<(Collider2D A, Collider2D B)> _began = new();
-    private SweepEntry[] _entries = new SweepEntry[64];
+    // A scene with fewer colliders than this never grows the arrays, so the pair sets start with as much room.
+    private const int InitialRoom = 64;
+    private HashSet<long> _previousPairs = new(InitialRoom);
+    private HashSet<long> _currentPairs = new(InitialRoom);
+    private readonly List<(Collider2D A, Collider2D B)> _began = new(InitialRoom);
+    private SweepEntry[] _entries = new SweepEntry[InitialRoom];
     private SweepEntry[] _mergeBuffer = Array.Empty<SweepEntry>();
 
     private int _lastColliderId;

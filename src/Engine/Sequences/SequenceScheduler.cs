@@ -36,7 +36,12 @@ public sealed class SequenceScheduler
         }
     }
 
-    internal void Reserve(int sequences) => _running.EnsureCapacity(sequences);
+    // The pool gets as much room as the list, since every listed slot may finish in one frame.
+    internal void Reserve(int sequences)
+    {
+        _running.EnsureCapacity(sequences);
+        _pool.EnsureCapacity(sequences);
+    }
 
     internal SequenceHandle Start(Behaviour owner, string? name, IEnumerator<Wait> routine)
     {
@@ -46,12 +51,14 @@ public sealed class SequenceScheduler
             routine.Dispose();
             return default;
         }
-        var sequence = _pool.Count > 0 ? _pool.Pop() : new Sequence();
+        // A routine's own slot is free again once the compaction has taken it out of the list.
+        var sequence = routine is Routine { Slot.Listed: false } own ? own.Slot : _pool.Count > 0 ? _pool.Pop() : new Sequence();
         sequence.Owner = owner;
         sequence.Name = name;
         sequence.Routine = routine;
         sequence.Running = true;
         owner.SceneObject.RunningSequences++;
+        sequence.Listed = true;
         _running.Add(sequence);
         var handle = new SequenceHandle(sequence);
         Step(sequence);
@@ -131,7 +138,11 @@ public sealed class SequenceScheduler
         {
             var s = _running[read];
             if (s.Running) _running[write++] = s;
-            else _pool.Push(s);
+            else
+            {
+                s.Listed = false;
+                if (!s.OwnedByRoutine) _pool.Push(s);
+            }
         }
         _running.RemoveRange(write, _running.Count - write);
     }

@@ -1,3 +1,4 @@
+using System.Text;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -9,33 +10,35 @@ namespace Stormclimb.Engine.Storage;
 /// </summary>
 internal sealed class PreferenceFile : IDisposable
 {
-    private static readonly object IntKind = (long)PreferenceKind.Int;
-    private static readonly object StringKind = (long)PreferenceKind.String;
+    private const int KeyParameter = 1;
+    private const int KindParameter = 2;
+    private const int ValueParameter = 3;
+
+    // Zero-terminated: SQLite would bind an empty span as NULL, which the table refuses.
+    private static readonly byte[] EmptyText = [0];
 
     private readonly string _path;
     private readonly FileIdentity _identity;
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _upsertKey;
-    private readonly SqliteParameter _upsertKind;
-    private readonly SqliteParameter _upsertValue;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteParameter _deleteKey;
-    private readonly SqliteCommand _deleteAll;
+    private readonly sqlite3_stmt _begin;
+    private readonly sqlite3_stmt _commit;
+    private readonly sqlite3_stmt _upsert;
+    private readonly sqlite3_stmt _delete;
+    private readonly sqlite3_stmt _deleteAll;
+    private byte[] _text = new byte[256];
 
+    // Prepared once and bound straight from reused UTF-8 bytes, so a flush allocates nothing.
     private PreferenceFile(string path, SqliteConnection connection)
     {
         _path = path;
         _connection = connection;
         _identity = FileIdentity.Of(path);
-        _upsert = Command("INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
-                           "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
-        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsertKind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
-        _upsertValue = _upsert.Parameters.Add("$value", SqliteType.Text);
-        _delete = Command("DELETE FROM prefs WHERE key = $key");
-        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
-        _deleteAll = Command("DELETE FROM prefs");
+        _begin = Prepare("BEGIN IMMEDIATE");
+        _commit = Prepare("COMMIT");
+        _upsert = Prepare("INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
+                          "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
+        _delete = Prepare("DELETE FROM prefs WHERE key = $key");
+        _deleteAll = Prepare("DELETE FROM prefs");
     }
 
     /// <summary>Opens (or creates) the checked file at the path; WAL, with our table.</summary>
@@ -87,6 +90,8 @@ internal sealed class PreferenceFile : IDisposable
 
     public void Dispose()
     {
+        _begin.Dispose();
+        _commit.Dispose();
         _upsert.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();
@@ -97,42 +102,57 @@ internal sealed class PreferenceFile : IDisposable
     {
         // Straight to SQLite: a busy database fails at once here, where a command would wait a second
         // or more inside the frame before giving up.
-        Execute("BEGIN IMMEDIATE");
-        if (batch.DeleteAll) _deleteAll.ExecuteNonQuery();
+        Run(_begin);
+        if (batch.DeleteAll) Run(_deleteAll);
         for (var i = 0; i < batch.Upserts.Count; i++)
         {
             var (key, value) = batch.Upserts[i];
-            _upsertKey.Value = key;
+            BindText(_upsert, KeyParameter, key);
             if (value.Kind == PreferenceKind.Int)
             {
-                _upsertKind.Value = IntKind;
-                _upsertValue.SqliteType = SqliteType.Integer;
-                _upsertValue.Value = value.Int;
+                Check(raw.sqlite3_bind_int(_upsert, KindParameter, (int)PreferenceKind.Int));
+                Check(raw.sqlite3_bind_int(_upsert, ValueParameter, value.Int));
             }
             else
             {
-                _upsertKind.Value = StringKind;
-                _upsertValue.SqliteType = SqliteType.Text;
-                _upsertValue.Value = value.Text;
+                Check(raw.sqlite3_bind_int(_upsert, KindParameter, (int)PreferenceKind.String));
+                BindText(_upsert, ValueParameter, value.Text);
             }
-            _upsert.ExecuteNonQuery();
+            Run(_upsert);
         }
         for (var i = 0; i < batch.Deletes.Count; i++)
         {
-            _deleteKey.Value = batch.Deletes[i];
-            _delete.ExecuteNonQuery();
+            BindText(_delete, KeyParameter, batch.Deletes[i]);
+            Run(_delete);
         }
-        Execute("COMMIT");
+        Run(_commit);
     }
 
-    private void Execute(string sql) =>
-        SqliteException.ThrowExceptionForRC(raw.sqlite3_exec(_connection.Handle, sql), _connection.Handle);
-
-    // A command keeps its compiled statement between executions, so each flush reuses these.
-    private SqliteCommand Command(string sql)
+    private sqlite3_stmt Prepare(string sql)
     {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        return command;
+        Check(raw.sqlite3_prepare_v2(_connection.Handle, sql, out var statement));
+        return statement;
     }
+
+    private void BindText(sqlite3_stmt statement, int index, string text)
+    {
+        if (text.Length == 0)
+        {
+            Check(raw.sqlite3_bind_text(statement, index, utf8z.FromSpan(EmptyText)));
+            return;
+        }
+        var length = Encoding.UTF8.GetMaxByteCount(text.Length);
+        if (length > _text.Length) _text = new byte[Math.Max(length, _text.Length * 2)];
+        var written = Encoding.UTF8.GetBytes(text, _text);
+        Check(raw.sqlite3_bind_text(statement, index, _text.AsSpan(0, written)));
+    }
+
+    private void Run(sqlite3_stmt statement)
+    {
+        var result = raw.sqlite3_step(statement);
+        raw.sqlite3_reset(statement);
+        if (result != raw.SQLITE_DONE) Check(result);
+    }
+
+    private void Check(int result) => SqliteException.ThrowExceptionForRC(result, _connection.Handle);
 }

@@ -17,7 +17,7 @@ namespace Stormclimb.Game.Actors;
 public sealed class ABomb : Behaviour, IStarted, IFrameUpdate
 {
     private const float RiseSpeed = 5f;
-    private const float FuseSeconds = 1.5f;
+    internal const float FuseSeconds = 1.5f;
     private const float DetonationScale = 15f;
     private const float FlashSeconds = 1f;
 
@@ -28,6 +28,9 @@ public sealed class ABomb : Behaviour, IStarted, IFrameUpdate
     public List<GroundObject> groundObjects = new();
     public bool active;
     public List<PowerUpBox> boxes = new();
+    private readonly RoutinePool<NukeFuseRoutine> fuses = new();
+    // The fade back starts inside the last step of the fade in.
+    private readonly RoutinePool<NukeFlashRoutine> flashes = new(ready: 2);
 
     public void Started()
     {
@@ -45,7 +48,18 @@ public sealed class ABomb : Behaviour, IStarted, IFrameUpdate
 
     public IEnumerator<Wait> BlowNuke()
     {
-        yield return Wait.Seconds(FuseSeconds);
+        var routine = fuses.Rent();
+        routine.bomb = this;
+        return routine;
+    }
+
+    public IEnumerator<Wait> MakeFlash(float start, float end, float lerpTime) => Flash(start, end, lerpTime, back: false);
+
+    public IEnumerator<Wait> FlashBack(float start, float end, float lerpTime) => Flash(start, end, lerpTime, back: true);
+
+    /// <summary>The end of the fuse: the mesh gives way to the blast, and the white-out begins.</summary>
+    internal void Detonate()
+    {
         nukeMesh?.SetActive(false);
         if (enemyExplosion is not null)
         {
@@ -61,40 +75,46 @@ public sealed class ABomb : Behaviour, IStarted, IFrameUpdate
         StartSequence("MakeFlash", MakeFlash(0f, 1f, FlashSeconds));
     }
 
-    public IEnumerator<Wait> MakeFlash(float start, float end, float lerpTime)
+    internal void ShowFlash(float start, float end, float fraction)
     {
-        active = true;
-        var startTime = Time.GameTimeExact;
-        while (true)
-        {
-            var fraction = (float)((Time.GameTimeExact - startTime) / lerpTime);
-            if (nukeFlashPanel is not null) nukeFlashPanel.Alpha = Vectors.SmoothStep(start, end, fraction);
-            if (fraction >= 1f)
-            {
-                StartSequence("FlashBack", FlashBack(1f, 0f, FlashSeconds));
-                yield break;
-            }
-            yield return Wait.EndOfFrame;
-        }
+        if (nukeFlashPanel is not null) nukeFlashPanel.Alpha = Vectors.SmoothStep(start, end, fraction);
     }
 
-    public IEnumerator<Wait> FlashBack(float start, float end, float lerpTime)
+    /// <summary>The white-out at its height: it fades back.</summary>
+    internal void FlashedIn() => StartSequence("FlashBack", FlashBack(1f, 0f, FlashSeconds));
+
+    /// <summary>The white-out is over: the killing stops, the button comes back and the bomb goes.</summary>
+    internal void FlashedOut()
     {
-        var startTime = Time.GameTimeExact;
-        while (true)
-        {
-            var fraction = (float)((Time.GameTimeExact - startTime) / lerpTime);
-            if (nukeFlashPanel is not null) nukeFlashPanel.Alpha = Vectors.SmoothStep(start, end, fraction);
-            if (fraction >= 1f)
-            {
-                active = false;
-                nukeFlashPanel?.SceneObject.SetActive(false);
-                FindFirst<GameCanvasController>()?.EnableNukeButton();
-                Destroy(SceneObject);
-                yield break;
-            }
-            yield return Wait.EndOfFrame;
-        }
+        active = false;
+        nukeFlashPanel?.SceneObject.SetActive(false);
+        FindFirst<GameCanvasController>()?.EnableNukeButton();
+        Destroy(SceneObject);
+    }
+
+    private NukeFlashRoutine Flash(float start, float end, float lerpTime, bool back)
+    {
+        var routine = flashes.Rent();
+        routine.bomb = this;
+        routine.start = start;
+        routine.end = end;
+        routine.lerpTime = lerpTime;
+        routine.back = back;
+        return routine;
+    }
+
+    /// <summary>
+    /// Room in the target lists for every target the level has, made as the bomb is built with the level, so the
+    /// white-out's first frame does not grow them.
+    /// </summary>
+    internal void ReserveTargets()
+    {
+        Runtime.FindAll(enemies);
+        Runtime.FindAll(groundObjects);
+        Runtime.FindAll(boxes);
+        enemies.Clear();
+        groundObjects.Clear();
+        boxes.Clear();
     }
 
     // A target destroyed earlier in this frame (shot, rammed) is still listed until the frame ends: skip it,

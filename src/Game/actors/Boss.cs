@@ -19,7 +19,7 @@ namespace Stormclimb.Game.Actors;
 public sealed class Boss : Behaviour, IStarted, IFrameUpdate, ITriggerContact
 {
     private const float BoundsDistance = 31f;
-    private const float VolleyGap = 0.2f;
+    internal const float VolleyGap = 0.2f;
     private const float DefaultDelayBetweenFiring = 5f;
     private const float BulletSpeed = 30f;
     private const float RocketSpeed = 20f;
@@ -63,6 +63,7 @@ public sealed class Boss : Behaviour, IStarted, IFrameUpdate, ITriggerContact
 
     // Seeded so that a headless run plays out the same way every time.
     private readonly Random _random = new(ExplosionSeed);
+    private readonly RoutinePool<BossBurstRoutine> bursts = new();
     // The shield reaches a boss that no longer fights; a second finishing blow must not blow it up a second time.
     private bool _dying;
 
@@ -209,15 +210,9 @@ public sealed class Boss : Behaviour, IStarted, IFrameUpdate, ITriggerContact
 
     public IEnumerator<Wait> Fire()
     {
-        var volleys = 0;
-        while (volleys < fireCount)
-        {
-            yield return Wait.Seconds(VolleyGap);
-            FireVolley();
-            volleys++;
-        }
-        yield return Wait.Seconds(delayBetweenFiring);
-        firing = false;
+        var routine = bursts.Rent();
+        routine.boss = this;
+        return routine;
     }
 
     public IEnumerator<Wait> ShowSmallExplosions()
@@ -259,7 +254,7 @@ public sealed class Boss : Behaviour, IStarted, IFrameUpdate, ITriggerContact
         Destroy(SceneObject);
     }
 
-    private void FireVolley()
+    internal void FireVolley()
     {
         Shoot(mgLeft, enemyBullet, BulletSpeed);
         Shoot(mgRight, enemyBullet, BulletSpeed);

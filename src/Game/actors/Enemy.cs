@@ -38,6 +38,7 @@ public abstract class Enemy : Behaviour
     /// <summary>Hit effects are cloned turned 90 degrees about x.</summary>
     private protected static readonly Quaternion ImpactRotation = Rotations.FromEuler(90f, 0f, 0f);
     private static readonly Quaternion RocketRotation = Rotations.FromEuler(0f, 0f, 180f);
+    private readonly RoutinePool<FireRocketRoutine> fireRockets = new();
 
     /// <summary>The start-up every kind runs first.</summary>
     public void CommonStart()
@@ -89,21 +90,19 @@ public abstract class Enemy : Behaviour
     /// <summary>Fires rockets straight down for as long as the enemy lives; only the first run waits 0.2 s.</summary>
     public IEnumerator<Wait> FireRocket(float interval)
     {
-        if (!firedFirstTime)
-        {
-            firedFirstTime = true;
-            yield return Wait.Seconds(0.2);
-        }
-        while (true)
-        {
-            if (enemyRocket is not null)
-            {
-                var rocket = Clone(enemyRocket, Transform.Position, RocketRotation);
-                var body = rocket.GetComponent<Body2D>();
-                if (body is not null) body.Velocity = new Vector2(0f, -20f);
-            }
-            yield return Wait.Seconds(interval);
-        }
+        var routine = fireRockets.Rent();
+        routine.enemy = this;
+        routine.interval = interval;
+        return routine;
+    }
+
+    /// <summary>One rocket of <see cref="FireRocket"/>, straight down from the enemy.</summary>
+    internal void LaunchRocket()
+    {
+        if (enemyRocket is null) return;
+        var rocket = Clone(enemyRocket, Transform.Position, RocketRotation);
+        var body = rocket.GetComponent<Body2D>();
+        if (body is not null) body.Velocity = new Vector2(0f, -20f);
     }
 
     /// <summary>The aircraft kinds' trigger contact: the player's bullets and air-to-air rockets, once the enemy has been seen.</summary>

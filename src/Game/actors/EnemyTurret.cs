@@ -22,6 +22,7 @@ public sealed class EnemyTurret : Enemy, IStarted, IFrameUpdate, IVisibility, IT
     public SceneObject? shadow;
     public Template? fracturedObj;
     public float barrelRotateSpeed;
+    private readonly RoutinePool<TurretFireRoutine> firing = new();
 
     public void Started()
     {
@@ -105,19 +106,24 @@ public sealed class EnemyTurret : Enemy, IStarted, IFrameUpdate, IVisibility, IT
     /// <summary>Fires a rocket along the barrel every interval, the first one an interval after the turret is seen.</summary>
     public IEnumerator<Wait> Fire(float interval)
     {
-        while (true)
-        {
-            yield return Wait.Seconds(interval);
-            if (enemyRocket is null || barrel is null) continue;
-            var own = Transform.Position;
-            var depth = player?.Transform.Position.Z ?? own.Z;
-            var barrelRotation = barrel.Transform.LocalRotation;
-            var rocket = Clone(enemyRocket, new Vector3(own.X, own.Y, depth), barrelRotation);
-            var euler = rocket.Transform.LocalEulerAngles;
-            rocket.Transform.LocalEulerAngles = new Vector3(euler.X, euler.Y, barrel.Transform.LocalEulerAngles.Z - 180f);
-            var body = rocket.GetComponent<Body2D>();
-            var up = barrel.Transform.Up;
-            if (body is not null) body.Velocity = new Vector2(up.X, up.Y) * -10f;
-        }
+        var routine = firing.Rent();
+        routine.turret = this;
+        routine.interval = interval;
+        return routine;
+    }
+
+    /// <summary>One rocket of <see cref="Fire"/>, along the barrel at the player's depth.</summary>
+    internal void LaunchRocketAlongBarrel()
+    {
+        if (enemyRocket is null || barrel is null) return;
+        var own = Transform.Position;
+        var depth = player?.Transform.Position.Z ?? own.Z;
+        var barrelRotation = barrel.Transform.LocalRotation;
+        var rocket = Clone(enemyRocket, new Vector3(own.X, own.Y, depth), barrelRotation);
+        var euler = rocket.Transform.LocalEulerAngles;
+        rocket.Transform.LocalEulerAngles = new Vector3(euler.X, euler.Y, barrel.Transform.LocalEulerAngles.Z - 180f);
+        var body = rocket.GetComponent<Body2D>();
+        var up = barrel.Transform.Up;
+        if (body is not null) body.Velocity = new Vector2(up.X, up.Y) * -10f;
     }
 }

@@ -15,6 +15,7 @@ public sealed class EnemyZigZag : Enemy, IStarted, IFrameUpdate, IVisibility, IT
     public float delayBetweenStrafes;
     public float fireInterval;
     public bool reverseStrafe;
+    private readonly RoutinePool<StrafePauseRoutine> strafePauses = new();
 
     public void Started()
     {
@@ -84,8 +85,9 @@ public sealed class EnemyZigZag : Enemy, IStarted, IFrameUpdate, IVisibility, IT
 
     public IEnumerator<Wait> WaitAndContinueStrafe()
     {
-        yield return Wait.Seconds(delayBetweenStrafes);
-        canDoStrafe = true;
+        var routine = strafePauses.Rent();
+        routine.enemy = this;
+        return routine;
     }
 
     public void BecameVisible() => StartSequence("FireRocket", FireRocket(fireInterval));

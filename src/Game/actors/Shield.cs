@@ -15,9 +15,13 @@ public sealed class Shield : Behaviour, IStarted, IEnabled, ITriggerContact
 {
     private const float FullHealth = 100f;
     private const float MinimumAlpha = 0.2f;
-    private const float FlashSeconds = 0.1f;
+    internal const float FlashSeconds = 0.1f;
     private const float ScaleSeconds = 0.3f;
     private static readonly Vector3 FullScale = new(0.4f);
+    // Several hits can land in one frame, each with its own flash.
+    private readonly RoutinePool<ShieldFlashRoutine> flashes = new(ready: 4);
+    // Shrinking may start while the growing still runs.
+    private readonly RoutinePool<ShieldScaleRoutine> scalings = new(ready: 2);
 
     public Material? shieldMaterial;
     public Template? missileExplosion;
@@ -97,9 +101,9 @@ public sealed class Shield : Behaviour, IStarted, IEnabled, ITriggerContact
 
     public IEnumerator<Wait> FlashShield()
     {
-        shieldMaterial?.SetColor("EmissionColor", flashColor);
-        yield return Wait.Seconds(FlashSeconds);
-        shieldMaterial?.SetColor("EmissionColor", originalColor);
+        var routine = flashes.Rent();
+        routine.shield = this;
+        return routine;
     }
 
     public void ScaleShieldUp() => StartSequence("ScaleShield", ScaleShield(SceneObject, Vector3.Zero, FullScale, ScaleSeconds));
@@ -109,17 +113,15 @@ public sealed class Shield : Behaviour, IStarted, IEnabled, ITriggerContact
 
     public IEnumerator<Wait> ScaleShield(SceneObject shield, Vector3 startScale, Vector3 endscale, float lerpTime)
     {
-        var start = Time.GameTimeExact;
-        while (true)
-        {
-            var fraction = (float)((Time.GameTimeExact - start) / lerpTime);
-            shield.Transform.LocalScale = startScale + (endscale - startScale) * Math.Clamp(fraction, 0f, 1f);
-            if (fraction >= 1f)
-            {
-                if (endscale.X == 0f) shield.SetActive(false);
-                yield break;
-            }
-            yield return Wait.EndOfFrame;
-        }
+        var routine = scalings.Rent();
+        routine.time = Time;
+        routine.shield = shield;
+        routine.startScale = startScale;
+        routine.endScale = endscale;
+        routine.lerpTime = lerpTime;
+        return routine;
     }
+
+    /// <summary>The shield's emission colour during a flash, or back to normal after it.</summary>
+    internal void ShowFlash(bool on) => shieldMaterial?.SetColor("EmissionColor", on ? flashColor : originalColor);
 }

@@ -59,6 +59,8 @@ public sealed class Player : Behaviour, IStarted, IFrameUpdate
     public ParticleSystem? fireLeftWing;
     public ParticleSystem? fireFront;
 
+    private readonly RoutinePool<AutoFireRoutine> machineGunFire = new();
+    private readonly RoutinePool<AutoFireRoutine> rocketFire = new();
     private MeshRenderer? _airFrameRenderer;
     private MuzzleFlash? _flashLeft;
     private MuzzleFlash? _flashRight;
@@ -164,27 +166,33 @@ public sealed class Player : Behaviour, IStarted, IFrameUpdate
 
     public void StopShootingMissile() => StopSequence("ShootRocket");
 
-    public IEnumerator<Wait> ShootMachineGun()
-    {
-        while (autoShootOn)
-        {
-            Fire(bullet, MuzzlePosition(mgLeft, 0f), 30f);
-            Fire(bullet, MuzzlePosition(mgRight, 0f), 30f);
-            _flashLeft?.Flash();
-            _flashRight?.Flash();
-            yield return Wait.Seconds(0.2 - 0.005 * machineGunLevel);
-        }
-    }
+    public IEnumerator<Wait> ShootMachineGun() => AutoFire(machineGunFire, rockets: false);
 
-    public IEnumerator<Wait> ShootRocket()
+    public IEnumerator<Wait> ShootRocket() => AutoFire(rocketFire, rockets: true);
+
+    /// <summary>One pair of bullets (or rockets) of the auto-fire; the seconds to the next pair.</summary>
+    internal double FireVolley(bool rockets)
     {
-        while (autoShootOn)
+        if (rockets)
         {
             var template = airToGroundRocketActive ? gbu : rocket;
             Fire(template, MuzzlePosition(mgLeft, -0.5f), 20f);
             Fire(template, MuzzlePosition(mgRight, 0.5f), 20f);
-            yield return Wait.Seconds(0.6 - 0.01 * missileLevel);
+            return 0.6 - 0.01 * missileLevel;
         }
+        Fire(bullet, MuzzlePosition(mgLeft, 0f), 30f);
+        Fire(bullet, MuzzlePosition(mgRight, 0f), 30f);
+        _flashLeft?.Flash();
+        _flashRight?.Flash();
+        return 0.2 - 0.005 * machineGunLevel;
+    }
+
+    private AutoFireRoutine AutoFire(RoutinePool<AutoFireRoutine> pool, bool rockets)
+    {
+        var routine = pool.Rent();
+        routine.player = this;
+        routine.rockets = rockets;
+        return routine;
     }
 
     public void TakeDamage(int damage)

@@ -16,6 +16,7 @@ public sealed class PlayerCollider : Behaviour, ICreated, IStarted, ITriggerCont
     public Player? player;
     public int armorLevel;
     public bool collidedWithBoss;
+    private readonly RoutinePool<BossRamCooldownRoutine> bossRamCooldowns = new();
 
     // The saved armor wins over a scene value: the damage table is the progress store's.
     public void Created() => armorLevel = LevelLab.instance?.airplane.GetArmorLevel() ?? armorLevel;
@@ -68,7 +69,8 @@ public sealed class PlayerCollider : Behaviour, ICreated, IStarted, ITriggerCont
 
     public IEnumerator<Wait> ResetCollision()
     {
-        yield return Wait.Seconds(2);
-        collidedWithBoss = false;
+        var routine = bossRamCooldowns.Rent();
+        routine.collider = this;
+        return routine;
     }
 }

@@ -228,6 +228,21 @@ public class PooledCloneTests
     }
 
     [Fact]
+    public void A_list_filled_once_by_FindAll_needs_no_more_room_as_the_pool_comes_back()
+    {
+        Runtime.FillPool(_f.Shot);
+        var found = new List<PoolProbe>();
+        Runtime.FindAll(found);
+        for (var i = 0; i < 4; i++) _f.Fire(i * 3f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Runtime.FindAll(found);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, found.Count);
+    }
+
+    [Fact]
     public void Filling_a_pool_builds_its_clones_ahead_without_any_hook()
     {
         var objects = Runtime.Objects.Count;

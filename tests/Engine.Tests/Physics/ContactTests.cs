@@ -45,6 +45,31 @@ public class ContactTests
         Assert.Equal(new[] { "Bullet:TriggerContact Wall", "Wall:TriggerContact Bullet" }, Contacts());
     }
 
+    [Fact]
+    public void The_first_contacts_of_a_scene_smaller_than_the_initial_room_allocate_nothing()
+    {
+        Crowd(new HeadlessHost()).Step(2);
+        var host = Crowd(new HeadlessHost());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    // Ten bodies on one spot: 45 pairs begin in the first step.
+    private static HeadlessHost Crowd(HeadlessHost host)
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            var obj = host.Runtime.CreateObject("Crowd" + i);
+            obj.Transform.Position = new Vector3(0, 0, 30);
+            obj.AddComponent<BoxCollider2D>();
+            obj.AddComponent<Body2D>();
+        }
+        return host;
+    }
+
     [Theory]
     [InlineData(false, false, false)]
     [InlineData(true, false, true)]

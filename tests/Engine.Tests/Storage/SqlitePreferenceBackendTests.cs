@@ -38,6 +38,58 @@ public class SqlitePreferenceBackendTests
     }
 
     [Fact]
+    public void TextsLongerThanAnyBeforeAndWithNulCharactersArriveWhole()
+    {
+        using var dir = new TempDirectory();
+        var longKey = new string('k', 300) + "☂";
+        var longText = string.Concat(Enumerable.Repeat("Zoë ☂ 空 ", 400));
+        using (var backend = new SqlitePreferenceBackend(dir.Path, _log))
+        {
+            var store = new PreferenceStore(backend);
+            store.SetString("short", "a");
+            store.Flush();
+            store.SetString(longKey, longText);
+            store.SetString("nul", "before\0after");
+            store.Flush();
+        }
+
+        using var reopened = new SqlitePreferenceBackend(dir.Path, _log);
+        var loaded = new PreferenceStore(reopened);
+        Assert.Equal(longText, loaded.GetString(longKey));
+        Assert.Equal("before\0after", loaded.GetString("nul"));
+        Assert.Equal("a", loaded.GetString("short"));
+    }
+
+    [Fact]
+    public void WarmFlushesOfChangedIntsAndStringsAllocateNothing()
+    {
+        using var dir = new TempDirectory();
+        using var backend = new SqlitePreferenceBackend(dir.Path, _log);
+        var store = new PreferenceStore(backend);
+        string[] texts = ["one", "", "Zoë ☂ 空"];
+        FlushRounds(store, texts, 10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        FlushRounds(store, texts, 50);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        using var reopened = new SqlitePreferenceBackend(dir.Path, _log);
+        Assert.Equal(60, new PreferenceStore(reopened).GetInt("money"));
+    }
+
+    private static void FlushRounds(PreferenceStore store, string[] texts, int rounds)
+    {
+        for (var i = 0; i < rounds; i++)
+        {
+            store.SetInt("money", store.GetInt("money") + 1);
+            store.SetString("pilot", texts[i % texts.Length]);
+            store.SetInt("gone", i);
+            store.DeleteKey("gone");
+            store.Flush();
+        }
+    }
+
+    [Fact]
     public void DeleteAllDeletesAndLaterSetsLandInOneFlush()
     {
         using var dir = new TempDirectory();

@@ -65,6 +65,20 @@ public class NukeTests
     private static ABomb Bomb(BossFixture f) => f.Runtime.FindFirst<ABomb>()!;
 
     [Fact]
+    public void A_bomb_built_with_the_level_has_room_for_every_target_and_holds_none()
+    {
+        var (f, _) = Build();
+        var bomb = Bomb(f);
+
+        Assert.Empty(bomb.enemies);
+        Assert.Empty(bomb.groundObjects);
+        Assert.Empty(bomb.boxes);
+        Assert.InRange(bomb.enemies.Capacity, 3, int.MaxValue);
+        Assert.InRange(bomb.groundObjects.Capacity, 2, int.MaxValue);
+        Assert.InRange(bomb.boxes.Capacity, 2, int.MaxValue);
+    }
+
+    [Fact]
     public void The_bomb_rises_five_units_a_second_and_destroys_nothing_before_it_detonates()
     {
         var (f, t) = Build();

@@ -179,4 +179,28 @@ public class FeedbackTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Switching_the_fire_on_and_off_in_flight_allocates_nothing_after_the_first_time()
+    {
+        var f = new HudFixture();
+        f.Airplane.SetNukeCount(0);
+        var fire = f.ButtonNamed("FireButton");
+        FireOnAndOff(f, fire);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++) FireOnAndOff(f, fire);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(f.Player.autoShootOn);
+    }
+
+    // On for a second of fire, then off again.
+    private static void FireOnAndOff(HudFixture f, Button fire)
+    {
+        fire.Click();
+        f.Host.StepSeconds(1);
+        fire.Click();
+        f.Host.Step(10);
+    }
 }

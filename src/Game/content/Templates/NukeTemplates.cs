@@ -133,5 +133,6 @@ public sealed class NukeTemplates
         var bomb = root.AddComponent<ABomb>();
         bomb.enemyExplosion = Detonation;
         bomb.nukeMesh = mesh;
+        bomb.ReserveTargets();
     }
 }
