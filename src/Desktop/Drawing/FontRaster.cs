@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Stormclimb.Desktop.Drawing;
 
 /// <summary>
-/// The interface font's glyphs packed into one image in memory, before any of it reaches the graphics card. Making
-/// it needs no window, so it can run on a worker thread while the window opens; <see cref="UiFont"/> uploads it.
+/// The interface font's glyphs packed into one image in memory, with its mipmaps, before any of it reaches the graphics
+/// card. Making it needs no window, so it can run on a worker thread while the window opens; <see cref="UiFont"/>
+/// uploads it.
 /// </summary>
 public sealed unsafe class FontRaster : IDisposable
 {
@@ -17,13 +19,15 @@ public sealed unsafe class FontRaster : IDisposable
 
     private const string KnownPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
-    private FontRaster(string? path, int glyphCount, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    private FontRaster(string? path, int glyphCount = 0, GlyphInfo* glyphs = null, Rectangle* recs = null, Image atlas = default,
+        byte* atlasChain = null)
     {
         Path = path;
         GlyphCount = glyphCount;
         Glyphs = glyphs;
         Recs = recs;
         Atlas = atlas;
+        AtlasChain = atlasChain;
     }
 
     /// <summary>The font file; null when the system has none.</summary>
@@ -38,14 +42,17 @@ public sealed unsafe class FontRaster : IDisposable
 
     public Rectangle* Recs { get; private set; }
 
-    /// <summary>White glyphs premultiplied by their alpha.</summary>
-    public Image Atlas { get; private set; }
+    /// <summary>The size and format of the atlas of white glyphs premultiplied by their alpha; no pixels of its own.</summary>
+    public Image Atlas { get; }
+
+    /// <summary>The atlas followed by its mipmaps, as <see cref="MipChain"/> lays them out.</summary>
+    public byte* AtlasChain { get; private set; }
 
     /// <summary>Finds the font and rasterises it (any thread).</summary>
     public static FontRaster Make()
     {
         var path = FindFile();
-        if (path is null) return new FontRaster(null, 0, null, null, default);
+        if (path is null) return new FontRaster(null);
         byte[] file;
         try
         {
@@ -53,18 +60,25 @@ public sealed unsafe class FontRaster : IDisposable
         }
         catch (IOException)
         {
-            return new FontRaster(path, 0, null, null, default);
+            return new FontRaster(path);
         }
         var codepoints = Codepoints();
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* wanted = codepoints)
             glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, wanted, codepoints.Length, FontType.Default);
-        if (glyphs is null) return new FontRaster(path, 0, null, null, default);
+        if (glyphs is null) return new FontRaster(path);
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, GlyphPadding, 0);
         Premultiply(ref atlas);
-        return new FontRaster(path, codepoints.Length, glyphs, recs, atlas);
+        var channels = atlas.Format == PixelFormat.UncompressedGrayAlpha ? 2 : 4;
+        var levelBytes = (long)atlas.Width * atlas.Height * channels;
+        var bytes = (int)MipChain.Bytes(atlas.Width, atlas.Height, channels);
+        var chain = (byte*)NativeMemory.Alloc((nuint)bytes);
+        Buffer.MemoryCopy(atlas.Data, chain, levelBytes, levelBytes);
+        MipChain.Fill(new Span<byte>(chain, bytes), atlas.Width, atlas.Height, channels);
+        Raylib.UnloadImage(atlas);
+        return new FontRaster(path, codepoints.Length, glyphs, recs, atlas with { Data = null }, chain);
     }
 
     /// <summary>The glyphs and their rectangles now belong to a font, which frees them; the atlas stays here.</summary>
@@ -76,8 +90,8 @@ public sealed unsafe class FontRaster : IDisposable
 
     public void Dispose()
     {
-        if (Atlas.Data is not null) Raylib.UnloadImage(Atlas);
-        Atlas = default;
+        if (AtlasChain is not null) NativeMemory.Free(AtlasChain);
+        AtlasChain = null;
         if (Glyphs is not null) Raylib.UnloadFontData(Glyphs, GlyphCount);
         if (Recs is not null) Raylib.MemFree(Recs);
         HandOverGlyphs();

@@ -54,11 +54,19 @@ public sealed class UiFont : IDisposable
     }
 
     // The glyphs were packed into an image in memory rather than read back from a texture the loader made: the first
-    // frame waits for the font, and a texture read-back is slow on software GL. Mipmapped for small sizes.
+    // frame waits for the font, and a texture read-back is slow on software GL. Mipmapped (on the CPU) for small sizes.
     private static unsafe Font Upload(FontRaster raster)
     {
-        var texture = Raylib.LoadTextureFromImage(raster.Atlas);
-        Raylib.GenTextureMipmaps(ref texture);
+        var atlas = raster.Atlas;
+        var levels = MipChain.Levels(atlas.Width, atlas.Height);
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(raster.AtlasChain, atlas.Width, atlas.Height, atlas.Format, levels),
+            Width = atlas.Width,
+            Height = atlas.Height,
+            Mipmaps = levels,
+            Format = atlas.Format,
+        };
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         var font = new Font
         {
