@@ -19,7 +19,7 @@ public static class CampaignChart
     public static void Save(IReadOnlyList<LevelSummary> summaries, CampaignOptions options, string path)
     {
         // Skia here comes without fontconfig, so the plot is handed the system's font file itself.
-        var font = UiFont.FindFile();
+        var font = FontRaster.FindFile();
         if (font is not null)
         {
             Fonts.AddFontFile(FontName, font, bold: false, italic: false);

@@ -71,7 +71,15 @@ public sealed class GpuMeshes : IDisposable
     {
         var meshes = new Dictionary<string, MeshData>();
         foreach (var id in ModelLibrary.Ids) meshes[id] = ModelLibrary.Build(id);
-        return (meshes, LiveryPainter.Paint());
+        return (meshes, WithMipmaps(LiveryPainter.Paint()));
+    }
+
+    private static byte[] WithMipmaps(byte[] livery)
+    {
+        var chain = new byte[MipChain.Bytes(LiveryPainter.Size, LiveryPainter.Size, 4)];
+        livery.CopyTo(chain, 0);
+        MipChain.Fill(chain, LiveryPainter.Size, LiveryPainter.Size, 4);
+        return chain;
     }
 
     private static Mesh Upload(MeshData data)
@@ -99,20 +107,20 @@ public sealed class GpuMeshes : IDisposable
         return mesh;
     }
 
-    private static unsafe Texture2D UploadLivery(byte[] pixels)
+    private static unsafe Texture2D UploadLivery(byte[] chain)
     {
+        var levels = MipChain.Levels(LiveryPainter.Size, LiveryPainter.Size);
         uint id;
-        fixed (byte* data = pixels)
-            id = Rlgl.LoadTexture(data, LiveryPainter.Size, LiveryPainter.Size, PixelFormat.UncompressedR8G8B8A8, 1);
+        fixed (byte* data = chain)
+            id = Rlgl.LoadTexture(data, LiveryPainter.Size, LiveryPainter.Size, PixelFormat.UncompressedR8G8B8A8, levels);
         var texture = new Texture2D
         {
             Id = id,
             Width = LiveryPainter.Size,
             Height = LiveryPainter.Size,
-            Mipmaps = 1,
+            Mipmaps = levels,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

@@ -28,11 +28,15 @@ public sealed class RaylibHost : IWindowedHost
     {
         NativeHeap.Configure();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // Neither needs the window, so both are made while it opens.
+        var fontRaster = Task.Run(FontRaster.Make);
+        var icon = Task.Run(WindowIcon.Paint);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Stormclimb");
         if (!Raylib.IsWindowReady())
         {
             stderr.WriteLine($"{CommandLine.Name}: cannot open a window (no display?); --headless runs without one");
+            fontRaster.GetAwaiter().GetResult().Dispose();
             return 1;
         }
         Raylib.SetWindowMinSize(DefaultWidth / 4, DefaultHeight / 4);
@@ -40,11 +44,11 @@ public sealed class RaylibHost : IWindowedHost
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Tint.Opaque(StartSceneBuilder.Backdrop));
         Raylib.EndDrawing();
-        WindowIcon.Apply();
+        WindowIcon.Apply(icon.GetAwaiter().GetResult());
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
-            return RunInWindow(setup, content, interrupt, stderr);
+            return RunInWindow(setup, content, fontRaster, interrupt, stderr);
         }
         finally
         {
@@ -53,7 +57,8 @@ public sealed class RaylibHost : IWindowedHost
     }
 
     // Everything made here is released before the window (and its GL context) closes.
-    private static int RunInWindow(GameSetup setup, GameContent content, InterruptSignal interrupt, TextWriter stderr)
+    private static int RunInWindow(GameSetup setup, GameContent content, Task<FontRaster> fontRaster, InterruptSignal interrupt,
+        TextWriter stderr)
     {
         var options = setup.Options;
         var log = setup.Log;
@@ -66,7 +71,7 @@ public sealed class RaylibHost : IWindowedHost
 
         using var textures = new SpriteTextures(log);
         textures.StartPainting(StartSceneBuilder.Pictures.Select(p => p.Id).ToHashSet());
-        using var font = UiFont.Load(log);
+        using var font = UiFont.Load(log, fontRaster.GetAwaiter().GetResult());
         using var meshes = MeshPainter.Open(log);
         using var renderer = new FrameRenderer(textures, font, meshes);
         using var sound = SoundOutput.Open(log);

@@ -8,18 +8,21 @@ public static class WindowIcon
 {
     public const string ArtId = "window_icon";
 
-    public static unsafe void Apply()
+    /// <summary>The icon's straight RGBA pixels (any thread: painting needs no window).</summary>
+    public static byte[] Paint() => Straight(SpriteArt.Paint(ArtId).Rgba);
+
+    /// <summary>Gives the window the icon painted by <see cref="Paint"/> (frame thread).</summary>
+    public static unsafe void Apply(byte[] pixels)
     {
-        var painted = SpriteArt.Paint(ArtId);
-        var pixels = Straight(painted.Rgba);
+        var (width, height) = SpriteArt.SizeOf(ArtId);
         // The window system copies the pixels, so they need to stay put only for the call.
         fixed (byte* data = pixels)
         {
             var image = new Image
             {
                 Data = data,
-                Width = painted.Width,
-                Height = painted.Height,
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
