@@ -8,8 +8,8 @@ using Stormclimb.Engine.Diagnostics;
 namespace Stormclimb.Desktop.Drawing;
 
 /// <summary>
-/// Every picture of the game as a texture: painted in code, with its mipmaps, on background threads at start-up (the
-/// first screen's first), uploaded on the frame thread as each is ready, a few each frame (premultiplied, trilinear).
+/// Every picture of the game as a texture: painted in code on background threads at start-up (the first screen's
+/// first), uploaded on the frame thread as each is ready, a few each frame (premultiplied, mipmapped, trilinear).
 /// An id without art gets a magenta checker and one warning line.
 /// </summary>
 /// <remarks>
@@ -23,7 +23,7 @@ public sealed class SpriteTextures : IDisposable
     private const int LargePixels = 1 << 20;
 
     private readonly DebugLog _log;
-    private readonly ConcurrentQueue<(string Id, int Width, int Height, nint Chain, string Problem)> _painted = new();
+    private readonly ConcurrentQueue<(string Id, int Width, int Height, nint Pixels, string Problem)> _painted = new();
     private readonly Dictionary<string, Texture2D> _textures = new();
     private readonly HashSet<string> _pending = new();
     private readonly HashSet<string> _missing = new();
@@ -57,17 +57,16 @@ public sealed class SpriteTextures : IDisposable
     private unsafe void Paint(string id)
     {
         var (width, height) = SpriteArt.SizeOf(id);
-        var bytes = (int)MipChain.Bytes(width, height, 4);
-        var chain = (byte*)NativeMemory.Alloc((nuint)bytes);
+        var size = width * height * 4;
+        var pixels = NativeMemory.Alloc((nuint)size);
         try
         {
-            SpriteArt.Paint(id, new Span<byte>(chain, width * height * 4));
-            MipChain.Fill(new Span<byte>(chain, bytes), width, height, 4);
-            _painted.Enqueue((id, width, height, (nint)chain, ""));
+            SpriteArt.Paint(id, new Span<byte>(pixels, size));
+            _painted.Enqueue((id, width, height, (nint)pixels, ""));
         }
         catch (Exception e)
         {
-            NativeMemory.Free(chain);
+            NativeMemory.Free(pixels);
             _painted.Enqueue((id, 0, 0, 0, e.Message));
         }
     }
@@ -82,23 +81,23 @@ public sealed class SpriteTextures : IDisposable
         while (Stopwatch.GetElapsedTime(start).TotalSeconds < budgetSeconds && _painted.TryDequeue(out var done))
         {
             _pending.Remove(done.Id);
-            if (done.Chain == 0)
+            if (done.Pixels == 0)
             {
                 _log.Warning($"Art '{done.Id}' could not be painted ({done.Problem}); drawing a placeholder.");
                 _missing.Add(done.Id);
                 continue;
             }
-            var levels = MipChain.Levels(done.Width, done.Height);
-            var id = Rlgl.LoadTexture((void*)done.Chain, done.Width, done.Height, PixelFormat.UncompressedR8G8B8A8, levels);
-            NativeMemory.Free((void*)done.Chain);
+            var id = Rlgl.LoadTexture((void*)done.Pixels, done.Width, done.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            NativeMemory.Free((void*)done.Pixels);
             var texture = new Texture2D
             {
                 Id = id,
                 Width = done.Width,
                 Height = done.Height,
-                Mipmaps = levels,
+                Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8
             };
+            Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             _textures[done.Id] = texture;
@@ -120,7 +119,7 @@ public sealed class SpriteTextures : IDisposable
 
     public unsafe void Dispose()
     {
-        while (_painted.TryDequeue(out var done)) NativeMemory.Free((void*)done.Chain);
+        while (_painted.TryDequeue(out var done)) NativeMemory.Free((void*)done.Pixels);
         foreach (var texture in _textures.Values) Raylib.UnloadTexture(texture);
         _textures.Clear();
         if (_placeholder.Id != 0) Raylib.UnloadTexture(_placeholder);

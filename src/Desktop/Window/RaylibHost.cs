@@ -80,11 +80,14 @@ public sealed class RaylibHost : IWindowedHost
         var targetFps = -1;
         var screenshotSaved = false;
         var startUpMemoryReleased = false;
+        var firstFrameShown = false;
 
         while (!Raylib.WindowShouldClose() && !session.Finished && !interrupt.Requested)
         {
             input.Read(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), runtime.Input);
-            textures.UploadReady(UploadSeconds);
+            // Not before the first frame is shown: software GL builds a shader for the first mipmaps it makes, and the
+            // boot's wait, which starts with that frame, hides the cost from then on.
+            if (firstFrameShown) textures.UploadReady(UploadSeconds);
             sound.UploadReady();
             if (!startUpMemoryReleased && textures.AllUploaded && sound.AllUploaded)
             {
@@ -102,6 +105,7 @@ public sealed class RaylibHost : IWindowedHost
             if (options.Screenshot is not null && session.IsLastFrame) renderer.CaptureNextFrame(options.Screenshot);
 
             runtime.Step(draw);
+            firstFrameShown = true;
             sound.Mirror(runtime.Audio);
             session.FrameDone();
             fps?.FrameEnded();
