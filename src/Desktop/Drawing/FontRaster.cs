@@ -58,7 +58,7 @@ public sealed unsafe class FontRaster : IDisposable
         {
             file = File.ReadAllBytes(path);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return new FontRaster(path);
         }
