@@ -10,7 +10,17 @@ public class LoadSceneManagerTests
     private sealed class RecordingPush : IPushNotifications
     {
         public readonly List<string> Ids = new();
-        public void Initialize(string appId) => Ids.Add(appId);
+
+        /// <summary>What the store and the log held when the push service was set up.</summary>
+        public Func<string>? Witness;
+
+        public string? Seen;
+
+        public void Initialize(string appId)
+        {
+            Ids.Add(appId);
+            Seen = Witness?.Invoke();
+        }
     }
 
     private static (CoreFixture Fixture, RecordingPush Push, List<float> Bar) Boot(CoreFixture? fixture = null)
@@ -66,9 +76,12 @@ public class LoadSceneManagerTests
         var f = new CoreFixture();
         f.Prefs.SetInt("playCount", stored);
         f.Prefs.SetInt("playerMoney", 77);
-        Boot(f);
+        var (_, push, _) = Boot(f);
+        push.Witness = () => $"{f.Runtime.Log.Contains("PlayCounter: " + stored)} {f.Prefs.GetInt("playCount")}";
         f.Host.Step();
 
+        // The push service is set up first, before the counter is logged or advanced.
+        Assert.Equal($"False {stored}", push.Seen);
         Assert.True(f.Runtime.Log.Contains("PlayCounter: " + stored));
         Assert.Equal(!wiped, f.Prefs.HasKey("playerMoney"));
         Assert.Equal(after, f.Prefs.GetInt("playCount"));
