@@ -35,6 +35,8 @@ public sealed class Animator : Component
     public Animator Bind(string flag, ClipKind kind, float duration, Color color)
     {
         _clips.Add((flag, kind, duration, color));
+        // The flag's entry is made with the element, so its first setting in play adds nothing to the table.
+        _flags.TryAdd(flag, false);
         return this;
     }
 

@@ -23,8 +23,8 @@ public sealed class Boss : Behaviour, IStarted, IFrameUpdate, ITriggerContact
     private const float DefaultDelayBetweenFiring = 5f;
     private const float BulletSpeed = 30f;
     private const float RocketSpeed = 20f;
-    private const float ExplosionInterval = 0.3f;
-    private const float KillChainSeconds = 2f;
+    internal const float ExplosionInterval = 0.3f;
+    internal const float KillChainSeconds = 2f;
     private const float SmallExplosionScale = 3f;
     private const float FinalExplosionScale = 8f;
     private const int ExplosionSeed = 31;
@@ -64,6 +64,8 @@ public sealed class Boss : Behaviour, IStarted, IFrameUpdate, ITriggerContact
     // Seeded so that a headless run plays out the same way every time.
     private readonly Random _random = new(ExplosionSeed);
     private readonly RoutinePool<BossBurstRoutine> bursts = new();
+    private readonly RoutinePool<SmallExplosionsRoutine> smallExplosions = new();
+    private readonly RoutinePool<KillBossRoutine> deaths = new();
     // The shield reaches a boss that no longer fights; a second finishing blow must not blow it up a second time.
     private bool _dying;
 
@@ -217,33 +219,38 @@ public sealed class Boss : Behaviour, IStarted, IFrameUpdate, ITriggerContact
 
     public IEnumerator<Wait> ShowSmallExplosions()
     {
-        while (true)
-        {
-            Explode(RandomExplosionPoint(), SmallExplosionScale);
-            AudioManager.instance?.Play("BigExp");
-            yield return Wait.Seconds(ExplosionInterval);
-        }
+        var routine = smallExplosions.Rent();
+        routine.boss = this;
+        return routine;
     }
 
     public IEnumerator<Wait> KillBoss()
     {
-        var start = Time.GameTimeExact;
-        var elapsed = 0.0;
+        var routine = deaths.Rent();
+        routine.boss = this;
+        return routine;
+    }
+
+    internal void SmallExplosion()
+    {
+        Explode(RandomExplosionPoint(), SmallExplosionScale);
+        AudioManager.instance?.Play("BigExp");
+    }
+
+    internal void TakeThePlayersControls()
+    {
         var player = FindFirst<Player>();
         player?.StopPlayerMovement();
         player?.StartChasingBoss();
-        // The test uses the time measured at the previous explosion, so the chain runs one step past 2 s.
-        while (elapsed < KillChainSeconds)
-        {
-            elapsed = Time.GameTimeExact - start;
-            Explode(RandomExplosionPoint(), SmallExplosionScale);
-            AudioManager.instance?.Play("BigExp");
-            yield return Wait.Seconds(ExplosionInterval);
-        }
+    }
+
+    /// <summary>The end of the destruction: the large explosion, the money if the flight did not pay it, the removal.</summary>
+    internal void BlowUp()
+    {
         Explode(Transform.Position, FinalExplosionScale);
         var controller = FindFirst<GameSceneController>();
         if (controller is not null) controller.bossKilledCount = 1;
-        player = FindFirst<Player>();
+        var player = FindFirst<Player>();
         if (player is not null) player.chasing = true;
         if (!moneyAdded)
         {

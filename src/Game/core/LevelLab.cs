@@ -31,6 +31,10 @@ public sealed class LevelLab : Behaviour, ICreated, IStarted, IDestroyed
     public string LEVEL_COMPLETEDKEY = "levelCompleted";
     public string LEVEL_LOCKEDKEY = "levelLocked";
 
+    private readonly LevelKeyCache starKeys = new();
+    private readonly LevelKeyCache completedKeys = new();
+    private readonly LevelKeyCache lockedKeys = new();
+
     private PreferenceStore Prefs => Runtime.Prefs;
 
     public void Created()
@@ -105,9 +109,9 @@ public sealed class LevelLab : Behaviour, ICreated, IStarted, IDestroyed
             foreach (var level in levels)
             {
                 var n = level.levelNumber;
-                level.starNumber = Prefs.GetInt(LEVEL_STARKEY + n);
-                level.completed = Prefs.GetInt(LEVEL_COMPLETEDKEY + n) == 1;
-                level.locked = Prefs.GetInt(LEVEL_LOCKEDKEY + n) == 1;
+                level.starNumber = Prefs.GetInt(starKeys.For(LEVEL_STARKEY, n));
+                level.completed = Prefs.GetInt(completedKeys.For(LEVEL_COMPLETEDKEY, n)) == 1;
+                level.locked = Prefs.GetInt(lockedKeys.For(LEVEL_LOCKEDKEY, n)) == 1;
             }
         }
         SaveLevelsToPrefs();
@@ -118,9 +122,9 @@ public sealed class LevelLab : Behaviour, ICreated, IStarted, IDestroyed
         foreach (var level in levels)
         {
             var n = level.levelNumber;
-            Prefs.SetInt(LEVEL_STARKEY + n, level.starNumber);
-            Prefs.SetInt(LEVEL_COMPLETEDKEY + n, level.completed ? 1 : 0);
-            Prefs.SetInt(LEVEL_LOCKEDKEY + n, level.locked ? 1 : 0);
+            Prefs.SetInt(starKeys.For(LEVEL_STARKEY, n), level.starNumber);
+            Prefs.SetInt(completedKeys.For(LEVEL_COMPLETEDKEY, n), level.completed ? 1 : 0);
+            Prefs.SetInt(lockedKeys.For(LEVEL_LOCKEDKEY, n), level.locked ? 1 : 0);
         }
         Prefs.SetString(LEVELS_SAVED, "true");
     }

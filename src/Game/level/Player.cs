@@ -61,6 +61,7 @@ public sealed class Player : Behaviour, IStarted, IFrameUpdate
 
     private readonly RoutinePool<AutoFireRoutine> machineGunFire = new();
     private readonly RoutinePool<AutoFireRoutine> rocketFire = new();
+    private readonly RoutinePool<KillPlayerRoutine> deaths = new();
     private MeshRenderer? _airFrameRenderer;
     private MuzzleFlash? _flashLeft;
     private MuzzleFlash? _flashRight;
@@ -225,18 +226,30 @@ public sealed class Player : Behaviour, IStarted, IFrameUpdate
 
     public IEnumerator<Wait> KillPlayer()
     {
+        var routine = deaths.Rent();
+        routine.player = this;
+        return routine;
+    }
+
+    /// <summary>The first blast: the aircraft flies on slowly with bigger fires.</summary>
+    internal void Cripple()
+    {
         if (explosion is not null) Clone(explosion, Transform.Position, Quaternion.Identity);
         moveSpeed = 3f;
         SetFireScale(fireFront, 3f);
         SetFireScale(fireLeftWing, 3f);
         SetFireScale(fireRightWing, 3f);
-        yield return Wait.Seconds(3);
+    }
 
+    internal void BlowUpAgain()
+    {
         if (explosion is not null) Clone(explosion, Transform.Position, Quaternion.Identity);
         AudioManager.instance?.Play("BigExp");
         autoShootOn = false;
-        yield return Wait.Seconds(0.5);
+    }
 
+    internal void Vanish()
+    {
         var canvas = FindFirst<GameCanvasController>();
         SceneObject.SetActive(false);
         canvas?.ScalePanelUp();
@@ -303,9 +316,11 @@ public sealed class Player : Behaviour, IStarted, IFrameUpdate
         var obj = fire.SceneObject;
         obj.Transform.LocalScale = new Vector3(scale);
         fire.ScaleFactor = scale;
-        foreach (var child in obj.Children)
+        // Indexed: a foreach over the read-only list would box its enumerator.
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var system = child.GetComponent<ParticleSystem>();
+            var system = children[i].GetComponent<ParticleSystem>();
             if (system is not null) system.ScaleFactor = scale;
         }
     }

@@ -6,7 +6,6 @@ using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Sequences;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Core;
-using Stormclimb.Game.Effects;
 using Stormclimb.Game.LevelRun;
 
 namespace Stormclimb.Game.LevelUi;
@@ -65,6 +64,13 @@ public sealed class GameCanvasController : Behaviour, IStarted
     public Button? nukeButton;
     public Button? doubleButton;
     public Button? resetButton;
+
+    // The results open once a visit; the stars' entries and the sections' fades may overlap, so those have room for two.
+    private readonly RoutinePool<ShowStarsRoutine> starShows = new();
+    private readonly RoutinePool<LerpStarInRoutine> starEntries = new(ready: 2);
+    private readonly RoutinePool<CanvasGroupsRoutine> sectionRuns = new();
+    private readonly RoutinePool<LerpCanvasGroupAlphaRoutine> sectionFades = new(ready: 2);
+    private readonly RoutinePool<LerpScoreRoutine> scoreCounts = new();
 
     public void Started()
     {
@@ -231,61 +237,46 @@ public sealed class GameCanvasController : Behaviour, IStarted
 
     public IEnumerator<Wait> ShowStars(int starNum)
     {
-        if (star1 is null || star2 is null || star3 is null) yield break;
-        var end1 = LocalPosition(star1);
-        var end2 = LocalPosition(star2);
-        var end3 = LocalPosition(star3);
-        StartSequence(LerpStarIn(star1, end1 + new Vector2(-300f, 50f), end1, true, StarEntrySeconds));
-        if (starNum < 2) yield break;
-        yield return Wait.RealSeconds(StarSpacingSeconds);
-        StartSequence(LerpStarIn(star2, end2 + new Vector2(300f, 50f), end2, true, StarEntrySeconds));
-        if (starNum < 3) yield break;
-        yield return Wait.RealSeconds(StarSpacingSeconds);
-        StartSequence(LerpStarIn(star3, end3 + new Vector2(0f, 900f), end3, true, StarEntrySeconds));
+        var routine = starShows.Rent();
+        routine.canvas = this;
+        routine.starNum = starNum;
+        return routine;
     }
+
+    internal void EnterStar(SceneObject star, Vector2 start, Vector2 end) =>
+        StartSequence(LerpStarIn(star, start, end, true, StarEntrySeconds));
 
     public IEnumerator<Wait> LerpStarIn(SceneObject star, Vector2 start, Vector2 end, bool enableParticles, float lerpTime)
     {
-        yield return Wait.RealSeconds(StarDelaySeconds);
-        var startTime = Time.RealTime;
-        star.SetActive(true);
-        var rect = star.GetComponent<RectTransform>();
-        while (true)
-        {
-            var u = Progress(startTime, lerpTime);
-            var x = Vectors.SmoothStep(start.X, end.X, u);
-            var y = Vectors.SmoothStep(start.Y, end.Y, u);
-            if (rect is not null) rect.AnchoredPosition = new Vector2(x, y);
-            if (u >= 1f) break;
-            yield return Wait.EndOfFrame;
-        }
-        if (!enableParticles) yield break;
-        star.GetComponentInChildren<StarBurst>(includeInactive: true)?.SceneObject.SetActive(true);
-        gameEndPanelAnimator?.SetBool("PlayRumble", true);
-        AudioManager.instance?.Play("Impact");
-        yield return Wait.RealSeconds(RumbleSeconds);
-        gameEndPanelAnimator?.SetBool("PlayRumble", false);
+        var routine = starEntries.Rent();
+        routine.canvas = this;
+        routine.star = star;
+        routine.start = start;
+        routine.end = end;
+        routine.enableParticles = enableParticles;
+        routine.lerpTime = lerpTime;
+        return routine;
     }
 
     public IEnumerator<Wait> IterateThrougCanvasGroupsForAnimation()
     {
-        for (var i = 0; i < endPanelCanvasGroups.Length; i++)
-        {
-            yield return Wait.RealSeconds(SectionDelaySeconds);
-            StartSequence(LerpCanvasGroupAlpha(endPanelCanvasGroups[i], 0f, 1f, SectionFadeSeconds));
-        }
+        var routine = sectionRuns.Rent();
+        routine.canvas = this;
+        return routine;
     }
+
+    internal void FadeInSection(int index) =>
+        StartSequence(LerpCanvasGroupAlpha(endPanelCanvasGroups[index], 0f, 1f, SectionFadeSeconds));
 
     public IEnumerator<Wait> LerpCanvasGroupAlpha(OpacityGroup cg, float start, float end, float lerpTime)
     {
-        var startTime = Time.RealTime;
-        while (true)
-        {
-            var u = Progress(startTime, lerpTime);
-            cg.Alpha = Vectors.SmoothStep(start, end, u);
-            if (u >= 1f) yield break;
-            yield return Wait.EndOfFrame;
-        }
+        var routine = sectionFades.Rent();
+        routine.canvas = this;
+        routine.group = cg;
+        routine.start = start;
+        routine.end = end;
+        routine.lerpTime = lerpTime;
+        return routine;
     }
 
     public void DoubleScore()
@@ -300,18 +291,20 @@ public sealed class GameCanvasController : Behaviour, IStarted
 
     public IEnumerator<Wait> LerpScore(int start, int end, float lerpTime)
     {
-        var startTime = Time.RealTime;
-        while (true)
-        {
-            var u = Progress(startTime, lerpTime);
-            // In double: a float holds whole numbers exactly only up to 2^24, and a doubled total can be far above it.
-            var s = Vectors.SmoothStep(0f, 1f, u);
-            totalScoreCollected = (int)(start + ((double)end - start) * s);
-            SetText(totalScore, totalScoreCollected);
-            if (u >= 1f) break;
-            yield return Wait.EndOfFrame;
-        }
-        if (doubleScoreButton is not null) doubleScoreButton.Interactable = false;
+        var routine = scoreCounts.Rent();
+        routine.canvas = this;
+        routine.start = start;
+        routine.end = end;
+        routine.lerpTime = lerpTime;
+        return routine;
+    }
+
+    internal void ShowCountedScore(int start, int end, float u)
+    {
+        // In double: a float holds whole numbers exactly only up to 2^24, and a doubled total can be far above it.
+        var s = Vectors.SmoothStep(0f, 1f, u);
+        totalScoreCollected = (int)(start + ((double)end - start) * s);
+        SetText(totalScore, totalScoreCollected);
     }
 
     public void SetBossDestroyedText(bool isBossDestroyed)
@@ -319,9 +312,9 @@ public sealed class GameCanvasController : Behaviour, IStarted
         if (bossDestroyedText is not null) bossDestroyedText.Value = isBossDestroyed ? "Boss destroyed" : "Boss defeated";
     }
 
-    private float Progress(double startTime, float duration) => Math.Clamp((float)((Time.RealTime - startTime) / duration), 0f, 1f);
+    internal float Progress(double startTime, float duration) => Math.Clamp((float)((Time.RealTime - startTime) / duration), 0f, 1f);
 
-    private static Vector2 LocalPosition(SceneObject star) => star.GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero;
+    internal static Vector2 LocalPosition(SceneObject star) => star.GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero;
 
     private static void Open(Animator? animator)
     {

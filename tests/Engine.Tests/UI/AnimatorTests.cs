@@ -37,6 +37,22 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Setting_a_bound_flag_for_the_first_time_allocates_nothing()
+    {
+        var animator = Panel(out _);
+        Assert.False(animator.GetBool("PlayRumble"));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        animator.SetBool("PlayScaleDown", false);
+        animator.SetBool("PlayRumble", true);
+        animator.SetBool("DoFlash", true);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(animator.GetBool("PlayRumble"));
+    }
+
+    [Fact]
     public void Scaling_down_shrinks_from_the_present_size_to_nothing_and_holds()
     {
         var animator = Panel(out var rect);

@@ -2,6 +2,8 @@ using System.Numerics;
 using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.LevelRun;
+using Stormclimb.Game.LevelUi;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Aircraft;
 
@@ -170,6 +172,22 @@ public class DamageTests
     }
 
     [Fact]
+    public void A_second_death_after_a_revive_allocates_nothing()
+    {
+        var f = new AircraftFixture();
+        var canvas = f.Runtime.First<GameCanvasController>();
+        // As the level's build does: the blasts come from clones made ahead.
+        f.Runtime.FillPool(f.Player.explosion!);
+        f.Host.Step();
+        DieAndRevive(f, canvas);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        DieAndRevive(f, canvas);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Healing_is_capped_at_one_hundred_and_the_health_bar_shows_health_and_loss()
     {
         var f = new AircraftFixture();
@@ -204,4 +222,15 @@ public class DamageTests
     }
 
     private static float Height(Image image) => image.SceneObject.GetRequired<RectTransform>().Size.Y;
+
+    // The whole death, game-over panel included, then the revive that puts the aircraft back in the air.
+    private static void DieAndRevive(AircraftFixture f, GameCanvasController canvas)
+    {
+        f.Player.TakeDamage(100);
+        f.Host.StepSeconds(3.6);
+        Assert.True(canvas.gameOverPanel!.ActiveSelf);
+        Assert.False(f.Player.SceneObject.ActiveSelf);
+        canvas.ResetPlayer();
+        f.Host.Step();
+    }
 }

@@ -245,4 +245,29 @@ public class BossTests
         Assert.True(f.Player.chasing);
         Assert.Equal(8, f.Played("BigExp"));
     }
+
+    [Fact]
+    public void A_small_explosion_chain_started_again_allocates_nothing()
+    {
+        var (f, boss) = Build();
+        // The blasts' clones belong to the level's pools; this is about the chain itself.
+        boss.missileExplosion = null;
+        f.Host.Step();
+        ExplodeForASecond(f, boss);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ExplodeForASecond(f, boss);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(8, f.Played("BigExp"));
+    }
+
+    private static void ExplodeForASecond(BossFixture f, Boss boss)
+    {
+        boss.StartSequence("ShowSmallExplosions", boss.ShowSmallExplosions());
+        f.Host.StepSeconds(1);
+        boss.StopSequence("ShowSmallExplosions");
+        f.Host.Step();
+    }
 }

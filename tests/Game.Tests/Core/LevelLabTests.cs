@@ -104,6 +104,36 @@ public class LevelLabTests
     }
 
     [Fact]
+    public void Unlocking_writes_the_level_table_without_allocating_once_its_keys_are_built()
+    {
+        var f = new CoreFixture();
+        var store = f.AddStore();
+        store.levels[2].completed = true;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        store.UnlockNextLevel(store.levels[2]);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, f.Prefs.GetInt("levelCompleted2"));
+        Assert.Equal(0, f.Prefs.GetInt("levelLocked3"));
+    }
+
+    [Fact]
+    public void A_changed_key_prefix_writes_the_level_table_under_the_new_keys()
+    {
+        var f = new CoreFixture();
+        var store = f.AddStore();
+        store.LEVEL_STARKEY = "stars";
+        store.levels[12].starNumber = 2;
+
+        store.SaveLevelsToPrefs();
+
+        Assert.Equal(2, f.Prefs.GetInt("stars12"));
+        Assert.Equal(0, f.Prefs.GetInt("levelStar12"));
+    }
+
+    [Fact]
     public void Add_operations_change_the_counts_and_save()
     {
         var f = new CoreFixture();

@@ -206,5 +206,26 @@ public class ResultsTests
         Assert.Equal((1, 3, 0), (f.SavedInt("levelCompleted4"), f.SavedInt("levelStar4"), f.SavedInt("levelLocked5")));
     }
 
+    [Fact]
+    public void A_second_round_of_the_star_entries_and_the_section_fades_allocates_nothing()
+    {
+        var f = new HudFixture();
+        f.FinishLevel(enemies: 18, enemyCount: 20);
+        f.Host.StepSeconds(3);
+        var last = f.Ui.endPanelCanvasGroups[^1];
+        last.Alpha = 0f;
+        f.Ui.star3!.SetActive(false);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Ui.StartSequence(f.Ui.ShowStars(3));
+        f.Ui.StartSequence(f.Ui.IterateThrougCanvasGroupsForAnimation());
+        f.Host.StepSeconds(3);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(f.Ui.star3.ActiveSelf);
+        Assert.Equal(1f, last.Alpha);
+    }
+
     private static SceneObject Sparks(SceneObject star) => star.GetComponentInChildren<StarBurst>(includeInactive: true)!.SceneObject;
 }
