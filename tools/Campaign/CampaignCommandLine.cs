@@ -11,58 +11,36 @@ public static class CampaignCommandLine
 {
     public const string Name = "campaign";
 
-    private static readonly Option<int> Seed = new("--seed")
-    {
-        HelpName = "N",
-        Description = "the first seed",
-        DefaultValueFactory = _ => 1,
-        CustomParser = r => Whole(r, "--seed needs a whole number of 0 or more", 0),
-    };
+    private static readonly Option<int> Seed = WholeNumber("--seed", "N", "the first seed", byDefault: 1, least: 0);
 
-    private static readonly Option<int> Seeds = new("--seeds")
-    {
-        HelpName = "K",
-        Description = "how many seeds, one campaign each",
-        DefaultValueFactory = _ => 1,
-        CustomParser = r => Whole(r, "--seeds needs a whole number above 0", 1),
-    };
+    private static readonly Option<int> Seeds = WholeNumber("--seeds", "K", "how many seeds, one campaign each", byDefault: 1, least: 1);
 
     private static readonly Option<float> Skill = new("--skill")
     {
         HelpName = "0..1",
-        Description = $"how well the autopilot flies: 1 the full bot, 0 a slow beginner (default {CampaignOptions.DefaultSkill})",
+        Description = "how well the autopilot flies: 1 the full bot, 0 a slow beginner",
         DefaultValueFactory = _ => CampaignOptions.DefaultSkill,
         CustomParser = ReadSkill,
     };
 
-    private static readonly Option<(int, int)> Levels = new("--levels")
+    private static readonly Option<LevelRange> Levels = new("--levels")
     {
         HelpName = "A-B",
         Description = "report levels A to B (the levels before A are still played, unreported)",
-        DefaultValueFactory = _ => (1, 40),
+        DefaultValueFactory = _ => LevelRange.Campaign,
         CustomParser = ReadLevels,
     };
 
-    private static readonly Option<int> Jobs = new("--jobs")
-    {
-        HelpName = "N",
-        Description = "seeds played at once, each in its own process",
-        DefaultValueFactory = _ => 1,
-        CustomParser = r => Whole(r, "--jobs needs a whole number above 0", 1),
-    };
+    private static readonly Option<int> Jobs =
+        WholeNumber("--jobs", "N", "seeds played at once, each in its own process", byDefault: 1, least: 1);
 
-    private static readonly Option<int> Attempts = new("--attempts")
-    {
-        HelpName = "N",
-        Description = "attempts at one level before the campaign gives up",
-        DefaultValueFactory = _ => 6,
-        CustomParser = r => Whole(r, "--attempts needs a whole number above 0", 1),
-    };
+    private static readonly Option<int> Attempts =
+        WholeNumber("--attempts", "N", "attempts at one level before the campaign gives up", byDefault: 6, least: 1);
 
     private static readonly Option<string> Out = new("--out")
     {
         HelpName = "DIR",
-        Description = "where campaign.csv and campaign.png go (default: the current folder)",
+        Description = "where campaign.csv and campaign.png go (. is the current folder)",
         DefaultValueFactory = _ => ".",
     };
 
@@ -73,6 +51,14 @@ public static class CampaignCommandLine
     };
 
     private static readonly RootCommand Root = Build();
+
+    private static Option<int> WholeNumber(string name, string helpName, string description, int byDefault, int least) => new(name)
+    {
+        HelpName = helpName,
+        Description = description,
+        DefaultValueFactory = _ => byDefault,
+        CustomParser = r => Whole(r, $"{name} needs a whole number {(least == 0 ? "of 0 or more" : "above 0")}", least),
+    };
 
     private static RootCommand Build()
     {
@@ -148,7 +134,7 @@ public static class CampaignCommandLine
         return CampaignOptions.DefaultSkill;
     }
 
-    private static (int, int) ReadLevels(ArgumentResult result)
+    private static LevelRange ReadLevels(ArgumentResult result)
     {
         var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
         var parts = text.Split('-');
@@ -156,8 +142,8 @@ public static class CampaignCommandLine
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var from)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var to)
             && from >= 1 && from <= to && to <= 40)
-            return (from, to);
+            return new LevelRange(from, to);
         result.AddError($"--levels needs A-B with 1 <= A <= B <= 40, not '{text}'");
-        return (1, 40);
+        return LevelRange.Campaign;
     }
 }
