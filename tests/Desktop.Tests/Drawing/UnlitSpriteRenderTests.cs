@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Stormclimb.Desktop.Drawing;
 using Stormclimb.Desktop.Tests.EndToEnd;
@@ -42,7 +41,7 @@ public class UnlitSpriteRenderTests
         }
         using var display = VirtualDisplay.Start(server);
         using var folder = new TempFolder();
-        Assert.Equal(0, SetEnv("DISPLAY", display.Name, 1));
+        using var native = new NativeDisplay(display.Name);
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitWindow(540, 960, "Stormclimb unlit test");
         try
@@ -81,9 +80,6 @@ public class UnlitSpriteRenderTests
             Raylib.CloseWindow();
         }
     }
-
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetEnv(string name, string value, int overwrite);
 
     // Two white lamps side by side in a dim light, the right one unlit.
     private static void Scene(Runtime runtime)

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Stormclimb.Desktop.Drawing;
 using Stormclimb.Desktop.Window;
@@ -39,8 +38,7 @@ public class MeshWindowTests
         }
         using var display = VirtualDisplay.Start(server);
         using var folder = new Hosting.TempFolder();
-        // The window library reads the C environment, which Environment.SetEnvironmentVariable does not reach.
-        Assert.Equal(0, SetEnv("DISPLAY", display.Name, 1));
+        using var native = new NativeDisplay(display.Name);
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitWindow(540, 960, "Stormclimb mesh test");
         try
@@ -90,9 +88,6 @@ public class MeshWindowTests
             Raylib.CloseWindow();
         }
     }
-
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetEnv(string name, string value, int overwrite);
 
     // A level's camera and the aircraft at rest at its place of flight, nothing else.
     private static void Level(Runtime runtime)
