@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Stormclimb.Engine;
-using Stormclimb.Game.Content.DataFiles;
-using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Builders.DataFiles;
+using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Bench.LevelBuild;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Builders.DataFiles;
 
 namespace Stormclimb.Bench.LevelCost;
 

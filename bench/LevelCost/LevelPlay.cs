@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Stormclimb.Desktop.Hosting;
 using Stormclimb.Game.Actors;
-using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.LevelRun;
 
 namespace Stormclimb.Bench.LevelCost;

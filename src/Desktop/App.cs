@@ -1,7 +1,7 @@
 using System.CommandLine;
 using Stormclimb.Desktop.Hosting;
 using Stormclimb.Engine.Scenes;
-using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Builders.DataFiles;
 
 namespace Stormclimb.Desktop;
 

@@ -1,6 +1,6 @@
 using Stormclimb.Engine;
 using Stormclimb.Game.Bot;
-using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.Core;
 using Stormclimb.Game.Platform;
 

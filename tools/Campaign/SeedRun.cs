@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Stormclimb.Desktop.Hosting;
-using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Builders.DataFiles;
 
 namespace Stormclimb.Campaign;
 

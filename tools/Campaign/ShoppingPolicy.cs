@@ -1,4 +1,4 @@
-using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.Core;
 using Stormclimb.Game.Menu;
 

@@ -1,5 +1,5 @@
 using Stormclimb.Engine.Rendering;
-using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.Builders.Media;
 
 namespace Stormclimb.LevelForge;
 

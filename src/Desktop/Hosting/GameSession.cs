@@ -1,7 +1,7 @@
 using Stormclimb.Desktop.Services;
 using Stormclimb.Engine;
-using Stormclimb.Game.Content.DataFiles;
-using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Builders.DataFiles;
+using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Desktop.Hosting;

@@ -1,6 +1,6 @@
 using Stormclimb.Desktop.Diagnostics;
 using Stormclimb.Engine;
-using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Builders.DataFiles;
 
 namespace Stormclimb.Desktop.Hosting;
 

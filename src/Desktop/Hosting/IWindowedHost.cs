@@ -1,4 +1,4 @@
-using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Builders.DataFiles;
 
 namespace Stormclimb.Desktop.Hosting;
 

@@ -1,6 +1,6 @@
 using Stormclimb.Engine;
 using Stormclimb.Engine.UI;
-using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Menu;
 

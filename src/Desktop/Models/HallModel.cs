@@ -1,5 +1,5 @@
 using System.Numerics;
-using Stormclimb.Game.Content.Hangar;
+using Stormclimb.Game.Builders.Hangar;
 
 namespace Stormclimb.Desktop.Models;
 

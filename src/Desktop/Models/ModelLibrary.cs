@@ -1,4 +1,4 @@
-using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.Builders.Media;
 
 namespace Stormclimb.Desktop.Models;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Stormclimb.Game.Content.Aircraft;
+using Stormclimb.Game.Builders.Aircraft;
 
 namespace Stormclimb.Desktop.Models;
 

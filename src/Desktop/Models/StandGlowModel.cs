@@ -1,4 +1,4 @@
-using Stormclimb.Game.Content.Hangar;
+using Stormclimb.Game.Builders.Hangar;
 
 namespace Stormclimb.Desktop.Models;
 

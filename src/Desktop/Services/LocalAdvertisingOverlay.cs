@@ -4,8 +4,8 @@ using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
-using Stormclimb.Game.Content.Hud;
-using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.Builders.Hud;
+using Stormclimb.Game.Builders.Media;
 using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Desktop.Services;

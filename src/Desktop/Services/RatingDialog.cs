@@ -3,8 +3,8 @@ using Stormclimb.Engine;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
-using Stormclimb.Game.Content.Hud;
-using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.Builders.Hud;
+using Stormclimb.Game.Builders.Media;
 
 namespace Stormclimb.Desktop.Services;
 

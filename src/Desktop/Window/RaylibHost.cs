@@ -7,8 +7,8 @@ using Stormclimb.Desktop.Input;
 using Stormclimb.Desktop.Services;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Time;
-using Stormclimb.Game.Content.DataFiles;
-using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Builders.DataFiles;
+using Stormclimb.Game.Builders.Scenes;
 
 namespace Stormclimb.Desktop.Window;
 

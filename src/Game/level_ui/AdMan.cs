@@ -1,8 +1,8 @@
 using Stormclimb.Engine;
 using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Scenes;
-using Stormclimb.Game.Content.DataFiles;
-using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Builders.DataFiles;
+using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.Core;
 using Stormclimb.Game.Menu;
 using Stormclimb.Game.Platform;

@@ -1,7 +1,7 @@
 using Stormclimb.Engine;
 using Stormclimb.Engine.Behaviours;
 using Stormclimb.Game.Actors;
-using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.Core;
 using Stormclimb.Game.LevelRun;
 using Stormclimb.Game.Menu;

@@ -1,6 +1,6 @@
 using Stormclimb.Desktop.Services;
-using Stormclimb.Game.Content.DataFiles;
-using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Builders.DataFiles;
+using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.Core;
 using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Platform;

@@ -7,9 +7,9 @@ using Stormclimb.Desktop.Window;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
-using Stormclimb.Game.Content.DataFiles;
-using Stormclimb.Game.Content.Media;
-using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Builders.DataFiles;
+using Stormclimb.Game.Builders.Media;
+using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Desktop.Tests.Art;

@@ -1,6 +1,6 @@
 using Stormclimb.Desktop.Audio.Synthesis.Dsp;
 using Stormclimb.Desktop.Audio.Synthesis.Sounds;
-using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.Builders.Media;
 
 namespace Stormclimb.Desktop.Tests.Audio;
 

@@ -8,7 +8,7 @@ using Stormclimb.Desktop.Window;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Rendering;
-using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.Builders.Media;
 using Stormclimb.Game.LevelRun;
 using Xunit.Abstractions;
 using Camera = Stormclimb.Engine.Rendering.Camera;

@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Stormclimb.Desktop.Hosting;
 using Stormclimb.Game.Actors;
-using Stormclimb.Game.Content.DataFiles;
-using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Builders.DataFiles;
+using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.Core;
 using Stormclimb.Game.LevelRun;
 using Stormclimb.Game.Menu;

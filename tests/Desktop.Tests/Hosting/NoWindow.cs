@@ -1,5 +1,5 @@
 using Stormclimb.Desktop.Hosting;
-using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Builders.DataFiles;
 
 namespace Stormclimb.Desktop.Tests.Hosting;
 

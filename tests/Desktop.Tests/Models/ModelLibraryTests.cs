@@ -1,6 +1,6 @@
 using System.Numerics;
 using Stormclimb.Desktop.Models;
-using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.Builders.Media;
 
 namespace Stormclimb.Desktop.Tests.Models;
 

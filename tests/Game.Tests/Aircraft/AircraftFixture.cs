@@ -6,10 +6,10 @@ using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Game.Actors;
-using Stormclimb.Game.Content.DataFiles;
-using Stormclimb.Game.Content.Hud;
-using Stormclimb.Game.Content.Media;
-using Stormclimb.Game.Content.Templates;
+using Stormclimb.Game.Builders.DataFiles;
+using Stormclimb.Game.Builders.Hud;
+using Stormclimb.Game.Builders.Media;
+using Stormclimb.Game.Builders.Templates;
 using Stormclimb.Game.LevelRun;
 using Stormclimb.Game.Tests.Support;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
-using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.LevelRun;
 
 namespace Stormclimb.Game.Tests.Aircraft;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
-using Stormclimb.Game.Content.Aircraft;
-using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.Builders.Aircraft;
+using Stormclimb.Game.Builders.Media;
 using Stormclimb.Game.LevelRun;
 
 namespace Stormclimb.Game.Tests.Aircraft;

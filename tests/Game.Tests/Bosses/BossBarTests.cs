@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Actors;
-using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Tests.Support;
 

@@ -5,8 +5,8 @@ using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Actors;
-using Stormclimb.Game.Content.DataFiles;
-using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.Builders.DataFiles;
+using Stormclimb.Game.Builders.Media;
 
 namespace Stormclimb.Game.Tests.Bosses;
 

@@ -3,7 +3,7 @@ using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Game.Actors;
-using Stormclimb.Game.Content.Aircraft;
+using Stormclimb.Game.Builders.Aircraft;
 
 namespace Stormclimb.Game.Tests.Bosses;
 

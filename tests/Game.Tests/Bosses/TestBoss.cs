@@ -5,7 +5,7 @@ using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Actors;
-using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.Builders.Media;
 
 namespace Stormclimb.Game.Tests.Bosses;
 

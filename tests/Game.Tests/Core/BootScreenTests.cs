@@ -1,6 +1,6 @@
 using Stormclimb.Engine.UI;
-using Stormclimb.Game.Content.Media;
-using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Builders.Media;
+using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.Effects;
 using Stormclimb.Game.Tests.Support;
 

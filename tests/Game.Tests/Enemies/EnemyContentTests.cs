@@ -3,7 +3,7 @@ using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Game.Actors;
-using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.LevelRun;
 
 namespace Stormclimb.Game.Tests.Enemies;

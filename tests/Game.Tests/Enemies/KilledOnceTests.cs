@@ -5,7 +5,7 @@ using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Game.Actors;
-using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.Builders.Media;
 using Stormclimb.Game.LevelRun;
 
 namespace Stormclimb.Game.Tests.Enemies;

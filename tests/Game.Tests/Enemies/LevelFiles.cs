@@ -1,5 +1,5 @@
 using Stormclimb.Engine;
-using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Enemies;

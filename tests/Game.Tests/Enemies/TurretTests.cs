@@ -3,7 +3,7 @@ using Stormclimb.Engine.Physics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Game.Actors;
-using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.Builders.Media;
 
 namespace Stormclimb.Game.Tests.Enemies;
 

@@ -1,4 +1,4 @@
-using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.LevelUi;
 
 namespace Stormclimb.Game.Tests.Hud;

@@ -1,6 +1,6 @@
 using Stormclimb.Game.Bot;
-using Stormclimb.Game.Content.Media;
-using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Builders.Media;
+using Stormclimb.Game.Builders.Scenes;
 
 namespace Stormclimb.Game.Tests.Hud;
 

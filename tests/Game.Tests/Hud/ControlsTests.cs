@@ -1,5 +1,5 @@
 using Stormclimb.Game.Actors;
-using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.Builders.Media;
 
 namespace Stormclimb.Game.Tests.Hud;
 

@@ -1,6 +1,6 @@
 using Stormclimb.Engine.UI;
-using Stormclimb.Game.Content.Hud;
-using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.Builders.Hud;
+using Stormclimb.Game.Builders.Media;
 using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Tests.Support;
 

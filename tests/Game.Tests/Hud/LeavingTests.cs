@@ -1,4 +1,4 @@
-using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Builders.Scenes;
 
 namespace Stormclimb.Game.Tests.Hud;
 

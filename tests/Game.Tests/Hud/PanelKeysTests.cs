@@ -1,7 +1,7 @@
 using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
-using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Hud;

@@ -1,6 +1,6 @@
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
-using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.Effects;
 
 namespace Stormclimb.Game.Tests.Hud;

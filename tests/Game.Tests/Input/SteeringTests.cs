@@ -1,6 +1,6 @@
 using System.Numerics;
 using Stormclimb.Engine.UI;
-using Stormclimb.Game.Content.Hud;
+using Stormclimb.Game.Builders.Hud;
 using Stormclimb.Game.Input;
 using Stormclimb.Game.Tests.Aircraft;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Game.Actors;
-using Stormclimb.Game.Content.Media;
+using Stormclimb.Game.Builders.Media;
 using Stormclimb.Game.LevelRun;
 
 namespace Stormclimb.Game.Tests.Levels;

@@ -1,6 +1,6 @@
 using Stormclimb.Engine;
 using Stormclimb.Engine.Diagnostics;
-using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Levels;

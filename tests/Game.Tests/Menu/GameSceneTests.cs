@@ -1,5 +1,5 @@
 using Stormclimb.Engine.Rendering;
-using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.LevelRun;
 using Stormclimb.Game.Tests.Support;
 

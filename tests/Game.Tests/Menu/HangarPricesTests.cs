@@ -1,5 +1,5 @@
 using Stormclimb.Engine.Scenes;
-using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.Tests.Enemies;
 
 namespace Stormclimb.Game.Tests.Menu;

@@ -3,7 +3,7 @@ using Stormclimb.Engine;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
-using Stormclimb.Game.Content.Hangar;
+using Stormclimb.Game.Builders.Hangar;
 using Stormclimb.Game.Menu;
 
 namespace Stormclimb.Game.Tests.Menu;

@@ -108,7 +108,7 @@ public class LevelMapTests
 
         Assert.Equal(3, AdMan.instance.interstitialCounter);
         Assert.Equal("3", menu.Runtime.Log.Recent[^1].Text);
-        Assert.Equal(Content.Scenes.StormclimbGame.MenuScene, menu.Runtime.Scenes.ActiveSceneName);
+        Assert.Equal(Builders.Scenes.StormclimbGame.MenuScene, menu.Runtime.Scenes.ActiveSceneName);
         Assert.Same(menu.Store.levels[0], menu.Store.currentLevel);
         menu.Step();
         Assert.Equal("Level1", menu.Runtime.Scenes.ActiveSceneName);

@@ -3,7 +3,7 @@ using Stormclimb.Engine;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Storage;
 using Stormclimb.Engine.UI;
-using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.Core;
 using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Menu;

@@ -1,5 +1,5 @@
 using Stormclimb.Engine.Input;
-using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Menu;

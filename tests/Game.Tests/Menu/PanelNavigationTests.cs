@@ -184,7 +184,7 @@ public class PanelNavigationTests
         harness.Load("Boot", r => SceneParts.AddSounds(r,
             new[] { TestSounds.Music("MenuTheme", 0.6f), TestSounds.Music("PlayTheme", 0.5f) }));
         harness.Sound("PlayTheme").Play();
-        harness.Open(Content.Scenes.StormclimbGame.MenuScene);
+        harness.Open(Builders.Scenes.StormclimbGame.MenuScene);
 
         harness.Host.StepSeconds(2.1);
 

@@ -1,5 +1,5 @@
 using Stormclimb.Engine.Scenes;
-using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.Menu;
 using Stormclimb.Game.Tests.Support;
 

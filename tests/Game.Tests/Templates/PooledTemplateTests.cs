@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stormclimb.Engine.Scenes;
-using Stormclimb.Game.Content.Scenes;
-using Stormclimb.Game.Content.Templates;
+using Stormclimb.Game.Builders.Scenes;
+using Stormclimb.Game.Builders.Templates;
 using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Templates;

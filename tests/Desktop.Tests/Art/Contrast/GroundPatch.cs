@@ -1,7 +1,7 @@
 using SkiaSharp;
 using Stormclimb.Desktop.Art.Pictures;
 using Stormclimb.Engine.Rendering;
-using Stormclimb.Game.Content.Scenes;
+using Stormclimb.Game.Builders.Scenes;
 
 namespace Stormclimb.Desktop.Tests.Art.Contrast;
 

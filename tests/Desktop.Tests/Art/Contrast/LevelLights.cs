@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Stormclimb.Engine.Rendering;
-using Stormclimb.Game.Content.DataFiles;
+using Stormclimb.Game.Builders.DataFiles;
 
 namespace Stormclimb.Desktop.Tests.Art.Contrast;
 

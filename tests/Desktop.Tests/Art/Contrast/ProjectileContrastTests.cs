@@ -1,8 +1,8 @@
 using System.Text;
 using SkiaSharp;
 using Stormclimb.Engine.Rendering;
-using Stormclimb.Game.Content.Media;
-using Stormclimb.Game.Content.Templates;
+using Stormclimb.Game.Builders.Media;
+using Stormclimb.Game.Builders.Templates;
 
 namespace Stormclimb.Desktop.Tests.Art.Contrast;
 

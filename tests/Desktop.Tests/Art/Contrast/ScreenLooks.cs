@@ -4,7 +4,7 @@ using Stormclimb.Engine;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
-using Stormclimb.Game.Content.Hud;
+using Stormclimb.Game.Builders.Hud;
 using Stormclimb.Game.LevelRun;
 using Stormclimb.Game.Platform;
 

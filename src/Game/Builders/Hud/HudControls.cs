@@ -1,0 +1,142 @@
+using System.Numerics;
+using Stormclimb.Engine.Input;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.UI;
+using Stormclimb.Game.Builders.Media;
+using Stormclimb.Game.Core;
+using Stormclimb.Game.LevelUi;
+
+namespace Stormclimb.Game.Builders.Hud;
+
+/// <summary>
+/// The in-flight controls, small and tucked to the right edge for the right thumb: fire in the lower right corner
+/// with the rocket kind beside it, the consumables above it, and pause with the weapon switches in the top right.
+/// The lower left corner is left to the joystick and the left edge to the health gauge. Each control fades while
+/// something flies under it. Keys press them by their shortcuts, so they take no focus: the arrows steer in
+/// flight and must not wander over them. The gamepad presses them too: A fires, X changes the rocket kind, the
+/// bumpers take a shield and a repair kit, Y drops the nuke and Start pauses.
+/// </summary>
+public static class HudControls
+{
+    private const float FireSize = 184f;
+    private static readonly Vector2 FirePosition = new(-112f, 130f);
+    private const float RocketSize = 124f;
+    private static readonly Vector2 RocketPosition = new(-282f, 96f);
+    private const float OtherRocketSize = 64f;
+    private const float ConsumableSize = 112f;
+    private const float ConsumableX = -70f;
+    private static readonly float[] ConsumableY = { 310f, 440f, 570f };
+    private static readonly Vector2 BadgeOffset = new(-14f, -10f);
+    private static readonly Vector2 BadgeSize = new(52f, 46f);
+    private const float PauseSize = 104f;
+    private static readonly Vector2 PausePosition = new(-64f, -64f);
+    private static readonly Vector2 SwitchSize = new(124f, 66f);
+    private const float SwitchX = -70f;
+    private static readonly float[] SwitchY = { -172f, -250f };
+    private const float SwitchLabelSize = 34f;
+    private const float LampSize = 26f;
+    private const float KeyGap = 10f;
+
+    /// <summary>Builds the controls in an opacity group that the panels switch off, and hands them to the interface.</summary>
+    public static OpacityGroup Build(SceneObject canvas, GameCanvasController ui, ButtonController buttons, bool airToGroundRocket)
+    {
+        var controls = UiFactory.Fill(canvas, "Controls");
+        var group = controls.AddComponent<OpacityGroup>();
+        var faded = new List<OpacityGroup>();
+
+        var fire = Control(controls, "FireButton", 0f, FirePosition, FireSize, buttons.ShootButton, KeyName.Space, faded);
+        fire.AltShortcut = KeyName.Enter;
+        ui.firingImage = fire.SceneObject.GetRequired<Image>();
+        ui.firingImage.Sprite = ui.notFiringSprite;
+        HudStyle.KeyHint(fire.SceneObject, "SPACE", 6f);
+
+        var rocket = Control(controls, "RocketButton", 0f, RocketPosition, RocketSize, buttons.ChangeMisileTypeButton, KeyName.Q, faded);
+        rocket.AltShortcut = KeyName.PadX;
+        ui.activeRocketImage = rocket.SceneObject.GetRequired<Image>();
+        var other = UiFactory.Element(rocket.SceneObject, "OtherRocket", 0f, 1f, new Vector2(0f, 4f),
+            new Vector2(OtherRocketSize, OtherRocketSize));
+        ui.inactiveRocketImage = UiFactory.AddImage(other, null, Color.White.WithAlpha(0.7f), raycast: false);
+        if (airToGroundRocket) ui.ChangeMissileToGBU();
+        else ui.ChangeMissileToAmraam();
+        HudStyle.KeyHint(rocket.SceneObject, "Q", 6f);
+
+        // The weapon switches, under pause and out of the flight path; their lamps show what auto-fire shoots.
+        WeaponSwitch(controls, "GunSwitch", SwitchY[0], "GUN", buttons.MachineGunOnButton, KeyName.E, rockets: false, faded);
+        WeaponSwitch(controls, "RocketSwitch", SwitchY[1], "RKT", buttons.RocketOnButton, KeyName.R, rockets: true, faded);
+
+        (_, ui.shieldText) = Consumable(controls, "ShieldButton", GameSprites.UiShield, GameSprites.UiShieldEmpty, ConsumableY[0],
+            buttons.ActivateShield, KeyName.Digit1, KeyName.PadLeftBumper, static a => a.GetShieldCount(), faded);
+        (_, ui.repairText) = Consumable(controls, "RepairButton", GameSprites.UiRepair, GameSprites.UiRepairEmpty, ConsumableY[1],
+            buttons.UseRepairKit, KeyName.Digit2, KeyName.PadRightBumper, static a => a.GetRepairCount(), faded);
+        (ui.nukeButton, ui.nukeText) = Consumable(controls, "NukeButton", GameSprites.UiNuke, GameSprites.UiNukeEmpty, ConsumableY[2],
+            buttons.DropNuke, KeyName.Digit3, KeyName.PadY, static a => a.GetNukeCount(), faded);
+
+        var pause = UiFactory.Element(controls, "PauseButton", 1f, 1f, PausePosition, new Vector2(PauseSize, PauseSize));
+        UiFactory.AddImage(pause, GameSprites.UiPause, Color.White);
+        var pauseButton = pause.AddComponent<Button>();
+        pauseButton.Shortcut = KeyName.Escape;
+        pauseButton.AltShortcut = KeyName.PadStart;
+        pauseButton.Focusable = false;
+        pauseButton.AddHandler(buttons.PauseGame);
+        faded.Add(pause.AddComponent<OpacityGroup>());
+        HudStyle.KeyHintLeft(pause, "ESC", KeyGap);
+
+        canvas.AddComponent<HudFade>().controls = faded.ToArray();
+        return group;
+    }
+
+    // A round control on the right edge's bottom row, at the given anchor height.
+    private static Button Control(SceneObject parent, string name, float anchorY, Vector2 position, float size, Action onClick,
+        string shortcut, List<OpacityGroup> faded)
+    {
+        var obj = UiFactory.Element(parent, name, 1f, anchorY, position, new Vector2(size, size));
+        UiFactory.AddImage(obj, null, Color.White);
+        var button = obj.AddComponent<Button>();
+        button.Shortcut = shortcut;
+        button.Focusable = false;
+        button.AddHandler(onClick);
+        faded.Add(obj.AddComponent<OpacityGroup>());
+        return button;
+    }
+
+    private static void WeaponSwitch(SceneObject parent, string name, float y, string label, Action onClick, string shortcut,
+        bool rockets, List<OpacityGroup> faded)
+    {
+        var button = UiFactory.Button(parent, name, 1f, 1f, new Vector2(SwitchX, y), SwitchSize, GameSprites.UiButton);
+        button.Shortcut = shortcut;
+        button.Focusable = false;
+        button.AddHandler(onClick);
+        var obj = button.SceneObject;
+        faded.Add(obj.AddComponent<OpacityGroup>());
+        var lamp = UiFactory.Element(obj, "Lamp", 0f, 0.5f, new Vector2(LampSize, 0f), new Vector2(LampSize, LampSize));
+        var text = UiFactory.AddText(UiFactory.Element(obj, "Label", 0.5f, 0.5f, new Vector2(LampSize * 0.6f, 0f), SwitchSize),
+            label, SwitchLabelSize, HudStyle.ButtonInk);
+        text.Outline = false;
+        var look = obj.AddComponent<WeaponSwitchLamp>();
+        look.rockets = rockets;
+        look.lamp = UiFactory.AddImage(lamp, GameSprites.UiLamp, look.litLamp, raycast: false);
+        look.face = obj.GetRequired<Image>();
+        look.label = text;
+        HudStyle.KeyHintLeft(obj, shortcut, KeyGap);
+    }
+
+    // A consumable button with its stock in a badge and its key beside it; it shows as empty at a stock of 0.
+    private static (Button Button, Text Stock) Consumable(SceneObject parent, string name, Sprite icon, Sprite emptyIcon, float y,
+        Action onClick, string shortcut, string padButton, Func<Airplane, int> count, List<OpacityGroup> faded)
+    {
+        var button = Control(parent, name, 0f, new Vector2(ConsumableX, y), ConsumableSize, onClick, shortcut, faded);
+        button.AltShortcut = padButton;
+        var image = button.SceneObject.GetRequired<Image>();
+        image.Sprite = icon;
+        HudStyle.KeyHintLeft(button.SceneObject, shortcut, KeyGap);
+        var stock = HudStyle.Badge(button.SceneObject, "Count", "0", BadgeOffset, BadgeSize, HudStyle.BadgeInk);
+        var look = button.SceneObject.AddComponent<ConsumableStock>();
+        look.count = count;
+        look.icon = image;
+        look.stockedIcon = icon;
+        look.emptyIcon = emptyIcon;
+        look.badge = stock;
+        return (button, stock);
+    }
+}

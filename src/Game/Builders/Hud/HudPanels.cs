@@ -1,0 +1,69 @@
+using System.Numerics;
+using Stormclimb.Engine.Input;
+using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.UI;
+using Stormclimb.Game.LevelUi;
+
+namespace Stormclimb.Game.Builders.Hud;
+
+/// <summary>
+/// The pause panel and the game-over panel with its revive-by-advert button. Every button has a key, shown on it:
+/// Escape resumes, X takes the advert and Y leaves; a gamepad's Start, X and Y press the same.
+/// </summary>
+public static class HudPanels
+{
+    public const string AdvertKey = KeyName.X;
+    public const string LeaveKey = KeyName.Y;
+    public const string AdvertPad = KeyName.PadX;
+    public const string LeavePad = KeyName.PadY;
+    public const string ReviveText = "Watch an advert to fly on\nwith full health.";
+    public const string NoAdvertText = "No advert is available\nright now.";
+
+    private static readonly Vector2 WideButton = new(600f, 150f);
+
+    public static SceneObject Pause(SceneObject canvas, ButtonController buttons)
+    {
+        var panel = HudStyle.Panel(canvas, "PausePanel", new Vector2(780f, 760f));
+        HudStyle.Label(panel, "Title", "PAUSED", 1f, new Vector2(0f, -130f), new Vector2(700f, 120f), HudStyle.TitleSize, HudStyle.Ink);
+        HudStyle.Label(panel, "Note", "The storm waits for you.", 1f, new Vector2(0f, -230f), new Vector2(700f, 70f),
+            HudStyle.BodySize * 0.8f, HudStyle.Muted);
+        var resume = HudStyle.Button(panel, "ResumeButton", "RESUME", new Vector2(0f, -10f), WideButton,
+            buttons.ResumeGameAfterPause, KeyName.Escape);
+        // Start pauses and Start resumes.
+        resume.AltShortcut = KeyName.PadStart;
+        HudStyle.KeyCap(resume.SceneObject, "ESC");
+        Keyed(panel, "LeaveButton", "LEAVE MISSION", new Vector2(0f, -230f), buttons.GoToLevelSelect, LeaveKey, LeavePad);
+        return panel;
+    }
+
+    public static SceneObject GameOver(SceneObject canvas, ButtonController buttons)
+    {
+        var panel = HudStyle.Panel(canvas, "GameOverPanel", new Vector2(820f, 900f));
+        HudStyle.Label(panel, "Title", "AIRCRAFT DOWN", 1f, new Vector2(0f, -130f), new Vector2(760f, 120f),
+            HudStyle.TitleSize, HudStyle.Alarm);
+        var note = HudStyle.Label(panel, "Note", ReviveText, 1f, new Vector2(0f, -280f), new Vector2(740f, 140f),
+            HudStyle.BodySize * 0.85f, HudStyle.Muted);
+        var revive = Keyed(panel, "ResetPlayer", "REVIVE", new Vector2(0f, -60f), buttons.ResetPlayerButton, AdvertKey, AdvertPad);
+        AdvertTag(revive.SceneObject);
+        var says = panel.AddComponent<AdvertNote>();
+        says.note = note;
+        says.readyText = ReviveText;
+        says.missingText = NoAdvertText;
+        Keyed(panel, "LeaveButton", "LEAVE MISSION", new Vector2(0f, -270f), buttons.GoToLevelSelect, LeaveKey, LeavePad);
+        return panel;
+    }
+
+    /// <summary>Marks a button that plays an advert.</summary>
+    public static void AdvertTag(SceneObject button) =>
+        HudStyle.Badge(button, "AdvertTag", "AD", new Vector2(-30f, -22f), new Vector2(84f, 56f), HudStyle.Gold);
+
+    /// <summary>A wide panel button pressed by a click, its key or its gamepad button, with the key on it.</summary>
+    public static Button Keyed(SceneObject panel, string name, string label, Vector2 position, Action onClick, string key,
+        string padButton, Vector2? size = null)
+    {
+        var button = HudStyle.Button(panel, name, label, position, size ?? WideButton, onClick, key);
+        button.AltShortcut = padButton;
+        HudStyle.KeyCap(button.SceneObject, key);
+        return button;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.UI;
+using Stormclimb.Game.Builders.DataFiles;
+using Stormclimb.Game.Builders.Media;
+using Stormclimb.Game.LevelUi;
+using Stormclimb.Game.Menu;
+
+namespace Stormclimb.Game.Builders.Menu;
+
+/// <summary>The upgrade overview: the four parts to upgrade under the title, the supplies shop low down, the aircraft between.</summary>
+public static class HangarPanel
+{
+    /// <summary>How far below the top of the screen the title row of the panels under the stats strip sits.</summary>
+    public const float TitleRowFromTop = 420f;
+
+    private static readonly Vector2 PartButton = new(500f, 115f);
+
+    public static SceneObject Build(SceneObject canvas, UIPanelController panels, ButtonController buttons, TimeManager timers,
+        HangarPrices prices)
+    {
+        var panel = MenuStyle.Screen(canvas, "UpgradePanel");
+        MenuStyle.TitleRow(panel, "HANGAR", TitleRowFromTop, buttons.BackFromUpgradeMainPanel);
+
+        var parts = MenuStyle.Band(panel, "Parts", 0.5f, 0f, new Vector2(0f, 1290f), new Vector2(1060f, 290f));
+        Part(parts, "MachineGunButton", "MACHINE GUN", GameSprites.UiPartGun, new Vector2(-265f, 65f), buttons.ShowMGUpgradePanel)
+            .DefaultFocus = true;
+        Part(parts, "MissileButton", "MISSILES", GameSprites.UiPartMissile, new Vector2(265f, 65f), buttons.ShowMissileUpgradePanel);
+        Part(parts, "ArmorButton", "ARMOR", GameSprites.UiPartArmor, new Vector2(-265f, -65f), buttons.ShowArmorUpgradePanel);
+        Part(parts, "ThrusterButton", "THRUSTERS", GameSprites.UiPartThruster, new Vector2(265f, -65f), buttons.ShowThrusterUpgradePanel);
+
+        SupplyShop.Build(panel, panels, timers, prices, new Vector2(0f, 390f));
+        return panel;
+    }
+
+    private static Button Part(SceneObject parent, string name, string label, Sprite icon, Vector2 at, Action open)
+    {
+        var button = MenuStyle.IconButton(parent, name, label, icon, 0.5f, 0.5f, at, PartButton);
+        button.AddHandler(open);
+        return button;
+    }
+}

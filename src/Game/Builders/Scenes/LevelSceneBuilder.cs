@@ -1,0 +1,98 @@
+using System.Numerics;
+using Stormclimb.Engine;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Game.Builders.DataFiles;
+using Stormclimb.Game.Builders.Hud;
+using Stormclimb.Game.Builders.Media;
+using Stormclimb.Game.Builders.Templates;
+using Stormclimb.Game.LevelRun;
+using Stormclimb.Game.Platform;
+
+namespace Stormclimb.Game.Builders.Scenes;
+
+/// <summary>
+/// Builds a level scene from its file in two phases: read and check every section first, then build, so a
+/// broken file builds nothing.
+/// </summary>
+public sealed class LevelSceneBuilder
+{
+    public const float TerrainDepth = 50f;
+    private const float TerrainTile = 40f;
+
+    private readonly GameContent _content;
+    private readonly PlatformServices _platform;
+
+    public LevelSceneBuilder(GameContent content, PlatformServices platform)
+    {
+        _content = content;
+        _platform = platform;
+    }
+
+    /// <summary>The templates of every level this builder builds; their pools carry over from level to level.</summary>
+    public TemplateCatalog Templates { get; } = new();
+
+    public void Build(Runtime runtime, string sceneName)
+    {
+        var root = GameContent.ReadFile(_content.LevelFilePath(sceneName));
+        var scene = root.String("scene");
+        if (scene != sceneName) throw root.Error("scene", $"is '{scene}' but the file is for '{sceneName}'");
+        var terrain = root.Choice("terrain", "grass", "desert", "snow", "coast");
+        var cameraStartY = root.Float("cameraStartY", 0f, -LevelLimits.Height, LevelLimits.Height);
+        var camMoveSpeed = root.Float("camMoveSpeed", 0f, LevelLimits.Speed);
+        var levelEndY = root.Float("levelEndY", -LevelLimits.Height, LevelLimits.Height);
+        var tint = root.Rgb("tint", Color.White, LevelLimits.LeastTint, LevelLimits.MostTint);
+        var sections = new ILevelSection[]
+        {
+            PlayerContent.Read(root),
+            new HudContent(),
+            EnemyContent.Read(root),
+            BossContent.Read(root),
+        };
+        root.Finish();
+
+        var camera = runtime.CreateObject("Main Camera");
+        camera.Tag = "MainCamera";
+        camera.Transform.LocalPosition = new Vector3(0, cameraStartY, 0);
+        camera.AddComponent<Camera>().WorldTint = tint;
+
+        var controllerObject = runtime.CreateObject("GameSceneController");
+        var controller = controllerObject.AddComponent<GameSceneController>();
+        controller.cam = camera;
+        controller.camMoveSpeed = camMoveSpeed;
+        controller.levelEndPos = new Vector3(0, levelEndY, 0);
+
+        BuildTerrain(runtime, terrain, cameraStartY, levelEndY);
+
+        var context = new LevelContext
+        {
+            Runtime = runtime,
+            Content = _content,
+            Platform = _platform,
+            Templates = Templates,
+            Camera = camera,
+            Controller = controller,
+            Terrain = terrain,
+            SceneName = sceneName,
+        };
+        foreach (var section in sections) section.Build(context);
+        Templates.FillPools(runtime);
+    }
+
+    // Ground tiles cover everything the camera can see from its start to the end of the level.
+    private static void BuildTerrain(Runtime runtime, string terrain, float startY, float endY)
+    {
+        var ground = runtime.CreateObject("Terrain");
+        var sprite = GameSprites.Terrain(terrain);
+        var from = startY - TerrainTile * 2;
+        var to = Math.Max(endY, startY) + TerrainTile * 3;
+        var index = 0;
+        for (var y = from; y <= to; y += TerrainTile)
+        {
+            var tile = runtime.CreateObject("Tile" + index++, ground);
+            tile.Transform.LocalPosition = new Vector3(0, y, TerrainDepth);
+            var renderer = tile.AddComponent<SpriteRenderer>();
+            renderer.Sprite = sprite;
+            renderer.SortOrder = -100;
+        }
+    }
+}

@@ -1,0 +1,33 @@
+using Stormclimb.Engine;
+using Stormclimb.Game.Builders.DataFiles;
+using Stormclimb.Game.Core;
+using Stormclimb.Game.Platform;
+
+namespace Stormclimb.Game.Builders.Scenes;
+
+/// <summary>Installs the game's scenes into a runtime and starts at the boot scene.</summary>
+public static class StormclimbGame
+{
+    public const string StartScene = "StartScene";
+    public const string MenuScene = "LevelSelectScene";
+
+    /// <summary>No level of its own: the scene of the level the progress store's current level names, or the first level's.</summary>
+    public const string GameScene = "GameScene";
+
+    public static void Install(Runtime runtime, GameContent content, PlatformServices platform)
+    {
+        var levels = new LevelSceneBuilder(content, platform);
+        runtime.Scenes.Register(StartScene, r => StartSceneBuilder.Build(r, content, platform));
+        runtime.Scenes.Register(MenuScene, r => LevelSelectSceneBuilder.Build(r, content, platform));
+        runtime.Scenes.Register(GameScene, r => levels.Build(r, CurrentLevelScene(content)));
+        runtime.Scenes.RegisterResolver("levels", name => content.IsLevelScene(name) ? r => levels.Build(r, name) : null);
+        runtime.Scenes.FallbackScene = MenuScene;
+        runtime.Scenes.Load(StartScene);
+    }
+
+    private static string CurrentLevelScene(GameContent content)
+    {
+        var chosen = LevelLab.instance?.currentLevel?.sceneString;
+        return chosen is not null && content.IsLevelScene(chosen) ? chosen : content.LevelTable[0].SceneName;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Stormclimb.Engine.Physics;
+using Stormclimb.Engine.Rendering;
+using Stormclimb.Engine.Scenes;
+using Stormclimb.Game.Builders.Media;
+using Stormclimb.Game.LevelRun;
+
+namespace Stormclimb.Game.Builders.Templates;
+
+/// <summary>
+/// The projectiles: the player's bullet and two rockets, and the enemies' rocket and bullet. Hits are told apart by clone name.
+/// Enemy fire is drawn unlit, so it reads as well in a dark level's light as in daylight. All are pooled; the pool sizes
+/// cover the most of each in flight at once in any level.
+/// </summary>
+public sealed class ProjectileTemplates
+{
+    private const int ProjectileOrder = 5;
+
+    /// <summary>
+    /// Enemy fire hits with the shapes it always had: the rims and halos painted round them are there to be seen,
+    /// not to make it harder to dodge.
+    /// </summary>
+    private static readonly Vector2 EnemyRocketHitBox = new(0.36f, 1.2f);
+
+    private const float EnemyBulletHitRadius = 0.225f;
+
+    private static readonly ProjectileTrail AirTrail = new(GameSprites.RocketAir.Size.Y, Color.Hex(0xF2F5F8));
+    private static readonly ProjectileTrail GroundTrail = new(GameSprites.RocketGround.Size.Y, Color.Hex(0xF2F5F8));
+    // Enemy rockets are cloned turned half round, so the tail offset points up and the exhaust blows up too.
+    private static readonly ProjectileTrail EnemyTrail = new(EnemyRocketHitBox.Y, Color.Hex(0xEFE2D8), exhaustUp: true);
+
+    public Template Bullet { get; } = new("Bullet", BuildBullet, poolSize: 24);
+    public Template AmraamRocket { get; } = new("AmraamRocket", root => BuildRocket(root, GameSprites.RocketAir, AirTrail), poolSize: 12);
+    public Template GBURocket { get; } = new("GBURocket", root => BuildRocket(root, GameSprites.RocketGround, GroundTrail), poolSize: 12);
+    public Template EnemyRocket { get; } = new("EnemyRocket", BuildEnemyRocket, poolSize: 24);
+    public Template EnemyBullet { get; } = new("EnemyBullet", BuildEnemyBullet, poolSize: 24);
+
+    private static void BuildBullet(SceneObject root)
+    {
+        AddBody(root, GameSprites.Bullet).Additive = true;
+        root.AddComponent<BoxCollider2D>().Size = GameSprites.Bullet.Size;
+        root.AddComponent<Bullet>();
+    }
+
+    private static void BuildRocket(SceneObject root, Sprite sprite, ProjectileTrail trail)
+    {
+        AddBody(root, sprite);
+        root.AddComponent<BoxCollider2D>().Size = sprite.Size;
+        root.AddComponent<Missile>();
+        trail.Add(root);
+    }
+
+    private static void BuildEnemyRocket(SceneObject root)
+    {
+        AddBody(root, GameSprites.EnemyRocket).Unlit = true;
+        root.AddComponent<BoxCollider2D>().Size = EnemyRocketHitBox;
+        // A rocket that missed leaves the scene the way the player's do.
+        root.AddComponent<Missile>();
+        EnemyTrail.Add(root);
+    }
+
+    // The orb itself is drawn as it is, so its dark rim shows on snow; its halo is added onto the ground under it.
+    private static void BuildEnemyBullet(SceneObject root)
+    {
+        AddBody(root, GameSprites.EnemyBullet).Unlit = true;
+        root.AddComponent<CircleCollider2D>().Radius = EnemyBulletHitRadius;
+        root.AddComponent<Bullet>();
+        var glow = root.Runtime.CreateObject("Glow", root).AddComponent<SpriteRenderer>();
+        glow.Sprite = GameSprites.EnemyBulletGlow;
+        glow.SortOrder = ProjectileOrder - 1;
+        glow.Additive = true;
+        glow.Unlit = true;
+    }
+
+    private static SpriteRenderer AddBody(SceneObject root, Sprite sprite)
+    {
+        root.AddComponent<Body2D>().Velocity = Vector2.Zero;
+        var renderer = root.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortOrder = ProjectileOrder;
+        return renderer;
+    }
+}
