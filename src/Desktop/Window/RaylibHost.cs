@@ -2,6 +2,8 @@ using Raylib_cs;
 using Stormclimb.Desktop.Audio;
 using Stormclimb.Desktop.Diagnostics;
 using Stormclimb.Desktop.Drawing;
+using Stormclimb.Desktop.Drawing.Meshes;
+using Stormclimb.Desktop.Drawing.Texts;
 using Stormclimb.Desktop.Hosting;
 using Stormclimb.Desktop.Input;
 using Stormclimb.Desktop.Services;
