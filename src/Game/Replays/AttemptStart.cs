@@ -1,25 +1,24 @@
+using Stormclimb.Engine.Time;
+using Stormclimb.Engine.UI;
+
 namespace Stormclimb.Game.Replays;
 
 /// <summary>
 /// Everything an attempt's first frame found in place that is not in the content: the saves, the clocks, where
-/// object numbering stood, the advert manager's state, the built-in pilot and the seeds of the random sources.
+/// object numbering stood, the interface's pointer memory, the run-long services' state, the built-in pilot and
+/// the seeds of the random sources.
 /// </summary>
 public sealed class AttemptStart
 {
-    /// <summary>Frames the runtime had run before the level's first frame.</summary>
-    public long FrameCount { get; init; }
-
-    public double RealTime { get; init; }
-
-    public double GameTime { get; init; }
-
-    public float TimeScale { get; init; } = 1f;
+    public TimeBase Time { get; init; }
 
     /// <summary>The wall clock at the level's first frame, in ticks of local time.</summary>
     public long WallClockTicks { get; init; }
 
     /// <summary>The number the next object would have been given.</summary>
-    public int NextObjectId { get; init; }
+    public int NextObjectId { get; init; } = 1;
+
+    public UiPointerState Pointer { get; init; }
 
     public bool Autopilot { get; init; }
 
@@ -33,4 +32,11 @@ public sealed class AttemptStart
 
     /// <summary>The seed of each random source by name.</summary>
     public IReadOnlyList<StartValue> Seeds { get; init; } = [];
+
+    public long Seed(string name)
+    {
+        foreach (var seed in Seeds)
+            if (seed.Key == name) return seed.Number;
+        return 0;
+    }
 }

@@ -1,5 +1,8 @@
 using System.IO.Compression;
+using System.Numerics;
 using System.Security.Cryptography;
+using Stormclimb.Engine.Time;
+using Stormclimb.Engine.UI;
 
 namespace Stormclimb.Game.Replays;
 
@@ -127,11 +130,19 @@ public static class ReplayCodec
         sink.VarUInt((ulong)replay.FrameCount);
 
         var start = replay.Start;
-        sink.VarUInt((ulong)start.FrameCount);
-        sink.Double(start.RealTime);
-        sink.Double(start.GameTime);
-        sink.Single(start.TimeScale);
+        var time = start.Time;
+        sink.VarUInt((ulong)time.FrameCount);
+        sink.Double(time.GameTime);
+        sink.Double(time.LastReal);
+        sink.Double(time.Origin);
+        sink.Double(time.ClockNow);
+        sink.Single(time.TimeScale);
         sink.VarInt(start.WallClockTicks);
+        var pointer = start.Pointer;
+        foreach (var v in (ReadOnlySpan<float>)[pointer.LastRead.X, pointer.LastRead.Y, pointer.LastPoint.X, pointer.LastPoint.Y,
+            pointer.PressPoint.X, pointer.PressPoint.Y])
+            sink.Single(v);
+        sink.Byte(pointer.FocusVisible ? (byte)1 : (byte)0);
         sink.VarInt(start.NextObjectId);
         sink.Byte(start.Autopilot ? (byte)1 : (byte)0);
         sink.Single(start.AutopilotSkill);
@@ -156,11 +167,11 @@ public static class ReplayCodec
 
         var start = new AttemptStart
         {
-            FrameCount = (long)source.VarUInt(),
-            RealTime = Finite(source, source.Double(), "the real time"),
-            GameTime = Finite(source, source.Double(), "the game time"),
-            TimeScale = (float)Finite(source, source.Single(), "the time scale"),
+            Time = new TimeBase((long)Math.Min(source.VarUInt(), long.MaxValue), Finite(source, source.Double(), "the game time"),
+                Finite(source, source.Double(), "the real time"), Finite(source, source.Double(), "the real time's start"),
+                Finite(source, source.Double(), "the clock"), (float)Finite(source, source.Single(), "the time scale")),
             WallClockTicks = WallClock(source, source.VarInt()),
+            Pointer = new UiPointerState(Point(source), Point(source), Point(source), Flag(source, source.Byte())),
             NextObjectId = source.Int(1, int.MaxValue, "the next object number"),
             Autopilot = Flag(source, source.Byte()),
             AutopilotSkill = (float)Finite(source, source.Single(), "the autopilot's skill"),
@@ -229,6 +240,9 @@ public static class ReplayCodec
 
     private static bool Flag(ByteSource source, byte value) =>
         value switch { 0 => false, 1 => true, _ => throw source.Damaged($"a yes-or-no value is {value}") };
+
+    private static Vector2 Point(ByteSource source) =>
+        new((float)Finite(source, source.Single(), "a pointer position"), (float)Finite(source, source.Single(), "a pointer position"));
 
     private static double Finite(ByteSource source, double value, string what) =>
         double.IsFinite(value) ? value : throw source.Damaged($"{what} is not a number");

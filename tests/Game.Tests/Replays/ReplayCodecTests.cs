@@ -19,10 +19,10 @@ public class ReplayCodecTests
         Assert.Equal(written.Start.Saves, read.Start.Saves);
         Assert.Equal(written.Start.Services, read.Start.Services);
         Assert.Equal(written.Start.Seeds, read.Start.Seeds);
-        Assert.Equal((written.Start.FrameCount, written.Start.RealTime, written.Start.GameTime, written.Start.WallClockTicks,
-            written.Start.NextObjectId, written.Start.Autopilot, written.Start.AutopilotSkill),
-            (read.Start.FrameCount, read.Start.RealTime, read.Start.GameTime, read.Start.WallClockTicks,
-            read.Start.NextObjectId, read.Start.Autopilot, read.Start.AutopilotSkill));
+        Assert.Equal((written.Start.Time, written.Start.Pointer, written.Start.WallClockTicks, written.Start.NextObjectId,
+            written.Start.Autopilot, written.Start.AutopilotSkill),
+            (read.Start.Time, read.Start.Pointer, read.Start.WallClockTicks, read.Start.NextObjectId,
+            read.Start.Autopilot, read.Start.AutopilotSkill));
 
         var reader = read.ReadInput();
         var keys = new List<string>();

@@ -1,5 +1,8 @@
 using System.Security.Cryptography;
+using System.Numerics;
 using Stormclimb.Engine.Input;
+using Stormclimb.Engine.Time;
+using Stormclimb.Engine.UI;
 using Stormclimb.Game.Replays;
 
 namespace Stormclimb.Game.Tests.Replays;
@@ -38,10 +41,8 @@ internal static class SampleReplay
             Checkpoints = [0x1111_2222_3333_4444UL, 0xFFFF_0000_FFFF_0000UL, 5UL],
             Start = new AttemptStart
             {
-                FrameCount = 912,
-                RealTime = 15.2,
-                GameTime = 14.9,
-                TimeScale = 1f,
+                Time = new TimeBase(912, 14.9, 15.18, 0.02, 15.2, 1f),
+                Pointer = new UiPointerState(new Vector2(540, 300), new Vector2(530, 310), new Vector2(500, 320), true),
                 WallClockTicks = new DateTime(2025, 3, 4, 5, 6, 7).Ticks,
                 NextObjectId = 5321,
                 Autopilot = true,
