@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Numerics;
 using System.Security.Cryptography;
+using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Time;
 using Stormclimb.Engine.UI;
 
@@ -181,6 +182,8 @@ public static class ReplayCodec
         };
         if (start.AutopilotSkill is < 0f or > 1f) throw source.Damaged($"the autopilot's skill is {start.AutopilotSkill}");
         var keys = ReadNames(source, 512, "key");
+        foreach (var key in keys)
+            if (!KeyName.IsKnown(key)) throw source.Damaged($"'{key}' is not a key name");
         var channels = ReadNames(source, 1_000, "outcome channel");
         return new Replay
         {

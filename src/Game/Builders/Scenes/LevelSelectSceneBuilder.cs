@@ -70,7 +70,7 @@ public static class LevelSelectSceneBuilder
         panels.previousUpgradesPanel = MessageOverlays.UpgradeOrder(overlays);
     }
 
-    private static Level[] CreateLevelTable(GameContent content)
+    internal static Level[] CreateLevelTable(GameContent content)
     {
         var levels = new Level[content.LevelTable.Count];
         for (var i = 0; i < levels.Length; i++)
