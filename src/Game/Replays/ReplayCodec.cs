@@ -9,8 +9,8 @@ namespace Stormclimb.Game.Replays;
 
 /// <summary>
 /// The replay file, byte for byte: "SCRP", the format version, a header of known length (game version, content hash,
-/// level, result, starting state, tables), the frames compressed with Brotli, the checkpoints, and a SHA-256 of all
-/// of it. Reading trusts nothing: sizes, counts, lengths and the checksum are checked before anything is used, and
+/// level, result, frame count), a Brotli-compressed body (starting state, key and channel tables, the frames), the
+/// checkpoints, and a SHA-256 of all of it. Reading trusts nothing: sizes, counts, lengths and the checksum are checked before anything is used, and
 /// every way a file can be wrong is one <see cref="ReplayFormatException"/> line.
 /// </summary>
 public static class ReplayCodec
@@ -18,7 +18,7 @@ public static class ReplayCodec
     public const int MaxFileBytes = 8 * 1024 * 1024;
     public const int MaxFrames = 2 * 60 * 60 * 60;
 
-    private const int MaxInputBytes = 64 * 1024 * 1024;
+    private const int MaxBodyBytes = 64 * 1024 * 1024;
     private const int MaxText = 4096;
     private static ReadOnlySpan<byte> Magic => "SCRP"u8;
     private const int ChecksumBytes = 32;
@@ -27,11 +27,14 @@ public static class ReplayCodec
 
     public static byte[] Encode(Replay replay)
     {
-        var header = new ByteSink(1024);
+        var header = new ByteSink(256);
         WriteHeader(header, replay);
-        var packed = new byte[BrotliEncoder.GetMaxCompressedLength(replay.Input.Length)];
-        if (!BrotliEncoder.TryCompress(replay.Input, packed, out var packedLength, quality: 11, window: 22))
-            throw new InvalidOperationException("the input frames could not be compressed");
+        var body = new ByteSink(4096 + replay.Input.Length);
+        WriteStart(body, replay);
+        body.Bytes(replay.Input);
+        var packed = new byte[BrotliEncoder.GetMaxCompressedLength(body.Length)];
+        if (!BrotliEncoder.TryCompress(body.Written, packed, out var packedLength, quality: 11, window: 22))
+            throw new InvalidOperationException("the replay could not be compressed");
 
         var file = new ByteSink(FixedBytes + header.Length + packedLength + replay.Checkpoints.Length * 8 + 64);
         file.Bytes(Magic);
@@ -39,7 +42,7 @@ public static class ReplayCodec
         file.UInt32((uint)header.Length);
         file.Bytes(header.Written);
         file.UInt32((uint)packedLength);
-        file.UInt32((uint)replay.Input.Length);
+        file.UInt32((uint)body.Length);
         file.Bytes(packed.AsSpan(0, packedLength));
         file.UInt32((uint)replay.Checkpoints.Length);
         foreach (var checkpoint in replay.Checkpoints) file.UInt64(checkpoint);
@@ -71,13 +74,13 @@ public static class ReplayCodec
         var header = new ByteSource(bytes, headerStart, (int)headerLength, "header");
 
         var packedLength = file.UInt32();
-        var inputLength = file.UInt32();
+        var bodyLength = file.UInt32();
         if (packedLength > (uint)file.Remaining)
-            throw file.Damaged($"the frames claim {packedLength} bytes but only {file.Remaining} follow");
-        if (inputLength > MaxInputBytes) throw file.Damaged($"the frames claim {inputLength} bytes unpacked, more than {MaxInputBytes}");
-        var input = new byte[inputLength];
-        if (!BrotliDecoder.TryDecompress(file.Bytes((int)packedLength), input, out var unpacked) || unpacked != inputLength)
-            throw file.Damaged("the frames do not unpack to the length they claim");
+            throw file.Damaged($"the body claims {packedLength} bytes but only {file.Remaining} follow");
+        if (bodyLength > MaxBodyBytes) throw file.Damaged($"the body claims {bodyLength} bytes unpacked, more than {MaxBodyBytes}");
+        var unpackedBody = new byte[bodyLength];
+        if (!BrotliDecoder.TryDecompress(file.Bytes((int)packedLength), unpackedBody, out var unpacked) || unpacked != bodyLength)
+            throw file.Damaged("the body does not unpack to the length it claims");
         var checkpointCount = file.UInt32();
         if (checkpointCount > (uint)(file.Remaining / 8))
             throw file.Damaged($"it claims {checkpointCount} checkpoints but has room for {file.Remaining / 8}");
@@ -85,7 +88,7 @@ public static class ReplayCodec
         for (var i = 0; i < checkpoints.Length; i++) checkpoints[i] = file.UInt64();
         if (!file.AtEnd) throw file.Damaged($"{file.Remaining} bytes follow the checkpoints");
 
-        var replay = ReadHeader(header, input, checkpoints);
+        var replay = ReadHeader(header, new ByteSource(unpackedBody, 0, unpackedBody.Length, "body"), checkpoints);
         if (!header.AtEnd) throw header.Damaged($"{header.Remaining} bytes are left over");
         if (checkpoints.Length != replay.FrameCount / Replay.CheckpointFrames)
             throw file.Damaged($"it has {checkpoints.Length} checkpoints for {replay.FrameCount} frames");
@@ -129,7 +132,11 @@ public static class ReplayCodec
         sink.VarInt(result.Stars);
         sink.VarInt(result.Kills);
         sink.VarUInt((ulong)replay.FrameCount);
+    }
 
+    // The starting state, the tables and the frames: the part that is compressed.
+    private static void WriteStart(ByteSink sink, Replay replay)
+    {
         var start = replay.Start;
         var time = start.Time;
         sink.VarUInt((ulong)time.FrameCount);
@@ -154,7 +161,7 @@ public static class ReplayCodec
         WriteNames(sink, replay.Channels);
     }
 
-    private static Replay ReadHeader(ByteSource source, byte[] input, ulong[] checkpoints)
+    private static Replay ReadHeader(ByteSource source, ByteSource body, ulong[] checkpoints)
     {
         var gameVersion = source.String(MaxText, "game version");
         var contentHash = source.Bytes(Replay.ContentHashBytes).ToArray();
@@ -165,7 +172,26 @@ public static class ReplayCodec
         var result = new AttemptResult((AttemptEnd)end, source.Int(int.MinValue, int.MaxValue, "credit"),
             source.Int(int.MinValue, int.MaxValue, "money"), source.Int(0, 3, "stars"), source.Int(0, int.MaxValue, "kills"));
         var frameCount = source.Count(MaxFrames, "the frame count");
+        var (start, keys, channels) = ReadStart(body);
+        var input = body.Bytes(body.Remaining).ToArray();
+        return new Replay
+        {
+            GameVersion = gameVersion,
+            ContentHash = contentHash,
+            LevelNumber = levelNumber,
+            LevelScene = levelScene,
+            Start = start,
+            Result = result,
+            FrameCount = frameCount,
+            Keys = keys,
+            Channels = channels,
+            Input = input,
+            Checkpoints = checkpoints,
+        };
+    }
 
+    private static (AttemptStart Start, List<string> Keys, List<string> Channels) ReadStart(ByteSource source)
+    {
         var start = new AttemptStart
         {
             Time = new TimeBase((long)Math.Min(source.VarUInt(), long.MaxValue), Finite(source, source.Double(), "the game time"),
@@ -185,20 +211,7 @@ public static class ReplayCodec
         foreach (var key in keys)
             if (!KeyName.IsKnown(key)) throw source.Damaged($"'{key}' is not a key name");
         var channels = ReadNames(source, 1_000, "outcome channel");
-        return new Replay
-        {
-            GameVersion = gameVersion,
-            ContentHash = contentHash,
-            LevelNumber = levelNumber,
-            LevelScene = levelScene,
-            Start = start,
-            Result = result,
-            FrameCount = frameCount,
-            Keys = keys,
-            Channels = channels,
-            Input = input,
-            Checkpoints = checkpoints,
-        };
+        return (start, keys, channels);
     }
 
     private static void WriteValues(ByteSink sink, IReadOnlyList<StartValue> values)

@@ -33,7 +33,8 @@ public sealed class ReplayFlight
     private readonly List<OutsideOutcome> _outcomes = new();
     private readonly int _moneyAtStart;
 
-    public ReplayFlight(Replay replay, GameContent content, DebugLog? log = null)
+    /// <param name="marked">Show the "REPLAY" mark, for watching.</param>
+    public ReplayFlight(Replay replay, GameContent content, DebugLog? log = null, bool marked = false)
     {
         _replay = replay;
         var start = replay.Start;
@@ -59,6 +60,7 @@ public sealed class ReplayFlight
         foreach (var level in lab.levels)
             if (level.sceneString == replay.LevelScene) lab.currentLevel = level;
         _moneyAtStart = lab.airplane.GetMoney();
+        if (marked) ReplayMark.Build(Runtime);
         RunState.Restore(start.Services);
         Runtime.Scenes.Load(replay.LevelScene);
         Runtime.Time.Restore(start.Time);

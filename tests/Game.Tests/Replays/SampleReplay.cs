@@ -1,5 +1,5 @@
-using System.Security.Cryptography;
 using System.Numerics;
+using System.Security.Cryptography;
 using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Time;
 using Stormclimb.Engine.UI;
