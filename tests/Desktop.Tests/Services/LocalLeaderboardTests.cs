@@ -1,5 +1,5 @@
 using Microsoft.Data.Sqlite;
-using Stormclimb.Desktop.Services;
+using Stormclimb.Desktop.Services.LeaderboardAndReview;
 using Stormclimb.Desktop.Tests.Hosting;
 
 namespace Stormclimb.Desktop.Tests.Services;

@@ -1,4 +1,4 @@
-using Stormclimb.Desktop.Services;
+using Stormclimb.Desktop.Services.LeaderboardAndReview;
 using Stormclimb.Desktop.Tests.Hosting;
 using Stormclimb.Engine.Input;
 using Stormclimb.Engine.UI;

@@ -2,7 +2,7 @@ using Stormclimb.Engine.Input;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Builders.Hud;
 using Stormclimb.Game.Builders.Media;
-using Stormclimb.Game.LevelUi;
+using Stormclimb.Game.Hud;
 using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Hud;

@@ -6,8 +6,8 @@ using Stormclimb.Engine.UI;
 using Stormclimb.Game.Actors;
 using Stormclimb.Game.Builders.Media;
 using Stormclimb.Game.Builders.Templates;
+using Stormclimb.Game.Hud;
 using Stormclimb.Game.LevelRun;
-using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Hud;

@@ -5,6 +5,7 @@ using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Builders.Media;
 using Stormclimb.Game.Core;
+using Stormclimb.Game.Hud;
 using Stormclimb.Game.LevelUi;
 
 namespace Stormclimb.Game.Builders.Hud;

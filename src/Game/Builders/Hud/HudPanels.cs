@@ -2,6 +2,7 @@ using System.Numerics;
 using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
+using Stormclimb.Game.Hud;
 using Stormclimb.Game.LevelUi;
 
 namespace Stormclimb.Game.Builders.Hud;
