@@ -204,6 +204,26 @@ public class LocalLeaderboardTests
     }
 
     [Fact]
+    public void Disposing_the_store_ends_it_once_as_the_end_of_the_run_does()
+    {
+        using var data = new TempFolder();
+        var f = new ServicesFixture(data);
+        f.SignInAndReport(1);
+        Block(f.DatabasePath);
+
+        using (f.Local.Store)
+        {
+            f.Games.ReportScore(2, "board", _ => { });
+            f.Settle();
+        }
+        f.Local.Close();
+        Unblock(f.DatabasePath);
+
+        Assert.Equal(1, f.Warnings($"Dropped 1 leaderboard score that could not be saved to {f.DatabasePath}."));
+        Assert.Equal(new[] { "1" }, f.Rows("SELECT score FROM scores ORDER BY id"));
+    }
+
+    [Fact]
     public void A_directory_in_place_of_the_file_leaves_the_scores_in_memory_and_the_game_plays_on()
     {
         using var data = new TempFolder();

@@ -1,3 +1,4 @@
+using Stormclimb.Engine.Input;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Builders.Hud;
 using Stormclimb.Game.Builders.Media;
@@ -83,7 +84,7 @@ public class FeedbackTests
         f.Host.StepSeconds(0.5);
         Assert.True(prompt.GetRequired<OpacityGroup>().Alpha > 0.7f);
 
-        f.Runtime.Input.PressKey("Space");
+        f.Runtime.Input.PressKey(Key.Space);
         f.Host.StepSeconds(0.5);
         Assert.False(prompt.ActiveSelf);
 

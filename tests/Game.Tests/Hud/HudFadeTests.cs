@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
@@ -70,7 +71,7 @@ public class HudFadeTests
         Assert.InRange(first, 0.5f, 0.99f);
         Assert.Equal(f.Runtime.First<HudFade>().fadedAlpha, shield.Alpha, 2);
         f.Runtime.Time.TimeScale = 1f;
-        f.Runtime.Input.PressKey("1");
+        f.Runtime.Input.PressKey(Key.Digit1);
         f.Host.Step();
         Assert.Equal(0, f.Airplane.GetShieldCount());
     }

@@ -61,7 +61,7 @@ public static class LocalAdvertisingOverlay
         var close = UiFactory.Button(frame, "CloseAdvert", 0.5f, 0.5f, new Vector2(370f, 840f),
             new Vector2(180f, 84f), GameSprites.UiButton);
         Label(close.SceneObject, "Label", "CLOSE", Vector2.Zero, new Vector2(160f, 70f), 38f, HudStyle.ButtonInk).Outline = false;
-        close.Shortcut = KeyName.Escape;
+        close.Shortcut = Key.Escape;
         close.AddHandler(card.Close);
         close.SceneObject.SetActive(false);
         card.CloseButton = close;

@@ -7,9 +7,9 @@ namespace Stormclimb.Desktop.Services.LeaderboardAndReview;
 /// The local services' database work, off the frame thread: one background queue runs every read and write in
 /// order, and each result reaches the frame thread through <see cref="Runtime.Post"/>. A write that cannot be made
 /// now is kept in memory with one warning per failing spell and tried again before the next write and once more at
-/// the end of the run; what still cannot be written then is dropped with one warning.
+/// the end of the run; what still cannot be written then is dropped with one warning. Disposing it closes it.
 /// </summary>
-public sealed class ServicesStore
+public sealed class ServicesStore : IDisposable
 {
     public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(5);
 
@@ -92,6 +92,8 @@ public sealed class ServicesStore
             _runtime.Log.Warning($"Dropped {Describe(dropped)} that could not be saved to {_database.FilePath}.");
         if (tail.IsCompleted) _database.Close();
     }
+
+    public void Dispose() => Close();
 
     /// <summary>Waits until the queue has run everything given so far.</summary>
     public void Drain()
