@@ -24,7 +24,7 @@ public sealed class AttemptRecorder : IFrameWatcher
     private readonly PlatformServices _platform;
     private readonly Action<Replay> _finished;
     private readonly StateHash _hash = new();
-    private readonly List<string> _keys = new();
+    private readonly List<Key> _keys = new();
     private readonly List<OutsideOutcome> _outcomes = new();
     private InputStreamWriter? _writer;
     private ulong[] _checkpoints = new ulong[256];

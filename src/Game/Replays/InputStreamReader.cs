@@ -1,3 +1,5 @@
+using Stormclimb.Engine.Input;
+
 namespace Stormclimb.Game.Replays;
 
 /// <summary>Reads back what <see cref="InputStreamWriter"/> wrote, checking every index and value against its bounds.</summary>
@@ -6,21 +8,22 @@ public sealed class InputStreamReader
     private const int MostPerFrame = 64;
 
     private readonly ByteSource _source;
-    private readonly IReadOnlyList<string> _keys;
+    private readonly Key[] _keys;
     private readonly IReadOnlyList<string> _channels;
     private InputFrame _last = InputFrame.Initial;
 
     public InputStreamReader(byte[] stream, IReadOnlyList<string> keys, IReadOnlyList<string> channels)
     {
         _source = new ByteSource(stream, 0, stream.Length, "input");
-        _keys = keys;
+        _keys = new Key[keys.Count];
+        for (var i = 0; i < _keys.Length; i++) _keys[i] = ReplayCodec.KeyNamed(keys[i]);
         _channels = channels;
     }
 
     public bool AtEnd => _source.AtEnd;
 
     /// <summary>The next frame; its keys and outcomes replace the lists' contents.</summary>
-    public InputFrame Next(List<string> keys, List<OutsideOutcome> outcomes)
+    public InputFrame Next(List<Key> keys, List<OutsideOutcome> outcomes)
     {
         keys.Clear();
         outcomes.Clear();
@@ -43,7 +46,7 @@ public sealed class InputStreamReader
         if ((flags & InputStreamWriter.KeysPressed) != 0)
         {
             var count = _source.Count(MostPerFrame, "the keys of a frame");
-            for (var i = 0; i < count; i++) keys.Add(_keys[_source.Index(_keys.Count, "a key's index")]);
+            for (var i = 0; i < count; i++) keys.Add(_keys[_source.Index(_keys.Length, "a key's index")]);
         }
         if ((flags & InputStreamWriter.SteeringChanged) != 0)
         {

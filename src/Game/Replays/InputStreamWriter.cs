@@ -1,3 +1,5 @@
+using Stormclimb.Engine.Input;
+
 namespace Stormclimb.Game.Replays;
 
 /// <summary>
@@ -16,7 +18,7 @@ public sealed class InputStreamWriter
     internal const byte OutcomesArrived = 64;
 
     private readonly ByteSink _sink;
-    private readonly List<string> _keys = new();
+    private readonly List<Key> _keys = new();
     private readonly List<string> _channels = new();
     private InputFrame _last = InputFrame.Initial;
 
@@ -24,13 +26,14 @@ public sealed class InputStreamWriter
 
     public int FrameCount { get; private set; }
 
-    public IReadOnlyList<string> Keys => _keys;
+    /// <summary>The keys met so far, by name, in the order the frames number them.</summary>
+    public IReadOnlyList<string> Keys => _keys.ConvertAll(static k => k.ToString());
 
     public IReadOnlyList<string> Channels => _channels;
 
     public ReadOnlySpan<byte> Written => _sink.Written;
 
-    public void Write(in InputFrame frame, IReadOnlyList<string> keys, IReadOnlyList<OutsideOutcome> outcomes)
+    public void Write(in InputFrame frame, IReadOnlyList<Key> keys, IReadOnlyList<OutsideOutcome> outcomes)
     {
         byte flags = 0;
         if (frame.PointerX != _last.PointerX || frame.PointerY != _last.PointerY) flags |= PointerMoved;
@@ -72,10 +75,10 @@ public sealed class InputStreamWriter
         FrameCount++;
     }
 
-    private static int IndexOf(List<string> table, string name)
+    private static int IndexOf<T>(List<T> table, T name)
     {
         for (var i = 0; i < table.Count; i++)
-            if (table[i] == name) return i;
+            if (EqualityComparer<T>.Default.Equals(table[i], name)) return i;
         table.Add(name);
         return table.Count - 1;
     }

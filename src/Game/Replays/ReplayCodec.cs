@@ -96,11 +96,14 @@ public static class ReplayCodec
         return replay;
     }
 
+    /// <summary>The key of a name the file's key table holds (checked when the file was read).</summary>
+    internal static Key KeyNamed(string name) => Enum.Parse<Key>(name);
+
     // Every frame is read once up front, so a re-fly never meets a broken one half way.
     private static void CheckFrames(Replay replay)
     {
         var reader = replay.ReadInput();
-        var keys = new List<string>();
+        var keys = new List<Key>();
         var outcomes = new List<OutsideOutcome>();
         for (var i = 0; i < replay.FrameCount; i++)
         {
@@ -209,7 +212,7 @@ public static class ReplayCodec
         if (start.AutopilotSkill is < 0f or > 1f) throw source.Damaged($"the autopilot's skill is {start.AutopilotSkill}");
         var keys = ReadNames(source, 512, "key");
         foreach (var key in keys)
-            if (!KeyName.IsKnown(key)) throw source.Damaged($"'{key}' is not a key name");
+            if (!Enum.IsDefined(typeof(Key), key) || key == nameof(Key.None)) throw source.Damaged($"'{key}' is not a key's name");
         var channels = ReadNames(source, 1_000, "outcome channel");
         return (start, keys, channels);
     }

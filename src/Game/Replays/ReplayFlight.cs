@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Diagnostics;
+using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Storage;
 using Stormclimb.Engine.Time;
@@ -29,7 +30,7 @@ public sealed class ReplayFlight
     private readonly ReplayAdvertising _ads;
     private readonly InputStreamReader _input;
     private readonly StateHash _hash = new();
-    private readonly List<string> _keys = new();
+    private readonly List<Key> _keys = new();
     private readonly List<OutsideOutcome> _outcomes = new();
     private readonly int _moneyAtStart;
 

@@ -10,7 +10,7 @@ internal static class ReplayFiles
     {
         var reader = replay.ReadInput();
         var writer = new InputStreamWriter();
-        var keys = new List<string>();
+        var keys = new List<Stormclimb.Engine.Input.Key>();
         var outcomes = new List<OutsideOutcome>();
         for (var i = 0; i < replay.FrameCount; i++)
         {

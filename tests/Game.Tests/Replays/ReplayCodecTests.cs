@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Stormclimb.Engine.Input;
 using Stormclimb.Game.Replays;
 
 namespace Stormclimb.Game.Tests.Replays;
@@ -25,12 +26,12 @@ public class ReplayCodecTests
             read.Start.Autopilot, read.Start.AutopilotSkill));
 
         var reader = read.ReadInput();
-        var keys = new List<string>();
+        var keys = new List<Key>();
         var outcomes = new List<OutsideOutcome>();
         for (var i = 0; i < SampleReplay.Frames; i++)
         {
             Assert.Equal(SampleReplay.FrameAt(i), reader.Next(keys, outcomes));
-            if (i == 90) Assert.Equal(["Escape", "Enter"], keys);
+            if (i == 90) Assert.Equal([Key.Escape, Key.Enter], keys);
             if (i == 120) Assert.Equal([new OutsideOutcome("advert closed:rewarded", -3)], outcomes);
         }
         Assert.True(reader.AtEnd);

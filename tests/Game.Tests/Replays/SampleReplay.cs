@@ -15,14 +15,14 @@ internal static class SampleReplay
     public static Replay Make()
     {
         var writer = new InputStreamWriter();
-        var keys = new List<string>();
+        var keys = new List<Key>();
         var outcomes = new List<OutsideOutcome>();
         for (var i = 0; i < Frames; i++)
         {
             keys.Clear();
             outcomes.Clear();
-            if (i % 50 == 7) keys.Add(KeyName.Space);
-            if (i == 90) keys.AddRange([KeyName.Escape, KeyName.Enter]);
+            if (i % 50 == 7) keys.Add(Key.Space);
+            if (i == 90) keys.AddRange([Key.Escape, Key.Enter]);
             if (i == 30) outcomes.Add(new OutsideOutcome("advert loaded:rewarded", 1));
             if (i == 120) outcomes.Add(new OutsideOutcome("advert closed:rewarded", -3));
             writer.Write(FrameAt(i), keys, outcomes);
