@@ -1,8 +1,6 @@
-using System.Numerics;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Input;
-using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Storage;
 using Stormclimb.Engine.Time;
 using Stormclimb.Game.Bot;
@@ -14,14 +12,18 @@ using Stormclimb.Game.Platform;
 namespace Stormclimb.Game.Replays;
 
 /// <summary>
-/// Re-flies one attempt in a runtime of its own: saves in memory from the file, the run-long behaviours built by the
-/// boot scene's first frame, then the clocks, object numbering, pointer memory and services put back where the
+/// Re-flies one attempt in a runtime of its own: saves in memory from the file, a first frame that builds only the
+/// run-long behaviours (those of the boot and menu scenes, none of their pictures), then the clocks, object numbering, pointer memory and services put back where the
 /// attempt found them, and the level's scene loaded for the first recorded frame. Each frame gets the recorded input
 /// and outcomes; every 60 frames the state hash is compared with the file's. Nothing is written anywhere. The game's
-/// singletons are static, so one flight at a time per process, and not beside a live game.
+/// singletons are static, so one flight at a time per process; beside a live game, set its own aside
+/// (<see cref="RunSingletons"/>).
 /// </summary>
 public sealed class ReplayFlight
 {
+    /// <summary>A flight's first scene: the run-long behaviours the boot and menu scenes hold, and nothing to show.</summary>
+    public const string StartScene = "ReplayStart";
+
     private static readonly TimeSpan FrameSpan = TimeSpan.FromSeconds(HeadlessHost.FrameTime);
 
     private readonly Replay _replay;
@@ -54,10 +56,16 @@ public sealed class ReplayFlight
             Autopilot = start.Autopilot,
             AutopilotSkill = new AutopilotSkill(start.AutopilotSkill, (ulong)start.Seed(AttemptRecorder.AutopilotSeed)),
         };
-        StormclimbGame.Install(Runtime, content, platform);
+        StormclimbGame.Register(Runtime, content, platform);
+        Runtime.Scenes.Register(StartScene, r =>
+        {
+            StartSceneBuilder.AddRunSingletons(r, content, platform);
+            LevelSelectSceneBuilder.AddProgressStore(r, content);
+        });
+        Runtime.Scenes.Load(StartScene);
         Runtime.Step();
 
-        var lab = AddProgressStore(content);
+        var lab = LevelLab.instance ?? throw new InvalidOperationException("the flight's progress store was not built");
         foreach (var level in lab.levels)
             if (level.sceneString == replay.LevelScene) lab.currentLevel = level;
         _moneyAtStart = lab.airplane.GetMoney();
@@ -111,16 +119,6 @@ public sealed class ReplayFlight
 
     /// <summary>What the re-flown attempt came to, read as the recording read it.</summary>
     public AttemptResult Result() => AttemptOutcome.Read(Runtime, _moneyAtStart);
-
-    // The menu scene holds the progress store; a flight never shows the menu, so it builds the store as the menu does,
-    // its creation hook waiting until its level table is in place.
-    private LevelLab AddProgressStore(GameContent content)
-    {
-        var store = new Template("LevelLab", root => root.AddComponent<LevelLab>().levels = LevelSelectSceneBuilder.CreateLevelTable(content));
-        var holder = Runtime.Instantiate(store, Vector3.Zero, Quaternion.Identity);
-        holder.Name = store.Name;
-        return LevelLab.instance ?? holder.GetComponent<LevelLab>()!;
-    }
 
     private void Diverged() => DivergedAt ??= FramesFlown;
 }
