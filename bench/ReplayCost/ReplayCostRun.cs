@@ -54,9 +54,10 @@ public static class ReplayCostRun
                 line = output;
             }
             var warm = ReflyWarm(replay, content);
+            var verdict = line.EndsWith(" matches", StringComparison.Ordinal) ? "matches" : line;
             Console.WriteLine($"replay-cost level={level} frames={replay.FrameCount} seconds={Format(replay.Seconds)} bytes={bytes} "
                 + $"bytes_per_minute={Format(bytes / minutes)} cold_refly_ms={Format(best * 1000)} speed={Format(replay.Seconds / best)}x "
-                + $"warm_speed={Format(replay.Seconds / warm)}x result={replay.Result.End.ToString().ToLowerInvariant()} {(line.EndsWith(" matches", StringComparison.Ordinal) ? "matches" : line)}");
+                + $"warm_speed={Format(replay.Seconds / warm)}x result={replay.Result.End.ToString().ToLowerInvariant()} {verdict}");
         }
         return 0;
     }

@@ -67,7 +67,8 @@ public static class App
     {
         if (options.Level is not null || options.Autopilot || options.DumpPrefs)
         {
-            stderr.WriteLine($"{CommandLine.Name}: --replay flies the recorded attempt alone; leave out --level, --autopilot and --dump-prefs");
+            stderr.WriteLine(
+                $"{CommandLine.Name}: --replay flies the recorded attempt alone; leave out --level, --autopilot and --dump-prefs");
             return 2;
         }
         GameContent content;
@@ -83,6 +84,6 @@ public static class App
         if (options.Headless) return ReplayRun.Headless(path, content, stdout, stderr);
         if (ReplayRun.Open(path, content, stderr) is not { } replay) return ReplayRun.NotFlyable;
         using var interrupt = new InterruptSignal();
-        return window.Watch(replay, content, options, interrupt, stderr);
+        return window.Watch(replay, content, interrupt, stdout, stderr);
     }
 }

@@ -20,10 +20,12 @@ public sealed class GameSession
     private readonly int? _frameLimit;
 
     /// <summary>The session; <paramref name="servicesWait"/> is how the local services wait (as BackgroundDelay.Run).</summary>
+    /// <param name="canWatch">The host can show replays (a window): the game's "Watch replay" requests are then kept.</param>
     public GameSession(Runtime runtime, GameContent content, LaunchOptions options, string dataFolder,
-        Action<TimeSpan, Action> servicesWait)
+        Action<TimeSpan, Action> servicesWait, bool canWatch = false)
     {
         Runtime = runtime;
+        Content = content;
         _frameLimit = options.Frames;
         if (options.Level is { } level) _launcher = new LevelLauncher(level);
         Services = new LocalServices(runtime, dataFolder, options.Services, servicesWait);
@@ -38,6 +40,8 @@ public sealed class GameSession
         Recorder = new AttemptRecorder(content, Platform, replay => Replays.Save(replay));
         Platform.Ads = new RecordingAdvertising(new LocalAdvertisingService(runtime, options.Ads), Recorder);
         runtime.Watcher = Recorder;
+        Watching = new ReplayRequests(runtime, content, Recorder, Replays);
+        if (canWatch) Platform.Replays = Watching;
         StormclimbGame.Install(runtime, content, Platform);
     }
 
@@ -49,6 +53,11 @@ public sealed class GameSession
     public AttemptRecorder Recorder { get; }
 
     public ReplayStore Replays { get; }
+
+    /// <summary>What the game has asked to watch; only a windowed host takes it.</summary>
+    public ReplayRequests Watching { get; }
+
+    public GameContent Content { get; }
 
     public PlatformServices Platform { get; }
 

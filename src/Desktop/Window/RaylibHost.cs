@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Stormclimb.Desktop.Diagnostics;
 using Stormclimb.Desktop.Drawing;
 using Stormclimb.Desktop.Drawing.Texts;
 using Stormclimb.Desktop.Hosting;
@@ -24,12 +25,14 @@ public sealed class RaylibHost : IWindowedHost
     public int Run(GameSetup setup, GameContent content, InterruptSignal interrupt, TextWriter stderr) =>
         InWindow(stderr, fontRaster => RunInWindow(setup, content, fontRaster, interrupt, stderr));
 
-    public int Watch(Replay replay, GameContent content, LaunchOptions options, InterruptSignal interrupt, TextWriter stderr) =>
+    public int Watch(Replay replay, GameContent content, InterruptSignal interrupt, TextWriter stdout, TextWriter stderr) =>
         InWindow(stderr, fontRaster =>
         {
             var log = new DebugLog();
+            log.AddSink(new WriterLogSink(stdout));
             using var kit = WindowKit.Open(log, fontRaster);
-            ReplayWindow.Play(replay, content, kit, () => interrupt.Requested || Raylib.WindowShouldClose());
+            ReplayWindow.Play(new ReplayWatch(replay, content, null, DateTime.Now), kit, log,
+                () => interrupt.Requested || Raylib.WindowShouldClose());
             return 0;
         });
 
@@ -79,7 +82,7 @@ public sealed class RaylibHost : IWindowedHost
         var monitor = Raylib.GetCurrentMonitor();
         runtime.Rendering.ScreenWidth = Raylib.GetMonitorWidth(monitor);
         runtime.Rendering.ScreenHeight = Raylib.GetMonitorHeight(monitor);
-        var session = new GameSession(runtime, content, options, setup.DataFolder, BackgroundDelay.Run);
+        var session = new GameSession(runtime, content, options, setup.DataFolder, BackgroundDelay.Run, canWatch: true);
 
         using var kit = WindowKit.Open(log, fontRaster);
         var frame = new WindowFrame(setup, runtime, clock, wallClock, session, kit);

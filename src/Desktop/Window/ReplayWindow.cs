@@ -1,41 +1,59 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Stormclimb.Engine;
-using Stormclimb.Game.Builders.DataFiles;
+using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Game.Replays;
 
 namespace Stormclimb.Desktop.Window;
 
 /// <summary>
 /// Plays a recorded attempt in the open window at real speed, paced in 1/60 s steps as a live game is, with the
-/// "REPLAY" mark. The player's devices do nothing to it: Esc (or the gamepad's B) leaves, F11 still toggles full screen.
+/// "REPLAY" mark. The player's devices do nothing to it: Esc, Backspace or the gamepad's B leaves, F11 still toggles
+/// full screen and F12 saves a screenshot into <see cref="ReplayWatch.ScreenshotFolder"/> when there is one.
 /// </summary>
 public static class ReplayWindow
 {
     private const double UploadSeconds = 0.006;
 
-    /// <summary>Plays until the attempt ends, Esc is pressed or <paramref name="stop"/> says so.</summary>
-    public static void Play(Replay replay, GameContent content, WindowKit kit, Func<bool> stop)
+    /// <summary>Plays until the attempt ends, it is left or <paramref name="stop"/> says so; logs the start and the end.</summary>
+    public static void Play(ReplayWatch watch, WindowKit kit, DebugLog log, Func<bool> stop)
     {
-        var flight = new ReplayFlight(replay, content, marked: true);
+        var replay = watch.Replay;
+        var flight = new ReplayFlight(replay, watch.Content, marked: true);
         var runtime = flight.Runtime;
         runtime.Rendering.ScreenWidth = Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor());
         runtime.Rendering.ScreenHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+        log.Log($"Watching the replay of level {replay.LevelNumber} ({replay.FrameCount} frames)");
         Action<Runtime> draw = kit.Renderer.Draw;
         var loop = new FixedStepLoop();
         var frameClock = Stopwatch.StartNew();
-        var leave = false;
-        while (!flight.Done && !leave && !stop())
+        var left = false;
+        while (!flight.Done && !left && !stop())
         {
             kit.Textures.UploadReady(UploadSeconds);
             kit.Sound.UploadReady();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            leave = Raylib.IsKeyPressed(KeyboardKey.Escape)
-                || (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight));
+            left = ReadKeys(watch, kit) || (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight));
             var elapsed = frameClock.Elapsed;
             frameClock.Restart();
             loop.RunFrame(elapsed, () => flight.Done, drawn => flight.Step(drawn ? draw : null), () => draw(runtime));
             kit.Sound.Mirror(runtime.Audio);
+            if (kit.Renderer.TakeCapture() is { } capture)
+                log.Log(capture.Saved ? "Screenshot saved to " + capture.Path : "Screenshot could not be saved to " + capture.Path);
         }
+        log.Log(flight.Done ? "The replay ended" : $"The replay was left at frame {flight.FramesFlown}");
+    }
+
+    // Every key pressed is taken here, so none is left over for the game once the replay ends; true for Esc.
+    private static bool ReadKeys(ReplayWatch watch, WindowKit kit)
+    {
+        var leave = false;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (key == KeyboardKey.F11) Raylib.ToggleBorderlessWindowed();
+            if (key == KeyboardKey.F12 && watch.ScreenshotFolder is { } folder)
+                kit.Renderer.CaptureNextFrame(Path.Combine(folder, $"replay-{watch.ShotTime:yyyyMMdd-HHmmss}-{watch.Shots++}.png"));
+            leave |= key is KeyboardKey.Escape or KeyboardKey.Backspace;
+        }
+        return leave;
     }
 }

@@ -7,6 +7,7 @@ using Stormclimb.Desktop.Hosting;
 using Stormclimb.Desktop.Input;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Time;
+using Stormclimb.Game.Replays;
 
 namespace Stormclimb.Desktop.Window;
 
@@ -28,6 +29,7 @@ public sealed class WindowFrame
     private readonly FakeClock _clock;
     private readonly FakeWallClock _wallClock;
     private readonly GameSession _session;
+    private readonly WindowKit _kit;
     private readonly SpriteTextures _textures;
     private readonly SoundOutput _sound;
     private readonly FrameRenderer _renderer;
@@ -50,6 +52,7 @@ public sealed class WindowFrame
         _clock = clock;
         _wallClock = wallClock;
         _session = session;
+        _kit = kit;
         _textures = kit.Textures;
         _sound = kit.Sound;
         _renderer = kit.Renderer;
@@ -73,6 +76,7 @@ public sealed class WindowFrame
         _sound.Mirror(_runtime.Audio);  // 6 the audio sources to the sound device
         _fps?.FrameEnded();             // 7 the frame's time, for --report-fps
         ReportCapture();                // 8 a screenshot taken this frame
+        WatchAskedReplay();             // 9 a replay the game asked to watch, played now
     }
 
     /// <summary>Logs the frame rate when --report-fps asked for it.</summary>
@@ -125,6 +129,24 @@ public sealed class WindowFrame
         if (_input.ScreenshotPressed)
             _renderer.CaptureNextFrame(Path.Combine(_setup.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
         if (_setup.Options.Screenshot is not null && _session.IsLastFrame) _renderer.CaptureNextFrame(_setup.Options.Screenshot);
+    }
+
+    // The live game waits, its run-long behaviours set aside, while the replay plays in the window; then it goes on
+    // from the frame it was at, with no catching up on the time the replay took.
+    private void WatchAskedReplay()
+    {
+        if (_session.Watching.Take() is not { } replay) return;
+        var live = RunSingletons.SetAside();
+        try
+        {
+            ReplayWindow.Play(new ReplayWatch(replay, _session.Content, _setup.DataFolder, DateTime.Now), _kit, _setup.Log,
+                () => Raylib.WindowShouldClose());
+        }
+        finally
+        {
+            live.PutBack();
+            _frameClock.Restart();
+        }
     }
 
     private void ReportCapture()

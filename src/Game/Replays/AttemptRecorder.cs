@@ -111,10 +111,22 @@ public sealed class AttemptRecorder : IFrameWatcher
         _outcomes.Clear();
     }
 
+    /// <summary>The attempt under way as it stands after the last frame, to watch; null when no attempt is under way.</summary>
+    public Replay? SoFar(Runtime runtime) => Recording ? Build(runtime) : null;
+
     private void Finish(Runtime runtime)
     {
+        var replay = Build(runtime);
+        _writer = null;
+        _start = null;
+        _outcomes.Clear();
+        _finished(replay);
+    }
+
+    private Replay Build(Runtime runtime)
+    {
         var writer = _writer!;
-        var replay = new Replay
+        return new Replay
         {
             GameVersion = GameVersion.Current,
             ContentHash = _contentHash,
@@ -128,10 +140,6 @@ public sealed class AttemptRecorder : IFrameWatcher
             Input = writer.Written.ToArray(),
             Checkpoints = _checkpoints.AsSpan(0, _checkpointCount).ToArray(),
         };
-        _writer = null;
-        _start = null;
-        _outcomes.Clear();
-        _finished(replay);
     }
 
     private int LevelNumber(string scene)

@@ -10,6 +10,6 @@ public sealed class NoWindow : IWindowedHost
     public int Run(GameSetup setup, GameContent content, InterruptSignal interrupt, TextWriter stderr) =>
         throw new InvalidOperationException("a headless test reached the window");
 
-    public int Watch(Replay replay, GameContent content, LaunchOptions options, InterruptSignal interrupt, TextWriter stderr) =>
+    public int Watch(Replay replay, GameContent content, InterruptSignal interrupt, TextWriter stdout, TextWriter stderr) =>
         throw new InvalidOperationException("a headless test reached the window");
 }

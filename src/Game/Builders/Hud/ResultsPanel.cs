@@ -7,6 +7,8 @@ using Stormclimb.Game.Effects;
 using Stormclimb.Game.Hud;
 using Stormclimb.Game.LevelUi;
 
+using Stormclimb.Game.Platform;
+
 namespace Stormclimb.Game.Builders.Hud;
 
 /// <summary>
@@ -30,7 +32,7 @@ public static class ResultsPanel
     public const string DoubleMissingText = "no advert is available right now";
     public const string DoubleTakenText = "money doubled";
 
-    public static SceneObject Build(SceneObject canvas, GameCanvasController ui, ButtonController buttons)
+    public static SceneObject Build(SceneObject canvas, GameCanvasController ui, ButtonController buttons, IReplayViewer replays)
     {
         var panel = HudStyle.Panel(canvas, "GameEndPanel", new Vector2(960f, 1560f));
         panel.GetRequired<Animator>().Bind("PlayRumble", ClipKind.Rumble, RumbleSeconds);
@@ -71,6 +73,7 @@ public static class ResultsPanel
         ui.doubleScoreButton = doubleButton;
         HudPanels.Keyed(actions, "BackToHangarButton", "CONTINUE", new Vector2(0f, -600f), buttons.BackToHangarButton,
             HudPanels.LeaveKey, HudPanels.LeavePad, ActionButton);
+        HudPanels.WatchReplay(actions, new Vector2(0f, -745f), replays);
 
         ui.endPanelCanvasGroups = new[] { Group(counts), Group(boss), Group(total), Group(actions) };
         return panel;

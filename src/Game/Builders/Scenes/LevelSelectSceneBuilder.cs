@@ -33,7 +33,7 @@ public static class LevelSelectSceneBuilder
         var prices = content.Hangar;
 
         panels.mainMenuPanel = MainMenuPanel.Build(canvas, buttons);
-        panels.levelSelectPanel = LevelMapPanel.Build(canvas, panels, buttons, content);
+        panels.levelSelectPanel = LevelMapPanel.Build(canvas, panels, buttons, content, platform.Replays);
         panels.upgradePanel = HangarPanel.Build(canvas, panels, buttons, timers, prices);
         panels.mgUpgradePanel = UpgradeDetailPanel.Build(canvas, "MgUpgradePanel", "MACHINE GUN",
             "Each level: +1 damage per bullet, faster fire", UpgradeableTypes.MachineGun, prices.MachineGun, buttons);
