@@ -151,7 +151,6 @@ public sealed class Runtime
     /// </summary>
     public void Step(Action<Runtime>? draw = null)
     {
-        Watcher?.FrameStarting(this);                        // 0 the watcher sees the frame begin
         while (_posted.TryDequeue(out var action)) action(); // 1 posted work
         Watcher?.InputHandedOver(this, Input);               // 1 then the input is handed over
         Ui.Read(Input);                                      // 1a this frame's input to the interface

@@ -40,7 +40,7 @@ public sealed class GameSession
         Recorder = new AttemptRecorder(content, Platform, replay => Replays.Save(replay));
         Platform.Ads = new RecordingAdvertising(new LocalAdvertisingService(runtime, options.Ads), Recorder);
         runtime.Watcher = Recorder;
-        Watching = new ReplayRequests(runtime, content, Recorder, Replays);
+        Watching = new ReplayRequests(content, Recorder, Replays);
         if (canWatch) Platform.Replays = Watching;
         StormclimbGame.Install(runtime, content, Platform);
     }
@@ -84,7 +84,7 @@ public sealed class GameSession
     /// </summary>
     public void Shutdown(Action step)
     {
-        Recorder.EndOfRun(Runtime);
+        Recorder.EndOfRun();
         var objects = Runtime.Objects;
         for (var i = objects.Count - 1; i >= 0; i--)
             if (objects[i].Parent is null) Runtime.Destroy(objects[i]);

@@ -1,4 +1,3 @@
-using Stormclimb.Engine;
 using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.Platform;
 using Stormclimb.Game.Replays;
@@ -11,22 +10,20 @@ namespace Stormclimb.Desktop.Hosting;
 /// </summary>
 public sealed class ReplayRequests : IReplayViewer
 {
-    private readonly Runtime _runtime;
     private readonly GameContent _content;
     private readonly AttemptRecorder _recorder;
     private readonly ReplayStore _store;
     private readonly Dictionary<string, byte[]> _contentHashes = new();
     private Replay? _pending;
 
-    public ReplayRequests(Runtime runtime, GameContent content, AttemptRecorder recorder, ReplayStore store)
+    public ReplayRequests(GameContent content, AttemptRecorder recorder, ReplayStore store)
     {
-        _runtime = runtime;
         _content = content;
         _recorder = recorder;
         _store = store;
     }
 
-    public void WatchCurrentAttempt() => _pending = _recorder.SoFar(_runtime) ?? _pending;
+    public void WatchCurrentAttempt() => _pending = _recorder.SoFar() ?? _pending;
 
     public bool HasBestRun(int levelNumber) => BestRun(levelNumber) is not null;
 

@@ -21,9 +21,6 @@ public sealed class SceneManager
     /// <summary>Loaded when a scene fails to build; empty for none.</summary>
     public string FallbackScene { get; set; } = "";
 
-    /// <summary>The scene a plain <see cref="Load"/> will switch to at the next frame's step 2, or null.</summary>
-    public string? PendingScene => _pending;
-
     /// <summary>Counts completed scene switches.</summary>
     public int LoadCount { get; private set; }
 
@@ -89,6 +86,7 @@ public sealed class SceneManager
             _runtime.Log.Warning($"Scene '{name}' does not exist.");
             return;
         }
+        _runtime.Watcher?.SceneSwitching(_runtime, name);
         _runtime.Lifecycle.RemoveSceneObjects();
         ActiveSceneName = name;
         try

@@ -9,10 +9,11 @@ using Stormclimb.Game.Platform;
 namespace Stormclimb.Game.Replays;
 
 /// <summary>
-/// Records every level attempt as a <see cref="Replay"/>, watching the runtime's hand-over points: an attempt begins
-/// with the frame that builds a level scene (its starting state is taken before that frame runs) and ends before
-/// the frame that switches away, or when the run ends. Each frame keeps the input as the game read it and the outside
-/// outcomes that reached it (<see cref="Outcome"/>); every 60 frames a <see cref="StateHash"/>. Finished attempts go
+/// Records every level attempt as a <see cref="Replay"/>, watching the runtime's hand-over points. An attempt begins
+/// at the switch to a level scene (step 2 of its first frame: the starting state is taken there, after the old scene
+/// has had the frame's posted work and input) and ends at the next switch, or when the run ends; its last frame is
+/// the last whole one. Each frame keeps the input as the game read it and the outside outcomes that reached it
+/// (<see cref="Outcome"/>); every 60 frames a <see cref="StateHash"/>. Finished attempts go
 /// to the callback. Allocates nothing per frame once an attempt has begun (its buffers are sized for a long level).
 /// </summary>
 public sealed class AttemptRecorder : IFrameWatcher
@@ -34,6 +35,7 @@ public sealed class AttemptRecorder : IFrameWatcher
     private string _scene = "";
     private int _levelNumber;
     private int _moneyAtStart;
+    private AttemptResult _result;
     private byte[] _contentHash = [];
 
     public AttemptRecorder(GameContent content, PlatformServices platform, Action<Replay> finished)
@@ -51,17 +53,16 @@ public sealed class AttemptRecorder : IFrameWatcher
         if (Recording) _outcomes.Add(new OutsideOutcome(channel, value));
     }
 
-    public void FrameStarting(Runtime runtime)
+    public void SceneSwitching(Runtime runtime, string scene)
     {
-        if (runtime.Scenes.PendingScene is not { } pending) return;
-        if (Recording) Finish(runtime);
-        var scene = pending == StormclimbGame.GameScene ? LevelLab.instance?.currentLevel?.sceneString : pending;
-        if (scene is not null && _content.IsLevelScene(scene)) Begin(runtime, scene);
+        if (Recording) Finish();
+        var level = scene == StormclimbGame.GameScene ? LevelLab.instance?.currentLevel?.sceneString : scene;
+        if (level is not null && _content.IsLevelScene(level)) Begin(runtime, level);
     }
 
+    // Every frame's, so the frame in which an attempt begins has it too.
     public void InputHandedOver(Runtime runtime, InputSnapshot input)
     {
-        if (!Recording) return;
         _frame = InputFrame.Capture(input);
         _keys.Clear();
         var pressed = input.KeysPressed;
@@ -73,15 +74,17 @@ public sealed class AttemptRecorder : IFrameWatcher
         if (_writer is null) return;
         _writer.Write(_frame, _keys, _outcomes);
         _outcomes.Clear();
+        // As the last whole frame left it: the frame that switches away may change more before the switch.
+        _result = AttemptOutcome.Read(runtime, _moneyAtStart);
         if (_writer.FrameCount % Replay.CheckpointFrames != 0) return;
         if (_checkpointCount == _checkpoints.Length) Array.Resize(ref _checkpoints, _checkpoints.Length * 2);
         _checkpoints[_checkpointCount++] = _hash.Of(runtime);
     }
 
     /// <summary>The run is ending: an attempt under way is finished as it stands. Call before the last clean-up frame.</summary>
-    public void EndOfRun(Runtime runtime)
+    public void EndOfRun()
     {
-        if (Recording) Finish(runtime);
+        if (Recording) Finish();
     }
 
     private void Begin(Runtime runtime, string scene)
@@ -105,6 +108,7 @@ public sealed class AttemptRecorder : IFrameWatcher
         _scene = scene;
         _levelNumber = LevelNumber(scene);
         _moneyAtStart = LevelLab.instance?.airplane.GetMoney() ?? 0;
+        _result = default;
         _contentHash = ContentHash.Of(_content, scene);
         _writer = new InputStreamWriter();
         _checkpointCount = 0;
@@ -112,18 +116,19 @@ public sealed class AttemptRecorder : IFrameWatcher
     }
 
     /// <summary>The attempt under way as it stands after the last frame, to watch; null when no attempt is under way.</summary>
-    public Replay? SoFar(Runtime runtime) => Recording ? Build(runtime) : null;
+    public Replay? SoFar() => Recording ? Build() : null;
 
-    private void Finish(Runtime runtime)
+    // An attempt whose level never ran a frame (its scene failed to build) leaves no file.
+    private void Finish()
     {
-        var replay = Build(runtime);
+        var replay = Build();
         _writer = null;
         _start = null;
         _outcomes.Clear();
-        _finished(replay);
+        if (replay.FrameCount > 0) _finished(replay);
     }
 
-    private Replay Build(Runtime runtime)
+    private Replay Build()
     {
         var writer = _writer!;
         return new Replay
@@ -133,7 +138,7 @@ public sealed class AttemptRecorder : IFrameWatcher
             LevelNumber = _levelNumber,
             LevelScene = _scene,
             Start = _start!,
-            Result = AttemptOutcome.Read(runtime, _moneyAtStart),
+            Result = _result,
             FrameCount = writer.FrameCount,
             Keys = [.. writer.Keys],
             Channels = [.. writer.Channels],

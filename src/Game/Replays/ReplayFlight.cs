@@ -70,11 +70,8 @@ public sealed class ReplayFlight
             if (level.sceneString == replay.LevelScene) lab.currentLevel = level;
         _moneyAtStart = lab.airplane.GetMoney();
         if (marked) ReplayMark.Build(Runtime);
-        RunState.Restore(start.Services);
+        Runtime.Watcher = new StartPutBack(start, replay.LevelScene);
         Runtime.Scenes.Load(replay.LevelScene);
-        Runtime.Time.Restore(start.Time);
-        Runtime.SkipObjectIdsTo(start.NextObjectId);
-        Runtime.Ui.RestorePointer(start.Pointer);
         _clock.Now = start.Time.ClockNow;
         _input = replay.ReadInput();
     }
@@ -121,4 +118,27 @@ public sealed class ReplayFlight
     public AttemptResult Result() => AttemptOutcome.Read(Runtime, _moneyAtStart);
 
     private void Diverged() => DivergedAt ??= FramesFlown;
+
+    // The attempt's starting state goes back at the very point the recording took it: at the switch to the level, after
+    // the first frame's posted work and input.
+    private sealed class StartPutBack(AttemptStart start, string scene) : IFrameWatcher
+    {
+        public void InputHandedOver(Runtime runtime, InputSnapshot input)
+        {
+        }
+
+        public void SceneSwitching(Runtime runtime, string switchingTo)
+        {
+            if (switchingTo != scene) return;
+            RunState.Restore(start.Services);
+            runtime.Time.Restore(start.Time);
+            runtime.SkipObjectIdsTo(start.NextObjectId);
+            runtime.Ui.RestorePointer(start.Pointer);
+            runtime.Watcher = null;
+        }
+
+        public void FrameEnded(Runtime runtime)
+        {
+        }
+    }
 }

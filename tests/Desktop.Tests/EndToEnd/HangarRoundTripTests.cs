@@ -6,7 +6,7 @@ namespace Stormclimb.Desktop.Tests.EndToEnd;
 
 /// <summary>
 /// A player's first session in the real window on a virtual display, by mouse: the main menu, the level map, level 1
-/// flown by the autopilot, back in the hangar with level 2 open and level 1's stars on the map, one upgrade bought
+/// flown by the autopilot, its replay watched from the results panel (R) and left with Esc, back in the hangar with level 2 open and level 1's stars on the map, one upgrade bought
 /// and the music switched off; then the game is killed at once, started again, and the saves hold it all.
 /// Without Xvfb or xdotool it says why and returns.
 /// </summary>
@@ -14,6 +14,9 @@ public class HangarRoundTripTests
 {
     private static readonly TimeSpan LevelTime = TimeSpan.FromMinutes(3);
     private const int FlipMilliseconds = 1500;
+
+    // The "REPLAY" mark's red dot, in the 540 × 960 window: the mark sits in the canvas's top left corner.
+    private static readonly (int X, int Y) ReplayMarkDot = (32, 35);
     private readonly ITestOutputHelper _output;
 
     public HangarRoundTripTests(ITestOutputHelper output) => _output = output;
@@ -44,8 +47,11 @@ public class HangarRoundTripTests
             game.WaitFor(l => l == "1", "the level start (interstitial count 1)", TimeSpan.FromSeconds(10));
             var adding = game.WaitFor(l => l.StartsWith("Adding: "), "the level's results", LevelTime);
             earned = int.Parse(adding["Adding: ".Length..], CultureInfo.InvariantCulture);
-            // The autopilot leaves the results after three seconds; the menu then starts.
-            Thread.Sleep(6000);
+            _output.WriteLine("Adding seen at " + DateTime.UtcNow.ToString("HH:mm:ss.fff"));
+            WatchReplay(game, input);
+            // The results are back; the autopilot leaves them once their three seconds are up, and the menu then starts.
+            game.WaitFor(l => l == "Reporting Score: " + earned, "the menu after the level", TimeSpan.FromSeconds(20));
+            Thread.Sleep(2500);
 
             input.Click(points.Play);
             Thread.Sleep(FlipMilliseconds);
@@ -81,6 +87,30 @@ public class HangarRoundTripTests
         Assert.Equal("0", keys["musting"]);
         Assert.Equal(("1", "0"), (keys["levelCompleted0"], keys["levelLocked1"]));
         Assert.InRange(int.Parse(keys["levelStar0"], CultureInfo.InvariantCulture), 1, 3);
+    }
+
+    // The results' buttons take presses once their section has faded in: R is pressed until the replay starts. It
+    // plays in the same window with its mark, and Esc leaves it.
+    private void WatchReplay(GameProcess game, XInput input)
+    {
+        for (var tries = 0; tries < 12 && !game.Lines.Any(l => l.StartsWith("Watching the replay of level 1")); tries++)
+        {
+            input.Key("r");
+            _output.WriteLine("R at " + DateTime.UtcNow.ToString("HH:mm:ss.fff"));
+            Thread.Sleep(200);
+        }
+        foreach (var l in game.Lines) _output.WriteLine("LOG " + l);
+        game.WaitFor(l => l.StartsWith("Watching the replay of level 1"), "the replay's start", TimeSpan.FromSeconds(5));
+        Thread.Sleep(3000);
+        input.Key("F12");
+        var saved = game.WaitFor(l => l.StartsWith("Screenshot saved to ") && l.Contains("replay-"), "the replay's screenshot",
+            TimeSpan.FromSeconds(10));
+        var shot = saved["Screenshot saved to ".Length..];
+        _output.WriteLine("Replay screenshot: " + shot);
+        var (r, g, b) = PngPixels.Read(shot).At(ReplayMarkDot);
+        Assert.True(r > 180 && g < 110 && b < 110, $"the replay mark's dot is ({r}, {g}, {b}), not red");
+        input.Key("Escape");
+        game.WaitFor(l => l.StartsWith("The replay was left at frame"), "the replay left by Esc", TimeSpan.FromSeconds(10));
     }
 
     // Level 2's waypoint shows open (its blue ring), level 3's locked (grey), and level 1 has its first star.

@@ -2,6 +2,9 @@ using Stormclimb.Desktop.Hosting;
 using Stormclimb.Desktop.Tests.Hosting;
 using Stormclimb.Desktop.Window;
 using Stormclimb.Game.Builders.DataFiles;
+using Stormclimb.Engine.UI;
+using Stormclimb.Game.LevelUi;
+using Stormclimb.Game.Menu;
 using Stormclimb.Game.Replays;
 
 namespace Stormclimb.Desktop.Tests.Replays;
@@ -24,7 +27,31 @@ internal static class RecordedAttempts
     {
         Unlock(data);
         using var setup = Open(data, "--level", level.ToString(), "--autopilot", "--frames", frameCap.ToString());
+        return Fly(data, new HeadlessGame(setup, Content));
+    }
+
+    /// <summary>
+    /// As <see cref="Fly(TempFolder, int, int)"/>, but the level button is pressed inside a frame, as a click is: the level's
+    /// scene is then built in that same frame, after the menu has had the frame's input.
+    /// </summary>
+    public static string FlyFromAClick(TempFolder data, int level, int frameCap = 20_000)
+    {
+        Unlock(data);
+        using var setup = Open(data, "--autopilot", "--frames", frameCap.ToString());
         var game = new HeadlessGame(setup, Content);
+        var runtime = game.Runtime;
+        while (runtime.FindFirst<UIPanelController>() is not { } panels || panels.currentPanel != panels.mainMenuPanel) game.Step();
+        runtime.FindFirst<ButtonController>()!.ShowLevelSelectPanel();
+        for (var i = 0; i < 120; i++) game.Step();
+        var buttons = new List<LevelButton>();
+        runtime.FindAll(buttons);
+        var button = buttons.Single(b => b.buttonNumber == level).SceneObject.GetComponent<Button>()!;
+        runtime.Post(() => button.Click());
+        return Fly(data, game);
+    }
+
+    private static string Fly(TempFolder data, HeadlessGame game)
+    {
         var loop = new FixedStepLoop();
         var replays = Path.Combine(data.Path, GameSession.ReplaysFolder);
         bool Written() => game.Session.Finished || game.Session.Replays.Files.Count > 0;

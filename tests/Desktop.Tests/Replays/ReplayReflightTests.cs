@@ -13,7 +13,20 @@ public class ReplayReflightTests
     public void An_attempt_flown_through_uneven_frames_reflies_to_the_same_outcome_and_checkpoints(int level)
     {
         using var data = new TempFolder();
-        var replay = ReplayFile.Read(RecordedAttempts.Fly(data, level));
+        AssertReflies(RecordedAttempts.Fly(data, level), level);
+    }
+
+    // A click builds the level's scene in the frame it lands in, after the menu has had that frame's input.
+    [Fact]
+    public void An_attempt_started_by_a_click_inside_a_frame_is_recorded_and_reflies()
+    {
+        using var data = new TempFolder();
+        AssertReflies(RecordedAttempts.FlyFromAClick(data, 2), 2);
+    }
+
+    private static void AssertReflies(string path, int level)
+    {
+        var replay = ReplayFile.Read(path);
         Assert.Equal(level, replay.LevelNumber);
         Assert.True(replay.FrameCount > 600, $"only {replay.FrameCount} frames");
         Assert.NotEqual(AttemptEnd.Left, replay.Result.End);
