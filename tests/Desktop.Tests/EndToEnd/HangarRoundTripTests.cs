@@ -47,7 +47,6 @@ public class HangarRoundTripTests
             game.WaitFor(l => l == "1", "the level start (interstitial count 1)", TimeSpan.FromSeconds(10));
             var adding = game.WaitFor(l => l.StartsWith("Adding: "), "the level's results", LevelTime);
             earned = int.Parse(adding["Adding: ".Length..], CultureInfo.InvariantCulture);
-            _output.WriteLine("Adding seen at " + DateTime.UtcNow.ToString("HH:mm:ss.fff"));
             WatchReplay(game, input);
             // The results are back; the autopilot leaves them once their three seconds are up, and the menu then starts.
             game.WaitFor(l => l == "Reporting Score: " + earned, "the menu after the level", TimeSpan.FromSeconds(20));
@@ -96,10 +95,8 @@ public class HangarRoundTripTests
         for (var tries = 0; tries < 12 && !game.Lines.Any(l => l.StartsWith("Watching the replay of level 1")); tries++)
         {
             input.Key("r");
-            _output.WriteLine("R at " + DateTime.UtcNow.ToString("HH:mm:ss.fff"));
             Thread.Sleep(200);
         }
-        foreach (var l in game.Lines) _output.WriteLine("LOG " + l);
         game.WaitFor(l => l.StartsWith("Watching the replay of level 1"), "the replay's start", TimeSpan.FromSeconds(5));
         Thread.Sleep(3000);
         input.Key("F12");

@@ -1,8 +1,8 @@
 using Stormclimb.Desktop.Hosting;
 using Stormclimb.Desktop.Tests.Hosting;
 using Stormclimb.Desktop.Window;
-using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Engine.UI;
+using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Menu;
 using Stormclimb.Game.Replays;
