@@ -55,7 +55,8 @@ public class HangarRoundTripTests
             input.Click(points.Play);
             Thread.Sleep(FlipMilliseconds);
             input.Key("F12");
-            var saved = game.WaitFor(l => l.StartsWith("Screenshot saved to "), "the map's screenshot", TimeSpan.FromSeconds(10));
+            var saved = game.WaitFor(l => l.StartsWith("Screenshot saved to ") && !l.Contains("replay-"), "the map's screenshot",
+                TimeSpan.FromSeconds(10));
             CheckMap(PngPixels.Read(saved["Screenshot saved to ".Length..]), points);
 
             input.Click(points.MapBack);
