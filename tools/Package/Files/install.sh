@@ -42,7 +42,8 @@ uninstall() {
 if [ "${1:-}" = "--uninstall" ]; then
     [ $# -eq 1 ] || fail "--uninstall takes nothing after it"
     uninstall
-    echo "Stormclimb removed; your saves are still in ${XDG_DATA_HOME:-$HOME/.local/share}/stormclimb"
+    echo "Stormclimb removed"
+    if [ -d "$data_home/stormclimb" ]; then echo "Your saves are still in $data_home/stormclimb"; fi
     exit 0
 fi
 [ $# -eq 0 ] || fail "unknown option '$1' (use no option to install, --uninstall to remove)"
@@ -68,7 +69,7 @@ for target in "$game_dir" "$bin_link" "$entry_target" "$metainfo_target"; do
     if in_the_way "$target"; then fail "$target is in the way and was not installed by install.sh"; fi
 done
 for icon in $icons; do
-    if in_the_way "$data_home/${icon#icons/}"; then fail "$data_home/${icon#icons/} is in the way and was not installed by install.sh"; fi
+    if in_the_way "$data_home/$icon"; then fail "$data_home/$icon is in the way and was not installed by install.sh"; fi
 done
 if [ -f "$manifest" ]; then
     echo "Replacing the Stormclimb installed in $game_dir"
@@ -111,7 +112,7 @@ sed "s|^Exec=stormclimb|Exec=\"$exec_path\"|" "$here/stormclimb.desktop" >"$entr
 echo "file $entry_target" >>"$manifest"
 
 for icon in $icons; do
-    target=$data_home/${icon#icons/}
+    target=$data_home/$icon
     make_dir "$(dirname -- "$target")"
     note_dirs
     cp -- "$here/$icon" "$target"
