@@ -35,7 +35,8 @@ internal static class Packager
                     File.Delete(archive);
                     WindowsPackage.Pack(folder, archive);
                 }
-                output.WriteLine($"package: wrote {archive} ({Megabytes(new FileInfo(archive).Length)}, {Megabytes(SizeOf(folder))} unpacked)");
+                var packed = Megabytes(new FileInfo(archive).Length);
+                output.WriteLine($"package: wrote {archive} ({packed}, {Megabytes(SizeOf(folder))} unpacked)");
             }
         }
         finally

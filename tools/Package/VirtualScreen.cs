@@ -28,7 +28,8 @@ internal sealed class VirtualScreen : IDisposable
             UseShellExecute = false,
         };
         // -displayfd: the server takes a free number and writes it to standard output once it is ready.
-        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(argument);
+        string[] arguments = ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"];
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
         var process = Process.Start(start) ?? throw new PackageFailure("cannot start Xvfb");
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
