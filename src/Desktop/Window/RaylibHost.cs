@@ -4,9 +4,7 @@ using Stormclimb.Desktop.Diagnostics;
 using Stormclimb.Desktop.Drawing;
 using Stormclimb.Desktop.Hosting;
 using Stormclimb.Desktop.Input;
-using Stormclimb.Desktop.Services;
 using Stormclimb.Engine;
-using Stormclimb.Engine.Time;
 using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.Builders.Scenes;
 
@@ -62,11 +60,11 @@ public sealed class RaylibHost : IWindowedHost
     {
         var options = setup.Options;
         var log = setup.Log;
-        var runtime = new Runtime(new StopwatchClock(), setup.Prefs, log);
+        var runtime = new Runtime(setup.Clock, setup.Prefs, log);
         var monitor = Raylib.GetCurrentMonitor();
         runtime.Rendering.ScreenWidth = Raylib.GetMonitorWidth(monitor);
         runtime.Rendering.ScreenHeight = Raylib.GetMonitorHeight(monitor);
-        var session = new GameSession(runtime, content, options, setup.DataFolder, BackgroundDelay.Run);
+        var session = new GameSession(runtime, content, options, setup.DataFolder, servicesInBackground: true);
         var input = new InputReader();
 
         using var textures = new SpriteTextures(log);
@@ -101,7 +99,7 @@ public sealed class RaylibHost : IWindowedHost
             }
             if (input.FullscreenPressed) Raylib.ToggleBorderlessWindowed();
             if (input.ScreenshotPressed)
-                renderer.CaptureNextFrame(Path.Combine(setup.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+                renderer.CaptureNextFrame(Path.Combine(setup.DataFolder, $"screenshot-{runtime.LocalNow:yyyyMMdd-HHmmss}.png"));
             if (options.Screenshot is not null && session.IsLastFrame) renderer.CaptureNextFrame(options.Screenshot);
 
             runtime.Step(draw);
