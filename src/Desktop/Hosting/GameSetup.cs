@@ -63,7 +63,7 @@ public sealed class GameSetup : IDisposable
             return null;
         }
 
-        var log = new DebugLog();
+        var log = new DebugLog(line => Tell(stderr, line));
         FileLogSink fileLog;
         try
         {
@@ -92,6 +92,18 @@ public sealed class GameSetup : IDisposable
         var prefs = new PreferenceStore(backend);
 
         return new GameSetup(options, folder, log, prefs, folderLock, backend, fileLog);
+    }
+
+    // A log sink's trouble, on standard error. That may be gone too, and then there is nobody left to tell.
+    private static void Tell(TextWriter stderr, string line)
+    {
+        try
+        {
+            stderr.WriteLine($"{CommandLine.Name}: {line}");
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+        }
     }
 
     /// <summary>Writes what is still unsaved, closes the files and lets the folder go.</summary>
