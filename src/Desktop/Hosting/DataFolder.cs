@@ -13,15 +13,24 @@ public static class DataFolder
         return Path.Combine(home, ".local", "share", "stormclimb");
     }
 
+    private const string ProbeName = ".write-test";
+
     /// <summary>Creates the folder if missing and checks that files can be written in it; false with the reason otherwise.</summary>
     public static bool TryPrepare(string folder, out string problem)
     {
         problem = "";
+        var probe = Path.Combine(folder, ProbeName);
         try
         {
             Directory.CreateDirectory(folder);
-            var probe = Path.Combine(folder, ".write-test");
-            File.WriteAllBytes(probe, Array.Empty<byte>());
+            // A new file only: whatever is there already (a link, a FIFO, a file) is neither followed nor written.
+            if (Path.Exists(probe) || new FileInfo(probe).LinkTarget is not null)
+            {
+                problem = $"{CommandLine.Name}: cannot use the data folder '{folder}': its {ProbeName} is already there; "
+                    + "remove it and start again";
+                return false;
+            }
+            new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None).Dispose();
             File.Delete(probe);
             return true;
         }

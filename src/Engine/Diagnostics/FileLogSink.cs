@@ -1,4 +1,5 @@
 using System.Text;
+using Stormclimb.Engine.Storage;
 
 namespace Stormclimb.Engine.Diagnostics;
 
@@ -10,8 +11,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly FileStream _file;
 
+    /// <exception cref="IOException">The path names something other than a regular file, or cannot be opened.</exception>
     public FileLogSink(string path)
     {
+        // Looked at before it is opened: opening a FIFO to write waits for a reader for ever.
+        var kind = FileIdentity.Of(path);
+        if (kind.Exists && !kind.IsRegular)
+            throw new IOException($"{Path.GetFileName(path)} is {kind.Describe()}, not a regular file");
         _file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
         Name = path;
     }
