@@ -1,13 +1,17 @@
 namespace Stormclimb.Desktop.Hosting;
 
-/// <summary>Where saves and the log live: --data-dir, else $XDG_DATA_HOME/stormclimb, else ~/.local/share/stormclimb.</summary>
+/// <summary>
+/// Where saves and the log live: --data-dir, else $XDG_DATA_HOME/stormclimb when it is an absolute path, else
+/// ~/.local/share/stormclimb.
+/// </summary>
 public static class DataFolder
 {
     public static string Resolve(string? requested, Func<string, string?> environment)
     {
         if (requested is not null) return Path.GetFullPath(requested);
+        // The XDG rule: a relative value is not a location at all, and is ignored.
         var xdg = environment("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg)) return Path.Combine(xdg, "stormclimb");
+        if (xdg is not null && Path.IsPathFullyQualified(xdg)) return Path.Combine(xdg, "stormclimb");
         var home = environment("HOME");
         if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", "stormclimb");

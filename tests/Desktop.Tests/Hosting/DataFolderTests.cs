@@ -9,6 +9,9 @@ public class DataFolderTests
     [InlineData(null, "/xdg", "/home/pat", "/xdg/stormclimb")]
     [InlineData(null, "", "/home/pat", "/home/pat/.local/share/stormclimb")]
     [InlineData(null, null, "/home/pat", "/home/pat/.local/share/stormclimb")]
+    [InlineData(null, "rel/data", "/home/pat", "/home/pat/.local/share/stormclimb")] // relative: ignored, as XDG says
+    [InlineData(null, "   ", "/home/pat", "/home/pat/.local/share/stormclimb")]
+    [InlineData(null, "./data", "/home/pat", "/home/pat/.local/share/stormclimb")]
     public void The_folder_is_the_option_else_xdg_else_home(string? requested, string? xdg, string home, string expected)
     {
         var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
