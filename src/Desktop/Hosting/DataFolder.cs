@@ -1,3 +1,6 @@
+using System.Text;
+using Stormclimb.Desktop.Services;
+
 namespace Stormclimb.Desktop.Hosting;
 
 /// <summary>
@@ -18,6 +21,22 @@ public static class DataFolder
     }
 
     private const string ProbeName = ".write-test";
+
+    // SQLite opens no database whose path is longer than this (its 512 bytes, less room for the names of its
+    // companions), and services.db is the longest name the game keeps in the folder.
+    private const int LongestDatabasePath = 504;
+
+    /// <summary>The longest folder path, in UTF-8 bytes, that can hold the saves.</summary>
+    public static readonly int MaxPathBytes = LongestDatabasePath - 1 - ServicesDatabase.FileName.Length;
+
+    /// <summary>Null when the folder's path fits the saves, else the one line that says it does not.</summary>
+    public static string? FindPathTooLong(string folder)
+    {
+        var bytes = Encoding.UTF8.GetByteCount(folder);
+        return bytes <= MaxPathBytes ? null
+            : $"{CommandLine.Name}: cannot use the data folder '{folder}': its path is too long for the saves "
+                + $"({bytes} bytes, at most {MaxPathBytes})";
+    }
 
     /// <summary>Creates the folder if missing and checks that files can be written in it; false with the reason otherwise.</summary>
     public static bool TryPrepare(string folder, out string problem)

@@ -43,6 +43,11 @@ public sealed class GameSetup : IDisposable
     public static GameSetup? Open(LaunchOptions options, TextWriter stdout, TextWriter stderr)
     {
         var folder = Hosting.DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        if (Hosting.DataFolder.FindPathTooLong(folder) is { } tooLong)
+        {
+            stderr.WriteLine(tooLong);
+            return null;
+        }
         var folderLock = DataFolderLock.TryTake(folder, out var problem);
         if (folderLock is null)
         {

@@ -34,4 +34,24 @@ public class DataFolderTests
             Directory.Delete(Path.GetDirectoryName(Path.GetDirectoryName(folder))!, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData(492, 0)]
+    [InlineData(493, 1)]
+    [InlineData(600, 1)]
+    public void A_folder_path_too_long_for_the_saves_is_said_so_before_anything_is_made(int length, int code)
+    {
+        using var data = new TempFolder();
+        var folder = data.Path;
+        while (folder.Length < length) folder = Path.Combine(folder, new string('d', Math.Min(200, length - folder.Length - 1)));
+
+        var run = ProgramRun.Of("--headless", "--data-dir", folder, "--frames", "10");
+
+        Assert.Equal(length, folder.Length);
+        Assert.Equal(code, run.Code);
+        if (code == 0) return;
+        Assert.Equal($"stormclimb: cannot use the data folder '{folder}': its path is too long for the saves " +
+            $"({length} bytes, at most 492)" + Environment.NewLine, run.Stderr);
+        Assert.Empty(Directory.GetFileSystemEntries(data.Path));
+    }
 }
