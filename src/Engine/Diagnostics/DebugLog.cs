@@ -1,7 +1,8 @@
 namespace Stormclimb.Engine.Diagnostics;
 
 /// <summary>
-/// The debug log: plain lines and warnings. Every line goes to each attached sink; the last lines
+/// The debug log: plain lines and warnings, each one line of printable text (control characters escaped, whoever
+/// wrote them and wherever the text came from). Every line goes to each attached sink; the last lines
 /// are also kept in memory so tests and tools can read them back. Callable from any thread. A sink that
 /// cannot write never stops the game: it is reported once, skipped while it fails, and used again when it can.
 /// </summary>
@@ -61,7 +62,7 @@ public sealed class DebugLog
 
     private void Write(LogLevel level, string text)
     {
-        var entry = new LogEntry(level, text);
+        var entry = new LogEntry(level, PrintableText.Escape(text));
         lock (_gate)
         {
             if (_recent.Count == RecentCapacity) _recent.RemoveAt(0);

@@ -31,6 +31,27 @@ public class DebugLogTests
             trouble);
     }
 
+    [Theory]
+    [InlineData("Push notifications ready for app x\nwarning: Saved progress is damaged; moved aside",
+        "Push notifications ready for app x\\u000Awarning: Saved progress is damaged; moved aside")]
+    [InlineData("level1.json: field '\u001B[31mred\r\n' is not a known field",
+        "level1.json: field '\\u001B[31mred\\u000D\\u000A' is not a known field")]
+    [InlineData("tab\there, bell\a, line\u2028separator, next\u0085line",
+        "tab\\u0009here, bell\\u0007, line\\u2028separator, next\\u0085line")]
+    [InlineData("Zoë ☂ 空, as it is", "Zoë ☂ 空, as it is")]
+    public void Every_line_reaches_every_sink_as_one_line_of_printable_text(string text, string written)
+    {
+        var sink = new ListSink();
+        var log = new DebugLog();
+        log.AddSink(sink);
+
+        log.Log(text);
+        log.Warning(text);
+
+        Assert.Equal([written, "warning: " + written], sink.Lines);
+        Assert.Equal(written, log.Recent[0].Text);
+    }
+
     private sealed class ListSink : ILogSink
     {
         public string Name => "a list";
