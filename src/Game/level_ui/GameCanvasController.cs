@@ -5,6 +5,7 @@ using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Sequences;
 using Stormclimb.Engine.UI;
+using Stormclimb.Game.Arithmetic;
 using Stormclimb.Game.Core;
 using Stormclimb.Game.LevelRun;
 
