@@ -1,5 +1,5 @@
 using System.Text;
-using Stormclimb.Desktop.Services;
+using Stormclimb.Desktop.Services.LeaderboardAndReview;
 
 namespace Stormclimb.Desktop.Hosting;
 
