@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Storage;
-using Xunit.Abstractions;
 
 namespace Stormclimb.Engine.Tests.Storage;
 
@@ -9,11 +8,8 @@ namespace Stormclimb.Engine.Tests.Storage;
 public class SqliteSpecialFileTests
 {
     private readonly DebugLog _log = new();
-    private readonly ITestOutputHelper _output;
 
-    public SqliteSpecialFileTests(ITestOutputHelper output) => _output = output;
-
-    [Theory]
+    [SkippableTheory]
     [InlineData("fifo", "prefs.db", "prefs.db is a FIFO, not a regular file")]
     [InlineData("fifo", "prefs.db-wal", "prefs.db-wal is a FIFO, not a regular file")]
     [InlineData("fifo", "prefs.db-shm", "prefs.db-shm is a FIFO, not a regular file")]
@@ -22,11 +18,7 @@ public class SqliteSpecialFileTests
     [InlineData("link to /dev/zero", "prefs.db-wal", "prefs.db-wal is a device, not a regular file")]
     public async Task SpecialFileIsMovedAsideWithoutWaitingOnIt(string kind, string name, string fault)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            _output.WriteLine("Skipped: FIFOs and device links are made with Linux calls here.");
-            return;
-        }
+        if (!OperatingSystem.IsLinux()) throw new SkipException("FIFOs and device links are made with Linux calls here");
         using var dir = new TempDirectory();
         if (name != "prefs.db") WriteRealSave(dir.Path);
         var special = dir.File(name);
