@@ -1,4 +1,6 @@
-using Stormclimb.Desktop.Services;
+using Stormclimb.Desktop.Services.Adverts;
+using Stormclimb.Desktop.Services.LeaderboardAndReview;
+using Stormclimb.Desktop.Services.Push;
 using Stormclimb.Engine;
 using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.Builders.Scenes;

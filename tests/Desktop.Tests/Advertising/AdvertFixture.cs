@@ -1,4 +1,4 @@
-using Stormclimb.Desktop.Services;
+using Stormclimb.Desktop.Services.Adverts;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;

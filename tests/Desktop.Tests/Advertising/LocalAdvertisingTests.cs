@@ -1,5 +1,5 @@
 using System.Numerics;
-using Stormclimb.Desktop.Services;
+using Stormclimb.Desktop.Services.Adverts;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;

@@ -1,5 +1,5 @@
 using Microsoft.Data.Sqlite;
-using Stormclimb.Desktop.Services;
+using Stormclimb.Desktop.Services.LeaderboardAndReview;
 using Stormclimb.Desktop.Tests.Hosting;
 
 namespace Stormclimb.Desktop.Tests.Services;
@@ -201,6 +201,26 @@ public class LocalLeaderboardTests
 
         Assert.Equal(1, blocked.Warnings($"Dropped 2 leaderboard scores that could not be saved to {blocked.DatabasePath}."));
         Assert.Equal(new[] { "1", "2" }, blocked.Rows("SELECT score FROM scores ORDER BY id"));
+    }
+
+    [Fact]
+    public void Disposing_the_store_ends_it_once_as_the_end_of_the_run_does()
+    {
+        using var data = new TempFolder();
+        var f = new ServicesFixture(data);
+        f.SignInAndReport(1);
+        Block(f.DatabasePath);
+
+        using (f.Local.Store)
+        {
+            f.Games.ReportScore(2, "board", _ => { });
+            f.Settle();
+        }
+        f.Local.Close();
+        Unblock(f.DatabasePath);
+
+        Assert.Equal(1, f.Warnings($"Dropped 1 leaderboard score that could not be saved to {f.DatabasePath}."));
+        Assert.Equal(new[] { "1" }, f.Rows("SELECT score FROM scores ORDER BY id"));
     }
 
     [Fact]

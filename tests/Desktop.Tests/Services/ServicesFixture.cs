@@ -1,6 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
-using Stormclimb.Desktop.Services;
+using Stormclimb.Desktop.Services.LeaderboardAndReview;
 using Stormclimb.Desktop.Tests.Advertising;
 using Stormclimb.Desktop.Tests.Hosting;
 using Stormclimb.Engine;

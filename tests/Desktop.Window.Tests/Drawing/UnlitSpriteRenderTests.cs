@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Stormclimb.Desktop.Drawing;
+using Stormclimb.Desktop.Drawing.Texts;
 using Stormclimb.Desktop.Tests.Art;
 using Stormclimb.Desktop.Tests.Hosting;
 using Stormclimb.Desktop.Window.Tests.Display;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Stormclimb.Desktop.Tests.Hosting;
 using Stormclimb.Desktop.Window.Tests.Display;
 
 namespace Stormclimb.Desktop.Window.Tests.EndToEnd;

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Stormclimb.Desktop.Tests.Hosting;
 
 namespace Stormclimb.Desktop.Window.Tests.EndToEnd;
 

@@ -7,8 +7,8 @@ using Xunit.Abstractions;
 namespace Stormclimb.Desktop.Window.Tests.EndToEnd;
 
 /// <summary>
-/// The real program in a real window on a virtual display: level 1 for ten seconds, then a screenshot.
-/// Without Xvfb it is skipped.
+/// The real program in a real window on a virtual display: level 1 for ten seconds, then a screenshot; and the
+/// window's clean end on SIGTERM. Without Xvfb they are skipped.
 /// </summary>
 public class WindowedRunTests
 {
@@ -36,6 +36,22 @@ public class WindowedRunTests
         var (distinct, commonest) = ColourSpread(png);
         Assert.True(distinct >= 200, $"only {distinct} distinct colours");
         Assert.True(commonest < 0.5, $"one colour covers {commonest:P0} of the picture");
+    }
+
+    [SkippableFact]
+    public void The_window_asked_to_end_by_sigterm_ends_as_when_it_is_closed()
+    {
+        using var display = VirtualDisplay.StartOrSkip();
+        using var data = new TempFolder();
+        using var game = GameProcess.Start(display.Name, "--data-dir", data.Path, "--report-fps");
+        game.WaitFor(line => line.StartsWith("Push notifications ready", StringComparison.Ordinal), "its first line",
+            TimeSpan.FromSeconds(120));
+
+        game.Terminate();
+
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Contains(game.Lines, line => line.StartsWith("fps median=", StringComparison.Ordinal));
+        Assert.Equal("1", ProgramRun.SavedKeys(data.Path)["playCount"]);
     }
 
     private static (int Distinct, double Commonest) ColourSpread(PngPixels png)
