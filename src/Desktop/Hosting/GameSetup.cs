@@ -1,12 +1,13 @@
 using Stormclimb.Desktop.Diagnostics;
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Storage;
+using Stormclimb.Engine.Time;
 
 namespace Stormclimb.Desktop.Hosting;
 
 /// <summary>
 /// What a run needs before the engine starts: the data folder (held against a second copy), the log (standard output
-/// and log.txt) and the preference store. Opening it reports a user's mistake as one line and an exit code.
+/// and log.txt), the clock and the preference store. Opening it reports a user's mistake as one line and an exit code.
 /// </summary>
 public sealed class GameSetup : IDisposable
 {
@@ -14,17 +15,18 @@ public sealed class GameSetup : IDisposable
     private readonly SqlitePreferenceBackend? _backend;
     private readonly FileLogSink? _fileLog;
 
-    public GameSetup(LaunchOptions options, string dataFolder, DebugLog log, PreferenceStore prefs)
-        : this(options, dataFolder, log, prefs, null, null, null)
+    public GameSetup(LaunchOptions options, string dataFolder, DebugLog log, TimeProvider clock, PreferenceStore prefs)
+        : this(options, dataFolder, log, clock, prefs, null, null, null)
     {
     }
 
-    private GameSetup(LaunchOptions options, string dataFolder, DebugLog log, PreferenceStore prefs,
+    private GameSetup(LaunchOptions options, string dataFolder, DebugLog log, TimeProvider clock, PreferenceStore prefs,
         DataFolderLock? folderLock, SqlitePreferenceBackend? backend, FileLogSink? fileLog)
     {
         Options = options;
         DataFolder = dataFolder;
         Log = log;
+        Clock = clock;
         Prefs = prefs;
         _folderLock = folderLock;
         _backend = backend;
@@ -36,6 +38,12 @@ public sealed class GameSetup : IDisposable
     public string DataFolder { get; }
 
     public DebugLog Log { get; }
+
+    /// <summary>
+    /// The run's one clock: headless, a <see cref="FrameTimeProvider"/> that the frames move, so the run is decided by its
+    /// command line; in a window, the machine's.
+    /// </summary>
+    public TimeProvider Clock { get; }
 
     public PreferenceStore Prefs { get; }
 
@@ -83,10 +91,11 @@ public sealed class GameSetup : IDisposable
         // The dump is meant for other tools to read, so only the file gets the log then.
         if (!options.DumpPrefs) log.AddSink(new WriterLogSink(stdout));
 
+        var clock = options.Headless ? new FrameTimeProvider() : MachineClock;
         SqlitePreferenceBackend backend;
         try
         {
-            backend = new SqlitePreferenceBackend(folder, log);
+            backend = new SqlitePreferenceBackend(folder, log, clock);
         }
         catch (PreferenceStoreUnavailableException e)
         {
@@ -96,8 +105,12 @@ public sealed class GameSetup : IDisposable
         }
         var prefs = new PreferenceStore(backend);
 
-        return new GameSetup(options, folder, log, prefs, folderLock, backend, fileLog);
+        return new GameSetup(options, folder, log, clock, prefs, folderLock, backend, fileLog);
     }
+
+#pragma warning disable RS0030 // The one place a run takes the machine's clock: a windowed run keeps the player's time.
+    private static TimeProvider MachineClock => TimeProvider.System;
+#pragma warning restore RS0030
 
     // A log sink's trouble, on standard error. That may be gone too, and then there is nobody left to tell.
     private static void Tell(TextWriter stderr, string line)

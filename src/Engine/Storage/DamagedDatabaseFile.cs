@@ -1,5 +1,4 @@
 using System.Globalization;
-using Stormclimb.Engine.Time;
 
 namespace Stormclimb.Engine.Storage;
 
@@ -10,12 +9,12 @@ public static class DamagedDatabaseFile
     public static readonly string[] Companions = ["-wal", "-shm", "-journal"];
 
     /// <summary>
-    /// Renames the file and its companions (those that are there, even as directories) to "NAME.damaged-yyyyMMdd-HHmmss";
-    /// returns the new path of the file.
+    /// Renames the file and its companions (those that are there, even as directories) to "NAME.damaged-yyyyMMdd-HHmmss",
+    /// the local time of the clock; returns the new path of the file.
     /// </summary>
-    public static string MoveAside(string path)
+    public static string MoveAside(string path, TimeProvider clock)
     {
-        var stamp = new SystemWallClock().Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var stamp = clock.GetLocalNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = $"{path}.damaged-{stamp}";
         for (var n = 2; File.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
         Move(path, target);

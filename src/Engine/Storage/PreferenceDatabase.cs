@@ -12,9 +12,12 @@ internal static class PreferenceDatabase
 {
     public const string FileName = "prefs.db";
 
-    /// <summary>Opens the save in the folder (made if missing) and fills <paramref name="values"/> with what it holds.</summary>
+    /// <summary>
+    /// Opens the save in the folder (made if missing) and fills <paramref name="values"/> with what it holds; a damaged
+    /// one moved aside is named by the clock's time.
+    /// </summary>
     /// <exception cref="PreferenceStoreUnavailableException">The folder or file cannot be used at all.</exception>
-    public static PreferenceFile Open(string dataDirectory, DebugLog log, Dictionary<string, PreferenceValue> values)
+    public static PreferenceFile Open(string dataDirectory, DebugLog log, TimeProvider clock, Dictionary<string, PreferenceValue> values)
     {
         try
         {
@@ -32,7 +35,7 @@ internal static class PreferenceDatabase
             string moved;
             try
             {
-                moved = DamagedDatabaseFile.MoveAside(path);
+                moved = DamagedDatabaseFile.MoveAside(path, clock);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

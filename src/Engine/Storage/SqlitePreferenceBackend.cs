@@ -11,20 +11,25 @@ namespace Stormclimb.Engine.Storage;
 public sealed class SqlitePreferenceBackend : IPreferenceBackend, IDisposable
 {
     private readonly DebugLog _log;
+    private readonly TimeProvider _clock;
     private readonly string _dataDirectory;
     private readonly string _pathInLog;
     private readonly Dictionary<string, PreferenceValue> _loaded = new(StringComparer.Ordinal);
     private PreferenceFile? _file;
     private bool _failing;
 
-    /// <summary>Opens (or starts) the save; a damaged one is moved aside with one log line. Once, before the first frame.</summary>
+    /// <summary>
+    /// Opens (or starts) the save; a damaged one is moved aside, named by the clock's time, with one log line. Once,
+    /// before the first frame.
+    /// </summary>
     /// <exception cref="PreferenceStoreUnavailableException">The directory cannot be created or written.</exception>
-    public SqlitePreferenceBackend(string dataDirectory, DebugLog log)
+    public SqlitePreferenceBackend(string dataDirectory, DebugLog log, TimeProvider clock)
     {
         _log = log;
+        _clock = clock;
         _dataDirectory = dataDirectory;
         _pathInLog = LogText.OneLine(Path.Combine(dataDirectory, PreferenceDatabase.FileName));
-        _file = PreferenceDatabase.Open(dataDirectory, log, _loaded);
+        _file = PreferenceDatabase.Open(dataDirectory, log, clock, _loaded);
     }
 
     /// <summary>The values the file held when the backend opened it, every row checked.</summary>
@@ -65,7 +70,7 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend, IDisposable
         try
         {
             // What a new or foreign file holds does not count: the batch replaces all of it.
-            _file = PreferenceDatabase.Open(_dataDirectory, _log, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal));
+            _file = PreferenceDatabase.Open(_dataDirectory, _log, _clock, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal));
             return true;
         }
         catch (PreferenceStoreUnavailableException)

@@ -58,7 +58,7 @@ public class UnlitSpriteRenderTests
                 host.Step();
             }
             renderer.CaptureNextFrame(path);
-            host.Clock.Advance(HeadlessHost.FrameTime);
+            host.Clock.AdvanceFrame();
             host.Runtime.Step(renderer.Draw);
             Assert.Equal((path, true), renderer.TakeCapture());
 

@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Storage;
+using Stormclimb.Engine.Time;
 
 namespace Stormclimb.Engine.Tests.Storage;
 
@@ -9,6 +10,7 @@ public class SqliteLostSaveTests : IDisposable
 {
     private readonly TempDirectory _dir = new();
     private readonly DebugLog _log = new();
+    private readonly FrameTimeProvider _clock = new();
     private readonly string _data;
     private readonly string _path;
 
@@ -26,7 +28,7 @@ public class SqliteLostSaveTests : IDisposable
     [InlineData("file replaced by another save")]
     public void LostSaveIsWrittenAfreshFromEverythingInMemory(string loss)
     {
-        using (var backend = new SqlitePreferenceBackend(_data, _log))
+        using (var backend = new SqlitePreferenceBackend(_data, _log, _clock))
         {
             var store = PlayFirstFrame(backend);
             Lose(loss);
@@ -53,7 +55,7 @@ public class SqliteLostSaveTests : IDisposable
     [Fact]
     public void FolderReplacedByAFileKeepsEverythingUntilTheFolderCanBeMadeAgain()
     {
-        using var backend = new SqlitePreferenceBackend(_data, _log);
+        using var backend = new SqlitePreferenceBackend(_data, _log, _clock);
         var store = PlayFirstFrame(backend);
         Lose("folder deleted");
         File.WriteAllText(_data, "someone's notes");
@@ -82,7 +84,7 @@ public class SqliteLostSaveTests : IDisposable
     public void FolderThatCannotBeMadeAgainKeepsEverythingUntilItCan()
     {
         if (!OperatingSystem.IsLinux()) throw new SkipException("the folder is made read-only with Linux file modes and users");
-        using var backend = new SqlitePreferenceBackend(_data, _log);
+        using var backend = new SqlitePreferenceBackend(_data, _log, _clock);
         var store = PlayFirstFrame(backend);
         Lose("folder deleted");
 
@@ -107,7 +109,7 @@ public class SqliteLostSaveTests : IDisposable
     [Fact]
     public void SavingGoesOnNormallyAfterARecovery()
     {
-        using (var backend = new SqlitePreferenceBackend(_data, _log))
+        using (var backend = new SqlitePreferenceBackend(_data, _log, _clock))
         {
             var store = PlayFirstFrame(backend);
             Lose("folder deleted");
@@ -122,7 +124,7 @@ public class SqliteLostSaveTests : IDisposable
         }
 
         Assert.Equal(2, _log.Recent.Count);
-        using var reopened = new SqlitePreferenceBackend(_data, _log);
+        using var reopened = new SqlitePreferenceBackend(_data, _log, _clock);
         var entries = new PreferenceStore(reopened).SortedEntries();
         Assert.Equal([("aircraftSaved", "1"), ("levelsSaved", "true"), ("playerMoney", "1800"), ("shieldCount", "1")], entries);
     }
@@ -165,7 +167,7 @@ public class SqliteLostSaveTests : IDisposable
                 break;
             case "file replaced by another save":
                 var other = _dir.File("other");
-                using (var backend = new SqlitePreferenceBackend(other, new DebugLog()))
+                using (var backend = new SqlitePreferenceBackend(other, new DebugLog(), new FrameTimeProvider()))
                 {
                     var store = new PreferenceStore(backend);
                     store.SetInt("playerMoney", 1);
