@@ -1,4 +1,5 @@
 using Stormclimb.Engine.Input;
+using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.Exit;
 using Stormclimb.Game.LevelRun;
 using Stormclimb.Game.LevelUi;
@@ -48,6 +49,17 @@ public class QuitRetryNextTests
         Key(f, Engine.Input.Key.Escape);
         Key(f, Engine.Input.Key.Enter);
         Assert.True(f.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void The_boot_screen_and_the_main_menu_say_the_same_tagline()
+    {
+        var harness = new GameHarness();
+        harness.Open(StormclimbGame.StartScene);
+        var boot = harness.Runtime.Find<Engine.UI.Text>("Subtitle").Value;
+        var f = new MenuFixture();
+
+        Assert.Equal(boot, f.Text("Tagline"));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Game.Builders.Media;
+using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.LevelUi;
 
 namespace Stormclimb.Game.Builders.Menu;
@@ -19,7 +20,7 @@ public static class MainMenuPanel
     {
         var panel = MenuStyle.Screen(canvas, "MainMenuPanel");
         MenuStyle.Label(panel, "Title", "STORMCLIMB", 0.5f, 1f, new Vector2(0f, -290f), new Vector2(1000f, 140f), 120f, MenuStyle.Ink);
-        MenuStyle.Label(panel, "Tagline", "fly into the storm", 0.5f, 1f, new Vector2(0f, -380f), new Vector2(1000f, 60f),
+        MenuStyle.Label(panel, "Tagline", StormclimbGame.Tagline, 0.5f, 1f, new Vector2(0f, -380f), new Vector2(1000f, 60f),
             MenuStyle.SmallSize, MenuStyle.Muted);
 
         var play = MenuStyle.Button(panel, "PlayButton", "PLAY", 0.5f, 0f, new Vector2(0f, 680f), PlaySize, MenuStyle.HeadingSize);
