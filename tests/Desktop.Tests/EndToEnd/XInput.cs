@@ -63,6 +63,9 @@ internal sealed class XInput
         Run(_display, "keyup", "--window", _window, name);
     }
 
+    /// <summary>Asks the window to close, as its close button would.</summary>
+    public void RequestClose() => Assert.True(WindowCloseRequest.Send(_display, _window), "the close request could not be sent");
+
     private static string Run(string display, params string[] args)
     {
         var start = new ProcessStartInfo("xdotool")
