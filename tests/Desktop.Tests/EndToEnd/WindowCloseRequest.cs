@@ -11,7 +11,7 @@ internal static class WindowCloseRequest
     private const int ClientMessage = 33;
     private const int EventSize = 192;
 
-    /// <summary>Sends the request to the window (an X window id in decimal) on the display; false when the display cannot be opened.</summary>
+    /// <summary>Sends the request to the window (an X window id in decimal) on the display; false when that cannot be done.</summary>
     public static bool Send(string display, string window)
     {
         var connection = XOpenDisplay(display);
