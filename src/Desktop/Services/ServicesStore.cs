@@ -1,30 +1,42 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 using Stormclimb.Engine;
 
 namespace Stormclimb.Desktop.Services;
 
 /// <summary>
 /// The local services' database work, off the frame thread: one background queue runs every read and write in
-/// order, and each result reaches the frame thread through <see cref="Runtime.Post"/>. A write that cannot be made
-/// now is kept in memory with one warning per failing spell and tried again before the next write and once more at
-/// the end of the run; what still cannot be written then is dropped with one warning.
+/// order, and each result reaches the frame thread through <see cref="Runtime.Post"/>. A write counts as unsaved from
+/// the moment it is asked for until it is in the file; one that cannot be made now is kept in memory with one warning
+/// per failing spell and tried again before the next write and once more at the end of the run. At the end a read
+/// still running is stopped (its answer is of no use then), so the writes behind it get their turn; what still cannot
+/// be written in time is dropped with one warning that counts it all.
 /// </summary>
 public sealed class ServicesStore
 {
-    public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(5);
+    public static readonly TimeSpan DefaultCloseWait = TimeSpan.FromSeconds(5);
 
     private readonly Runtime _runtime;
     private readonly ServicesDatabase _database;
+    private readonly TimeSpan _closeWait;
     private readonly object _gate = new();
     private readonly List<PendingWrite> _unsaved = new();
     private Task _tail = Task.CompletedTask;
     private bool _failing;
     private bool _closed;
+    private bool _reading;
+    private bool _abandoned;
 
-    public ServicesStore(Runtime runtime, string folder)
+    public ServicesStore(Runtime runtime, string folder) : this(runtime, folder, DefaultCloseWait)
+    {
+    }
+
+    /// <summary>The store with its own wait at the end for the queue to finish.</summary>
+    public ServicesStore(Runtime runtime, string folder, TimeSpan closeWait)
     {
         _runtime = runtime;
         _database = new ServicesDatabase(folder, runtime.Log);
+        _closeWait = closeWait;
     }
 
     public string FilePath => _database.FilePath;
@@ -43,15 +55,32 @@ public sealed class ServicesStore
             Unusable(problem);
             return;
         }
+        lock (_gate)
+        {
+            if (_closed) return;
+            _reading = true;
+        }
+        T result;
+        SqliteException? failure = null;
         try
         {
-            var result = read(_database);
-            _runtime.Post(() => done(result));
+            result = read(_database);
         }
         catch (SqliteException e)
         {
+            failure = e;
+            result = default!;
+        }
+        finally
+        {
+            // Before the connection may close: the end of the run interrupts only a read that holds it open.
+            lock (_gate) _reading = false;
+        }
+        if (failure is null) _runtime.Post(() => done(result));
+        else if (failure.SqliteErrorCode != raw.SQLITE_INTERRUPT)
+        {
             _database.Close();
-            Unusable(ServicesDatabase.Describe(e));
+            Unusable(ServicesDatabase.Describe(failure));
         }
     });
 
@@ -59,21 +88,24 @@ public sealed class ServicesStore
     /// Writes in the background, after whatever is still unsaved; <paramref name="done"/> (optional) learns on the frame
     /// thread whether this write reached the file or is kept for later.
     /// </summary>
-    public void Write(string what, Action<ServicesDatabase> write, Action<bool>? done = null) => Enqueue(() =>
+    public void Write(string what, Action<ServicesDatabase> write, Action<bool>? done = null)
     {
-        PendingWrite pending;
+        var pending = new PendingWrite(what, write);
         lock (_gate)
         {
-            pending = new PendingWrite(what, write);
+            if (_closed) return;
             _unsaved.Add(pending);
         }
-        WriteUnsaved();
-        if (done is not null)
+        Enqueue(() =>
         {
-            var written = !IsUnsaved(pending);
-            _runtime.Post(() => done(written));
-        }
-    });
+            WriteUnsaved();
+            if (done is not null)
+            {
+                var written = !IsUnsaved(pending);
+                _runtime.Post(() => done(written));
+            }
+        });
+    }
 
     /// <summary>At the end of the run: waits for the queue, tries the unsaved once more, drops the rest with one warning.</summary>
     public void Close()
@@ -84,10 +116,17 @@ public sealed class ServicesStore
             if (_closed) return;
             _closed = true;
             tail = _tail;
+            if (_reading) _database.Interrupt();
         }
-        if (tail.Wait(CloseWait)) WriteUnsaved();
+        if (tail.Wait(_closeWait)) WriteUnsaved();
         List<PendingWrite> dropped;
-        lock (_gate) dropped = new List<PendingWrite>(_unsaved);
+        lock (_gate)
+        {
+            // The queue may still be busy: it starts no more writes, so what is counted here is lost (but for the one it may
+            // be writing at this moment).
+            _abandoned = true;
+            dropped = new List<PendingWrite>(_unsaved);
+        }
         if (dropped.Count > 0)
             _runtime.Log.Warning($"Dropped {Describe(dropped)} that could not be saved to {_database.FilePath}.");
         if (tail.IsCompleted) _database.Close();
@@ -118,6 +157,7 @@ public sealed class ServicesStore
             PendingWrite next;
             lock (_gate)
             {
+                if (_abandoned) return;
                 if (_unsaved.Count == 0) break;
                 next = _unsaved[0];
             }
