@@ -1,6 +1,6 @@
 using System.Globalization;
 using ScottPlot;
-using Stormclimb.Desktop.Drawing;
+using Stormclimb.Desktop.Drawing.Texts;
 
 namespace Stormclimb.Campaign;
 

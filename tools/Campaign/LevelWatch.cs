@@ -67,11 +67,5 @@ public sealed class LevelWatch
         return button is not null && button.Click();
     }
 
-    private static Button? Find(SceneObject root, string name)
-    {
-        if (root.Name == name && root.GetComponent<Button>() is { } found) return found;
-        foreach (var child in root.Children)
-            if (Find(child, name) is { } inner) return inner;
-        return null;
-    }
+    private static Button? Find(SceneObject root, string name) => root.FindDescendant(name)?.GetComponent<Button>();
 }

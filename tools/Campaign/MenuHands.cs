@@ -106,12 +106,5 @@ public sealed class MenuHands
         _ => "thrusters",
     };
 
-    private static Button? Find(SceneObject? root, string name)
-    {
-        if (root is null) return null;
-        if (root.Name == name && root.GetComponent<Button>() is { } found) return found;
-        foreach (var child in root.Children)
-            if (Find(child, name) is { } inner) return inner;
-        return null;
-    }
+    private static Button? Find(SceneObject? root, string name) => root?.FindDescendant(name)?.GetComponent<Button>();
 }

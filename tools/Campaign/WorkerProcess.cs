@@ -12,7 +12,6 @@ public sealed class WorkerProcess
     private readonly CampaignOptions _options;
     private readonly int _seed;
     private readonly SeedProgress _progress;
-    private readonly StringWriter _errors = new();
 
     public WorkerProcess(CampaignOptions options, int seed, SeedProgress progress)
     {
@@ -48,9 +47,9 @@ public sealed class WorkerProcess
         var errors = process.StandardError.ReadToEndAsync();
         while (await process.StandardOutput.ReadLineAsync() is { } line) Take(line);
         await process.WaitForExitAsync();
-        _errors.Write(await errors);
+        var errorText = await errors;
         if (process.ExitCode == 0 || stop.IsCancellationRequested) return null;
-        var lines = _errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var lines = errorText.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         return lines.Length > 0 ? lines[^1].Trim() : $"the worker for seed {_seed} stopped with exit code {process.ExitCode}";
     }
 

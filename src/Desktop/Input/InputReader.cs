@@ -7,8 +7,8 @@ namespace Stormclimb.Desktop.Input;
 
 /// <summary>
 /// Reads the mouse, keyboard and gamepad once at the top of each frame into the engine's input snapshot: the
-/// mouse through the letterbox into canvas units, the keys that buttons take by name (the gamepad's d-pad, A and
-/// B as the keys they stand for), the held steering keys and the left stick. The window's own keys (F11 full
+/// mouse through the letterbox into canvas units, the keys that buttons take (through the <see cref="KeyTable"/>,
+/// the gamepad's buttons included), the held steering keys and the left stick. The window's own keys (F11 full
 /// screen, F12 screenshot) stay with the host.
 /// </summary>
 public sealed class InputReader
@@ -45,10 +45,10 @@ public sealed class InputReader
         {
             if (key == KeyboardKey.F11) FullscreenPressed = true;
             else if (key == KeyboardKey.F12) ScreenshotPressed = true;
-            else if (KeyNames.NameOf(key) is { } name) input.PressKey(name);
+            else if (KeyTable.KeyOf(key) is var pressed and not Key.None) input.PressKey(pressed);
         }
         if (!Raylib.IsGamepadAvailable(0)) return;
         for (var button = GamepadButton.LeftFaceUp; button <= GamepadButton.RightThumb; button++)
-            if (KeyNames.NameOf(button) is { } name && Raylib.IsGamepadButtonPressed(0, button)) input.PressKey(name);
+            if (KeyTable.KeyOf(button) is var pressed and not Key.None && Raylib.IsGamepadButtonPressed(0, button)) input.PressKey(pressed);
     }
 }

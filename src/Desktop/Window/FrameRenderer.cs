@@ -3,6 +3,10 @@ using Raylib_cs;
 using SkiaSharp;
 using Stormclimb.Desktop.Art;
 using Stormclimb.Desktop.Drawing;
+using Stormclimb.Desktop.Drawing.Meshes;
+using Stormclimb.Desktop.Drawing.Texts;
+using Stormclimb.Desktop.Drawing.UI;
+using Stormclimb.Desktop.Drawing.World;
 using Stormclimb.Engine;
 
 namespace Stormclimb.Desktop.Window;

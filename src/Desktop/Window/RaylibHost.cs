@@ -1,12 +1,10 @@
 using Raylib_cs;
 using Stormclimb.Desktop.Audio;
-using Stormclimb.Desktop.Diagnostics;
 using Stormclimb.Desktop.Drawing;
+using Stormclimb.Desktop.Drawing.Meshes;
+using Stormclimb.Desktop.Drawing.Texts;
 using Stormclimb.Desktop.Hosting;
-using Stormclimb.Desktop.Input;
-using Stormclimb.Desktop.Services;
 using Stormclimb.Engine;
-using Stormclimb.Engine.Time;
 using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.Builders.Scenes;
 
@@ -20,9 +18,6 @@ public sealed class RaylibHost : IWindowedHost
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
-
-    /// <summary>Seconds of each frame that may go on uploading new pictures while the art arrives.</summary>
-    private const double UploadSeconds = 0.006;
 
     public int Run(GameSetup setup, GameContent content, InterruptSignal interrupt, TextWriter stderr)
     {
@@ -62,12 +57,11 @@ public sealed class RaylibHost : IWindowedHost
     {
         var options = setup.Options;
         var log = setup.Log;
-        var runtime = new Runtime(new StopwatchClock(), setup.Prefs, log);
+        var runtime = new Runtime(setup.Clock, setup.Prefs, log);
         var monitor = Raylib.GetCurrentMonitor();
         runtime.Rendering.ScreenWidth = Raylib.GetMonitorWidth(monitor);
         runtime.Rendering.ScreenHeight = Raylib.GetMonitorHeight(monitor);
-        var session = new GameSession(runtime, content, options, setup.DataFolder, BackgroundDelay.Run);
-        var input = new InputReader();
+        var session = new GameSession(runtime, content, options, setup.DataFolder, servicesInBackground: true);
 
         using var textures = new SpriteTextures(log);
         textures.StartPainting(StartSceneBuilder.Pictures.Select(p => p.Id).ToHashSet());
@@ -75,51 +69,13 @@ public sealed class RaylibHost : IWindowedHost
         using var meshes = MeshPainter.Open(log);
         using var renderer = new FrameRenderer(textures, font, meshes);
         using var sound = SoundOutput.Open(log);
-        var fps = options.ReportFps ? new FpsMeter() : null;
-        Action<Runtime> draw = renderer.Draw;
-        var targetFps = -1;
-        var screenshotSaved = false;
-        var startUpMemoryReleased = false;
-        var firstFrameShown = false;
+        var frame = new WindowFrame(setup, runtime, session, textures, sound, renderer);
 
-        while (!Raylib.WindowShouldClose() && !session.Finished && !interrupt.Requested)
-        {
-            input.Read(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), runtime.Input);
-            // Not before the first frame is shown: software GL builds a shader for the first mipmaps it makes, and the
-            // boot's wait, which starts with that frame, hides the cost from then on.
-            if (firstFrameShown) textures.UploadReady(UploadSeconds);
-            sound.UploadReady();
-            if (!startUpMemoryReleased && textures.AllUploaded && sound.AllUploaded)
-            {
-                NativeHeap.ReleaseStartUpMemory();
-                startUpMemoryReleased = true;
-            }
-            if (runtime.Time.TargetFrameRate != targetFps)
-            {
-                targetFps = runtime.Time.TargetFrameRate;
-                Raylib.SetTargetFPS(targetFps);
-            }
-            if (input.FullscreenPressed) Raylib.ToggleBorderlessWindowed();
-            if (input.ScreenshotPressed)
-                renderer.CaptureNextFrame(Path.Combine(setup.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
-            if (options.Screenshot is not null && session.IsLastFrame) renderer.CaptureNextFrame(options.Screenshot);
-
-            runtime.Step(draw);
-            firstFrameShown = true;
-            sound.Mirror(runtime.Audio);
-            session.FrameDone();
-            fps?.FrameEnded();
-            if (renderer.TakeCapture() is { } capture)
-            {
-                if (capture.Saved) log.Log("Screenshot saved to " + capture.Path);
-                else log.Warning("Screenshot could not be saved to " + capture.Path);
-                screenshotSaved |= capture.Saved && capture.Path == options.Screenshot;
-            }
-        }
+        while (!Raylib.WindowShouldClose() && !session.Finished && !interrupt.Requested) frame.Step();
 
         session.Shutdown(() => runtime.Step());
-        if (fps is not null) log.Log(fps.Report());
-        if (options.Screenshot is null || screenshotSaved) return 0;
+        frame.ReportFps();
+        if (options.Screenshot is null || frame.ScreenshotSaved) return 0;
         stderr.WriteLine($"{CommandLine.Name}: the screenshot was not saved to '{options.Screenshot}'");
         return 1;
     }

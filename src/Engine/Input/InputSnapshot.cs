@@ -4,14 +4,14 @@ namespace Stormclimb.Engine.Input;
 
 /// <summary>
 /// The devices as the host read them at the top of one frame: the pointer in canvas units, the wheel, the keys
-/// pressed this frame by name, the held steering keys and the gamepad's left stick. The host (or a test) fills it
+/// pressed this frame, the held steering keys and the gamepad's left stick. The host (or a test) fills it
 /// on the frame thread before <see cref="Runtime.Step"/>; the interface takes the pointer, wheel and keys right
 /// after the posted work of frame step 1, and behaviours may read it for the rest of the frame. This frame's
 /// presses, releases, wheel and keys are forgotten at the end of the frame; held state stays until changed.
 /// </summary>
 public sealed class InputSnapshot
 {
-    private readonly List<string> _keysPressed = new();
+    private readonly List<Key> _keysPressed = new();
 
     /// <summary>Where the pointer is, in canvas units (origin lower left, y up).</summary>
     public Vector2 Pointer { get; set; }
@@ -28,8 +28,8 @@ public sealed class InputSnapshot
     /// <summary>Wheel notches turned this frame, positive away from the user.</summary>
     public float Wheel { get; set; }
 
-    /// <summary>The <see cref="KeyName"/>s of the keys pressed this frame, in the order pressed.</summary>
-    public IReadOnlyList<string> KeysPressed => _keysPressed;
+    /// <summary>The keys pressed this frame, in the order pressed.</summary>
+    public IReadOnlyList<Key> KeysPressed => _keysPressed;
 
     /// <summary>Held steering keys: each axis −1, 0 or 1, y up.</summary>
     public Vector2 SteeringKeys { get; set; }
@@ -40,11 +40,11 @@ public sealed class InputSnapshot
     /// <summary>The window has the keyboard focus and is not minimised; a host without a window leaves it true.</summary>
     public bool WindowFocused { get; set; } = true;
 
-    /// <summary>A key went down this frame; the name is one of <see cref="KeyName"/>'s, anything else throws.</summary>
-    public void PressKey(string name)
+    /// <summary>A key went down this frame; <see cref="Key.None"/> is not a key and throws.</summary>
+    public void PressKey(Key key)
     {
-        KeyName.Require(name, "Pressed key");
-        _keysPressed.Add(name);
+        if (key == Key.None) throw new ArgumentException("Pressed key: Key.None is no key.", nameof(key));
+        _keysPressed.Add(key);
     }
 
     /// <summary>The pointer goes down at a point this frame.</summary>

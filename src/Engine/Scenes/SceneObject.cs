@@ -132,6 +132,17 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>The first object of the name below this one at any depth, depth first; this object itself is not searched.</summary>
+    public SceneObject? FindDescendant(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (child.Name == name) return child;
+            if (child.FindDescendant(name) is { } found) return found;
+        }
+        return null;
+    }
+
     /// <summary>Lets go of every child at once, when the whole tree is being removed.</summary>
     internal void ReleaseChildren()
     {

@@ -9,8 +9,6 @@ namespace Stormclimb.Engine.UI;
 public sealed class Button : Component
 {
     private readonly List<Action> _handlers = new();
-    private string _shortcut = "";
-    private string _altShortcut = "";
 
     public bool Interactable { get; set; } = true;
 
@@ -26,30 +24,11 @@ public sealed class Button : Component
     /// <summary>The picture the button's image shows in place of its own while it is not interactable; null keeps it.</summary>
     public Sprite? DisabledSprite { get; set; }
 
-    /// <summary>
-    /// The <see cref="KeyName"/> of a key that clicks this button; empty for none. Any other name throws, so a typo
-    /// fails the build of the scene rather than leave a key that does nothing.
-    /// </summary>
-    public string Shortcut
-    {
-        get => _shortcut;
-        set
-        {
-            if (value.Length > 0) KeyName.Require(value, $"Shortcut of button '{SceneObject.Name}'");
-            _shortcut = value;
-        }
-    }
+    /// <summary>The key that clicks this button; <see cref="Key.None"/> for none.</summary>
+    public Key Shortcut { get; set; }
 
-    /// <summary>A second key name that clicks the button (the gamepad's, as a rule); empty for none. Checked as the shortcut is.</summary>
-    public string AltShortcut
-    {
-        get => _altShortcut;
-        set
-        {
-            if (value.Length > 0) KeyName.Require(value, $"Second shortcut of button '{SceneObject.Name}'");
-            _altShortcut = value;
-        }
-    }
+    /// <summary>A second key that clicks the button (the gamepad's, as a rule); <see cref="Key.None"/> for none.</summary>
+    public Key AltShortcut { get; set; }
 
     /// <summary>Keys and the gamepad can move the focus here (controls used only by their shortcut opt out).</summary>
     public bool Focusable { get; set; } = true;

@@ -75,16 +75,16 @@ public sealed class UiSystem
     }
 
     // A key no shortcut took may move the focus, press the focused button or go back.
-    private void Navigate(string key)
+    private void Navigate(Key key)
     {
         switch (key)
         {
-            case KeyName.Up: MoveFocus(FocusDirection.Up); break;
-            case KeyName.Down: MoveFocus(FocusDirection.Down); break;
-            case KeyName.Left: MoveFocus(FocusDirection.Left); break;
-            case KeyName.Right: MoveFocus(FocusDirection.Right); break;
-            case KeyName.Enter: SubmitFocused(); break;
-            case KeyName.Escape or KeyName.Backspace: Cancel(); break;
+            case Key.Up: MoveFocus(FocusDirection.Up); break;
+            case Key.Down: MoveFocus(FocusDirection.Down); break;
+            case Key.Left: MoveFocus(FocusDirection.Left); break;
+            case Key.Right: MoveFocus(FocusDirection.Right); break;
+            case Key.Enter: SubmitFocused(); break;
+            case Key.Escape or Key.Backspace: Cancel(); break;
         }
     }
 
@@ -101,8 +101,9 @@ public sealed class UiSystem
     /// that has one (so an overlay does not also press what it covers). False when no button took it, and the key
     /// may then mean a focus move, submit or cancel.
     /// </summary>
-    public bool PressShortcut(string key)
+    public bool PressShortcut(Key key)
     {
+        if (key == Key.None) return false;
         // Collect first: a click may show or hide other buttons with the same shortcut.
         _matching.Clear();
         var top = int.MinValue;

@@ -87,14 +87,5 @@ public sealed class AutopilotButtons : Behaviour, IFrameUpdate
         leaveGameOver = canvas.gameOverPanel is { } over ? Find(over, "LeaveButton") : null;
     }
 
-    private static Button? Find(SceneObject root, string name)
-    {
-        if (root.Name == name) return root.GetComponent<Button>();
-        foreach (var child in root.Children)
-        {
-            var found = Find(child, name);
-            if (found is not null) return found;
-        }
-        return null;
-    }
+    private static Button? Find(SceneObject root, string name) => root.FindDescendant(name)?.GetComponent<Button>();
 }

@@ -2,6 +2,7 @@ using Stormclimb.Engine;
 using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Storage;
+using Stormclimb.Game.Arithmetic;
 
 namespace Stormclimb.Game.Core;
 

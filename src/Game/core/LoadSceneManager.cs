@@ -2,6 +2,7 @@ using Stormclimb.Engine;
 using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Sequences;
 using Stormclimb.Engine.UI;
+using Stormclimb.Game.Arithmetic;
 using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Game.Core;

@@ -1,6 +1,7 @@
 using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Game.Actors;
+using Stormclimb.Game.Arithmetic;
 using Stormclimb.Game.Core;
 using Stormclimb.Game.LevelUi;
 

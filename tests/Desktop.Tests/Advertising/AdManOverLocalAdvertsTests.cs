@@ -1,4 +1,4 @@
-using Stormclimb.Desktop.Services;
+using Stormclimb.Desktop.Services.Push;
 using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.Core;

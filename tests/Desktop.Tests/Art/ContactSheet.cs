@@ -1,5 +1,5 @@
 using SkiaSharp;
-using Stormclimb.Desktop.Art.Pictures;
+using Stormclimb.Desktop.Art.Painting;
 
 namespace Stormclimb.Desktop.Tests.Art;
 

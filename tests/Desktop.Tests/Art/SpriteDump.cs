@@ -1,3 +1,4 @@
+using Stormclimb.Desktop.Art.Painting;
 using Stormclimb.Desktop.Art.Pictures;
 
 namespace Stormclimb.Desktop.Tests.Art;

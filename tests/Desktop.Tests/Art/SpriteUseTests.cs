@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using System.Reflection;
 using Stormclimb.Desktop.Art.Pictures;
-using Stormclimb.Desktop.Services;
+using Stormclimb.Desktop.Services.Adverts;
 using Stormclimb.Desktop.Window;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Rendering;

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Stormclimb.Desktop.Art.Painting;
 using Stormclimb.Desktop.Art.Pictures;
 
 namespace Stormclimb.Desktop.Tests.Art;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Stormclimb.Desktop.Drawing;
+using Stormclimb.Desktop.Drawing.UI;
 using Stormclimb.Engine.Scenes;
 
 namespace Stormclimb.Desktop.Tests.Drawing;

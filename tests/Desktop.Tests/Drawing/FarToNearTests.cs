@@ -1,4 +1,4 @@
-using Stormclimb.Desktop.Drawing;
+using Stormclimb.Desktop.Drawing.World;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Rendering;
 

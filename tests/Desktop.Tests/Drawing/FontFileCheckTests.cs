@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Stormclimb.Desktop.Drawing;
+using Stormclimb.Desktop.Drawing.Texts;
 using Stormclimb.Desktop.Tests.Hosting;
 using Xunit.Abstractions;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
-using Stormclimb.Desktop.Drawing;
+using Stormclimb.Desktop.Drawing.Texts;
 using Stormclimb.Desktop.Tests.Hosting;
 
 namespace Stormclimb.Desktop.Tests.Drawing;

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Stormclimb.Desktop.Drawing;
+using Stormclimb.Desktop.Drawing.Meshes;
 
 namespace Stormclimb.Desktop.Tests.Drawing;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Stormclimb.Desktop.Drawing;
+using Stormclimb.Desktop.Drawing.Meshes;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Rendering;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Stormclimb.Desktop.Drawing;
+using Stormclimb.Desktop.Drawing.Texts;
+using Stormclimb.Desktop.Drawing.UI;
 using Stormclimb.Desktop.Tests.EndToEnd;
 using Stormclimb.Desktop.Tests.Hosting;
 using Stormclimb.Desktop.Window;

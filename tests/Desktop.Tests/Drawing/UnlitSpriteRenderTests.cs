@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Stormclimb.Desktop.Drawing;
+using Stormclimb.Desktop.Drawing.Texts;
 using Stormclimb.Desktop.Tests.EndToEnd;
 using Stormclimb.Desktop.Tests.Hosting;
 using Stormclimb.Desktop.Window;
@@ -63,7 +64,7 @@ public class UnlitSpriteRenderTests
                 host.Step();
             }
             renderer.CaptureNextFrame(path);
-            host.Clock.Advance(HeadlessHost.FrameTime);
+            host.Clock.AdvanceFrame();
             host.Runtime.Step(renderer.Draw);
             Assert.Equal((path, true), renderer.TakeCapture());
 

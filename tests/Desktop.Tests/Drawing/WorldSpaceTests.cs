@@ -1,5 +1,5 @@
 using System.Numerics;
-using Stormclimb.Desktop.Drawing;
+using Stormclimb.Desktop.Drawing.World;
 using Stormclimb.Desktop.Models;
 using Stormclimb.Engine;
 

@@ -5,17 +5,19 @@ using Xunit.Abstractions;
 namespace Stormclimb.Desktop.Tests.EndToEnd;
 
 /// <summary>
-/// The real window closed by its close button while the level-end results are up: the finished level is kept as if
-/// Continue had been pressed. Without Xvfb or xdotool it says why and returns.
+/// Two real windows on virtual displays, each flying level 1 by the autopilot; when the level-end results show, one is
+/// closed by its close button and the other is sent SIGTERM. Both keep the finished level as if Continue had been pressed,
+/// and its money once. Without Xvfb or xdotool it says why and returns.
 /// </summary>
 public class ClosingTheWindowTests
 {
+    private static readonly TimeSpan LevelTime = TimeSpan.FromMinutes(3);
     private readonly ITestOutputHelper _output;
 
     public ClosingTheWindowTests(ITestOutputHelper output) => _output = output;
 
     [Fact]
-    public void Closing_the_window_on_the_results_keeps_the_win_and_its_money_once()
+    public void Closing_the_window_or_a_sigterm_on_the_results_keeps_the_win_and_its_money_once()
     {
         var server = VirtualDisplay.FindServer();
         if (server is null || XInput.FindTool() is null)
@@ -23,24 +25,46 @@ public class ClosingTheWindowTests
             _output.WriteLine("Skipped: Xvfb or xdotool is not installed, so there is no window to close.");
             return;
         }
-        using var display = VirtualDisplay.Start(server);
+        // A display each: a window that loses the focus pauses its level.
+        using var closedDisplay = VirtualDisplay.Start(server);
+        using var stoppedDisplay = VirtualDisplay.Start(server);
         using var data = new TempFolder();
-        var saves = data.File("saves");
+        var closedSaves = data.File("closed");
+        var stoppedSaves = data.File("stopped");
 
-        int earned;
-        using (var game = GameProcess.Start(display.Name, "--data-dir", saves, "--level", "1", "--autopilot"))
+        var earned = new Dictionary<string, int>();
+        using (var closed = GameProcess.Start(closedDisplay.Name, "--data-dir", closedSaves, "--level", "1", "--autopilot"))
+        using (var stopped = GameProcess.Start(stoppedDisplay.Name, "--data-dir", stoppedSaves, "--level", "1", "--autopilot"))
         {
-            var window = XInput.WaitForWindow(display.Name, "Stormclimb", TimeSpan.FromSeconds(30));
-            // The autopilot would leave the results after three seconds; the close comes well before.
-            var adding = game.WaitFor(l => l.StartsWith("Adding: "), "the level's results", TimeSpan.FromMinutes(3));
-            window.RequestClose();
-            earned = int.Parse(adding["Adding: ".Length..], CultureInfo.InvariantCulture);
-            Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
+            var window = XInput.WaitForWindow(closedDisplay.Name, "Stormclimb", TimeSpan.FromSeconds(30));
+            XInput.WaitForWindow(stoppedDisplay.Name, "Stormclimb", TimeSpan.FromSeconds(30));
+            var ends = new (GameProcess Game, string Saves, Action End)[]
+            {
+                (closed, closedSaves, window.RequestClose),
+                (stopped, stoppedSaves, stopped.Terminate),
+            };
+            // The autopilot would leave the results after three seconds; each end comes as soon as they show.
+            var until = DateTime.UtcNow + LevelTime;
+            while (earned.Count < ends.Length && DateTime.UtcNow < until)
+            {
+                foreach (var (game, saves, end) in ends)
+                {
+                    if (earned.ContainsKey(saves) || game.Lines.FirstOrDefault(l => l.StartsWith("Adding: ")) is not { } adding) continue;
+                    end();
+                    earned[saves] = int.Parse(adding["Adding: ".Length..], CultureInfo.InvariantCulture);
+                }
+                Thread.Sleep(50);
+            }
+            Assert.True(earned.Count == ends.Length, "a level's results did not show in time; stderr: " + closed.Stderr + stopped.Stderr);
+            foreach (var (game, _, _) in ends) Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));
         }
 
-        var keys = ProgramRun.SavedKeys(saves);
-        Assert.Equal((1000 + earned).ToString(CultureInfo.InvariantCulture), keys["playerMoney"]);
-        Assert.Equal(("1", "0"), (keys["levelCompleted0"], keys["levelLocked1"]));
-        Assert.InRange(int.Parse(keys["levelStar0"], CultureInfo.InvariantCulture), 1, 3);
+        foreach (var (saves, money) in earned)
+        {
+            var keys = ProgramRun.SavedKeys(saves);
+            Assert.Equal((1000 + money).ToString(CultureInfo.InvariantCulture), keys["playerMoney"]);
+            Assert.Equal(("1", "0"), (keys["levelCompleted0"], keys["levelLocked1"]));
+            Assert.InRange(int.Parse(keys["levelStar0"], CultureInfo.InvariantCulture), 1, 3);
+        }
     }
 }

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Stormclimb.Desktop.Drawing;
+using Stormclimb.Desktop.Drawing.Meshes;
+using Stormclimb.Desktop.Drawing.Texts;
 using Stormclimb.Desktop.Window;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Diagnostics;
@@ -116,11 +118,11 @@ public class MeshWindowTests
         {
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(30), "the pictures and models were not ready within 30 s");
             textures.UploadReady();
-            host.Clock.Advance(HeadlessHost.FrameTime);
+            host.Clock.AdvanceFrame();
             host.Runtime.Step(renderer.Draw);
         }
         renderer.CaptureNextFrame(path);
-        host.Clock.Advance(HeadlessHost.FrameTime);
+        host.Clock.AdvanceFrame();
         host.Runtime.Step(renderer.Draw);
         Assert.Equal((path, true), renderer.TakeCapture());
         return new Shot(PngPixels.Read(path));

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
-using Stormclimb.Desktop.Services;
+using Stormclimb.Desktop.Services.LeaderboardAndReview;
 
 namespace Stormclimb.Desktop.Tests.Hosting;
 

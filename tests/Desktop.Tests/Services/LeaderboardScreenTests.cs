@@ -1,5 +1,6 @@
-using Stormclimb.Desktop.Services;
+using Stormclimb.Desktop.Services.LeaderboardAndReview;
 using Stormclimb.Desktop.Tests.Hosting;
+using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
 
@@ -46,7 +47,7 @@ public class LeaderboardScreenTests
         var f = new ServicesFixture(data);
         for (var i = 1; i <= 12; i++)
         {
-            f.WallClock.Now = Day.AddDays(i);
+            f.Clock.SetLocalNow(Day.AddDays(i));
             f.SignInAndReport(i * 1000);
         }
 
@@ -82,7 +83,7 @@ public class LeaderboardScreenTests
         f.Host.Step();
         Assert.NotNull(f.Games.Screen);
 
-        f.Runtime.Input.PressKey("Escape");
+        f.Runtime.Input.PressKey(Key.Escape);
         f.Host.Step();
         Assert.Null(f.Games.Screen);
         Assert.Null(f.Runtime.FindByName("LeaderboardOverlay"));

@@ -1,5 +1,6 @@
-using Stormclimb.Desktop.Services;
+using Stormclimb.Desktop.Services.LeaderboardAndReview;
 using Stormclimb.Desktop.Tests.Hosting;
+using Stormclimb.Engine.Input;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Platform;
 
@@ -79,7 +80,7 @@ public class LocalReviewTests
         var f = new ServicesFixture(data);
         var launch = AskAndLaunch(f)!;
 
-        f.Runtime.Input.PressKey("Escape");
+        f.Runtime.Input.PressKey(Key.Escape);
         f.Host.Step();
         f.Settle();
 

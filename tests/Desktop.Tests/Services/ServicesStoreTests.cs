@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Data.Sqlite;
-using Stormclimb.Desktop.Services;
+using Stormclimb.Desktop.Services.LeaderboardAndReview;
 using Stormclimb.Desktop.Tests.Hosting;
 
 namespace Stormclimb.Desktop.Tests.Services;
@@ -49,7 +49,7 @@ public class ServicesStoreTests
     {
         using var data = new TempFolder();
         var f = new ServicesFixture(data);
-        var store = new ServicesStore(f.Runtime, data.Path, closeWait: TimeSpan.Zero);
+        var store = new ServicesStore(f.Runtime, data.Path, inBackground: true, closeWait: TimeSpan.Zero);
         using var reading = new ManualResetEventSlim();
         using var release = new ManualResetEventSlim();
         store.Read(_ =>

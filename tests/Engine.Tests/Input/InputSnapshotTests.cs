@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Tests.Support;
 using Stormclimb.Engine.Tests.UI;
 
@@ -33,7 +34,7 @@ public class InputSnapshotTests
         var input = ui.Input;
         input.PointerDown(Centre);
         input.Wheel = 2f;
-        input.PressKey("Space");
+        input.PressKey(Key.Space);
         input.SteeringKeys = new Vector2(1, -1);
         input.GamepadStick = new Vector2(0.5f, 0.25f);
 

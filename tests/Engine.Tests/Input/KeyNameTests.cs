@@ -1,86 +1,54 @@
 using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Tests.UI;
-using Stormclimb.Engine.UI;
 
 namespace Stormclimb.Engine.Tests.Input;
 
 public class KeyNameTests
 {
-    [Fact]
-    public void The_names_are_the_named_keys_letters_digits_f1_to_f10_and_the_gamepads_own_buttons()
-    {
-        string[] named = ["Space", "Escape", "Enter", "Tab", "Backspace", "Up", "Down", "Left", "Right",
-            "PadX", "PadY", "PadLeftBumper", "PadRightBumper", "PadStart"];
-        var letters = Enumerable.Range('A', 26).Select(c => ((char)c).ToString());
-        var digits = Enumerable.Range(0, 10).Select(d => d.ToString());
-        var functionKeys = Enumerable.Range(1, 10).Select(n => "F" + n);
-        var expected = named.Concat(letters).Concat(digits).Concat(functionKeys).Order(StringComparer.Ordinal);
-
-        Assert.Equal(expected, KeyName.All.Order(StringComparer.Ordinal));
-        Assert.Equal(("Space", "Q", "1", "Escape"), (KeyName.Space, KeyName.Q, KeyName.Digit1, KeyName.Escape));
-    }
-
     [Theory]
-    [InlineData("Spcae")]
-    [InlineData("space")]
-    [InlineData("Esc")]
-    [InlineData(" Q")]
-    [InlineData("F11")]
-    public void A_shortcut_that_is_no_key_name_throws_one_line_naming_the_button_and_the_name(string typo)
+    [InlineData(Key.Space, "Space")]
+    [InlineData(Key.Escape, "Escape")]
+    [InlineData(Key.Q, "Q")]
+    [InlineData(Key.Digit0, "0")]
+    [InlineData(Key.Digit9, "9")]
+    [InlineData(Key.F10, "F10")]
+    [InlineData(Key.PadLeftBumper, "PadLeftBumper")]
+    [InlineData(Key.None, "")]
+    public void A_key_is_named_as_the_controls_show_it(Key key, string name) => Assert.Equal(name, KeyName.Of(key));
+
+    [Fact]
+    public void Every_key_has_a_name_of_its_own()
     {
-        var ui = new UiFixture();
-        var button = ui.Button("FireButton", ui.Canvas, 0, 0, 200, 100, new List<string>());
-        button.Shortcut = KeyName.Space;
+        var names = Enum.GetValues<Key>().Where(k => k != Key.None).Select(KeyName.Of).ToList();
 
-        var error = Assert.Throws<ArgumentException>(() => button.Shortcut = typo);
-
-        Assert.Contains("'FireButton'", error.Message);
-        Assert.Contains($"'{typo}'", error.Message);
-        Assert.DoesNotContain('\n', error.Message);
-        Assert.Equal(KeyName.Space, button.Shortcut);
+        Assert.DoesNotContain("", names);
+        Assert.Equal(names.Count, names.Distinct(StringComparer.Ordinal).Count());
     }
 
     [Fact]
-    public void An_empty_shortcut_means_no_key()
+    public void A_button_without_a_shortcut_takes_no_key()
     {
         var ui = new UiFixture();
         var clicks = new List<string>();
         var button = ui.Button("Ok", ui.Canvas, 0, 0, 200, 100, clicks);
-        button.Shortcut = KeyName.Enter;
-        button.Shortcut = "";
+        button.Focusable = false;
 
-        ui.Key(KeyName.Enter);
+        Assert.False(ui.Runtime.Ui.PressShortcut(Key.None));
+        foreach (var key in Enum.GetValues<Key>().Where(k => k != Key.None)) ui.Key(key);
 
-        Assert.Equal("", button.Shortcut);
+        Assert.Equal((Key.None, Key.None), (button.Shortcut, button.AltShortcut));
         Assert.Empty(clicks);
     }
 
     [Fact]
-    public void A_scene_that_gives_a_button_an_unknown_shortcut_fails_its_build()
-    {
-        var host = new HeadlessHost();
-        host.Runtime.Scenes.Register("Hud", r =>
-        {
-            var canvas = r.CreateObject("Canvas");
-            canvas.AddComponent<Canvas>();
-            r.CreateObject("PauseButton", canvas).AddComponent<Button>().Shortcut = "Escpe";
-        });
-        host.Runtime.Scenes.Load("Hud");
-
-        var error = Assert.Throws<ArgumentException>(() => host.Step());
-
-        Assert.Equal("Shortcut of button 'PauseButton': 'Escpe' is not a key name (KeyName lists them).", error.Message);
-    }
-
-    [Fact]
-    public void A_host_can_press_only_key_names()
+    public void A_host_cannot_press_no_key()
     {
         var input = new InputSnapshot();
-        input.PressKey(KeyName.Digit3);
+        input.PressKey(Key.Digit3);
 
-        var error = Assert.Throws<ArgumentException>(() => input.PressKey("Three"));
+        var error = Assert.Throws<ArgumentException>(() => input.PressKey(Key.None));
 
-        Assert.Contains("'Three'", error.Message);
-        Assert.Equal(new[] { "3" }, input.KeysPressed);
+        Assert.DoesNotContain('\n', error.Message);
+        Assert.Equal(new[] { Key.Digit3 }, input.KeysPressed);
     }
 }

@@ -121,4 +121,24 @@ public class FindTests
         Support.Approx.Equal(new Vector3(5, -1, 0), a.FindChild("Trail")!.Transform.Position);
         Support.Approx.Equal(new Vector3(1, 5, 0), b.FindChild("Trail")!.Transform.Position);
     }
+
+    [Fact]
+    public void FindDescendant_searches_every_depth_depth_first_and_not_the_object_itself()
+    {
+        var root = Runtime.CreateObject("Button");
+        var first = Runtime.CreateObject("Panel");
+        var inner = Runtime.CreateObject("Button");
+        var second = Runtime.CreateObject("Button");
+        var asleep = Runtime.CreateObject("Label");
+        first.SetParent(root);
+        inner.SetParent(first);
+        second.SetParent(root);
+        asleep.SetParent(inner);
+        asleep.SetActive(false);
+
+        Assert.Same(inner, root.FindDescendant("Button"));
+        Assert.Same(asleep, root.FindDescendant("Label"));
+        Assert.Null(root.FindDescendant("Missing"));
+        Assert.Null(second.FindDescendant("Button"));
+    }
 }

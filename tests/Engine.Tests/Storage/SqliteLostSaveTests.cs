@@ -2,6 +2,7 @@ using System.Runtime.Versioning;
 using Microsoft.Data.Sqlite;
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Storage;
+using Stormclimb.Engine.Time;
 using Xunit.Abstractions;
 
 namespace Stormclimb.Engine.Tests.Storage;
@@ -11,6 +12,7 @@ public class SqliteLostSaveTests : IDisposable
 {
     private readonly TempDirectory _dir = new();
     private readonly DebugLog _log = new();
+    private readonly FrameTimeProvider _clock = new();
     private readonly ITestOutputHelper _output;
     private readonly string _data;
     private readonly string _path;
@@ -30,7 +32,7 @@ public class SqliteLostSaveTests : IDisposable
     [InlineData("file replaced by another save")]
     public void LostSaveIsWrittenAfreshFromEverythingInMemory(string loss)
     {
-        using (var backend = new SqlitePreferenceBackend(_data, _log))
+        using (var backend = new SqlitePreferenceBackend(_data, _log, _clock))
         {
             var store = PlayFirstFrame(backend);
             Lose(loss);
@@ -57,7 +59,7 @@ public class SqliteLostSaveTests : IDisposable
     [Fact]
     public void FolderReplacedByAFileKeepsEverythingUntilTheFolderCanBeMadeAgain()
     {
-        using var backend = new SqlitePreferenceBackend(_data, _log);
+        using var backend = new SqlitePreferenceBackend(_data, _log, _clock);
         var store = PlayFirstFrame(backend);
         Lose("folder deleted");
         File.WriteAllText(_data, "someone's notes");
@@ -90,7 +92,7 @@ public class SqliteLostSaveTests : IDisposable
             _output.WriteLine("Skipped: the folder is made read-only with Unix file modes.");
             return;
         }
-        using var backend = new SqlitePreferenceBackend(_data, _log);
+        using var backend = new SqlitePreferenceBackend(_data, _log, _clock);
         var store = PlayFirstFrame(backend);
         Lose("folder deleted");
         SetParentWritable(false);
@@ -125,7 +127,7 @@ public class SqliteLostSaveTests : IDisposable
     [Fact]
     public void SavingGoesOnNormallyAfterARecovery()
     {
-        using (var backend = new SqlitePreferenceBackend(_data, _log))
+        using (var backend = new SqlitePreferenceBackend(_data, _log, _clock))
         {
             var store = PlayFirstFrame(backend);
             Lose("folder deleted");
@@ -140,7 +142,7 @@ public class SqliteLostSaveTests : IDisposable
         }
 
         Assert.Equal(2, _log.Recent.Count);
-        using var reopened = new SqlitePreferenceBackend(_data, _log);
+        using var reopened = new SqlitePreferenceBackend(_data, _log, _clock);
         var entries = new PreferenceStore(reopened).SortedEntries();
         Assert.Equal([("aircraftSaved", "1"), ("levelsSaved", "true"), ("playerMoney", "1800"), ("shieldCount", "1")], entries);
     }
@@ -187,7 +189,7 @@ public class SqliteLostSaveTests : IDisposable
                 break;
             case "file replaced by another save":
                 var other = _dir.File("other");
-                using (var backend = new SqlitePreferenceBackend(other, new DebugLog()))
+                using (var backend = new SqlitePreferenceBackend(other, new DebugLog(), new FrameTimeProvider()))
                 {
                     var store = new PreferenceStore(backend);
                     store.SetInt("playerMoney", 1);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stormclimb.Engine.Input;
 
 namespace Stormclimb.Engine.Tests.UI;
 
@@ -81,18 +82,18 @@ public class PressRoutingTests
         var button = _ui.Button("Pause", _ui.Canvas, 0, 600, 200, 100, _clicks);
         button.RemoveAllHandlers();
         button.AddHandler(() => presses++);
-        button.Shortcut = "Escape";
+        button.Shortcut = Key.Escape;
         var at = Centre + new Vector2(0, -300);
         _ui.Down(at);
         _ui.Move(at + Vector2.UnitX);
-        _ui.Key("Escape");
+        _ui.Key(Key.Escape);
         _pad.Events.Capacity = 1000;
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++)
         {
             _ui.Input.Pointer = at + new Vector2(i % 2 * 10, 0);
-            _ui.Input.PressKey("Escape");
+            _ui.Input.PressKey(Key.Escape);
             _ui.Host.Step();
         }
 

@@ -43,9 +43,9 @@ public sealed class UiFixture
         Host.Step();
     }
 
-    public void Key(string name)
+    public void Key(Key key)
     {
-        Input.PressKey(name);
+        Input.PressKey(key);
         Host.Step();
     }
 

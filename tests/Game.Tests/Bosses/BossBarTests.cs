@@ -2,7 +2,7 @@ using System.Numerics;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Actors;
 using Stormclimb.Game.Builders.DataFiles;
-using Stormclimb.Game.LevelUi;
+using Stormclimb.Game.Hud;
 using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Bosses;

@@ -1,3 +1,4 @@
+using Stormclimb.Engine.Input;
 using Stormclimb.Game.Actors;
 using Stormclimb.Game.Builders.Media;
 
@@ -50,13 +51,13 @@ public class ControlsTests
     }
 
     [Theory]
-    [InlineData("ShieldButton", "1")]
-    [InlineData("RepairButton", "2")]
-    [InlineData("NukeButton", "3")]
-    [InlineData("FireButton", "Space")]
-    [InlineData("RocketButton", "Q")]
-    [InlineData("PauseButton", "Escape")]
-    public void Controls_have_their_keyboard_shortcuts(string button, string key)
+    [InlineData("ShieldButton", Key.Digit1)]
+    [InlineData("RepairButton", Key.Digit2)]
+    [InlineData("NukeButton", Key.Digit3)]
+    [InlineData("FireButton", Key.Space)]
+    [InlineData("RocketButton", Key.Q)]
+    [InlineData("PauseButton", Key.Escape)]
+    public void Controls_have_their_keyboard_shortcuts(string button, Key key)
     {
         var f = new HudFixture();
         Assert.Equal(key, f.ButtonNamed(button).Shortcut);

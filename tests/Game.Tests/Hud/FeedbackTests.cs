@@ -1,7 +1,8 @@
+using Stormclimb.Engine.Input;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Builders.Hud;
 using Stormclimb.Game.Builders.Media;
-using Stormclimb.Game.LevelUi;
+using Stormclimb.Game.Hud;
 using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Hud;
@@ -83,7 +84,7 @@ public class FeedbackTests
         f.Host.StepSeconds(0.5);
         Assert.True(prompt.GetRequired<OpacityGroup>().Alpha > 0.7f);
 
-        f.Runtime.Input.PressKey("Space");
+        f.Runtime.Input.PressKey(Key.Space);
         f.Host.StepSeconds(0.5);
         Assert.False(prompt.ActiveSelf);
 

@@ -5,7 +5,7 @@ namespace Stormclimb.Game.Tests.Hud;
 
 public class GamepadTests
 {
-    private static void Press(HudFixture f, string key)
+    private static void Press(HudFixture f, Key key)
     {
         f.Runtime.Input.PressKey(key);
         f.Host.Step();
@@ -17,8 +17,8 @@ public class GamepadTests
         var f = new HudFixture();
         var ground = f.Player.airToGroundRocketActive;
 
-        Press(f, KeyName.Enter);
-        Press(f, KeyName.PadX);
+        Press(f, Key.Enter);
+        Press(f, Key.PadX);
 
         Assert.True(f.Player.autoShootOn);
         Assert.NotEqual(ground, f.Player.airToGroundRocketActive);
@@ -30,9 +30,9 @@ public class GamepadTests
         var f = new HudFixture();
         f.Player.health = 50;
 
-        Press(f, KeyName.PadLeftBumper);
-        Press(f, KeyName.PadRightBumper);
-        Press(f, KeyName.PadY);
+        Press(f, Key.PadLeftBumper);
+        Press(f, Key.PadRightBumper);
+        Press(f, Key.PadY);
 
         Assert.NotNull(f.Runtime.FindFirst<Shield>());
         Assert.Equal(80, f.Player.health);
@@ -44,11 +44,11 @@ public class GamepadTests
     {
         var f = new HudFixture();
 
-        Press(f, KeyName.PadStart);
+        Press(f, Key.PadStart);
         Assert.Equal(0f, f.Runtime.Time.TimeScale);
         Assert.True(f.Ui.pausePanel!.ActiveSelf);
         f.Host.StepSeconds(0.5);
-        Press(f, KeyName.PadStart);
+        Press(f, Key.PadStart);
         f.Host.StepSeconds(0.6);
 
         Assert.Equal(1f, f.Runtime.Time.TimeScale);
@@ -62,7 +62,7 @@ public class GamepadTests
         f.OpenGameOverPanel();
         f.Host.Step();
 
-        Press(f, KeyName.Enter);
+        Press(f, Key.Enter);
 
         Assert.False(f.Player.autoShootOn);
     }

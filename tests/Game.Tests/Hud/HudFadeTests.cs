@@ -1,12 +1,13 @@
 using System.Numerics;
+using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Actors;
 using Stormclimb.Game.Builders.Media;
 using Stormclimb.Game.Builders.Templates;
+using Stormclimb.Game.Hud;
 using Stormclimb.Game.LevelRun;
-using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Hud;
@@ -70,7 +71,7 @@ public class HudFadeTests
         Assert.InRange(first, 0.5f, 0.99f);
         Assert.Equal(f.Runtime.First<HudFade>().fadedAlpha, shield.Alpha, 2);
         f.Runtime.Time.TimeScale = 1f;
-        f.Runtime.Input.PressKey("1");
+        f.Runtime.Input.PressKey(Key.Digit1);
         f.Host.Step();
         Assert.Equal(0, f.Airplane.GetShieldCount());
     }

@@ -11,19 +11,19 @@ public class PanelKeysTests
 {
     public enum Panel { Pause, GameOver, Results }
 
-    public static TheoryData<Panel, string, string, string, string> Keys => new()
+    public static TheoryData<Panel, string, Key, Key, string> Keys => new()
     {
-        { Panel.Pause, "ResumeButton", KeyName.Escape, KeyName.PadStart, "ESC" },
-        { Panel.Pause, "LeaveButton", KeyName.Y, KeyName.PadY, "Y" },
-        { Panel.GameOver, "ResetPlayer", KeyName.X, KeyName.PadX, "X" },
-        { Panel.GameOver, "LeaveButton", KeyName.Y, KeyName.PadY, "Y" },
-        { Panel.Results, "DoubleButton", KeyName.X, KeyName.PadX, "X" },
-        { Panel.Results, "BackToHangarButton", KeyName.Y, KeyName.PadY, "Y" },
+        { Panel.Pause, "ResumeButton", Key.Escape, Key.PadStart, "ESC" },
+        { Panel.Pause, "LeaveButton", Key.Y, Key.PadY, "Y" },
+        { Panel.GameOver, "ResetPlayer", Key.X, Key.PadX, "X" },
+        { Panel.GameOver, "LeaveButton", Key.Y, Key.PadY, "Y" },
+        { Panel.Results, "DoubleButton", Key.X, Key.PadX, "X" },
+        { Panel.Results, "BackToHangarButton", Key.Y, Key.PadY, "Y" },
     };
 
     [Theory]
     [MemberData(nameof(Keys))]
-    public void A_panel_button_shows_its_key(Panel panel, string button, string key, string pad, string shown)
+    public void A_panel_button_shows_its_key(Panel panel, string button, Key key, Key pad, string shown)
     {
         var f = new HudFixture();
         var obj = Open(f, panel).Find(button);
@@ -33,12 +33,12 @@ public class PanelKeysTests
     }
 
     [Theory]
-    [InlineData(Panel.Pause, KeyName.Y)]
-    [InlineData(Panel.GameOver, KeyName.Y)]
-    [InlineData(Panel.Results, KeyName.Y)]
-    [InlineData(Panel.Pause, KeyName.PadY)]
-    [InlineData(Panel.Results, KeyName.PadY)]
-    public void Y_leaves_the_level_from_every_panel(Panel panel, string key)
+    [InlineData(Panel.Pause, Key.Y)]
+    [InlineData(Panel.GameOver, Key.Y)]
+    [InlineData(Panel.Results, Key.Y)]
+    [InlineData(Panel.Pause, Key.PadY)]
+    [InlineData(Panel.Results, Key.PadY)]
+    public void Y_leaves_the_level_from_every_panel(Panel panel, Key key)
     {
         var f = new HudFixture();
         Open(f, panel);
@@ -50,10 +50,10 @@ public class PanelKeysTests
     }
 
     [Theory]
-    [InlineData(Panel.GameOver, KeyName.X, "Reset")]
-    [InlineData(Panel.Results, KeyName.X, "Double")]
-    [InlineData(Panel.GameOver, KeyName.PadX, "Reset")]
-    public void X_asks_for_the_panels_advert(Panel panel, string key, string reward)
+    [InlineData(Panel.GameOver, Key.X, "Reset")]
+    [InlineData(Panel.Results, Key.X, "Double")]
+    [InlineData(Panel.GameOver, Key.PadX, "Reset")]
+    public void X_asks_for_the_panels_advert(Panel panel, Key key, string reward)
     {
         var f = new HudFixture();
         f.Shared.FinishLoading();
@@ -70,8 +70,8 @@ public class PanelKeysTests
         var f = new HudFixture();
         f.Shared.FinishLoading();
 
-        Press(f, KeyName.X);
-        Press(f, KeyName.Y);
+        Press(f, Key.X);
+        Press(f, Key.Y);
 
         Assert.Equal((0, "Level"), (f.Shared.Shows, f.Runtime.Scenes.ActiveSceneName));
     }
@@ -92,7 +92,7 @@ public class PanelKeysTests
         }
     }
 
-    private static void Press(HudFixture f, string key)
+    private static void Press(HudFixture f, Key key)
     {
         f.Runtime.Input.PressKey(key);
         f.Host.Step(2);

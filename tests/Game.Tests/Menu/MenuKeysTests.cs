@@ -6,7 +6,7 @@ namespace Stormclimb.Game.Tests.Menu;
 
 public class MenuKeysTests
 {
-    private static void Press(MenuFixture menu, params string[] keys)
+    private static void Press(MenuFixture menu, params Key[] keys)
     {
         foreach (var key in keys)
         {
@@ -20,13 +20,13 @@ public class MenuKeysTests
     {
         var menu = new MenuFixture();
 
-        Press(menu, KeyName.Down);
+        Press(menu, Key.Down);
         Assert.Equal("PlayButton", menu.Runtime.Ui.ShownFocus!.SceneObject.Name);
-        Press(menu, KeyName.Enter);
+        Press(menu, Key.Enter);
         menu.FinishFlip();
         Assert.Same(menu.Panels.levelSelectPanel, menu.Panels.currentPanel);
 
-        Press(menu, KeyName.Escape);
+        Press(menu, Key.Escape);
         menu.FinishFlip();
         Assert.Same(menu.Panels.mainMenuPanel, menu.Panels.currentPanel);
     }
@@ -41,9 +41,9 @@ public class MenuKeysTests
         menu.Buttons.ShowLevelSelectPanel();
         menu.FinishFlip();
 
-        Press(menu, KeyName.Right);
+        Press(menu, Key.Right);
         Assert.Equal("LevelButton6", menu.Runtime.Ui.ShownFocus!.SceneObject.Name);
-        Press(menu, KeyName.Left, KeyName.Enter);
+        Press(menu, Key.Left, Key.Enter);
 
         Assert.Equal("Level5", menu.Runtime.Scenes.ActiveSceneName);
     }
@@ -55,11 +55,11 @@ public class MenuKeysTests
         menu.Click("SettingsButton");
         var settings = menu.Panels.settingsScreen!;
 
-        Press(menu, KeyName.Down);
+        Press(menu, Key.Down);
         Assert.Equal("SoundSwitch", menu.Runtime.Ui.ShownFocus!.SceneObject.Name);
-        Press(menu, KeyName.Down, KeyName.Down, KeyName.Down, KeyName.Down, KeyName.Down, KeyName.Down);
+        Press(menu, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down, Key.Down);
         Assert.Same(settings, menu.Runtime.Ui.ShownFocus!.SceneObject.Parent!.Parent);
-        Press(menu, KeyName.Escape);
+        Press(menu, Key.Escape);
 
         Assert.False(settings.ActiveSelf);
         Assert.Same(menu.Panels.mainMenuPanel, menu.Panels.currentPanel);
@@ -80,7 +80,7 @@ public class MenuKeysTests
         Assert.True(flash.GetBool("DoFlash"));
         Assert.Equal(camera.topPositionObject!.Transform.Position, camera.Transform.Position);
 
-        Press(menu, KeyName.Escape);
+        Press(menu, Key.Escape);
         menu.FinishFlip();
 
         Assert.Same(menu.Panels.upgradePanel, menu.Panels.currentPanel);

@@ -34,7 +34,7 @@ internal static class SceneQueries
 
     /// <summary>The first object of the name below this one, at any depth.</summary>
     public static SceneObject Find(this SceneObject root, string name) =>
-        Below(root, name) ?? throw new InvalidOperationException($"nothing named {name} below {root.Name}");
+        root.FindDescendant(name) ?? throw new InvalidOperationException($"nothing named {name} below {root.Name}");
 
     /// <summary>The first active behaviour of the type.</summary>
     public static T First<T>(this Runtime runtime) where T : Component =>
@@ -47,15 +47,5 @@ internal static class SceneQueries
         foreach (var obj in runtime.Objects)
             if (obj.GetComponent<T>() is { } component) found.Add(component);
         return found;
-    }
-
-    private static SceneObject? Below(SceneObject root, string name)
-    {
-        foreach (var child in root.Children)
-        {
-            if (child.Name == name) return child;
-            if (Below(child, name) is { } found) return found;
-        }
-        return null;
     }
 }

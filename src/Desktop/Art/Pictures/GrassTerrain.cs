@@ -1,6 +1,7 @@
 using SkiaSharp;
+using Stormclimb.Desktop.Art.Painting;
 using Stormclimb.Desktop.Art.Procedural;
-using static Stormclimb.Desktop.Art.Pictures.Palette;
+using static Stormclimb.Desktop.Art.Painting.Palette;
 
 namespace Stormclimb.Desktop.Art.Pictures;
 

@@ -1,6 +1,7 @@
 using SkiaSharp;
-using static Stormclimb.Desktop.Art.Pictures.ArtKit;
-using static Stormclimb.Desktop.Art.Pictures.Palette;
+using Stormclimb.Desktop.Art.Painting;
+using static Stormclimb.Desktop.Art.Painting.ArtKit;
+using static Stormclimb.Desktop.Art.Painting.Palette;
 
 namespace Stormclimb.Desktop.Art.Pictures;
 

@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Stormclimb.Desktop.Art.Painting;
 
 namespace Stormclimb.Desktop.Art.Pictures;
 

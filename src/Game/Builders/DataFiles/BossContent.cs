@@ -8,7 +8,7 @@ using Stormclimb.Game.Actors;
 using Stormclimb.Game.Builders.Aircraft;
 using Stormclimb.Game.Builders.Hud;
 using Stormclimb.Game.Effects;
-using Stormclimb.Game.LevelUi;
+using Stormclimb.Game.Hud;
 
 namespace Stormclimb.Game.Builders.DataFiles;
 

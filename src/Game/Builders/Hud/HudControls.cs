@@ -5,6 +5,7 @@ using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Builders.Media;
 using Stormclimb.Game.Core;
+using Stormclimb.Game.Hud;
 using Stormclimb.Game.LevelUi;
 
 namespace Stormclimb.Game.Builders.Hud;
@@ -45,14 +46,14 @@ public static class HudControls
         var group = controls.AddComponent<OpacityGroup>();
         var faded = new List<OpacityGroup>();
 
-        var fire = Control(controls, "FireButton", 0f, FirePosition, FireSize, buttons.ShootButton, KeyName.Space, faded);
-        fire.AltShortcut = KeyName.Enter;
+        var fire = Control(controls, "FireButton", 0f, FirePosition, FireSize, buttons.ShootButton, Key.Space, faded);
+        fire.AltShortcut = Key.Enter;
         ui.firingImage = fire.SceneObject.GetRequired<Image>();
         ui.firingImage.Sprite = ui.notFiringSprite;
         HudStyle.KeyHint(fire.SceneObject, "SPACE", 6f);
 
-        var rocket = Control(controls, "RocketButton", 0f, RocketPosition, RocketSize, buttons.ChangeMisileTypeButton, KeyName.Q, faded);
-        rocket.AltShortcut = KeyName.PadX;
+        var rocket = Control(controls, "RocketButton", 0f, RocketPosition, RocketSize, buttons.ChangeMisileTypeButton, Key.Q, faded);
+        rocket.AltShortcut = Key.PadX;
         ui.activeRocketImage = rocket.SceneObject.GetRequired<Image>();
         var other = UiFactory.Element(rocket.SceneObject, "OtherRocket", 0f, 1f, new Vector2(0f, 4f),
             new Vector2(OtherRocketSize, OtherRocketSize));
@@ -62,21 +63,21 @@ public static class HudControls
         HudStyle.KeyHint(rocket.SceneObject, "Q", 6f);
 
         // The weapon switches, under pause and out of the flight path; their lamps show what auto-fire shoots.
-        WeaponSwitch(controls, "GunSwitch", SwitchY[0], "GUN", buttons.MachineGunOnButton, KeyName.E, rockets: false, faded);
-        WeaponSwitch(controls, "RocketSwitch", SwitchY[1], "RKT", buttons.RocketOnButton, KeyName.R, rockets: true, faded);
+        WeaponSwitch(controls, "GunSwitch", SwitchY[0], "GUN", buttons.MachineGunOnButton, Key.E, rockets: false, faded);
+        WeaponSwitch(controls, "RocketSwitch", SwitchY[1], "RKT", buttons.RocketOnButton, Key.R, rockets: true, faded);
 
         (_, ui.shieldText) = Consumable(controls, "ShieldButton", GameSprites.UiShield, GameSprites.UiShieldEmpty, ConsumableY[0],
-            buttons.ActivateShield, KeyName.Digit1, KeyName.PadLeftBumper, static a => a.GetShieldCount(), faded);
+            buttons.ActivateShield, Key.Digit1, Key.PadLeftBumper, static a => a.GetShieldCount(), faded);
         (_, ui.repairText) = Consumable(controls, "RepairButton", GameSprites.UiRepair, GameSprites.UiRepairEmpty, ConsumableY[1],
-            buttons.UseRepairKit, KeyName.Digit2, KeyName.PadRightBumper, static a => a.GetRepairCount(), faded);
+            buttons.UseRepairKit, Key.Digit2, Key.PadRightBumper, static a => a.GetRepairCount(), faded);
         (ui.nukeButton, ui.nukeText) = Consumable(controls, "NukeButton", GameSprites.UiNuke, GameSprites.UiNukeEmpty, ConsumableY[2],
-            buttons.DropNuke, KeyName.Digit3, KeyName.PadY, static a => a.GetNukeCount(), faded);
+            buttons.DropNuke, Key.Digit3, Key.PadY, static a => a.GetNukeCount(), faded);
 
         var pause = UiFactory.Element(controls, "PauseButton", 1f, 1f, PausePosition, new Vector2(PauseSize, PauseSize));
         UiFactory.AddImage(pause, GameSprites.UiPause, Color.White);
         var pauseButton = pause.AddComponent<Button>();
-        pauseButton.Shortcut = KeyName.Escape;
-        pauseButton.AltShortcut = KeyName.PadStart;
+        pauseButton.Shortcut = Key.Escape;
+        pauseButton.AltShortcut = Key.PadStart;
         pauseButton.Focusable = false;
         pauseButton.AddHandler(buttons.PauseGame);
         faded.Add(pause.AddComponent<OpacityGroup>());
@@ -88,7 +89,7 @@ public static class HudControls
 
     // A round control on the right edge's bottom row, at the given anchor height.
     private static Button Control(SceneObject parent, string name, float anchorY, Vector2 position, float size, Action onClick,
-        string shortcut, List<OpacityGroup> faded)
+        Key shortcut, List<OpacityGroup> faded)
     {
         var obj = UiFactory.Element(parent, name, 1f, anchorY, position, new Vector2(size, size));
         UiFactory.AddImage(obj, null, Color.White);
@@ -100,7 +101,7 @@ public static class HudControls
         return button;
     }
 
-    private static void WeaponSwitch(SceneObject parent, string name, float y, string label, Action onClick, string shortcut,
+    private static void WeaponSwitch(SceneObject parent, string name, float y, string label, Action onClick, Key shortcut,
         bool rockets, List<OpacityGroup> faded)
     {
         var button = UiFactory.Button(parent, name, 1f, 1f, new Vector2(SwitchX, y), SwitchSize, GameSprites.UiButton);
@@ -118,18 +119,18 @@ public static class HudControls
         look.lamp = UiFactory.AddImage(lamp, GameSprites.UiLamp, look.litLamp, raycast: false);
         look.face = obj.GetRequired<Image>();
         look.label = text;
-        HudStyle.KeyHintLeft(obj, shortcut, KeyGap);
+        HudStyle.KeyHintLeft(obj, KeyName.Of(shortcut), KeyGap);
     }
 
     // A consumable button with its stock in a badge and its key beside it; it shows as empty at a stock of 0.
     private static (Button Button, Text Stock) Consumable(SceneObject parent, string name, Sprite icon, Sprite emptyIcon, float y,
-        Action onClick, string shortcut, string padButton, Func<Airplane, int> count, List<OpacityGroup> faded)
+        Action onClick, Key shortcut, Key padButton, Func<Airplane, int> count, List<OpacityGroup> faded)
     {
         var button = Control(parent, name, 0f, new Vector2(ConsumableX, y), ConsumableSize, onClick, shortcut, faded);
         button.AltShortcut = padButton;
         var image = button.SceneObject.GetRequired<Image>();
         image.Sprite = icon;
-        HudStyle.KeyHintLeft(button.SceneObject, shortcut, KeyGap);
+        HudStyle.KeyHintLeft(button.SceneObject, KeyName.Of(shortcut), KeyGap);
         var stock = HudStyle.Badge(button.SceneObject, "Count", "0", BadgeOffset, BadgeSize, HudStyle.BadgeInk);
         var look = button.SceneObject.AddComponent<ConsumableStock>();
         look.count = count;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
+using Stormclimb.Game.Hud;
 using Stormclimb.Game.LevelUi;
 
 namespace Stormclimb.Game.Builders.Hud;
@@ -12,10 +13,10 @@ namespace Stormclimb.Game.Builders.Hud;
 /// </summary>
 public static class HudPanels
 {
-    public const string AdvertKey = KeyName.X;
-    public const string LeaveKey = KeyName.Y;
-    public const string AdvertPad = KeyName.PadX;
-    public const string LeavePad = KeyName.PadY;
+    public const Key AdvertKey = Key.X;
+    public const Key LeaveKey = Key.Y;
+    public const Key AdvertPad = Key.PadX;
+    public const Key LeavePad = Key.PadY;
     public const string ReviveText = "Watch an advert to fly on\nwith full health.";
     public const string NoAdvertText = "No advert is available\nright now.";
 
@@ -28,9 +29,9 @@ public static class HudPanels
         HudStyle.Label(panel, "Note", "The storm waits for you.", 1f, new Vector2(0f, -230f), new Vector2(700f, 70f),
             HudStyle.BodySize * 0.8f, HudStyle.Muted);
         var resume = HudStyle.Button(panel, "ResumeButton", "RESUME", new Vector2(0f, -10f), WideButton,
-            buttons.ResumeGameAfterPause, KeyName.Escape);
+            buttons.ResumeGameAfterPause, Key.Escape);
         // Start pauses and Start resumes.
-        resume.AltShortcut = KeyName.PadStart;
+        resume.AltShortcut = Key.PadStart;
         HudStyle.KeyCap(resume.SceneObject, "ESC");
         Keyed(panel, "LeaveButton", "LEAVE MISSION", new Vector2(0f, -230f), buttons.GoToLevelSelect, LeaveKey, LeavePad);
         return panel;
@@ -58,12 +59,12 @@ public static class HudPanels
         HudStyle.Badge(button, "AdvertTag", "AD", new Vector2(-30f, -22f), new Vector2(84f, 56f), HudStyle.Gold);
 
     /// <summary>A wide panel button pressed by a click, its key or its gamepad button, with the key on it.</summary>
-    public static Button Keyed(SceneObject panel, string name, string label, Vector2 position, Action onClick, string key,
-        string padButton, Vector2? size = null)
+    public static Button Keyed(SceneObject panel, string name, string label, Vector2 position, Action onClick, Key key,
+        Key padButton, Vector2? size = null)
     {
         var button = HudStyle.Button(panel, name, label, position, size ?? WideButton, onClick, key);
         button.AltShortcut = padButton;
-        HudStyle.KeyCap(button.SceneObject, key);
+        HudStyle.KeyCap(button.SceneObject, KeyName.Of(key));
         return button;
     }
 }

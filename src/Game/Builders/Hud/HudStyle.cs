@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
@@ -50,7 +51,7 @@ public static class HudStyle
 
     /// <summary>A light button with a dark label, pressed by a click or its shortcut key.</summary>
     public static Button Button(SceneObject parent, string name, string label, Vector2 position, Vector2 size,
-        Action onClick, string shortcut = "")
+        Action onClick, Key shortcut = Key.None)
     {
         var button = UiFactory.Button(parent, name, 0.5f, 0.5f, position, size, GameSprites.UiButton);
         var text = UiFactory.AddText(UiFactory.Fill(button.SceneObject, "Label"), label, BodySize, ButtonInk);

@@ -4,6 +4,7 @@ using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Builders.Media;
 using Stormclimb.Game.Effects;
+using Stormclimb.Game.Hud;
 using Stormclimb.Game.LevelUi;
 
 namespace Stormclimb.Game.Builders.Hud;

@@ -1,0 +1,136 @@
+using Raylib_cs;
+using Stormclimb.Desktop.Drawing.World;
+using Stormclimb.Desktop.Models;
+using Stormclimb.Engine.Diagnostics;
+
+namespace Stormclimb.Desktop.Drawing.Meshes;
+
+/// <summary>
+/// Every 3D model on the graphics card: built in code on a background thread at start-up (meshes and the
+/// livery), uploaded on the frame thread once all are ready. A model that fails to build leaves every model out,
+/// with one warning line: the renderers then draw their pictures instead.
+/// </summary>
+public sealed class GpuMeshes : IDisposable
+{
+    private readonly DebugLog _log;
+    private readonly Task<(Dictionary<string, MeshData> Meshes, byte[] Livery)> _building;
+    private readonly Dictionary<string, Mesh> _meshes = new();
+    private readonly HashSet<string> _missing = new();
+    private Texture2D _livery;
+    private bool _settled;
+
+    public GpuMeshes(DebugLog log)
+    {
+        _log = log;
+        _building = Task.Run(Build);
+    }
+
+    /// <summary>Has every model been uploaded?</summary>
+    public bool Ready => _meshes.Count > 0;
+
+    /// <summary>Uploads the models once they are built (frame thread; cheap until then).</summary>
+    public void UploadReady()
+    {
+        if (_settled || !_building.IsCompleted) return;
+        _settled = true;
+        if (!_building.IsCompletedSuccessfully)
+        {
+            _log.Warning($"3D models could not be built ({_building.Exception?.GetBaseException().Message}); drawing pictures instead.");
+            return;
+        }
+        var (meshes, livery) = _building.Result;
+        foreach (var (id, data) in meshes) _meshes[id] = Upload(data);
+        _livery = UploadLivery(livery);
+    }
+
+    /// <summary>
+    /// The mesh of an id and the texture it wears; false before the upload or for an id without a model (which
+    /// gets one warning line).
+    /// </summary>
+    public bool TryGet(string id, out Mesh mesh, out Texture2D texture)
+    {
+        texture = default;
+        if (!_meshes.TryGetValue(id, out mesh))
+        {
+            if (Ready && _missing.Add(id)) _log.Warning($"No model for '{id}'; drawing its picture instead.");
+            return false;
+        }
+        texture = ModelLibrary.WearsLivery(id) ? _livery : Plain;
+        return true;
+    }
+
+    private static Texture2D Plain => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    private static (Dictionary<string, MeshData>, byte[]) Build()
+    {
+        var meshes = new Dictionary<string, MeshData>();
+        foreach (var id in ModelLibrary.Ids) meshes[id] = ModelLibrary.Build(id);
+        return (meshes, WithMipmaps(LiveryPainter.Paint()));
+    }
+
+    private static byte[] WithMipmaps(byte[] livery)
+    {
+        var chain = new byte[MipChain.Bytes(LiveryPainter.Size, LiveryPainter.Size, 4)];
+        livery.CopyTo(chain, 0);
+        MipChain.Fill(chain, LiveryPainter.Size, LiveryPainter.Size, 4);
+        return chain;
+    }
+
+    private static Mesh Upload(MeshData data)
+    {
+        var (positions, normals, indices) = WorldSpace.MirrorMesh(data);
+        var mesh = new Mesh(data.Positions.Length, data.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        positions.CopyTo(mesh.VerticesAs<float>());
+        normals.CopyTo(mesh.NormalsAs<float>());
+        indices.CopyTo(mesh.IndicesAs<ushort>());
+        var uvs = mesh.TexCoordsAs<float>();
+        var colors = mesh.ColorsAs<byte>();
+        for (var i = 0; i < data.Positions.Length; i++)
+        {
+            uvs[i * 2] = data.Uvs[i].X;
+            uvs[i * 2 + 1] = data.Uvs[i].Y;
+            var c = data.Colors[i];
+            (colors[i * 4], colors[i * 4 + 1], colors[i * 4 + 2], colors[i * 4 + 3]) = (c.R, c.G, c.B, c.A);
+        }
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private static unsafe Texture2D UploadLivery(byte[] chain)
+    {
+        var levels = MipChain.Levels(LiveryPainter.Size, LiveryPainter.Size);
+        uint id;
+        fixed (byte* data = chain)
+            id = Rlgl.LoadTexture(data, LiveryPainter.Size, LiveryPainter.Size, PixelFormat.UncompressedR8G8B8A8, levels);
+        var texture = new Texture2D
+        {
+            Id = id,
+            Width = LiveryPainter.Size,
+            Height = LiveryPainter.Size,
+            Mipmaps = levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in _meshes.Values) Raylib.UnloadMesh(mesh);
+        _meshes.Clear();
+        if (_livery.Id != 0) Raylib.UnloadTexture(_livery);
+    }
+}

@@ -1,0 +1,214 @@
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
+using Stormclimb.Engine.Diagnostics;
+using Stormclimb.Engine.Storage;
+using Stormclimb.Engine.Time;
+
+namespace Stormclimb.Desktop.Services.LeaderboardAndReview;
+
+/// <summary>
+/// services.db beside the saves: the local leaderboard's scores and the answers to the rating prompt. It is a file of
+/// its own, so nothing here can harm the progress in prefs.db. A file that is not ours or is damaged is moved aside
+/// with one line and started afresh; one that cannot be used now (locked, read-only, a directory) is reported to the
+/// caller, who tries again later. Used from one thread at a time: the services' queue.
+/// </summary>
+public sealed class ServicesDatabase : IDisposable
+{
+    public const string FileName = "services.db";
+
+    // SQLite keeps this text as written, so any other stored definition means the table is not ours.
+    private const string ScoresSql = "CREATE TABLE scores (id INTEGER PRIMARY KEY, leaderboard TEXT NOT NULL, " +
+        "player TEXT NOT NULL, score INTEGER NOT NULL, reported_at TEXT NOT NULL) STRICT";
+    private const string AnswersSql = "CREATE TABLE review_answers (id INTEGER PRIMARY KEY, " +
+        "stars INTEGER NOT NULL CHECK (stars BETWEEN 0 AND 5), answered_at TEXT NOT NULL) STRICT";
+
+    private readonly DebugLog _log;
+    private readonly TimeProvider _clock;
+    private SqliteConnection? _connection;
+    private FileIdentity _opened;
+
+    /// <summary>The file in the folder; one moved aside is named by the clock's time.</summary>
+    public ServicesDatabase(string folder, DebugLog log, TimeProvider clock)
+    {
+        _log = log;
+        _clock = clock;
+        FilePath = Path.Combine(folder, FileName);
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Opens the file unless it is open and still the one opened; false with the reason when it cannot be used now.</summary>
+    public bool TryOpen(out string problem)
+    {
+        problem = "";
+        if (_connection is not null && FileIdentity.Of(FilePath) == _opened) return true;
+        Close();
+        try
+        {
+            var file = FileIdentity.Of(FilePath);
+            if (file.IsDirectory)
+            {
+                problem = $"{FileName} is a directory";
+                return false;
+            }
+            var damage = file.Exists && !file.IsRegular ? $"it is {file.Describe()}, not a regular file" : Open();
+            if (damage is null) return true;
+            Close();
+            var moved = DamagedDatabaseFile.MoveAside(FilePath, _clock);
+            _log.Warning($"The local services' file is damaged ({damage}); moved aside as {LogText.OneLine(moved)}; starting afresh.");
+            if (Open() is { } again) throw new SqliteException(again, raw.SQLITE_CORRUPT);
+            return true;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Close();
+            problem = Describe(e);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The leaderboard as the file has it, by queries that hold no more than they return: the best <paramref name="count"/>
+    /// entries (each pilot's score once, with the first readable time it was reported) and the pilot's best.
+    /// </summary>
+    public LeaderboardStandings ReadStandings(string player, int count)
+    {
+        var top = new List<ScoreEntry>();
+        using (var command = Command("SELECT player, score, MIN(CASE WHEN datetime(reported_at) IS reported_at THEN reported_at END) " +
+            "AS first FROM scores GROUP BY player, score ORDER BY score DESC, first IS NULL, first LIMIT $count"))
+        {
+            command.Parameters.AddWithValue("$count", count);
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                DateTime? at = !reader.IsDBNull(2) && WallClockText.TryRead(reader.GetString(2), out var read) ? read : null;
+                top.Add(new ScoreEntry("", reader.GetString(0), reader.GetInt64(1), at));
+            }
+        }
+        using var best = Command("SELECT MAX(score) FROM scores WHERE player = $player");
+        best.Parameters.AddWithValue("$player", player);
+        return new LeaderboardStandings(top, best.ExecuteScalar() is long score ? score : null);
+    }
+
+    /// <summary>Adds the score in one transaction.</summary>
+    public void AddScore(ScoreEntry entry)
+    {
+        using var transaction = Connection.BeginTransaction();
+        using var command = Command("INSERT INTO scores (leaderboard, player, score, reported_at) VALUES ($board, $player, $score, $at)");
+        command.Parameters.AddWithValue("$board", entry.LeaderboardId);
+        command.Parameters.AddWithValue("$player", entry.Player);
+        command.Parameters.AddWithValue("$score", entry.Score);
+        command.Parameters.AddWithValue("$at", entry.ReportedAt is { } at ? WallClockText.Write(at) : "");
+        command.ExecuteNonQuery();
+        transaction.Commit();
+    }
+
+    /// <summary>Has the player ever given the game a rating (not only "not now")?</summary>
+    public bool HasRating()
+    {
+        using var command = Command("SELECT EXISTS (SELECT 1 FROM review_answers WHERE stars > 0)");
+        return (long)command.ExecuteScalar()! == 1;
+    }
+
+    /// <summary>Keeps an answer to the rating prompt, in one transaction: 1 to 5 stars, or 0 for "not now".</summary>
+    public void AddReviewAnswer(int stars, DateTime answeredAt)
+    {
+        using var transaction = Connection.BeginTransaction();
+        using var command = Command("INSERT INTO review_answers (stars, answered_at) VALUES ($stars, $at)");
+        command.Parameters.AddWithValue("$stars", stars);
+        command.Parameters.AddWithValue("$at", WallClockText.Write(answeredAt));
+        command.ExecuteNonQuery();
+        transaction.Commit();
+    }
+
+    /// <summary>One plain line for what went wrong.</summary>
+    public static string Describe(Exception e) => e is SqliteException sqlite
+        ? raw.sqlite3_errstr(sqlite.SqliteErrorCode).utf8_to_string()
+        : LogText.OneLine(e.Message);
+
+    /// <summary>Stops the statement running on the queue's thread; called from another thread, only while one runs.</summary>
+    public void Interrupt()
+    {
+        if (_connection is { } connection) raw.sqlite3_interrupt(connection.Handle);
+    }
+
+    /// <summary>Lets the file go, after an error or at the end; the next use opens it again.</summary>
+    public void Close()
+    {
+        _connection?.Dispose();
+        _connection = null;
+    }
+
+    public void Dispose() => Close();
+
+    internal SqliteConnection Connection => _connection ?? throw new InvalidOperationException("services.db is not open");
+
+    internal SqliteCommand Command(string sql)
+    {
+        var command = Connection.CreateCommand();
+        command.CommandText = sql;
+        return command;
+    }
+
+    // Opens the file and makes it ours; what is wrong with its content, or null when it is fine.
+    private string? Open()
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = FilePath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+            // A locked file is waited for a second at most: the writer runs off the frame thread and tries again later.
+            DefaultTimeout = 1,
+        }.ToString());
+        _connection = connection;
+        connection.Open();
+        if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1) throw new SqliteException("read-only", raw.SQLITE_READONLY);
+        try
+        {
+            var check = Scalar("PRAGMA quick_check");
+            if (check != "ok") return "quick check: " + LogText.OneLine(check ?? "no answer");
+            if (FindStranger(out var hasScores, out var hasAnswers) is { } stranger) return stranger;
+            Execute("PRAGMA journal_mode = WAL");
+            Execute("PRAGMA synchronous = NORMAL");
+            if (!hasScores) Execute(ScoresSql);
+            if (!hasAnswers) Execute(AnswersSql);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is raw.SQLITE_NOTADB or raw.SQLITE_CORRUPT)
+        {
+            return Describe(e);
+        }
+        _opened = FileIdentity.Of(FilePath);
+        return null;
+    }
+
+    // Anything in the file but our two tables means it is not ours.
+    private string? FindStranger(out bool hasScores, out bool hasAnswers)
+    {
+        hasScores = hasAnswers = false;
+        using var command = Command("SELECT type, name, sql FROM sqlite_schema");
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            var type = reader.GetString(0);
+            var name = reader.GetString(1);
+            var sql = reader.IsDBNull(2) ? "" : reader.GetString(2);
+            if (type == "table" && name == "scores" && sql == ScoresSql) hasScores = true;
+            else if (type == "table" && name == "review_answers" && sql == AnswersSql) hasAnswers = true;
+            else return $"it holds {LogText.OneLine(type)} {LogText.Quote(name)}, which is not ours";
+        }
+        return null;
+    }
+
+    private void Execute(string sql)
+    {
+        using var command = Command(sql);
+        command.ExecuteNonQuery();
+    }
+
+    private string? Scalar(string sql)
+    {
+        using var command = Command(sql);
+        return command.ExecuteScalar() as string;
+    }
+}
