@@ -102,7 +102,7 @@ public class FontFileCheckTests
         // maxp's glyph count down to 10: the characters map to glyphs far above it.
         BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(Table(font, "maxp").Offset + 4), 10);
 
-        Assert.Matches("^(a character maps to glyph [0-9]+ of 10|its horizontal metrics are cut short)$", Problem(font));
+        Assert.Matches("^a character maps to glyph [0-9]+ of 10$", Problem(font));
     }
 
     [Fact]
