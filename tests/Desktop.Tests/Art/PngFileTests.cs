@@ -1,7 +1,6 @@
 using System.Runtime.InteropServices;
 using SkiaSharp;
 using Stormclimb.Desktop.Art;
-using Stormclimb.Desktop.Tests.EndToEnd;
 using Stormclimb.Desktop.Tests.Hosting;
 using Stormclimb.Engine.Tests.Storage;
 

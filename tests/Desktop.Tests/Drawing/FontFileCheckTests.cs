@@ -1,40 +1,35 @@
 using System.Buffers.Binary;
 using Stormclimb.Desktop.Drawing.Texts;
 using Stormclimb.Desktop.Tests.Hosting;
-using Xunit.Abstractions;
 
 namespace Stormclimb.Desktop.Tests.Drawing;
 
 /// <summary>
 /// The font check on the system's DejaVu face, whole, cut off and damaged in the ways that make the native rasteriser read
-/// outside the file. Without DejaVu (package fonts-dejavu-core) it says why and returns.
+/// outside the file. Without DejaVu (package fonts-dejavu-core) the tests that need it are skipped.
 /// </summary>
 public class FontFileCheckTests
 {
-    private readonly ITestOutputHelper _output;
-
-    public FontFileCheckTests(ITestOutputHelper output) => _output = output;
-
-    private byte[]? Font()
+    // The system's DejaVu face; skips the running test without it.
+    private static byte[] Font()
     {
-        if (File.Exists(FontRaster.KnownPath)) return File.ReadAllBytes(FontRaster.KnownPath);
-        _output.WriteLine("Skipped: " + FontRaster.KnownPath + " is not installed.");
-        return null;
+        Skip.IfNot(File.Exists(FontRaster.KnownPath), FontRaster.KnownPath + " is not installed, so there is no font to check.");
+        return File.ReadAllBytes(FontRaster.KnownPath);
     }
 
     private static string? Problem(byte[] font) => FontFileCheck.Problem(font, FontRaster.Codepoints());
 
-    [Fact]
+    [SkippableFact]
     public void The_whole_font_passes_and_gives_glyphs()
     {
-        if (Font() is not { } font) return;
+        var font = Font();
 
         Assert.Null(Problem(font));
         using var raster = FontRaster.Make(FontRaster.KnownPath);
         Assert.True(raster.Rasterised);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(0, "it is cut short")]
     [InlineData(11, "it is cut short")]
     [InlineData(100, "it is cut short")]
@@ -43,46 +38,46 @@ public class FontFileCheckTests
     [InlineData(-1000, "a table reaches past the end of the file")]
     public void A_cut_off_file_is_refused(int length, string problem)
     {
-        if (Font() is not { } font) return;
+        var font = Font();
 
         Assert.Equal(problem, Problem(font[..(length < 0 ? font.Length + length : length)]));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("ttcf", "it is a font collection, not a single font")]
     [InlineData("wOFF", "it is not a TrueType or OpenType font")]
     [InlineData("\0\0\0\0", "it is not a TrueType or OpenType font")]
     public void A_file_of_another_kind_is_refused(string tag, string problem)
     {
-        if (Font() is not { } font) return;
+        var font = Font();
         for (var i = 0; i < 4; i++) font[i] = (byte)tag[i];
 
         Assert.Equal(problem, Problem(font));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_composite_glyph_made_of_itself_is_refused_rather_than_read_for_ever()
     {
-        if (Font() is not { } font) return;
+        var font = Font();
         var composites = EachComposite(font, (at, glyph) => BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(at + 12), (ushort)glyph));
 
         Assert.True(composites > 0);
         Assert.Equal("its composite glyphs nest too deep", Problem(font));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_composite_glyph_made_of_a_glyph_the_font_lacks_is_refused()
     {
-        if (Font() is not { } font) return;
+        var font = Font();
         EachComposite(font, (at, _) => BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(at + 12), 0xFFFF));
 
         Assert.Matches("^glyph [0-9]+ is made of glyph 65535 of [0-9]+$", Problem(font));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_glyph_index_pointing_past_the_outlines_is_refused()
     {
-        if (Font() is not { } font) return;
+        var font = Font();
         var (loca, _) = Table(font, "loca");
         var longIndex = BinaryPrimitives.ReadInt16BigEndian(font.AsSpan(Table(font, "head").Offset + 50)) == 1;
         // The index entry of every glyph after the first, pointed far beyond the outline table.
@@ -95,20 +90,20 @@ public class FontFileCheckTests
         Assert.Matches("^glyph [0-9]+ lies outside its table$", Problem(font));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_character_map_naming_a_glyph_past_the_last_is_refused()
     {
-        if (Font() is not { } font) return;
+        var font = Font();
         // maxp's glyph count down to 10: the characters map to glyphs far above it.
         BinaryPrimitives.WriteUInt16BigEndian(font.AsSpan(Table(font, "maxp").Offset + 4), 10);
 
         Assert.Matches("^a character maps to glyph [0-9]+ of 10$", Problem(font));
     }
 
-    [Fact]
+    [SkippableFact]
     public void Damaged_copies_the_check_lets_through_are_read_by_the_rasteriser_without_harm()
     {
-        if (Font() is not { } original) return;
+        var original = Font();
         using var data = new TempFolder();
         var path = data.File("damaged.ttf");
         var random = new Random(20260104);

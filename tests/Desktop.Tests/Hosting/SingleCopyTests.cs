@@ -1,5 +1,4 @@
 using Stormclimb.Desktop.Hosting;
-using Stormclimb.Desktop.Tests.EndToEnd;
 
 namespace Stormclimb.Desktop.Tests.Hosting;
 

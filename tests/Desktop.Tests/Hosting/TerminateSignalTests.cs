@@ -1,4 +1,3 @@
-using Stormclimb.Desktop.Tests.EndToEnd;
 
 namespace Stormclimb.Desktop.Tests.Hosting;
 

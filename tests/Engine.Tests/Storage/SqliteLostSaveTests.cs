@@ -1,9 +1,7 @@
-using System.Runtime.Versioning;
 using Microsoft.Data.Sqlite;
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Storage;
 using Stormclimb.Engine.Time;
-using Xunit.Abstractions;
 
 namespace Stormclimb.Engine.Tests.Storage;
 
@@ -13,13 +11,11 @@ public class SqliteLostSaveTests : IDisposable
     private readonly TempDirectory _dir = new();
     private readonly DebugLog _log = new();
     private readonly FrameTimeProvider _clock = new();
-    private readonly ITestOutputHelper _output;
     private readonly string _data;
     private readonly string _path;
 
-    public SqliteLostSaveTests(ITestOutputHelper output)
+    public SqliteLostSaveTests()
     {
-        _output = output;
         _data = _dir.File("data");
         _path = Path.Combine(_data, "prefs.db");
     }
@@ -84,36 +80,22 @@ public class SqliteLostSaveTests : IDisposable
         AssertOnDisk(1600);
     }
 
-    [Fact]
+    [SkippableFact]
     public void FolderThatCannotBeMadeAgainKeepsEverythingUntilItCan()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            _output.WriteLine("Skipped: the folder is made read-only with Unix file modes.");
-            return;
-        }
+        if (!OperatingSystem.IsLinux()) throw new SkipException("the folder is made read-only with Linux file modes and users");
         using var backend = new SqlitePreferenceBackend(_data, _log, _clock);
         var store = PlayFirstFrame(backend);
         Lose("folder deleted");
-        SetParentWritable(false);
-        if (CanMakeFolder(_data))
-        {
-            SetParentWritable(true);
-            _output.WriteLine("Skipped: running as root, where a read-only folder still takes new folders.");
-            return;
-        }
 
-        try
+        using (new ReadOnlyFolder(_dir.Path))
         {
+            Assert.False(CanMakeFolder(_data), "the read-only folder still takes new folders");
             store.SetInt("playerMoney", 1500);
             store.Flush();
             store.Flush();
             Assert.True(store.HasUnsavedChanges);
             Assert.Equal(LogLevel.Warning, Assert.Single(_log.Recent).Level);
-        }
-        finally
-        {
-            SetParentWritable(true);
         }
         store.Flush();
 
@@ -172,10 +154,6 @@ public class SqliteLostSaveTests : IDisposable
             return false;
         }
     }
-
-    [SupportedOSPlatform("linux")]
-    private void SetParentWritable(bool writable) =>
-        File.SetUnixFileMode(_dir.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute | (writable ? UnixFileMode.UserWrite : 0));
 
     private void Lose(string loss)
     {

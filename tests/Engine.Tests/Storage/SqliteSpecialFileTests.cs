@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Storage;
 using Stormclimb.Engine.Time;
-using Xunit.Abstractions;
 
 namespace Stormclimb.Engine.Tests.Storage;
 
@@ -11,11 +10,8 @@ public class SqliteSpecialFileTests
 {
     private readonly DebugLog _log = new();
     private readonly FrameTimeProvider _clock = new();
-    private readonly ITestOutputHelper _output;
 
-    public SqliteSpecialFileTests(ITestOutputHelper output) => _output = output;
-
-    [Theory]
+    [SkippableTheory]
     [InlineData("fifo", "prefs.db", "prefs.db is a FIFO, not a regular file")]
     [InlineData("fifo", "prefs.db-wal", "prefs.db-wal is a FIFO, not a regular file")]
     [InlineData("fifo", "prefs.db-shm", "prefs.db-shm is a FIFO, not a regular file")]
@@ -26,11 +22,7 @@ public class SqliteSpecialFileTests
     [InlineData("directory", "prefs.db-shm", "prefs.db-shm is a directory, not a regular file")]
     public async Task SpecialFileIsMovedAsideWithoutWaitingOnIt(string kind, string name, string fault)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            _output.WriteLine("Skipped: FIFOs and device links are made with Linux calls here.");
-            return;
-        }
+        if (!OperatingSystem.IsLinux()) throw new SkipException("FIFOs and device links are made with Linux calls here");
         using var dir = new TempDirectory();
         if (name != "prefs.db") WriteRealSave(dir.Path);
         var special = dir.File(name);

@@ -17,7 +17,8 @@ public sealed unsafe class FontRaster : IDisposable
     /// <summary>Pixels between glyphs in the atlas, so mipmaps do not bleed one into the next.</summary>
     public const int GlyphPadding = 4;
 
-    internal const string KnownPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    /// <summary>The font used when fontconfig names none: DejaVu's, which most Linux systems have.</summary>
+    public const string KnownPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
     /// <summary>The largest font file read: faces of a whole script take a few megabytes, the interface's own under one.</summary>
     public const int MaxFileBytes = 32 << 20;

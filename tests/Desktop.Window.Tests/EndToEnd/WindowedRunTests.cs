@@ -1,11 +1,14 @@
 using System.Diagnostics;
+using Stormclimb.Desktop.Tests.Art;
+using Stormclimb.Desktop.Tests.Hosting;
+using Stormclimb.Desktop.Window.Tests.Display;
 using Xunit.Abstractions;
 
-namespace Stormclimb.Desktop.Tests.EndToEnd;
+namespace Stormclimb.Desktop.Window.Tests.EndToEnd;
 
 /// <summary>
-/// The real program in a real window on a virtual display: level 1 for ten seconds, then a screenshot.
-/// Without Xvfb it says why and returns (it passes; there is nothing to look at).
+/// The real program in a real window on a virtual display: level 1 for ten seconds, then a screenshot; and the
+/// window's clean end on SIGTERM. Without Xvfb they are skipped.
 /// </summary>
 public class WindowedRunTests
 {
@@ -13,17 +16,11 @@ public class WindowedRunTests
 
     public WindowedRunTests(ITestOutputHelper output) => _output = output;
 
-    [Fact]
+    [SkippableFact]
     public void Level_1_in_a_window_saves_a_screenshot_full_of_picture()
     {
-        var server = VirtualDisplay.FindServer();
-        if (server is null)
-        {
-            _output.WriteLine("Skipped: Xvfb is not installed, so there is no display to open the window on.");
-            return;
-        }
-        using var display = VirtualDisplay.Start(server);
-        using var data = new Hosting.TempFolder();
+        using var display = VirtualDisplay.StartOrSkip();
+        using var data = new TempFolder();
         var shot = data.File("shot.png");
 
         var (code, stdout, stderr) = RunProgram(display.Name, "--data-dir", data.File("saves"), "--level", "1",
@@ -41,17 +38,11 @@ public class WindowedRunTests
         Assert.True(commonest < 0.5, $"one colour covers {commonest:P0} of the picture");
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_window_asked_to_end_by_sigterm_ends_as_when_it_is_closed()
     {
-        var server = VirtualDisplay.FindServer();
-        if (server is null)
-        {
-            _output.WriteLine("Skipped: Xvfb is not installed, so there is no display to open the window on.");
-            return;
-        }
-        using var display = VirtualDisplay.Start(server);
-        using var data = new Hosting.TempFolder();
+        using var display = VirtualDisplay.StartOrSkip();
+        using var data = new TempFolder();
         using var game = GameProcess.Start(display.Name, "--data-dir", data.Path, "--report-fps");
         game.WaitFor(line => line.StartsWith("Push notifications ready", StringComparison.Ordinal), "its first line",
             TimeSpan.FromSeconds(120));
@@ -60,7 +51,7 @@ public class WindowedRunTests
 
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
         Assert.Contains(game.Lines, line => line.StartsWith("fps median=", StringComparison.Ordinal));
-        Assert.Equal("1", Hosting.ProgramRun.SavedKeys(data.Path)["playCount"]);
+        Assert.Equal("1", ProgramRun.SavedKeys(data.Path)["playCount"]);
     }
 
     private static (int Distinct, double Commonest) ColourSpread(PngPixels png)

@@ -4,42 +4,34 @@ using Raylib_cs;
 using Stormclimb.Desktop.Drawing;
 using Stormclimb.Desktop.Drawing.Meshes;
 using Stormclimb.Desktop.Drawing.Texts;
-using Stormclimb.Desktop.Window;
+using Stormclimb.Desktop.Tests.Art;
+using Stormclimb.Desktop.Tests.Hosting;
+using Stormclimb.Desktop.Window.Tests.Display;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Game.Builders.Aircraft;
 using Stormclimb.Game.Builders.Media;
 using Stormclimb.Game.LevelRun;
-using Xunit.Abstractions;
 using Camera = Stormclimb.Engine.Rendering.Camera;
 using EngineColor = Stormclimb.Engine.Rendering.Color;
 using MeshRenderer = Stormclimb.Engine.Rendering.MeshRenderer;
 
-namespace Stormclimb.Desktop.Tests.EndToEnd;
+namespace Stormclimb.Desktop.Window.Tests.Drawing;
 
 /// <summary>
 /// The mesh path on a real OpenGL context (a window on a virtual display, in this process): the aircraft drawn
 /// as a lit mesh, a shader that does not compile turning meshes off with one warning, and the picture drawn in
-/// their place. Without Xvfb it says why and returns.
+/// their place. Without Xvfb it is skipped.
 /// </summary>
 public class MeshWindowTests
 {
     private const string Background = "#00ff00";
-    private readonly ITestOutputHelper _output;
 
-    public MeshWindowTests(ITestOutputHelper output) => _output = output;
-
-    [Fact]
+    [SkippableFact]
     public void The_aircraft_is_a_lit_mesh_and_a_broken_shader_falls_back_to_its_picture_with_one_warning()
     {
-        var server = VirtualDisplay.FindServer();
-        if (server is null)
-        {
-            _output.WriteLine("Skipped: Xvfb is not installed, so there is no OpenGL context to draw in.");
-            return;
-        }
-        using var display = VirtualDisplay.Start(server);
-        using var folder = new Hosting.TempFolder();
+        using var display = VirtualDisplay.StartOrSkip();
+        using var folder = new TempFolder();
         using var native = new NativeDisplay(display.Name);
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitWindow(540, 960, "Stormclimb mesh test");

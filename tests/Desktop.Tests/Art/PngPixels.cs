@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Stormclimb.Desktop.Tests.EndToEnd;
+namespace Stormclimb.Desktop.Tests.Art;
 
 /// <summary>A PNG file read back through Skia's decoder as straight-alpha RGBA pixels, for checking screenshots.</summary>
 public sealed class PngPixels

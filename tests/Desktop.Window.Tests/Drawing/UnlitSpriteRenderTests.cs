@@ -3,9 +3,9 @@ using System.Numerics;
 using Raylib_cs;
 using Stormclimb.Desktop.Drawing;
 using Stormclimb.Desktop.Drawing.Texts;
-using Stormclimb.Desktop.Tests.EndToEnd;
+using Stormclimb.Desktop.Tests.Art;
 using Stormclimb.Desktop.Tests.Hosting;
-using Stormclimb.Desktop.Window;
+using Stormclimb.Desktop.Window.Tests.Display;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Rendering;
@@ -15,11 +15,11 @@ using Xunit.Abstractions;
 using Camera = Stormclimb.Engine.Rendering.Camera;
 using Color = Stormclimb.Engine.Rendering.Color;
 
-namespace Stormclimb.Desktop.Tests.Drawing;
+namespace Stormclimb.Desktop.Window.Tests.Drawing;
 
 /// <summary>
 /// The world renderer on a real OpenGL context, in a dim level's light: a sprite takes the light, an unlit one keeps
-/// its own colours. Without Xvfb it says why and returns.
+/// its own colours. Without Xvfb it is skipped.
 /// </summary>
 public class UnlitSpriteRenderTests
 {
@@ -31,16 +31,10 @@ public class UnlitSpriteRenderTests
 
     public UnlitSpriteRenderTests(ITestOutputHelper output) => _output = output;
 
-    [Fact]
+    [SkippableFact]
     public void An_unlit_sprite_keeps_its_colours_where_a_lit_one_takes_the_levels_light()
     {
-        var server = VirtualDisplay.FindServer();
-        if (server is null)
-        {
-            _output.WriteLine("Skipped: Xvfb is not installed, so there is no OpenGL context to draw in.");
-            return;
-        }
-        using var display = VirtualDisplay.Start(server);
+        using var display = VirtualDisplay.StartOrSkip();
         using var folder = new TempFolder();
         using var native = new NativeDisplay(display.Name);
         Raylib.SetTraceLogLevel(TraceLogLevel.None);

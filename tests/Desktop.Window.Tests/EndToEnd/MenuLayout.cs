@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stormclimb.Desktop.Window;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
@@ -9,7 +8,7 @@ using Stormclimb.Game.Core;
 using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Tests.Support;
 
-namespace Stormclimb.Desktop.Tests.EndToEnd;
+namespace Stormclimb.Desktop.Window.Tests.EndToEnd;
 
 /// <summary>
 /// Where things are drawn in the default window: the game's own menu, built headless with the shipped content and

@@ -1,12 +1,12 @@
 using System.Runtime.InteropServices;
 
-namespace Stormclimb.Desktop.Tests.EndToEnd;
+namespace Stormclimb.Desktop.Window.Tests.Display;
 
 /// <summary>
 /// Asks a window to close as a window manager's close button does: the WM_DELETE_WINDOW message of the X protocol, which
 /// xdotool cannot send (its windowclose destroys the window under the program instead).
 /// </summary>
-internal static class WindowCloseRequest
+public static class WindowCloseRequest
 {
     private const int ClientMessage = 33;
     private const int EventSize = 192;

@@ -3,9 +3,9 @@ using Raylib_cs;
 using Stormclimb.Desktop.Drawing;
 using Stormclimb.Desktop.Drawing.Texts;
 using Stormclimb.Desktop.Drawing.UI;
-using Stormclimb.Desktop.Tests.EndToEnd;
+using Stormclimb.Desktop.Tests.Art;
 using Stormclimb.Desktop.Tests.Hosting;
-using Stormclimb.Desktop.Window;
+using Stormclimb.Desktop.Window.Tests.Display;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Scenes;
@@ -13,11 +13,11 @@ using Stormclimb.Engine.UI;
 using Xunit.Abstractions;
 using EngineColor = Stormclimb.Engine.Rendering.Color;
 
-namespace Stormclimb.Desktop.Tests.Drawing;
+namespace Stormclimb.Desktop.Window.Tests.Drawing;
 
 /// <summary>
 /// The real interface renderer in a real window on a virtual display: a white card turned about x is drawn in
-/// perspective, its far edge narrower, and not at all edge-on. Without Xvfb it says why and returns.
+/// perspective, its far edge narrower, and not at all edge-on. Without Xvfb it is skipped.
 /// </summary>
 public class TurnedPanelRenderTests
 {
@@ -25,16 +25,10 @@ public class TurnedPanelRenderTests
 
     public TurnedPanelRenderTests(ITestOutputHelper output) => _output = output;
 
-    [Fact]
+    [SkippableFact]
     public void A_card_turned_about_x_narrows_toward_its_far_edge_and_vanishes_edge_on()
     {
-        var server = VirtualDisplay.FindServer();
-        if (server is null)
-        {
-            _output.WriteLine("Skipped: Xvfb is not installed, so there is no display to open the window on.");
-            return;
-        }
-        using var display = VirtualDisplay.Start(server);
+        using var display = VirtualDisplay.StartOrSkip();
         using var native = new NativeDisplay(display.Name);
         using var folder = new TempFolder();
         var widths = new Dictionary<float, (int Top, int Bottom, int Pixels)>();

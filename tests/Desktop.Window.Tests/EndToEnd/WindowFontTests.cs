@@ -1,30 +1,21 @@
 using System.Runtime.Versioning;
 using Stormclimb.Desktop.Drawing.Texts;
 using Stormclimb.Desktop.Tests.Hosting;
-using Xunit.Abstractions;
+using Stormclimb.Desktop.Window.Tests.Display;
 
-namespace Stormclimb.Desktop.Tests.EndToEnd;
+namespace Stormclimb.Desktop.Window.Tests.EndToEnd;
 
 /// <summary>
 /// The window's start with a stand-in for fc-match first on the PATH: one that never answers, one that names a damaged
-/// font. The window opens either way and the game ends as asked. Without Xvfb it says why and returns.
+/// font. The window opens either way and the game ends as asked. Without Xvfb (or DejaVu, for the second) they are skipped.
 /// </summary>
 [SupportedOSPlatform("linux")]
 public class WindowFontTests
 {
-    private readonly ITestOutputHelper _output;
-
-    public WindowFontTests(ITestOutputHelper output) => _output = output;
-
-    [Fact]
+    [SkippableFact]
     public void A_font_lookup_that_never_answers_holds_the_window_back_only_briefly()
     {
-        if (VirtualDisplay.FindServer() is not { } server)
-        {
-            _output.WriteLine("Skipped: Xvfb is not installed, so there is no display to open the window on.");
-            return;
-        }
-        using var display = VirtualDisplay.Start(server);
+        using var display = VirtualDisplay.StartOrSkip();
         using var data = new TempFolder();
 
         using var game = Start(display, data, "exec sleep 600");
@@ -32,15 +23,11 @@ public class WindowFontTests
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_damaged_font_named_by_fontconfig_falls_back_to_the_built_in_font_with_one_warning()
     {
-        if (VirtualDisplay.FindServer() is not { } server || !File.Exists(FontRaster.KnownPath))
-        {
-            _output.WriteLine("Skipped: Xvfb or " + FontRaster.KnownPath + " is not installed.");
-            return;
-        }
-        using var display = VirtualDisplay.Start(server);
+        Skip.IfNot(File.Exists(FontRaster.KnownPath), FontRaster.KnownPath + " is not installed, so there is no font to damage.");
+        using var display = VirtualDisplay.StartOrSkip();
         using var data = new TempFolder();
         var damaged = data.File("Damaged-Bold.ttf");
         File.WriteAllBytes(damaged, File.ReadAllBytes(FontRaster.KnownPath)[..300_000]);

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Stormclimb.Desktop.Tests.EndToEnd;
+namespace Stormclimb.Desktop.Tests.Hosting;
 
 /// <summary>The program running on a display in a process of its own, its log lines collected as they come.</summary>
 internal sealed class GameProcess : IDisposable
@@ -52,15 +52,16 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Waits for a log line (up to the timeout) and returns it; fails saying what was awaited.</summary>
     public string WaitFor(Func<string, bool> line, string what, TimeSpan timeout)
     {
-        var until = DateTime.UtcNow + timeout;
-        while (DateTime.UtcNow < until)
+        string? seen = null;
+        try
         {
-            foreach (var seen in _lines)
-                if (line(seen)) return seen;
-            if (_process.HasExited) break;
-            Thread.Sleep(100);
+            Poll.Until(() => (seen = _lines.FirstOrDefault(line)) is not null || _process.HasExited, what, timeout);
         }
-        throw new TimeoutException($"the game did not log {what} within {timeout.TotalSeconds} s; stderr: {_stderr}");
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException($"{e.Message}; stderr: {_stderr}");
+        }
+        return seen ?? throw new InvalidOperationException($"the game ended ({_process.ExitCode}) before {what}; stderr: {_stderr}");
     }
 
     public int WaitForExit(TimeSpan timeout)

@@ -1,33 +1,24 @@
 using System.Globalization;
 using Stormclimb.Desktop.Tests.Hosting;
-using Xunit.Abstractions;
+using Stormclimb.Desktop.Window.Tests.Display;
 
-namespace Stormclimb.Desktop.Tests.EndToEnd;
+namespace Stormclimb.Desktop.Window.Tests.EndToEnd;
 
 /// <summary>
 /// Two real windows on virtual displays, each flying level 1 by the autopilot; when the level-end results show, one is
 /// closed by its close button and the other is sent SIGTERM. Both keep the finished level as if Continue had been pressed,
-/// and its money once. Without Xvfb or xdotool it says why and returns.
+/// and its money once. Without Xvfb or xdotool it is skipped.
 /// </summary>
 public class ClosingTheWindowTests
 {
     private static readonly TimeSpan LevelTime = TimeSpan.FromMinutes(3);
-    private readonly ITestOutputHelper _output;
 
-    public ClosingTheWindowTests(ITestOutputHelper output) => _output = output;
-
-    [Fact]
+    [SkippableFact]
     public void Closing_the_window_or_a_sigterm_on_the_results_keeps_the_win_and_its_money_once()
     {
-        var server = VirtualDisplay.FindServer();
-        if (server is null || XInput.FindTool() is null)
-        {
-            _output.WriteLine("Skipped: Xvfb or xdotool is not installed, so there is no window to close.");
-            return;
-        }
         // A display each: a window that loses the focus pauses its level.
-        using var closedDisplay = VirtualDisplay.Start(server);
-        using var stoppedDisplay = VirtualDisplay.Start(server);
+        using var closedDisplay = VirtualDisplay.StartOrSkip();
+        using var stoppedDisplay = VirtualDisplay.StartOrSkip();
         using var data = new TempFolder();
         var closedSaves = data.File("closed");
         var stoppedSaves = data.File("stopped");
@@ -36,8 +27,8 @@ public class ClosingTheWindowTests
         using (var closed = GameProcess.Start(closedDisplay.Name, "--data-dir", closedSaves, "--level", "1", "--autopilot"))
         using (var stopped = GameProcess.Start(stoppedDisplay.Name, "--data-dir", stoppedSaves, "--level", "1", "--autopilot"))
         {
-            var window = XInput.WaitForWindow(closedDisplay.Name, "Stormclimb", TimeSpan.FromSeconds(30));
-            XInput.WaitForWindow(stoppedDisplay.Name, "Stormclimb", TimeSpan.FromSeconds(30));
+            var window = GameWindow.WaitFor(closedDisplay, "Stormclimb", TimeSpan.FromSeconds(30));
+            GameWindow.WaitFor(stoppedDisplay, "Stormclimb", TimeSpan.FromSeconds(30));
             var ends = new (GameProcess Game, string Saves, Action End)[]
             {
                 (closed, closedSaves, window.RequestClose),
@@ -53,7 +44,7 @@ public class ClosingTheWindowTests
                     end();
                     earned[saves] = int.Parse(adding["Adding: ".Length..], CultureInfo.InvariantCulture);
                 }
-                Thread.Sleep(50);
+                Thread.Sleep(30);
             }
             Assert.True(earned.Count == ends.Length, "a level's results did not show in time; stderr: " + closed.Stderr + stopped.Stderr);
             foreach (var (game, _, _) in ends) Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(30)));

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Stormclimb.Desktop.Tests.EndToEnd;
+namespace Stormclimb.Desktop.Window.Tests.Display;
 
 /// <summary>
 /// Points this process's own window system at a display. .NET keeps its environment to itself, so the window
