@@ -158,10 +158,10 @@ public sealed class Runtime
     }
 
     /// <summary>
-    /// The game is ending cleanly: every <see cref="IQuitting"/> hook runs now. The host then destroys everything and runs
-    /// one last frame. Frame thread, once, between frames.
+    /// The host is ending the run cleanly: every <see cref="IQuitting"/> hook runs now. The host then destroys everything
+    /// and runs one last frame. Frame thread, once, between frames.
     /// </summary>
-    public void Quit()
+    public void AnnounceQuit()
     {
         // A hook may create objects (those are not told) or destroy some; removal waits for the end of a frame.
         var count = _objects.Count;

@@ -66,7 +66,7 @@ public sealed class GameSession
     /// </summary>
     public void Shutdown(Action step)
     {
-        Runtime.Quit();
+        Runtime.AnnounceQuit();
         var objects = Runtime.Objects;
         for (var i = objects.Count - 1; i >= 0; i--)
             if (objects[i].Parent is null) Runtime.Destroy(objects[i]);

@@ -33,8 +33,8 @@ public interface IDisabled { void Disabled(); }
 public interface IDestroyed { void Destroyed(); }
 
 /// <summary>
-/// Runs once when the game ends cleanly (its window closed, a stop signal, the frame limit reached), from
-/// <see cref="Runtime.Quit"/>, before the host destroys everything and runs the last frame, whose flush writes what
+/// Runs once when the game ends cleanly (its window closed, a stop signal, the frame limit, its own Quit), from
+/// <see cref="Runtime.AnnounceQuit"/>, before the host destroys everything and runs the last frame, whose flush writes what
 /// this hook saved. Every behaviour of a live object not destroyed, active or not, in creation order. Frame thread.
 /// </summary>
 public interface IQuitting { void Quitting(); }

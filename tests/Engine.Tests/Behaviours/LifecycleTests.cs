@@ -51,7 +51,7 @@ public class LifecycleTests
         behaviours[0].OnQuitting = b => b.Runtime.Prefs.SetInt("saidGoodbye", 1);
         _trace.Clear();
 
-        runtime.Quit();
+        runtime.AnnounceQuit();
 
         Assert.Equal(new[] { "Active:Quitting", "Off:Quitting" }, _trace.Lines);
         Assert.False(backend.LoadAll().ContainsKey("saidGoodbye"));

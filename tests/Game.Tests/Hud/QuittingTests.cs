@@ -6,7 +6,7 @@ public class QuittingTests
     // What the host does at a clean end: the game's last saves, then everything destroyed and one more frame.
     private static void EndTheGame(HudFixture f)
     {
-        f.Runtime.Quit();
+        f.Runtime.AnnounceQuit();
         foreach (var o in f.Runtime.Objects.ToList())
             if (o.Parent is null) f.Runtime.Destroy(o);
         f.Host.Step();
