@@ -19,16 +19,19 @@ public sealed class GameSession
     private readonly LevelLauncher? _launcher;
     private readonly int? _frameLimit;
 
-    /// <summary>The session; <paramref name="servicesWait"/> is how the local services wait (as BackgroundDelay.Run).</summary>
+    /// <summary>
+    /// The session; <paramref name="servicesInBackground"/> says whether the local services read and write their file off
+    /// the frame thread (a window) or at once on it (headless).
+    /// </summary>
     /// <param name="canWatch">The host can show replays (a window): the game's "Watch replay" requests are then kept.</param>
-    public GameSession(Runtime runtime, GameContent content, LaunchOptions options, string dataFolder,
-        Action<TimeSpan, Action> servicesWait, bool canWatch = false)
+    public GameSession(Runtime runtime, GameContent content, LaunchOptions options, string dataFolder, bool servicesInBackground,
+        bool canWatch = false)
     {
         Runtime = runtime;
         Content = content;
         _frameLimit = options.Frames;
         if (options.Level is { } level) _launcher = new LevelLauncher(level);
-        Services = new LocalServices(runtime, dataFolder, options.Services, servicesWait);
+        Services = new LocalServices(runtime, dataFolder, options.Services, servicesInBackground);
         Platform = new PlatformServices
         {
             Push = new LoggingPushNotifications(runtime.Log),
@@ -65,8 +68,8 @@ public sealed class GameSession
 
     public int FramesRun { get; private set; }
 
-    /// <summary>--frames has been reached.</summary>
-    public bool Finished => FramesRun >= _frameLimit;
+    /// <summary>--frames has been reached, or the game asked to quit.</summary>
+    public bool Finished => FramesRun >= _frameLimit || Runtime.QuitRequested;
 
     /// <summary>Is the frame about to run the last one that --frames allows?</summary>
     public bool IsLastFrame => FramesRun + 1 >= _frameLimit;
@@ -79,12 +82,13 @@ public sealed class GameSession
     }
 
     /// <summary>
-    /// Destroys every object and runs one more frame (given by the host) so removal hooks and saving happen, then
-    /// closes the local services.
+    /// Tells the game it is ending (its last saves), destroys every object and runs one more frame (given by the host)
+    /// so removal hooks and saving happen, then closes the local services.
     /// </summary>
     public void Shutdown(Action step)
     {
         Recorder.EndOfRun();
+        Runtime.AnnounceQuit();
         var objects = Runtime.Objects;
         for (var i = objects.Count - 1; i >= 0; i--)
             if (objects[i].Parent is null) Runtime.Destroy(objects[i]);

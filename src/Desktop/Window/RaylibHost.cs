@@ -3,7 +3,6 @@ using Stormclimb.Desktop.Diagnostics;
 using Stormclimb.Desktop.Drawing;
 using Stormclimb.Desktop.Drawing.Texts;
 using Stormclimb.Desktop.Hosting;
-using Stormclimb.Desktop.Services;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Time;
@@ -31,7 +30,8 @@ public sealed class RaylibHost : IWindowedHost
             var log = new DebugLog();
             log.AddSink(new WriterLogSink(stdout));
             using var kit = WindowKit.Open(log, fontRaster);
-            ReplayWindow.Play(new ReplayWatch(replay, content, null, DateTime.Now), kit, log,
+            var machine = GameSetup.MachineClock;
+            ReplayWindow.Play(new ReplayWatch(replay, content, null, machine.GetLocalNow().DateTime), kit, log, machine,
                 () => interrupt.Requested || Raylib.WindowShouldClose());
             return 0;
         });
@@ -75,17 +75,16 @@ public sealed class RaylibHost : IWindowedHost
     {
         var options = setup.Options;
         var log = setup.Log;
-        // The simulation's clocks move 1/60 s with each step the window runs, not with the machine's: see WindowFrame.
-        var clock = new FakeClock();
-        var wallClock = new FakeWallClock(new SystemWallClock().Now);
-        var runtime = new Runtime(clock, setup.Prefs, log, wallClock);
+        // The game's clock moves 1/60 s with each step the window runs, from the machine's time of day: see WindowFrame.
+        var clock = new FrameTimeProvider(GameSetup.MachineClock.GetLocalNow().DateTime);
+        var runtime = new Runtime(clock, setup.Prefs, log);
         var monitor = Raylib.GetCurrentMonitor();
         runtime.Rendering.ScreenWidth = Raylib.GetMonitorWidth(monitor);
         runtime.Rendering.ScreenHeight = Raylib.GetMonitorHeight(monitor);
-        var session = new GameSession(runtime, content, options, setup.DataFolder, BackgroundDelay.Run, canWatch: true);
+        var session = new GameSession(runtime, content, options, setup.DataFolder, servicesInBackground: true, canWatch: true);
 
         using var kit = WindowKit.Open(log, fontRaster);
-        var frame = new WindowFrame(setup, runtime, clock, wallClock, session, kit);
+        var frame = new WindowFrame(setup, runtime, clock, session, kit);
 
         while (!Raylib.WindowShouldClose() && !session.Finished && !interrupt.Requested) frame.Step();
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Diagnostics;
@@ -16,7 +15,8 @@ public static class ReplayWindow
     private const double UploadSeconds = 0.006;
 
     /// <summary>Plays until the attempt ends, it is left or <paramref name="stop"/> says so; logs the start and the end.</summary>
-    public static void Play(ReplayWatch watch, WindowKit kit, DebugLog log, Func<bool> stop)
+    /// <param name="machine">The machine's clock, which paces the steps.</param>
+    public static void Play(ReplayWatch watch, WindowKit kit, DebugLog log, TimeProvider machine, Func<bool> stop)
     {
         var replay = watch.Replay;
         var flight = new ReplayFlight(replay, watch.Content, marked: true);
@@ -26,15 +26,16 @@ public static class ReplayWindow
         log.Log($"Watching the replay of level {replay.LevelNumber} ({replay.FrameCount} frames)");
         Action<Runtime> draw = kit.Renderer.Draw;
         var loop = new FixedStepLoop();
-        var frameClock = Stopwatch.StartNew();
+        var frameStart = machine.GetTimestamp();
         var left = false;
         while (!flight.Done && !left && !stop())
         {
             kit.Textures.UploadReady(UploadSeconds);
             kit.Sound.UploadReady();
             left = ReadKeys(watch, kit) || (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight));
-            var elapsed = frameClock.Elapsed;
-            frameClock.Restart();
+            var now = machine.GetTimestamp();
+            var elapsed = machine.GetElapsedTime(frameStart, now);
+            frameStart = now;
             loop.RunFrame(elapsed, () => flight.Done, drawn => flight.Step(drawn ? draw : null), () => draw(runtime));
             kit.Sound.Mirror(runtime.Audio);
             if (kit.Renderer.TakeCapture() is { } capture)

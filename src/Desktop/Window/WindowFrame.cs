@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Raylib_cs;
 using Stormclimb.Desktop.Audio;
 using Stormclimb.Desktop.Diagnostics;
@@ -23,11 +22,8 @@ public sealed class WindowFrame
     private const double UploadSeconds = 0.006;
 
     private readonly GameSetup _setup;
-    private static readonly TimeSpan StepSpan = TimeSpan.FromSeconds(HeadlessHost.FrameTime);
-
     private readonly Runtime _runtime;
-    private readonly FakeClock _clock;
-    private readonly FakeWallClock _wallClock;
+    private readonly FrameTimeProvider _clock;
     private readonly GameSession _session;
     private readonly WindowKit _kit;
     private readonly SpriteTextures _textures;
@@ -38,19 +34,21 @@ public sealed class WindowFrame
     private readonly Action _redraw;
     private readonly Func<bool> _finished;
     private readonly FixedStepLoop _loop = new();
-    private readonly Stopwatch _frameClock = Stopwatch.StartNew();
+    private readonly TimeProvider _machine;
+    private long _frameStart;
     private readonly InputReader _input = new();
     private readonly FpsMeter? _fps;
     private int _targetFps = -1;
     private bool _startUpMemoryReleased;
     private bool _firstFrameShown;
 
-    public WindowFrame(GameSetup setup, Runtime runtime, FakeClock clock, FakeWallClock wallClock, GameSession session, WindowKit kit)
+    public WindowFrame(GameSetup setup, Runtime runtime, FrameTimeProvider clock, GameSession session, WindowKit kit)
     {
         _setup = setup;
         _runtime = runtime;
         _clock = clock;
-        _wallClock = wallClock;
+        _machine = setup.Clock;
+        _frameStart = _machine.GetTimestamp();
         _session = session;
         _kit = kit;
         _textures = kit.Textures;
@@ -85,13 +83,20 @@ public sealed class WindowFrame
         if (_fps is not null) _setup.Log.Log(_fps.Report());
     }
 
-    private void ReadInput() =>
-        _input.Read(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _runtime.Input);
+    private void ReadInput()
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var letterbox = Letterbox.Fit(width, height);
+        _input.Read(letterbox, _runtime.Input);
+        _runtime.Ui.ViewSize = new System.Numerics.Vector2(width, height) / letterbox.Scale;
+    }
 
     private void StepGame()
     {
-        var elapsed = _frameClock.Elapsed;
-        _frameClock.Restart();
+        var now = _machine.GetTimestamp();
+        var elapsed = _machine.GetElapsedTime(_frameStart, now);
+        _frameStart = now;
         _loop.RunFrame(elapsed, _finished, _step, _redraw);
         _firstFrameShown = true;
     }
@@ -99,8 +104,7 @@ public sealed class WindowFrame
     // One simulation step: its clocks move exactly one step, and the session counts it (--frames counts steps).
     private void StepOnce(bool drawn)
     {
-        _clock.Advance(HeadlessHost.FrameTime);
-        _wallClock.Advance(StepSpan);
+        _clock.AdvanceFrame();
         _runtime.Step(drawn || _session.IsLastFrame ? _draw : null);
         _session.FrameDone();
     }
@@ -127,7 +131,7 @@ public sealed class WindowFrame
     {
         if (_input.FullscreenPressed) Raylib.ToggleBorderlessWindowed();
         if (_input.ScreenshotPressed)
-            _renderer.CaptureNextFrame(Path.Combine(_setup.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            _renderer.CaptureNextFrame(Path.Combine(_setup.DataFolder, $"screenshot-{_runtime.LocalNow:yyyyMMdd-HHmmss}.png"));
         if (_setup.Options.Screenshot is not null && _session.IsLastFrame) _renderer.CaptureNextFrame(_setup.Options.Screenshot);
     }
 
@@ -139,13 +143,13 @@ public sealed class WindowFrame
         var live = RunSingletons.SetAside();
         try
         {
-            ReplayWindow.Play(new ReplayWatch(replay, _session.Content, _setup.DataFolder, DateTime.Now), _kit, _setup.Log,
-                () => Raylib.WindowShouldClose());
+            ReplayWindow.Play(new ReplayWatch(replay, _session.Content, _setup.DataFolder, _runtime.LocalNow), _kit, _setup.Log,
+                _machine, () => Raylib.WindowShouldClose());
         }
         finally
         {
             live.PutBack();
-            _frameClock.Restart();
+            _frameStart = _machine.GetTimestamp();
         }
     }
 

@@ -1,16 +1,16 @@
 namespace Stormclimb.Engine.Time;
 
-/// <summary>Frame time, game time (scaled) and real time. Updated once per frame in frame step 3.</summary>
+/// <summary>Frame time, game time (scaled) and real time, from the runtime's clock. Updated once per frame in frame step 3.</summary>
 public sealed class GameTime
 {
-    private readonly IClock _clock;
-    private double _lastReal;
+    private readonly TimeProvider _clock;
+    private long _lastReal;
     private float _timeScale = 1f;
 
-    internal GameTime(IClock clock)
+    internal GameTime(TimeProvider clock)
     {
         _clock = clock;
-        _origin = _lastReal = clock.Now;
+        _origin = _lastReal = clock.GetTimestamp();
     }
 
     /// <summary>Longest real step that one frame may advance game time by (a hitch does not teleport objects).</summary>
@@ -42,14 +42,14 @@ public sealed class GameTime
     /// <summary>Requested frame rate; the desktop host applies it.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
-    private double _origin;
+    private long _origin;
 
     /// <summary>Where the clocks stand between frames, so another runtime can go on from exactly here.</summary>
-    public TimeBase Capture() => new(FrameCount, GameTimeExact, _lastReal, _origin, _clock.Now, _timeScale);
+    public TimeBase Capture() => new(FrameCount, GameTimeExact, _lastReal, _origin, _clock.GetTimestamp(), _timeScale);
 
     /// <summary>
-    /// Puts the clocks where <see cref="Capture"/> found them; with the real-time clock reading the captured value at the
-    /// next frame, that frame's times come out the same to the bit. Between frames.
+    /// Puts the clocks where <see cref="Capture"/> found them; with the runtime's clock at the captured timestamp when the
+    /// next frame advances time, that frame's times come out the same to the bit. Before step 3.
     /// </summary>
     public void Restore(TimeBase timeBase)
     {
@@ -62,14 +62,16 @@ public sealed class GameTime
 
     internal void Advance()
     {
-        var now = _clock.Now;
-        var real = Math.Max(0, now - _lastReal);
+        var now = _clock.GetTimestamp();
+        var real = Math.Max(0, Seconds(now - _lastReal));
         _lastReal = now;
         var step = (float)Math.Min(real, MaxStep);
         UnscaledDeltaTime = step;
         DeltaTime = step * _timeScale;
         GameTimeExact += DeltaTime;
-        RealTime = now - _origin;
+        RealTime = Seconds(now - _origin);
         FrameCount++;
     }
+
+    private double Seconds(long timestamps) => timestamps / (double)_clock.TimestampFrequency;
 }

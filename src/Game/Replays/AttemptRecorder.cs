@@ -96,7 +96,7 @@ public sealed class AttemptRecorder : IFrameWatcher
         _start = new AttemptStart
         {
             Time = runtime.Time.Capture(),
-            WallClockTicks = runtime.WallClock.Now.Ticks,
+            WallClockTicks = runtime.LocalNow.Ticks,
             NextObjectId = runtime.NextObjectId,
             Pointer = runtime.Ui.CapturePointer(),
             Autopilot = _platform.Autopilot,

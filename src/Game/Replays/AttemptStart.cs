@@ -12,7 +12,7 @@ public sealed class AttemptStart
 {
     public TimeBase Time { get; init; }
 
-    /// <summary>The wall clock at the level's first frame, in ticks of local time.</summary>
+    /// <summary>The local time of day at the level's first frame, in ticks.</summary>
     public long WallClockTicks { get; init; }
 
     /// <summary>The number the next object would have been given.</summary>

@@ -144,9 +144,9 @@ public static class ReplayCodec
         var time = start.Time;
         sink.VarUInt((ulong)time.FrameCount);
         sink.Double(time.GameTime);
-        sink.Double(time.LastReal);
-        sink.Double(time.Origin);
-        sink.Double(time.ClockNow);
+        sink.VarInt(time.LastReal);
+        sink.VarInt(time.Origin);
+        sink.VarInt(time.ClockNow);
         sink.Single(time.TimeScale);
         sink.VarInt(start.WallClockTicks);
         var pointer = start.Pointer;
@@ -198,8 +198,7 @@ public static class ReplayCodec
         var start = new AttemptStart
         {
             Time = new TimeBase((long)Math.Min(source.VarUInt(), long.MaxValue), Finite(source, source.Double(), "the game time"),
-                Finite(source, source.Double(), "the real time"), Finite(source, source.Double(), "the real time's start"),
-                Finite(source, source.Double(), "the clock"), (float)Finite(source, source.Single(), "the time scale")),
+                source.VarInt(), source.VarInt(), source.VarInt(), (float)Finite(source, source.Single(), "the time scale")),
             WallClockTicks = WallClock(source, source.VarInt()),
             Pointer = new UiPointerState(Point(source), Point(source), Point(source), Flag(source, source.Byte())),
             NextObjectId = source.Int(1, int.MaxValue, "the next object number"),

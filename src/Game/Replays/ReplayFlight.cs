@@ -24,11 +24,8 @@ public sealed class ReplayFlight
     /// <summary>A flight's first scene: the run-long behaviours the boot and menu scenes hold, and nothing to show.</summary>
     public const string StartScene = "ReplayStart";
 
-    private static readonly TimeSpan FrameSpan = TimeSpan.FromSeconds(HeadlessHost.FrameTime);
-
     private readonly Replay _replay;
-    private readonly ReplayClock _clock = new();
-    private readonly FakeWallClock _wallClock;
+    private readonly FrameTimeProvider _clock = new();
     private readonly ReplayAdvertising _ads;
     private readonly InputStreamReader _input;
     private readonly StateHash _hash = new();
@@ -47,8 +44,7 @@ public sealed class ReplayFlight
             if (save.Text is null) prefs.SetInt(save.Key, (int)save.Number);
             else prefs.SetString(save.Key, save.Text);
         }
-        _wallClock = new FakeWallClock(new DateTime(start.WallClockTicks));
-        Runtime = new Runtime(_clock, prefs, log ?? new DebugLog(), _wallClock);
+        Runtime = new Runtime(_clock, prefs, log ?? new DebugLog());
         _ads = new ReplayAdvertising(Runtime);
         var platform = new PlatformServices
         {
@@ -72,7 +68,9 @@ public sealed class ReplayFlight
         if (marked) ReplayMark.Build(Runtime);
         Runtime.Watcher = new StartPutBack(start, replay.LevelScene);
         Runtime.Scenes.Load(replay.LevelScene);
-        _clock.Now = start.Time.ClockNow;
+        // The first frame reads the clock where the attempt's did, and the time of day it read then.
+        _clock.AdvanceTo(start.Time.ClockNow);
+        _clock.SetLocalNow(new DateTime(start.WallClockTicks));
         _input = replay.ReadInput();
     }
 
@@ -96,11 +94,7 @@ public sealed class ReplayFlight
             if (!_ads.Deliver(outcome)) Diverged();
         frame.ApplyTo(Runtime.Input);
         foreach (var key in _keys) Runtime.Input.PressKey(key);
-        if (FramesFlown > 0)
-        {
-            _clock.Now += HeadlessHost.FrameTime;
-            _wallClock.Advance(FrameSpan);
-        }
+        if (FramesFlown > 0) _clock.AdvanceFrame();
         Runtime.Step(draw);
         FramesFlown++;
         if (_ads.Unanswered) Diverged();

@@ -24,9 +24,9 @@ public class LocalLeaderboardTests
             answer = ok;
             thread = Environment.CurrentManagedThreadId;
         });
-        Assert.Equal(new[] { TimeSpan.FromSeconds(seconds) }, f.Schedule.Delays);
+        f.Pass(TimeSpan.FromSeconds(seconds) - TimeSpan.FromMilliseconds(1));
         Assert.Null(answer);
-        f.FinishWaits();
+        f.Pass(TimeSpan.FromMilliseconds(1));
 
         Assert.Equal(mode != "fail", answer);
         Assert.Equal(mode != "fail", f.Games.IsAuthenticated);
@@ -39,7 +39,7 @@ public class LocalLeaderboardTests
     {
         using var data = new TempFolder();
         var host = new Engine.HeadlessHost();
-        var e = Assert.Throws<ArgumentException>(() => new LocalServices(host.Runtime, data.Path, "flaky", (_, _) => { }));
+        var e = Assert.Throws<ArgumentException>(() => new LocalServices(host.Runtime, data.Path, "flaky", inBackground: true));
         Assert.StartsWith("services mode must be normal, slow or fail, not 'flaky'", e.Message);
     }
 
@@ -49,7 +49,7 @@ public class LocalLeaderboardTests
         using var data = new TempFolder();
         var f = new ServicesFixture(data);
         f.SignInAndReport(1200);
-        f.WallClock.Now = ServicesFixture.Noon.AddDays(1);
+        f.Clock.SetLocalNow(ServicesFixture.Noon.AddDays(1));
         f.SignInAndReport(3400);
 
         Assert.Equal(new[]
@@ -61,8 +61,9 @@ public class LocalLeaderboardTests
         Assert.False(File.Exists(data.File("prefs.db")));
 
         var again = new ServicesFixture(data);
-        Assert.Equal(new long[] { 1200, 3400 }, again.Games.Scores.Select(s => s.Score));
-        Assert.Equal(ServicesFixture.Noon.AddDays(1), again.Games.Scores[1].ReportedAt);
+        Assert.Equal(new long[] { 3400, 1200 }, again.Games.Standings.Top.Select(s => s.Score));
+        Assert.Equal(ServicesFixture.Noon.AddDays(1), again.Games.Standings.Top[0].ReportedAt);
+        Assert.Equal(3400, again.Games.Standings.PlayerBest);
     }
 
     [Fact]
@@ -76,8 +77,33 @@ public class LocalLeaderboardTests
         f.Settle();
 
         Assert.False(kept);
-        Assert.Empty(f.Games.Scores);
+        Assert.Empty(f.Games.Reported);
+        Assert.Empty(f.Games.Standings.Top);
         Assert.Empty(f.Rows("SELECT * FROM scores"));
+    }
+
+    [Fact]
+    public void Off_the_background_the_file_work_runs_at_once_and_each_outcome_lands_on_the_next_frame()
+    {
+        using var data = new TempFolder();
+        var first = new ServicesFixture(data);
+        first.SignInAndReport(1200);
+        first.Local.Close();
+        var host = new Engine.HeadlessHost();
+        var local = new LocalServices(host.Runtime, data.Path, "normal", inBackground: false);
+
+        Assert.Empty(local.GameServices.Standings.Top);
+        host.Step();
+        Assert.Equal(new long[] { 1200 }, local.GameServices.Standings.Top.Select(s => s.Score));
+        local.GameServices.Authenticate(_ => { });
+        host.StepSeconds(LocalGameServices.NormalDelay.TotalSeconds);
+        bool? kept = null;
+        local.GameServices.ReportScore(3400, "board", ok => kept = ok);
+        Assert.Equal(new[] { "1200", "3400" }, first.Rows("SELECT score FROM scores ORDER BY id"));
+        Assert.Null(kept);
+        host.Step();
+
+        Assert.True(kept);
     }
 
     [Theory]
@@ -125,7 +151,7 @@ public class LocalLeaderboardTests
         var moved = Directory.GetFiles(data.Path, ServicesDatabase.FileName + ".damaged-*");
         Assert.Single(moved, n => !n.EndsWith("-wal") && !n.EndsWith("-shm"));
         Assert.Equal(new[] { "777" }, f.Rows("SELECT score FROM scores"));
-        Assert.Equal(new long[] { 777 }, f.Games.Scores.Select(s => s.Score));
+        Assert.Equal(new long[] { 777 }, f.Games.Standings.Top.Select(s => s.Score));
     }
 
     [Fact]
@@ -144,7 +170,7 @@ public class LocalLeaderboardTests
         Assert.Equal(new[] { false, false }, results);
         Assert.Equal(2, f.Local.Store.UnsavedCount);
         Assert.Equal(1, f.Warnings(Unusable));
-        Assert.Equal(new long[] { 100, 200, 300 }, f.Games.Scores.Select(s => s.Score));
+        Assert.Equal(new long[] { 100, 200, 300 }, f.Games.Reported.Select(s => s.Score));
 
         Unblock(f.DatabasePath);
         f.Games.ReportScore(400, "board", results.Add);
@@ -235,7 +261,8 @@ public class LocalLeaderboardTests
         f.Host.Step();
 
         Assert.Equal(1, f.Warnings(Unusable));
-        Assert.Equal(new long[] { 50, 60 }, f.Games.Scores.Select(s => s.Score));
+        Assert.Equal(new long[] { 50, 60 }, f.Games.Reported.Select(s => s.Score));
+        Assert.Equal(new long[] { 60, 50 }, f.Games.Standings.Top.Select(s => s.Score));
         Assert.NotNull(f.Games.Screen);
         f.Local.Close();
         Assert.Equal(1, f.Warnings("Dropped 2 leaderboard scores"));

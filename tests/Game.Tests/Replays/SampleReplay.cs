@@ -41,7 +41,7 @@ internal static class SampleReplay
             Checkpoints = [0x1111_2222_3333_4444UL, 0xFFFF_0000_FFFF_0000UL, 5UL],
             Start = new AttemptStart
             {
-                Time = new TimeBase(912, 14.9, 15.18, 0.02, 15.2, 1f),
+                Time = new TimeBase(912, 14.9, 455_500_000, 0, 456_000_000, 1f),
                 Pointer = new UiPointerState(new Vector2(540, 300), new Vector2(530, 310), new Vector2(500, 320), true),
                 WallClockTicks = new DateTime(2025, 3, 4, 5, 6, 7).Ticks,
                 NextObjectId = 5321,

@@ -4,8 +4,8 @@ using Stormclimb.Game.Platform;
 namespace Stormclimb.Desktop.Services.LeaderboardAndReview;
 
 /// <summary>
-/// The local stand-in for the game-services client. Sign-in to the computer's own profile finishes after a delay on
-/// a background thread and is handed to the frame thread through <see cref="Runtime.Post"/>; scores go to
+/// The local stand-in for the game-services client. Sign-in to the computer's own profile finishes after a delay of the
+/// runtime's clock and is handed to the frame thread through <see cref="Runtime.PostAfter"/>; scores go to
 /// services.db through the <see cref="ServicesStore"/>; the leaderboard screen is an overlay of the best scores.
 /// Modes: "normal" signs in after half a second, "slow" after six seconds, "fail" refuses the sign-in.
 /// </summary>
@@ -16,19 +16,14 @@ public sealed class LocalGameServices : IGameServices
 
     private readonly Runtime _runtime;
     private readonly ServicesStore _store;
-    private readonly Action<TimeSpan, Action> _schedule;
-    private readonly List<ScoreEntry> _scores = new();
+    private readonly List<ScoreEntry> _reported = new();
+    private LeaderboardStandings _saved = LeaderboardStandings.Empty;
     private LeaderboardScreen? _screen;
 
-    /// <summary>
-    /// The client with its own way of waiting: <paramref name="schedule"/> must call its action once, on any thread,
-    /// after the given delay.
-    /// </summary>
-    public LocalGameServices(Runtime runtime, ServicesStore store, string mode, string player, Action<TimeSpan, Action> schedule)
+    public LocalGameServices(Runtime runtime, ServicesStore store, string mode, string player)
     {
         _runtime = runtime;
         _store = store;
-        _schedule = schedule;
         Mode = mode;
         Player = player;
         SignInDelay = mode switch
@@ -37,7 +32,7 @@ public sealed class LocalGameServices : IGameServices
             "slow" => SlowDelay,
             _ => throw new ArgumentException($"services mode must be normal, slow or fail, not '{mode}'", nameof(mode)),
         };
-        store.Read(database => database.ReadScores(), loaded => _scores.InsertRange(0, loaded));
+        store.Read(database => database.ReadStandings(player, LeaderboardOverlay.Rows), read => _saved = read);
     }
 
     public string Mode { get; }
@@ -49,20 +44,23 @@ public sealed class LocalGameServices : IGameServices
 
     public bool IsAuthenticated { get; private set; }
 
-    /// <summary>Every score known: those kept in services.db and those reported in this run.</summary>
-    public IReadOnlyList<ScoreEntry> Scores => _scores;
+    /// <summary>The scores reported in this run.</summary>
+    public IReadOnlyList<ScoreEntry> Reported => _reported;
+
+    /// <summary>The leaderboard: services.db's best scores and the pilot's best as read at the start, with this run's reports.</summary>
+    public LeaderboardStandings Standings => _saved.With(_reported, Player, LeaderboardOverlay.Rows);
 
     /// <summary>The leaderboard screen while it is open.</summary>
     public LeaderboardScreen? Screen => _screen is { IsOpen: true } ? _screen : null;
 
     public IGameServices Activate() => this;
 
-    public void Authenticate(Action<bool> completed) => _schedule(SignInDelay, () => _runtime.Post(() =>
+    public void Authenticate(Action<bool> completed) => _runtime.PostAfter(SignInDelay, () =>
     {
         IsAuthenticated = Mode != "fail";
         if (!IsAuthenticated) _runtime.Log.Log($"Sign-in to the local profile '{Player}' refused (--services fail)");
         completed(IsAuthenticated);
-    }));
+    });
 
     public void ReportScore(long score, string leaderboardId, Action<bool> completed)
     {
@@ -71,15 +69,15 @@ public sealed class LocalGameServices : IGameServices
             completed(false);
             return;
         }
-        var entry = new ScoreEntry(leaderboardId, Player, score, _runtime.WallClock.Now);
-        _scores.Add(entry);
+        var entry = new ScoreEntry(leaderboardId, Player, score, _runtime.LocalNow);
+        _reported.Add(entry);
         _store.Write("leaderboard score", database => database.AddScore(entry), completed);
     }
 
     public void ShowLeaderboardUI()
     {
         if (Screen is not null) return;
-        _screen = LeaderboardOverlay.Build(_runtime, LeaderboardRanking.Top(_scores, LeaderboardOverlay.Rows), Player,
-            LeaderboardRanking.BestOf(_scores, Player));
+        var standings = Standings;
+        _screen = LeaderboardOverlay.Build(_runtime, standings.Top, Player, standings.PlayerBest);
     }
 }

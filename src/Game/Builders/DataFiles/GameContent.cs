@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.Storage;
+using Stormclimb.Game.Builders.Scenes;
 
 namespace Stormclimb.Game.Builders.DataFiles;
 
@@ -10,6 +12,11 @@ namespace Stormclimb.Game.Builders.DataFiles;
 public sealed class GameContent
 {
     private const int TableRows = 40;
+
+    /// <summary>The most bytes a content file may hold: the largest level that the level limits allow fits many times over.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
+
+    private static readonly string[] OwnScenes = { StormclimbGame.StartScene, StormclimbGame.MenuScene, StormclimbGame.GameScene };
 
     private readonly Dictionary<string, string> _levelFiles;
     private readonly Dictionary<string, string> _terrains = new();
@@ -86,7 +93,7 @@ public sealed class GameContent
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = ReadText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -105,6 +112,18 @@ public sealed class GameContent
         }
     }
 
+    // Looked at before it is opened: a FIFO would wait for a writer for ever, a device never end.
+    private static string ReadText(string path)
+    {
+        var kind = FileIdentity.Of(path);
+        if (kind.Exists && !kind.IsRegular) throw new IOException($"it is {kind.Describe()}, not a regular file");
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (file.Length > MaxFileBytes)
+            throw new IOException($"it holds {file.Length} bytes, more than a content file may: {MaxFileBytes}");
+        using var reader = new StreamReader(file);
+        return reader.ReadToEnd();
+    }
+
     private static IReadOnlyList<LevelEntry> ReadTable(string path)
     {
         var root = ReadFile(path);
@@ -117,7 +136,10 @@ public sealed class GameContent
             var row = rows[i];
             var number = row.Int("levelNumber");
             if (number != i) throw row.Error("levelNumber", $"must be {i} (its place in the table)");
-            table.Add(new LevelEntry(number, row.String("scene"), row.Bool("locked")));
+            var scene = row.String("scene");
+            // The level button would load that scene: the menu again, or the whole game from its boot.
+            if (Array.IndexOf(OwnScenes, scene) >= 0) throw row.Error("scene", $"is '{scene}', the name of one of the game's own scenes");
+            table.Add(new LevelEntry(number, scene, row.Bool("locked")));
             row.Finish();
         }
         return table;

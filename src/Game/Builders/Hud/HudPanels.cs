@@ -2,6 +2,7 @@ using System.Numerics;
 using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
+using Stormclimb.Game.Core;
 using Stormclimb.Game.Hud;
 using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Platform;
@@ -10,7 +11,7 @@ namespace Stormclimb.Game.Builders.Hud;
 
 /// <summary>
 /// The pause panel and the game-over panel with its revive-by-advert button. Every button has a key, shown on it:
-/// Escape resumes, X takes the advert, Y leaves and R watches the attempt again; a gamepad's Start, X, Y and left
+/// Escape resumes, X takes the advert, Y leaves and V watches the attempt again; a gamepad's Start, X, Y and left
 /// bumper press the same.
 /// </summary>
 public static class HudPanels
@@ -19,7 +20,7 @@ public static class HudPanels
     public const Key LeaveKey = Key.Y;
     public const Key AdvertPad = Key.PadX;
     public const Key LeavePad = Key.PadY;
-    public const Key ReplayKey = Key.R;
+    public const Key ReplayKey = Key.V;
     public const Key ReplayPad = Key.PadLeftBumper;
     public const string ReviveText = "Watch an advert to fly on\nwith full health.";
     public const string NoAdvertText = "No advert is available\nright now.";
@@ -44,7 +45,7 @@ public static class HudPanels
 
     public static SceneObject GameOver(SceneObject canvas, ButtonController buttons, IReplayViewer replays)
     {
-        var panel = HudStyle.Panel(canvas, "GameOverPanel", new Vector2(820f, 1000f));
+        var panel = HudStyle.Panel(canvas, "GameOverPanel", new Vector2(900f, 1000f));
         HudStyle.Label(panel, "Title", "AIRCRAFT DOWN", 1f, new Vector2(0f, -130f), new Vector2(760f, 120f),
             HudStyle.TitleSize, HudStyle.Alarm);
         var note = HudStyle.Label(panel, "Note", ReviveText, 1f, new Vector2(0f, -280f), new Vector2(740f, 140f),
@@ -55,7 +56,10 @@ public static class HudPanels
         says.note = note;
         says.readyText = ReviveText;
         says.missingText = NoAdvertText;
-        Keyed(panel, "LeaveButton", "LEAVE MISSION", new Vector2(0f, -270f), buttons.GoToLevelSelect, LeaveKey, LeavePad);
+        var retry = Keyed(panel, "RetryButton", "RETRY", new Vector2(-205f, -270f), () => Retry(buttons), RetryKey, Key.None,
+            PairButton);
+        retry.DefaultFocus = true;
+        Keyed(panel, "LeaveButton", "LEAVE", new Vector2(205f, -270f), buttons.GoToLevelSelect, LeaveKey, LeavePad, PairButton);
         WatchReplay(panel, new Vector2(0f, -420f), replays);
         return panel;
     }
@@ -66,6 +70,19 @@ public static class HudPanels
     /// </summary>
     public static Button WatchReplay(SceneObject panel, Vector2 position, IReplayViewer replays) =>
         Keyed(panel, "WatchReplayButton", "WATCH REPLAY", position, replays.WatchCurrentAttempt, ReplayKey, ReplayPad, SmallButton);
+
+    public const Key RetryKey = Key.R;
+
+    /// <summary>Two buttons side by side on a panel.</summary>
+    public static readonly Vector2 PairButton = new(390f, 150f);
+
+    // Leaves as LEAVE does, then presses this level's button on the map.
+    private static void Retry(ButtonController buttons)
+    {
+        var number = MissionRequest.NumberOf(LevelLab.instance?.currentLevel);
+        if (number > 0) MissionRequest.For(buttons.Runtime, number);
+        buttons.GoToLevelSelect();
+    }
 
     /// <summary>Marks a button that plays an advert.</summary>
     public static void AdvertTag(SceneObject button) =>
