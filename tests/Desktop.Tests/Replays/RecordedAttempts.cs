@@ -1,6 +1,8 @@
 using Stormclimb.Desktop.Hosting;
 using Stormclimb.Desktop.Tests.Hosting;
 using Stormclimb.Desktop.Window;
+using Stormclimb.Engine;
+using Stormclimb.Engine.Input;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.LevelUi;
@@ -48,6 +50,27 @@ internal static class RecordedAttempts
         var button = buttons.Single(b => b.buttonNumber == level).SceneObject.GetComponent<Button>()!;
         runtime.Post(() => button.Click());
         return Fly(data, game);
+    }
+
+    /// <summary>
+    /// The level without the autopilot: each key is pressed once, in order, on the first frame its moment has come
+    /// (<see cref="Key.None"/> only waits for it), until the attempt is written.
+    /// </summary>
+    public static string FlyByKeys(TempFolder data, int level, (Func<Runtime, bool> When, Key Key)[] presses, int frameCap = 20_000)
+    {
+        Unlock(data);
+        using var setup = Open(data, "--level", level.ToString(), "--frames", frameCap.ToString());
+        var game = new HeadlessGame(setup, Content);
+        var next = 0;
+        while (!game.Session.Finished && game.Session.Replays.Files.Count == 0)
+        {
+            if (next < presses.Length && presses[next].When(game.Runtime) && presses[next++].Key is var key && key != Key.None)
+                game.Runtime.Input.PressKey(key);
+            game.Step();
+        }
+        game.Shutdown();
+        Assert.Equal(presses.Length, next);
+        return Assert.Single(game.Session.Replays.Files);
     }
 
     private static string Fly(TempFolder data, HeadlessGame game)

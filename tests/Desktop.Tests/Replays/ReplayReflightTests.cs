@@ -1,4 +1,7 @@
 using Stormclimb.Desktop.Tests.Hosting;
+using Stormclimb.Engine;
+using Stormclimb.Engine.Input;
+using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Replays;
 using Stormclimb.Game.Tests.Support;
 
@@ -24,10 +27,40 @@ public class ReplayReflightTests
         AssertReflies(RecordedAttempts.FlyFromAClick(data, 2), 2);
     }
 
+    // No autopilot: the aircraft is shot down, revived by a rewarded advert watched to its end and closed with Esc,
+    // shot down again and the mission left with Y. The advert's answers and its close come back from the file.
+    [Fact]
+    public void An_attempt_with_a_watched_advert_reflies_with_the_advert_from_the_file()
+    {
+        using var data = new TempFolder();
+        var path = RecordedAttempts.FlyByKeys(data, 1,
+            [(GameOver, Key.X), (AdvertClosable, Key.Escape), (Flying, Key.None), (GameOver, Key.Y)]);
+        var replay = ReplayFile.Read(path);
+        Assert.Equal(AttemptEnd.Lost, replay.Result.End);
+        Assert.Contains(replay.Channels, c => c.StartsWith(AdvertChannel.Shown + "rewarded "));
+        Assert.Contains(replay.Channels, c => c.StartsWith(AdvertChannel.Closed + "rewarded "));
+        GameSingletons.Clear();
+
+        var flight = new ReplayFlight(replay, RecordedAttempts.Content);
+        flight.FlyToEnd();
+
+        Assert.Null(flight.DivergedAt);
+        Assert.Equal(replay.Result, flight.Result());
+    }
+
+    private static bool GameOver(Runtime runtime) =>
+        runtime.FindFirst<GameCanvasController>()?.gameOverPanel is { ActiveSelf: true } && runtime.FindByName("HouseAdvert") is null;
+
+    private static bool AdvertClosable(Runtime runtime) => runtime.FindByName("CloseAdvert") is not null;
+
+    private static bool Flying(Runtime runtime) => runtime.FindFirst<GameCanvasController>()?.gameOverPanel is { ActiveSelf: false };
+
     private static void AssertReflies(string path, int level)
     {
         var replay = ReplayFile.Read(path);
         Assert.Equal(level, replay.LevelNumber);
+        var bytesPerMinute = new FileInfo(path).Length / (replay.Seconds / 60);
+        Assert.True(bytesPerMinute <= 4096, $"{bytesPerMinute:0} bytes per minute of play");
         Assert.True(replay.FrameCount > 600, $"only {replay.FrameCount} frames");
         Assert.NotEqual(AttemptEnd.Left, replay.Result.End);
         GameSingletons.Clear();
