@@ -1,8 +1,8 @@
 namespace Stormclimb.LevelForge;
 
 /// <summary>
-/// The difficulty of one level: every tuning number as a function of the level, from a gentle level 4 that a
-/// player with a few upgrades clears easily to a fight for a fully upgraded aircraft at level 40.
+/// The difficulty of one level: every tuning number as a function of the level, from a step above the
+/// hand-made level 3 at level 4 to a fight for a fully upgraded aircraft at level 40.
 /// </summary>
 public sealed class Curve
 {
@@ -41,7 +41,7 @@ public sealed class Curve
     public float LevelEndY => Step(300f + 200f * Progress, 5f);
 
     // Enemy aircraft.
-    public int EnemyHealth => (int)MathF.Round(6f + 23f * MathF.Pow(Threat, 1.2f));
+    public int EnemyHealth => (int)MathF.Round(9f + 20f * MathF.Pow(Threat, 1.2f));
     public float EnemySpeed => 4f + 1.2f * Threat;
     public float EnemyFireInterval => 3.4f - 1.6f * Threat;
     public int EnemyMoney => (int)Step(45f + 105f * Progress, 5f);
@@ -53,7 +53,7 @@ public sealed class Curve
     public float WaveGap => 14f - 3f * Threat;
 
     // Ground.
-    public int TurretHealth => (int)MathF.Round(8f + 32f * Threat);
+    public int TurretHealth => (int)MathF.Round(11f + 29f * Threat);
     public float TurretFireInterval => 3.6f - 1.9f * Threat;
     public float BarrelTurnSpeed => 4f + 4f * Threat;
     public int TurretMoney => (int)Step(55f + 125f * Progress, 5f);
@@ -71,7 +71,7 @@ public sealed class Curve
     public int HardStretches => 1 + (int)MathF.Round(2f * Threat - 0.25f);
 
     // Boss: what each kind gains over its level-4 values (its own base values are in BossDesigner).
-    public float BossHealthGrowth => 0.55f + 1.45f * Threat;
+    public float BossHealthGrowth => 0.7f + 1.3f * Threat;
     public float BossRunawayShare => 0.2f;
     public float BossSpeedGain => 1.6f * Threat;
     public int BossExtraVolleys => (int)MathF.Round(2f * Threat);
