@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Stormclimb.Engine;
-using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
@@ -59,7 +58,7 @@ public static class LeaderboardOverlay
         var close = UiFactory.Button(card, "CloseLeaderboard", 0.5f, 0.5f, new Vector2(0f, -610f), new Vector2(360f, 110f),
             GameSprites.UiButton);
         Label(close.SceneObject, "Label", "CLOSE", Vector2.Zero, new Vector2(340f, 90f), 52f, HudStyle.ButtonInk).Outline = false;
-        close.Shortcut = Key.Escape;
+        close.Keys = close.Runtime.Ui.Navigation.Cancel;
         close.AddHandler(screen.Close);
         return screen;
     }
