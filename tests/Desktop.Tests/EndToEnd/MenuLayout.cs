@@ -41,6 +41,22 @@ internal sealed class MenuLayout
         return this;
     }
 
+    /// <summary>Clicks a named button and lets what it starts settle.</summary>
+    public MenuLayout Press(string path)
+    {
+        Assert.True(Find(path).GetRequired<Button>().Click(), path + " could not be pressed");
+        _host.StepSeconds(0.8);
+        return this;
+    }
+
+    /// <summary>Loads another scene of the game (a level) and lets it start.</summary>
+    public MenuLayout InScene(string scene)
+    {
+        _host.Runtime.Scenes.Load(scene);
+        _host.StepSeconds(0.5);
+        return this;
+    }
+
     /// <summary>The window pixel of a point of a named element, given as a fraction of its rectangle (the middle by default).</summary>
     public (int X, int Y) Pixel(string path, float across = 0.5f, float up = 0.5f)
     {
