@@ -4,23 +4,28 @@ using Stormclimb.Engine.Input;
 namespace Stormclimb.Game.Options;
 
 /// <summary>
-/// The options of our own page, beside the game's settings: the control bindings. Read once when the game is
-/// installed; the steering and menu actions bind the engine's own key sets, so every device path asks the same.
+/// The options of our own page, beside the game's settings: the control bindings and the volume levels. Read once
+/// when the game is installed; the steering and menu actions bind the engine's own key sets, so every device path
+/// asks the same, and the levels go to the engine's audio for the master bus.
 /// </summary>
 public sealed class GameOptions
 {
     private GameOptions(Runtime runtime)
     {
         Controls = new ControlBindings(runtime.Prefs, action => EngineSet(runtime, action));
+        Volume = new VolumeLevels(runtime.Prefs, runtime.Audio);
     }
 
     public ControlBindings Controls { get; }
+
+    public VolumeLevels Volume { get; }
 
     /// <summary>The options as saved (defaults for what is not), put to work in the runtime.</summary>
     public static GameOptions Load(Runtime runtime)
     {
         var options = new GameOptions(runtime);
         options.Controls.Load(runtime.Log);
+        options.Volume.Load(runtime.Log);
         return options;
     }
 

@@ -11,7 +11,8 @@ namespace Stormclimb.Game.Builders.Menu;
 
 /// <summary>
 /// Our options page, beside the game's settings screen: a list that scrolls, with a row per bindable action (its
-/// two key slots and two gamepad slots), a line that says what the page waits for, and reset and close below.
+/// two key slots and two gamepad slots) and the music and effects levels (a bar between a step down and a step
+/// up), a line that says what the page waits for, and reset and close below.
 /// </summary>
 public static class OptionsOverlay
 {
@@ -46,6 +47,9 @@ public static class OptionsOverlay
         y = Heading(content, "ControlsHeading", "CONTROLS", y);
         y = ColumnHeads(content, y);
         foreach (var info in ControlTable.All) y = BindingRow(content, page, options.Controls, info, y);
+        y = Heading(content, "SoundHeading", "SOUND", y - 20f);
+        y = VolumeRow(content, "Music", "MUSIC", options.Volume, music: true, y);
+        y = VolumeRow(content, "Effects", "EFFECTS", options.Volume, music: false, y);
         content.GetRequired<RectTransform>().SizeDelta = new Vector2(ContentWidth, -y);
 
         var reset = MenuStyle.Button(card, "ResetButton", "RESET TO DEFAULTS", 0.5f, 0f, new Vector2(-200f, 125f),
@@ -108,6 +112,30 @@ public static class OptionsOverlay
             label.parts = [new BoundKeyLabel.KeyPart(keys, slot, slot)];
             text.Value = label.Compose();
         }
+        return y - RowHeight;
+    }
+
+    private static float VolumeRow(SceneObject content, string name, string label, VolumeLevels levels, bool music, float y)
+    {
+        var middle = y - RowHeight / 2f;
+        MenuStyle.Label(content, name + "Label", label, 0f, 1f, new Vector2(20f + 110f, middle), new Vector2(220f, RowHeight - 10f),
+            LabelSize, MenuStyle.Ink, TextAlignment.Left);
+        var down = MenuStyle.Button(content, name + "Down", "-", 0f, 1f, new Vector2(300f, middle), new Vector2(100f, RowHeight - 14f));
+        down.AddHandler(music ? () => levels.StepMusic(-1) : () => levels.StepEffects(-1));
+        var barObject = UiFactory.Element(content, name + "Bar", 0f, 1f, new Vector2(545f, middle), new Vector2(360f, 34f));
+        var bar = barObject.AddComponent<Slider>();
+        bar.MaxValue = VolumeLevels.Full;
+        var up = MenuStyle.Button(content, name + "Up", "+", 0f, 1f, new Vector2(790f, middle), new Vector2(100f, RowHeight - 14f));
+        up.AddHandler(music ? () => levels.StepMusic(1) : () => levels.StepEffects(1));
+        var value = MenuStyle.Label(content, name + "Value", "", 0f, 1f, new Vector2(885f, middle), new Vector2(110f, RowHeight - 10f),
+            LabelSize, MenuStyle.Ink);
+        var row = barObject.AddComponent<Options.VolumeRow>();
+        row.levels = levels;
+        row.music = music;
+        row.bar = bar;
+        row.value = value;
+        bar.Value = music ? levels.Music : levels.Effects;
+        value.Value = bar.Value + " %";
         return y - RowHeight;
     }
 
