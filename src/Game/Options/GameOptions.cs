@@ -4,9 +4,10 @@ using Stormclimb.Engine.Input;
 namespace Stormclimb.Game.Options;
 
 /// <summary>
-/// The options of our own page, beside the game's settings: the control bindings and the volume levels. Read once
+/// The options of our own page, beside the game's settings: the control bindings, the volume levels and the
+/// accessibility options. Read once
 /// when the game is installed; the steering and menu actions bind the engine's own key sets, so every device path
-/// asks the same, and the levels go to the engine's audio for the master bus.
+/// asks the same; the levels go to the engine's audio for the master bus, the flash limit to its rendering.
 /// </summary>
 public sealed class GameOptions
 {
@@ -14,11 +15,14 @@ public sealed class GameOptions
     {
         Controls = new ControlBindings(runtime.Prefs, action => EngineSet(runtime, action));
         Volume = new VolumeLevels(runtime.Prefs, runtime.Audio);
+        Access = new Accessibility(runtime.Prefs, runtime.Rendering);
     }
 
     public ControlBindings Controls { get; }
 
     public VolumeLevels Volume { get; }
+
+    public Accessibility Access { get; }
 
     /// <summary>The options as saved (defaults for what is not), put to work in the runtime.</summary>
     public static GameOptions Load(Runtime runtime)
@@ -26,6 +30,7 @@ public sealed class GameOptions
         var options = new GameOptions(runtime);
         options.Controls.Load(runtime.Log);
         options.Volume.Load(runtime.Log);
+        options.Access.Load(runtime.Log);
         return options;
     }
 

@@ -82,6 +82,7 @@ public sealed class HudContent : ILevelSection
     {
         var flash = UiFactory.Fill(canvas, "NukeFlash");
         var group = flash.AddComponent<OpacityGroup>();
+        group.IsFlash = true;
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
         UiFactory.AddImage(flash, null, Color.White, raycast: false);

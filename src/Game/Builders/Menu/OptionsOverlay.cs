@@ -50,6 +50,8 @@ public static class OptionsOverlay
         y = Heading(content, "SoundHeading", "SOUND", y - 20f);
         y = VolumeRow(content, "Music", "MUSIC", options.Volume, music: true, y);
         y = VolumeRow(content, "Effects", "EFFECTS", options.Volume, music: false, y);
+        y = Heading(content, "AccessHeading", "ACCESSIBILITY", y - 20f);
+        y = SwitchRow(content, "ReduceFlashing", "REDUCE FLASHING", options.Access, y);
         content.GetRequired<RectTransform>().SizeDelta = new Vector2(ContentWidth, -y);
 
         var reset = MenuStyle.Button(card, "ResetButton", "RESET TO DEFAULTS", 0.5f, 0f, new Vector2(-200f, 125f),
@@ -136,6 +138,22 @@ public static class OptionsOverlay
         row.value = value;
         bar.Value = music ? levels.Music : levels.Effects;
         value.Value = bar.Value + " %";
+        return y - RowHeight;
+    }
+
+    private static float SwitchRow(SceneObject content, string name, string label, Accessibility access, float y)
+    {
+        var middle = y - RowHeight / 2f;
+        MenuStyle.Label(content, name + "Label", label, 0f, 1f, new Vector2(20f + 250f, middle), new Vector2(500f, RowHeight - 10f),
+            LabelSize, MenuStyle.Ink, TextAlignment.Left);
+        var button = MenuStyle.Button(content, name + "Switch", "", 0f, 1f, new Vector2(790f, middle), new Vector2(220f, RowHeight - 14f));
+        button.AddHandler(access.ToggleReduceFlashing);
+        var look = button.SceneObject.AddComponent<OptionSwitch>();
+        look.access = access;
+        look.state = button.SceneObject.FindChild("Label")!.GetRequired<Text>();
+        look.face = button.SceneObject.GetRequired<Image>();
+        look.onColor = MenuStyle.SwitchOn;
+        look.offColor = MenuStyle.SwitchOff;
         return y - RowHeight;
     }
 
