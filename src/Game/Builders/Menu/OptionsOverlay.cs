@@ -12,7 +12,7 @@ namespace Stormclimb.Game.Builders.Menu;
 /// <summary>
 /// Our options page, beside the game's settings screen: a list that scrolls, with a row per bindable action (its
 /// two key slots and two gamepad slots) and the music and effects levels (a bar between a step down and a step
-/// up), a line that says what the page waits for, and reset and close below.
+/// up) and the reduce-flashing switch, a line that says what the page waits for, and close below.
 /// </summary>
 public static class OptionsOverlay
 {
@@ -47,17 +47,19 @@ public static class OptionsOverlay
         y = Heading(content, "ControlsHeading", "CONTROLS", y);
         y = ColumnHeads(content, y);
         foreach (var info in ControlTable.All) y = BindingRow(content, page, options.Controls, info, y);
+        // In the list, under the rows it resets, so a move down the list passes it rather than skipping to it.
+        var reset = MenuStyle.Button(content, "ResetButton", "RESET TO DEFAULTS", 0f, 1f, new Vector2(20f + 270f, y - 60f),
+            new Vector2(540f, 100f), MenuStyle.SmallSize);
+        reset.AddHandler(page.ResetToDefaults);
+        y -= 120f;
         y = Heading(content, "SoundHeading", "SOUND", y - 20f);
         y = VolumeRow(content, "Music", "MUSIC", options.Volume, music: true, y);
         y = VolumeRow(content, "Effects", "EFFECTS", options.Volume, music: false, y);
         y = Heading(content, "AccessHeading", "ACCESSIBILITY", y - 20f);
         y = SwitchRow(content, "ReduceFlashing", "REDUCE FLASHING", options.Access, y);
-        content.GetRequired<RectTransform>().SizeDelta = new Vector2(ContentWidth, -y);
+        content.GetRequired<RectTransform>().SizeDelta = new Vector2(ContentWidth, 20f - y);
 
-        var reset = MenuStyle.Button(card, "ResetButton", "RESET TO DEFAULTS", 0.5f, 0f, new Vector2(-200f, 125f),
-            new Vector2(540f, 130f), MenuStyle.SmallSize);
-        reset.AddHandler(page.ResetToDefaults);
-        var close = MenuStyle.Button(card, "CloseButton", "CLOSE", 0.5f, 0f, new Vector2(290f, 125f), new Vector2(340f, 130f));
+        var close = MenuStyle.Button(card, "CloseButton", "CLOSE", 0.5f, 0f, new Vector2(0f, 125f), new Vector2(420f, 130f));
         close.AddHandler(page.Close);
         MenuStyle.GoesBackWith(overlay, close);
         return page;
@@ -122,14 +124,14 @@ public static class OptionsOverlay
         var middle = y - RowHeight / 2f;
         MenuStyle.Label(content, name + "Label", label, 0f, 1f, new Vector2(20f + 110f, middle), new Vector2(220f, RowHeight - 10f),
             LabelSize, MenuStyle.Ink, TextAlignment.Left);
-        var down = MenuStyle.Button(content, name + "Down", "-", 0f, 1f, new Vector2(300f, middle), new Vector2(100f, RowHeight - 14f));
+        var down = MenuStyle.Button(content, name + "Down", "-", 0f, 1f, new Vector2(310f, middle), new Vector2(120f, RowHeight - 14f));
         down.AddHandler(music ? () => levels.StepMusic(-1) : () => levels.StepEffects(-1));
-        var barObject = UiFactory.Element(content, name + "Bar", 0f, 1f, new Vector2(545f, middle), new Vector2(360f, 34f));
+        var barObject = UiFactory.Element(content, name + "Bar", 0f, 1f, new Vector2(545f, middle), new Vector2(340f, 34f));
         var bar = barObject.AddComponent<Slider>();
         bar.MaxValue = VolumeLevels.Full;
-        var up = MenuStyle.Button(content, name + "Up", "+", 0f, 1f, new Vector2(790f, middle), new Vector2(100f, RowHeight - 14f));
+        var up = MenuStyle.Button(content, name + "Up", "+", 0f, 1f, new Vector2(780f, middle), new Vector2(120f, RowHeight - 14f));
         up.AddHandler(music ? () => levels.StepMusic(1) : () => levels.StepEffects(1));
-        var value = MenuStyle.Label(content, name + "Value", "", 0f, 1f, new Vector2(885f, middle), new Vector2(110f, RowHeight - 10f),
+        var value = MenuStyle.Label(content, name + "Value", "", 0f, 1f, new Vector2(893f, middle), new Vector2(94f, RowHeight - 10f),
             LabelSize, MenuStyle.Ink);
         var row = barObject.AddComponent<Options.VolumeRow>();
         row.levels = levels;
@@ -144,9 +146,10 @@ public static class OptionsOverlay
     private static float SwitchRow(SceneObject content, string name, string label, Accessibility access, float y)
     {
         var middle = y - RowHeight / 2f;
-        MenuStyle.Label(content, name + "Label", label, 0f, 1f, new Vector2(20f + 250f, middle), new Vector2(500f, RowHeight - 10f),
+        // The switch sits under the volume steps, so a move down from them lands on it.
+        var button = MenuStyle.Button(content, name + "Switch", "", 0f, 1f, new Vector2(330f, middle), new Vector2(160f, RowHeight - 14f));
+        MenuStyle.Label(content, name + "Label", label, 0f, 1f, new Vector2(430f + 250f, middle), new Vector2(500f, RowHeight - 10f),
             LabelSize, MenuStyle.Ink, TextAlignment.Left);
-        var button = MenuStyle.Button(content, name + "Switch", "", 0f, 1f, new Vector2(790f, middle), new Vector2(220f, RowHeight - 14f));
         button.AddHandler(access.ToggleReduceFlashing);
         var look = button.SceneObject.AddComponent<OptionSwitch>();
         look.access = access;
