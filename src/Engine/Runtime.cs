@@ -28,11 +28,15 @@ public sealed class Runtime
     private readonly ObjectRemoval _removal;
     private readonly ConcurrentQueue<Action> _posted = new();
 
-    public Runtime(IClock clock, PreferenceStore prefs, DebugLog log, IWallClock? wallClock = null)
+    /// <summary>
+    /// The engine over its one clock: frame time, real time, the time of day and every wait of the outside services
+    /// come from <paramref name="clock"/> (the machine's in a window, a <see cref="FrameTimeProvider"/> headless).
+    /// </summary>
+    public Runtime(TimeProvider clock, PreferenceStore prefs, DebugLog log)
     {
         Log = log;
         Prefs = prefs;
-        WallClock = wallClock ?? new SystemWallClock();
+        Clock = clock;
         Time = new GameTime(clock);
         Sequences = new SequenceScheduler(Time, log);
         _removal = new ObjectRemoval(_objects, _types, _hooks, Sequences, Physics, Visibility, Particles, _pools);
@@ -44,7 +48,10 @@ public sealed class Runtime
 
     public PreferenceStore Prefs { get; }
 
-    public IWallClock WallClock { get; }
+    public TimeProvider Clock { get; }
+
+    /// <summary>The local time of day, from <see cref="Clock"/>.</summary>
+    public DateTime LocalNow => Clock.GetLocalNow().DateTime;
 
     public GameTime Time { get; }
 
@@ -80,8 +87,16 @@ public sealed class Runtime
 
     /// <summary>
     /// Queues work for the frame thread; it runs at the start of the next frame (step 1), in order. Safe from any thread.
+    /// This is the one way the outcomes of outside services reach the game.
     /// </summary>
     public void Post(Action action) => _posted.Enqueue(action);
+
+    /// <summary>
+    /// Queues work for the frame thread once the delay has passed on <see cref="Clock"/>: it runs at step 1 of the first
+    /// frame after that. Headless, the clock moves 1/60 s before each frame, so that frame is decided by the frame number
+    /// alone. Safe from any thread.
+    /// </summary>
+    public void PostAfter(TimeSpan delay, Action action) => Clock.CreateTimer(_ => Post(action), null, delay, Timeout.InfiniteTimeSpan);
 
     /// <summary>
     /// Creates an empty, active object (under a parent if given). Inside a scene build or a template's build the

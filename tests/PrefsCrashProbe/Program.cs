@@ -1,5 +1,6 @@
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Storage;
+using Stormclimb.Engine.Time;
 
 // Saves as fast as it can until it is killed: every frame sets the same keys to the frame number and flushes.
 // The crash tests kill it at random points and check that each flush landed whole or not at all.
@@ -15,7 +16,7 @@ if (args.Length != 1)
 var keys = new string[KeyCount];
 for (var i = 0; i < KeyCount; i++) keys[i] = $"key{i:D3}";
 
-using var backend = new SqlitePreferenceBackend(args[0], new DebugLog());
+using var backend = new SqlitePreferenceBackend(args[0], new DebugLog(), new FrameTimeProvider());
 var store = new PreferenceStore(backend);
 for (var frame = 1; ; frame++)
 {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+#pragma warning disable RS0030 // It measures the machine's speed, which is what it reports; nothing in the game reads it.
 
 namespace Stormclimb.Desktop.Diagnostics;
 

@@ -77,8 +77,10 @@ public sealed class SpriteTextures : IDisposable
     /// </summary>
     public unsafe void UploadReady(double budgetSeconds = double.PositiveInfinity)
     {
+#pragma warning disable RS0030 // A budget of the machine's time: it decides how soon a picture shows, never what the game does.
         var start = Stopwatch.GetTimestamp();
         while (Stopwatch.GetElapsedTime(start).TotalSeconds < budgetSeconds && _painted.TryDequeue(out var done))
+#pragma warning restore RS0030
         {
             _pending.Remove(done.Id);
             if (done.Pixels == 0)

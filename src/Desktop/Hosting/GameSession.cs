@@ -18,14 +18,16 @@ public sealed class GameSession
     private readonly LevelLauncher? _launcher;
     private readonly int? _frameLimit;
 
-    /// <summary>The session; <paramref name="servicesWait"/> is how the local services wait (as BackgroundDelay.Run).</summary>
-    public GameSession(Runtime runtime, GameContent content, LaunchOptions options, string dataFolder,
-        Action<TimeSpan, Action> servicesWait)
+    /// <summary>
+    /// The session; <paramref name="servicesInBackground"/> says whether the local services read and write their file off
+    /// the frame thread (a window) or at once on it (headless).
+    /// </summary>
+    public GameSession(Runtime runtime, GameContent content, LaunchOptions options, string dataFolder, bool servicesInBackground)
     {
         Runtime = runtime;
         _frameLimit = options.Frames;
         if (options.Level is { } level) _launcher = new LevelLauncher(level);
-        Services = new LocalServices(runtime, dataFolder, options.Services, servicesWait);
+        Services = new LocalServices(runtime, dataFolder, options.Services, servicesInBackground);
         Platform = new PlatformServices
         {
             Push = new LoggingPushNotifications(runtime.Log),

@@ -1,25 +1,27 @@
 using Stormclimb.Desktop.Diagnostics;
 using Stormclimb.Engine;
+using Stormclimb.Engine.Time;
 using Stormclimb.Game.Builders.DataFiles;
 
 namespace Stormclimb.Desktop.Hosting;
 
 /// <summary>
-/// --headless: the game on the engine's headless host, fixed 1/60 s frames, no window and no sound. The local game
-/// services wait in frames, so sign-in always lands on the same frame.
+/// --headless: the game on the engine's headless host, fixed 1/60 s frames, no window and no sound. Its clock moves with
+/// the frames and the local services do their work on the frame thread, so every outside outcome lands on a frame the
+/// frame number decides: the run is decided by its command line and its starting saves.
 /// </summary>
 public sealed class HeadlessGame
 {
     private readonly HeadlessHost _host;
     private readonly GameSetup _setup;
-    private readonly FrameSchedule _waits;
 
     public HeadlessGame(GameSetup setup, GameContent content)
     {
+        if (setup.Clock is not FrameTimeProvider clock)
+            throw new ArgumentException("a headless game runs on the frame clock: open its setup with --headless", nameof(setup));
         _setup = setup;
-        _host = new HeadlessHost(setup.Prefs, setup.Log);
-        _waits = new FrameSchedule(_host.Runtime);
-        Session = new GameSession(_host.Runtime, content, setup.Options, setup.DataFolder, _waits.Add);
+        _host = new HeadlessHost(setup.Prefs, setup.Log, clock);
+        Session = new GameSession(_host.Runtime, content, setup.Options, setup.DataFolder, servicesInBackground: false);
     }
 
     public GameSession Session { get; }
@@ -42,7 +44,6 @@ public sealed class HeadlessGame
     public void Step()
     {
         _host.Step();
-        _waits.AfterFrame();
         Session.FrameDone();
     }
 

@@ -4,9 +4,7 @@ using Stormclimb.Desktop.Drawing;
 using Stormclimb.Desktop.Drawing.Meshes;
 using Stormclimb.Desktop.Drawing.Texts;
 using Stormclimb.Desktop.Hosting;
-using Stormclimb.Desktop.Services;
 using Stormclimb.Engine;
-using Stormclimb.Engine.Time;
 using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.Builders.Scenes;
 
@@ -59,11 +57,11 @@ public sealed class RaylibHost : IWindowedHost
     {
         var options = setup.Options;
         var log = setup.Log;
-        var runtime = new Runtime(new StopwatchClock(), setup.Prefs, log);
+        var runtime = new Runtime(setup.Clock, setup.Prefs, log);
         var monitor = Raylib.GetCurrentMonitor();
         runtime.Rendering.ScreenWidth = Raylib.GetMonitorWidth(monitor);
         runtime.Rendering.ScreenHeight = Raylib.GetMonitorHeight(monitor);
-        var session = new GameSession(runtime, content, options, setup.DataFolder, BackgroundDelay.Run);
+        var session = new GameSession(runtime, content, options, setup.DataFolder, servicesInBackground: true);
 
         using var textures = new SpriteTextures(log);
         textures.StartPainting(StartSceneBuilder.Pictures.Select(p => p.Id).ToHashSet());

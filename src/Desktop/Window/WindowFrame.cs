@@ -96,7 +96,7 @@ public sealed class WindowFrame
     {
         if (_input.FullscreenPressed) Raylib.ToggleBorderlessWindowed();
         if (_input.ScreenshotPressed)
-            _renderer.CaptureNextFrame(Path.Combine(_setup.DataFolder, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss}.png"));
+            _renderer.CaptureNextFrame(Path.Combine(_setup.DataFolder, $"screenshot-{_runtime.LocalNow:yyyyMMdd-HHmmss}.png"));
         if (_setup.Options.Screenshot is not null && _session.IsLastFrame) _renderer.CaptureNextFrame(_setup.Options.Screenshot);
     }
 

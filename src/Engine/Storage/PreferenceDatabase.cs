@@ -12,9 +12,12 @@ internal static class PreferenceDatabase
 {
     public const string FileName = "prefs.db";
 
-    /// <summary>Opens the save in the folder (made if missing) and fills <paramref name="values"/> with what it holds.</summary>
+    /// <summary>
+    /// Opens the save in the folder (made if missing) and fills <paramref name="values"/> with what it holds; a damaged
+    /// one moved aside is named by the clock's time.
+    /// </summary>
     /// <exception cref="PreferenceStoreUnavailableException">The folder or file cannot be used at all.</exception>
-    public static PreferenceFile Open(string dataDirectory, DebugLog log, Dictionary<string, PreferenceValue> values)
+    public static PreferenceFile Open(string dataDirectory, DebugLog log, TimeProvider clock, Dictionary<string, PreferenceValue> values)
     {
         try
         {
@@ -32,13 +35,26 @@ internal static class PreferenceDatabase
             string moved;
             try
             {
-                moved = DamagedDatabaseFile.MoveAside(path);
+                moved = DamagedDatabaseFile.MoveAside(path, clock);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 throw new PreferenceStoreUnavailableException(dataDirectory, $"cannot move the damaged {path} aside: {e.Message}", e);
             }
-            log.Log($"Saved progress is damaged ({damage}); moved aside as {LogText.OneLine(moved)}; starting afresh");
+            // "Starting afresh" only once the fresh file is open: a start that fails after the move is none.
+            var line = $"Saved progress is damaged ({damage}); moved aside as {LogText.OneLine(moved)}";
+            PreferenceFile fresh;
+            try
+            {
+                fresh = PreferenceFile.Open(path, dataDirectory);
+            }
+            catch (PreferenceStoreUnavailableException)
+            {
+                log.Log(line);
+                throw;
+            }
+            log.Log(line + "; starting afresh");
+            return fresh;
         }
         return PreferenceFile.Open(path, dataDirectory);
     }

@@ -11,20 +11,25 @@ namespace Stormclimb.Engine.Storage;
 public sealed class SqlitePreferenceBackend : IPreferenceBackend, IDisposable
 {
     private readonly DebugLog _log;
+    private readonly TimeProvider _clock;
     private readonly string _dataDirectory;
     private readonly string _pathInLog;
     private readonly Dictionary<string, PreferenceValue> _loaded = new(StringComparer.Ordinal);
     private PreferenceFile? _file;
     private bool _failing;
 
-    /// <summary>Opens (or starts) the save; a damaged one is moved aside with one log line. Once, before the first frame.</summary>
+    /// <summary>
+    /// Opens (or starts) the save; a damaged one is moved aside, named by the clock's time, with one log line. Once,
+    /// before the first frame.
+    /// </summary>
     /// <exception cref="PreferenceStoreUnavailableException">The directory cannot be created or written.</exception>
-    public SqlitePreferenceBackend(string dataDirectory, DebugLog log)
+    public SqlitePreferenceBackend(string dataDirectory, DebugLog log, TimeProvider clock)
     {
         _log = log;
+        _clock = clock;
         _dataDirectory = dataDirectory;
         _pathInLog = LogText.OneLine(Path.Combine(dataDirectory, PreferenceDatabase.FileName));
-        _file = PreferenceDatabase.Open(dataDirectory, log, _loaded);
+        _file = PreferenceDatabase.Open(dataDirectory, log, clock, _loaded);
     }
 
     /// <summary>The values the file held when the backend opened it, every row checked.</summary>
@@ -32,29 +37,30 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend, IDisposable
 
     /// <summary>
     /// Writes the batch, or refuses it with one warning per failing spell. A file that is no longer at its path
-    /// is let go; the next batch that carries everything (a delete-all) goes into a new file. Frame thread.
+    /// is let go; the next batch that carries everything (a delete-all) goes into a new file. A file that is there
+    /// but cannot take the batch now (busy, full, read-only) keeps what it holds. Frame thread.
     /// </summary>
-    public bool Apply(PreferenceBatch batch)
+    public SaveOutcome Apply(PreferenceBatch batch)
     {
         if (_file?.FindLoss() is { } loss)
         {
             // SQLite would go on writing into the lost file; the changes alone cannot rebuild a new one.
             _file.Dispose();
             _file = null;
-            return Refuse(loss);
+            return Refuse(SaveOutcome.FileLost, loss);
         }
-        if (_file == null && !(batch.DeleteAll && TryReopen())) return Refuse("no file is open");
+        if (_file == null && !(batch.DeleteAll && TryReopen())) return Refuse(SaveOutcome.FileLost, "no file is open");
         try
         {
             _file!.Write(batch);
         }
         catch (SqliteException e)
         {
-            return Refuse(PreferenceDatabase.Describe(e));
+            return Refuse(SaveOutcome.Refused, PreferenceDatabase.Describe(e));
         }
         if (_failing) _log.Log($"Saved preferences to {_pathInLog} again.");
         _failing = false;
-        return true;
+        return SaveOutcome.Saved;
     }
 
     public void Dispose() => _file?.Dispose();
@@ -64,7 +70,7 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend, IDisposable
         try
         {
             // What a new or foreign file holds does not count: the batch replaces all of it.
-            _file = PreferenceDatabase.Open(_dataDirectory, _log, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal));
+            _file = PreferenceDatabase.Open(_dataDirectory, _log, _clock, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal));
             return true;
         }
         catch (PreferenceStoreUnavailableException)
@@ -73,12 +79,12 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend, IDisposable
         }
     }
 
-    private bool Refuse(string reason)
+    private SaveOutcome Refuse(SaveOutcome outcome, string reason)
     {
         // Once per failing spell: the caller retries every frame.
         if (!_failing)
             _log.Warning($"Could not save preferences to {_pathInLog} ({reason}); keeping the changes and retrying every frame.");
         _failing = true;
-        return false;
+        return outcome;
     }
 }

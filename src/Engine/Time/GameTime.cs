@@ -1,16 +1,16 @@
 namespace Stormclimb.Engine.Time;
 
-/// <summary>Frame time, game time (scaled) and real time. Updated once per frame in frame step 3.</summary>
+/// <summary>Frame time, game time (scaled) and real time, from the runtime's clock. Updated once per frame in frame step 3.</summary>
 public sealed class GameTime
 {
-    private readonly IClock _clock;
-    private double _lastReal;
+    private readonly TimeProvider _clock;
+    private long _lastReal;
     private float _timeScale = 1f;
 
-    internal GameTime(IClock clock)
+    internal GameTime(TimeProvider clock)
     {
         _clock = clock;
-        _origin = _lastReal = clock.Now;
+        _origin = _lastReal = clock.GetTimestamp();
     }
 
     /// <summary>Longest real step that one frame may advance game time by (a hitch does not teleport objects).</summary>
@@ -42,18 +42,20 @@ public sealed class GameTime
     /// <summary>Requested frame rate; the desktop host applies it.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
-    private readonly double _origin;
+    private readonly long _origin;
 
     internal void Advance()
     {
-        var now = _clock.Now;
-        var real = Math.Max(0, now - _lastReal);
+        var now = _clock.GetTimestamp();
+        var real = Math.Max(0, Seconds(now - _lastReal));
         _lastReal = now;
         var step = (float)Math.Min(real, MaxStep);
         UnscaledDeltaTime = step;
         DeltaTime = step * _timeScale;
         GameTimeExact += DeltaTime;
-        RealTime = now - _origin;
+        RealTime = Seconds(now - _origin);
         FrameCount++;
     }
+
+    private double Seconds(long timestamps) => timestamps / (double)_clock.TimestampFrequency;
 }

@@ -197,7 +197,7 @@ public sealed class TimeManager : Behaviour, IStarted, IFrameUpdate
         yield return Wait.Seconds(GrantDelaySeconds);
         ShowCountdown(shieldCostText, shieldAdImage, shieldCountDownText, shieldButton, true);
         canStartCountingForShield = true;
-        shieldBoughtTime = Runtime.WallClock.Now;
+        shieldBoughtTime = Runtime.LocalNow;
         shieldActivationTime = shieldBoughtTime + ShieldCoolDown;
         Prefs.SetString(SHIELDACTIVATINTIME_KEY, WallClockText.Write(shieldActivationTime));
         shieldRemainingTimeSpan = shieldActivationTime - shieldBoughtTime;
@@ -212,7 +212,7 @@ public sealed class TimeManager : Behaviour, IStarted, IFrameUpdate
         yield return Wait.Seconds(GrantDelaySeconds);
         ShowCountdown(repCostText, repAdImage, repKitCountDownText, repKitButton, true);
         canStartCountingForRepKit = true;
-        repKitBoughtTime = Runtime.WallClock.Now;
+        repKitBoughtTime = Runtime.LocalNow;
         repKitActivationTime = repKitBoughtTime + RepKitCoolDown;
         Prefs.SetString(REPKITACTIVATION_KEY, WallClockText.Write(repKitActivationTime));
         repKitReaminingTimeSpan = repKitActivationTime - repKitBoughtTime;
@@ -227,7 +227,7 @@ public sealed class TimeManager : Behaviour, IStarted, IFrameUpdate
         yield return Wait.Seconds(GrantDelaySeconds);
         ShowCountdown(nukeCostText, nukeAdImage, nukeCountDownText, nukeButton, true);
         canStartCountingForNuke = true;
-        nukeBoughtTime = Runtime.WallClock.Now;
+        nukeBoughtTime = Runtime.LocalNow;
         nukeActivationTime = nukeBoughtTime + NukeCoolDown;
         Prefs.SetString(NUKEACTIVATION_KEY, WallClockText.Write(nukeActivationTime));
         nukeRemainingTimeSpan = nukeActivationTime - nukeBoughtTime;
@@ -250,7 +250,7 @@ public sealed class TimeManager : Behaviour, IStarted, IFrameUpdate
             Log.Warning($"The saved end of the cool-down '{key}' is not a time; the cool-down is over and the key is deleted.");
             return false;
         }
-        left = (end - Runtime.WallClock.Now).TotalSeconds;
+        left = (end - Runtime.LocalNow).TotalSeconds;
         return true;
     }
 

@@ -5,7 +5,7 @@ using Stormclimb.Engine.UI;
 
 namespace Stormclimb.Desktop.Tests.Advertising;
 
-/// <summary>The real advert simulator on a headless runtime, with its waits under the test's control.</summary>
+/// <summary>The real advert simulator on a headless runtime, whose clock the test may also move from another thread.</summary>
 internal sealed class AdvertFixture
 {
     public AdvertFixture(string mode = "normal")
@@ -15,22 +15,24 @@ internal sealed class AdvertFixture
         Runtime.Scenes.Register("SceneB", r => r.CreateObject("B"));
         Runtime.Scenes.Load("SceneA");
         Host.Step();
-        Service = new LocalAdvertisingService(Runtime, mode, Schedule.Add);
+        Service = new LocalAdvertisingService(Runtime, mode);
     }
 
     public HeadlessHost Host { get; }
 
     public Runtime Runtime => Host.Runtime;
 
-    public ManualSchedule Schedule { get; } = new();
-
     public LocalAdvertisingService Service { get; }
 
-    /// <summary>Lets every pending load finish in the background and runs the frame that hands the results over.</summary>
-    public void FinishLoads()
+    /// <summary>
+    /// Lets every pending load finish, its wait ending on a thread of its own, and runs the frame that hands the results
+    /// over; returns that thread's id.
+    /// </summary>
+    public int FinishLoads()
     {
-        Schedule.FinishOnOtherThread();
+        var thread = ClockOnOtherThread.Advance(Host.Clock, LocalAdvertisingService.SlowDelay);
         Host.Step();
+        return thread;
     }
 
     public SceneObject? Advert => Runtime.FindByName("HouseAdvert");

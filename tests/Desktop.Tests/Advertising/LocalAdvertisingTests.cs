@@ -10,7 +10,7 @@ namespace Stormclimb.Desktop.Tests.Advertising;
 public class LocalAdvertisingTests
 {
     [Fact]
-    public void A_load_finished_on_a_background_thread_is_reported_on_the_frame_thread()
+    public void A_load_whose_wait_ends_on_another_thread_is_reported_on_the_frame_thread()
     {
         var f = new AdvertFixture();
         var ad = f.Service.CreateRewarded("shared");
@@ -23,7 +23,7 @@ public class LocalAdvertisingTests
         };
         ad.Load();
 
-        var loaderThread = f.Schedule.FinishOnOtherThread();
+        var loaderThread = ClockOnOtherThread.Advance(f.Host.Clock, LocalAdvertisingService.NormalDelay);
         Assert.Equal(0, handlerThread);
         Assert.False(ad.IsLoaded);
         f.Host.Step();
@@ -35,13 +35,18 @@ public class LocalAdvertisingTests
     }
 
     [Theory]
-    [InlineData("normal", 1.0)]
-    [InlineData("slow", 8.0)]
-    public void Loads_take_the_delay_of_the_mode(string mode, double seconds)
+    [InlineData("normal", 60)]
+    [InlineData("slow", 480)]
+    public void A_load_lands_on_the_frame_at_which_the_modes_delay_ends(string mode, int frames)
     {
         var f = new AdvertFixture(mode);
-        f.Service.CreateInterstitial("i").Load();
-        Assert.Equal(new[] { TimeSpan.FromSeconds(seconds) }, f.Schedule.Delays);
+        var ad = f.Service.CreateInterstitial("i");
+        ad.Load();
+
+        f.Host.Step(frames - 1);
+        Assert.False(ad.IsLoaded);
+        f.Host.Step();
+        Assert.True(ad.IsLoaded);
     }
 
     [Fact]
@@ -65,7 +70,7 @@ public class LocalAdvertisingTests
     public void An_unknown_mode_is_refused()
     {
         var host = new HeadlessHost();
-        var e = Assert.Throws<ArgumentException>(() => new LocalAdvertisingService(host.Runtime, "fast", (_, _) => { }));
+        var e = Assert.Throws<ArgumentException>(() => new LocalAdvertisingService(host.Runtime, "fast"));
         Assert.StartsWith("advert mode must be normal, slow or fail, not 'fast'", e.Message);
     }
 

@@ -47,7 +47,7 @@ public class LeaderboardScreenTests
         var f = new ServicesFixture(data);
         for (var i = 1; i <= 12; i++)
         {
-            f.WallClock.Now = Day.AddDays(i);
+            f.Clock.SetLocalNow(Day.AddDays(i));
             f.SignInAndReport(i * 1000);
         }
 

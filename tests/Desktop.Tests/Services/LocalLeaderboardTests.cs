@@ -24,9 +24,9 @@ public class LocalLeaderboardTests
             answer = ok;
             thread = Environment.CurrentManagedThreadId;
         });
-        Assert.Equal(new[] { TimeSpan.FromSeconds(seconds) }, f.Schedule.Delays);
+        f.Pass(TimeSpan.FromSeconds(seconds) - TimeSpan.FromMilliseconds(1));
         Assert.Null(answer);
-        f.FinishWaits();
+        f.Pass(TimeSpan.FromMilliseconds(1));
 
         Assert.Equal(mode != "fail", answer);
         Assert.Equal(mode != "fail", f.Games.IsAuthenticated);
@@ -39,7 +39,7 @@ public class LocalLeaderboardTests
     {
         using var data = new TempFolder();
         var host = new Engine.HeadlessHost();
-        var e = Assert.Throws<ArgumentException>(() => new LocalServices(host.Runtime, data.Path, "flaky", (_, _) => { }));
+        var e = Assert.Throws<ArgumentException>(() => new LocalServices(host.Runtime, data.Path, "flaky", inBackground: true));
         Assert.StartsWith("services mode must be normal, slow or fail, not 'flaky'", e.Message);
     }
 
@@ -49,7 +49,7 @@ public class LocalLeaderboardTests
         using var data = new TempFolder();
         var f = new ServicesFixture(data);
         f.SignInAndReport(1200);
-        f.WallClock.Now = ServicesFixture.Noon.AddDays(1);
+        f.Clock.SetLocalNow(ServicesFixture.Noon.AddDays(1));
         f.SignInAndReport(3400);
 
         Assert.Equal(new[]
@@ -78,6 +78,30 @@ public class LocalLeaderboardTests
         Assert.False(kept);
         Assert.Empty(f.Games.Scores);
         Assert.Empty(f.Rows("SELECT * FROM scores"));
+    }
+
+    [Fact]
+    public void Off_the_background_the_file_work_runs_at_once_and_each_outcome_lands_on_the_next_frame()
+    {
+        using var data = new TempFolder();
+        var first = new ServicesFixture(data);
+        first.SignInAndReport(1200);
+        first.Local.Close();
+        var host = new Engine.HeadlessHost();
+        var local = new LocalServices(host.Runtime, data.Path, "normal", inBackground: false);
+
+        Assert.Empty(local.GameServices.Scores);
+        host.Step();
+        Assert.Equal(new long[] { 1200 }, local.GameServices.Scores.Select(s => s.Score));
+        local.GameServices.Authenticate(_ => { });
+        host.StepSeconds(LocalGameServices.NormalDelay.TotalSeconds);
+        bool? kept = null;
+        local.GameServices.ReportScore(3400, "board", ok => kept = ok);
+        Assert.Equal(new[] { "1200", "3400" }, first.Rows("SELECT score FROM scores ORDER BY id"));
+        Assert.Null(kept);
+        host.Step();
+
+        Assert.True(kept);
     }
 
     [Theory]

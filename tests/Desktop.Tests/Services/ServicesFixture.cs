@@ -9,9 +9,9 @@ using Stormclimb.Engine.Time;
 namespace Stormclimb.Desktop.Tests.Services;
 
 /// <summary>
-/// The real local services on a headless runtime over a data folder of the test's: their waits under the test's
-/// control, their database work on its background queue, a fake wall clock. A second fixture over the same folder
-/// is the game started again.
+/// The real local services on a headless runtime over a data folder of the test's: their waits on the frame clock,
+/// which the test may also move from another thread, and their database work on its background queue. A second
+/// fixture over the same folder is the game started again.
 /// </summary>
 internal sealed class ServicesFixture
 {
@@ -20,25 +20,24 @@ internal sealed class ServicesFixture
     public ServicesFixture(TempFolder data, string mode = "normal", DateTime? now = null)
     {
         Data = data;
-        WallClock = new FakeWallClock(now ?? Noon);
-        Host = new HeadlessHost(wallClock: WallClock);
+        Clock = new FrameTimeProvider(now ?? Noon);
+        Host = new HeadlessHost(clock: Clock);
         Runtime.Scenes.Register("Menu", r => r.CreateObject("Menu"));
         Runtime.Scenes.Register("Level", r => r.CreateObject("Level"));
         Runtime.Scenes.Load("Menu");
         Host.Step();
-        Local = new LocalServices(Runtime, data.Path, mode, Schedule.Add);
+        Local = new LocalServices(Runtime, data.Path, mode, inBackground: true);
         Settle();
     }
 
     public TempFolder Data { get; }
 
-    public FakeWallClock WallClock { get; }
+    /// <summary>The run's clock; its time of day jumps when the test sets it.</summary>
+    public FrameTimeProvider Clock { get; }
 
     public HeadlessHost Host { get; }
 
     public Runtime Runtime => Host.Runtime;
-
-    public ManualSchedule Schedule { get; } = new();
 
     public LocalServices Local { get; }
 
@@ -55,11 +54,20 @@ internal sealed class ServicesFixture
         Host.Step();
     }
 
-    /// <summary>Lets every pending wait (sign-in, review request) finish in the background and hands the outcome over.</summary>
-    public void FinishWaits()
+    /// <summary>
+    /// Lets every pending wait (sign-in, review request) end, the clock moving on from a thread of its own, and runs the
+    /// frame that hands the outcomes over.
+    /// </summary>
+    public void FinishWaits() => Pass(TimeSpan.FromTicks(Math.Max(Games.SignInDelay.Ticks, LocalReviewService.RequestDelay.Ticks)));
+
+    /// <summary>
+    /// Moves the clock on by the span from a thread of its own, then runs a frame, without moving the clock again, that
+    /// hands over what fell due.
+    /// </summary>
+    public void Pass(TimeSpan span)
     {
-        Schedule.FinishOnOtherThread();
-        Host.Step();
+        ClockOnOtherThread.Advance(Clock, span);
+        Runtime.Step();
     }
 
     /// <summary>Signs in and reports the scores, one frame apart, each at the wall clock's time then.</summary>

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Storage;
+using Stormclimb.Engine.Time;
 
 namespace Stormclimb.Engine.Tests.Storage;
 
@@ -24,7 +25,7 @@ public class SqliteCrashTests
             var lastReported = await RunProbeAndKill(dir.Path, reportsBeforeKill + run);
 
             var log = new DebugLog();
-            using var backend = new SqlitePreferenceBackend(dir.Path, log);
+            using var backend = new SqlitePreferenceBackend(dir.Path, log, new FrameTimeProvider());
             var entries = new PreferenceStore(backend).SortedEntries();
             Assert.Equal(KeyCount, entries.Count);
             Assert.All(entries, entry => Assert.Equal(entries[0].Value, entry.Value));

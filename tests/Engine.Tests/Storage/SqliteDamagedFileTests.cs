@@ -2,12 +2,14 @@ using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Storage;
+using Stormclimb.Engine.Time;
 
 namespace Stormclimb.Engine.Tests.Storage;
 
 public class SqliteDamagedFileTests
 {
     private readonly DebugLog _log = new();
+    private readonly FrameTimeProvider _clock = new();
 
     [Theory]
     [InlineData("garbage")]
@@ -21,7 +23,7 @@ public class SqliteDamagedFileTests
         WriteDamaged(damage, dir);
         var original = File.ReadAllBytes(path);
 
-        using (var backend = new SqlitePreferenceBackend(dir.Path, _log))
+        using (var backend = new SqlitePreferenceBackend(dir.Path, _log, _clock))
         {
             var store = new PreferenceStore(backend);
             Assert.Empty(store.SortedEntries());
@@ -33,7 +35,7 @@ public class SqliteDamagedFileTests
         Assert.Equal(original, File.ReadAllBytes(moved));
         var line = Assert.Single(_log.Recent);
         Assert.Contains(moved, line.Text);
-        using var reopened = new SqlitePreferenceBackend(dir.Path, _log);
+        using var reopened = new SqlitePreferenceBackend(dir.Path, _log, _clock);
         Assert.Equal([("stage", "2")], new PreferenceStore(reopened).SortedEntries());
     }
 
@@ -45,7 +47,7 @@ public class SqliteDamagedFileTests
         File.WriteAllBytes(dir.File("prefs.db-wal"), Garbage(700));
         File.WriteAllBytes(dir.File("prefs.db-shm"), Garbage(300));
 
-        using (new SqlitePreferenceBackend(dir.Path, _log))
+        using (new SqlitePreferenceBackend(dir.Path, _log, _clock))
         {
         }
 
@@ -56,12 +58,30 @@ public class SqliteDamagedFileTests
     }
 
     [Fact]
+    public void AMovedAsideFileIsNamedByTheRunsClockAndASecondOneBesideItToo()
+    {
+        using var dir = new TempDirectory();
+        var clock = new FrameTimeProvider(new DateTime(2025, 6, 14, 12, 30, 5));
+
+        for (var i = 0; i < 2; i++)
+        {
+            File.WriteAllBytes(dir.File("prefs.db"), Garbage(5000));
+            using (new SqlitePreferenceBackend(dir.Path, _log, clock))
+            {
+            }
+        }
+
+        Assert.Equal(new[] { "prefs.db.damaged-20250614-123005", "prefs.db.damaged-20250614-123005-2" },
+            Directory.GetFiles(dir.Path, "prefs.db.damaged-*").Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
     public void EmptyFileIsANewSaveNotADamagedOne()
     {
         using var dir = new TempDirectory();
         File.WriteAllBytes(dir.File("prefs.db"), []);
 
-        using (var backend = new SqlitePreferenceBackend(dir.Path, _log))
+        using (var backend = new SqlitePreferenceBackend(dir.Path, _log, _clock))
         {
             var store = new PreferenceStore(backend);
             store.SetString("pilot", "ace");
@@ -70,7 +90,7 @@ public class SqliteDamagedFileTests
 
         Assert.Empty(Directory.GetFiles(dir.Path, "prefs.db.damaged-*"));
         Assert.Empty(_log.Recent);
-        using var reopened = new SqlitePreferenceBackend(dir.Path, _log);
+        using var reopened = new SqlitePreferenceBackend(dir.Path, _log, _clock);
         Assert.Equal("ace", new PreferenceStore(reopened).GetString("pilot"));
     }
 
@@ -113,7 +133,7 @@ public class SqliteDamagedFileTests
 
     private static void WriteRealSave(TempDirectory dir)
     {
-        using var backend = new SqlitePreferenceBackend(dir.Path, new DebugLog());
+        using var backend = new SqlitePreferenceBackend(dir.Path, new DebugLog(), new FrameTimeProvider());
         var store = new PreferenceStore(backend);
         for (var i = 0; i < 300; i++) store.SetString($"replay{i:D3}", new string((char)('a' + i % 26), 100));
         store.Flush();

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Microsoft.Data.Sqlite;
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Storage;
+using Stormclimb.Engine.Time;
 
 namespace Stormclimb.Engine.Tests.Storage;
 
@@ -15,6 +16,7 @@ public class SqliteHostileSaveTests
     private const string RulesOff = "PRAGMA ignore_check_constraints = ON; ";
 
     private readonly DebugLog _log = new();
+    private readonly FrameTimeProvider _clock = new();
 
     public static TheoryData<string, string> HostileRows => new()
     {
@@ -90,7 +92,7 @@ public class SqliteHostileSaveTests
         Run(dir.File("prefs.db"), "CREATE TRIGGER wipe AFTER UPDATE ON prefs BEGIN DELETE FROM prefs; END");
 
         IReadOnlyList<(string Key, string Value)> inMemory;
-        using (var backend = new SqlitePreferenceBackend(dir.Path, _log))
+        using (var backend = new SqlitePreferenceBackend(dir.Path, _log, _clock))
         {
             var store = new PreferenceStore(backend);
             store.SetInt("playerMoney", 1200);
@@ -101,7 +103,7 @@ public class SqliteHostileSaveTests
             inMemory = store.SortedEntries();
         }
 
-        using var reopened = new SqlitePreferenceBackend(dir.Path, _log);
+        using var reopened = new SqlitePreferenceBackend(dir.Path, _log, _clock);
         Assert.Equal(inMemory, new PreferenceStore(reopened).SortedEntries());
     }
 
@@ -113,7 +115,7 @@ public class SqliteHostileSaveTests
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "prefs.db"), "not a database, and long enough to be read as one: " + new string('x', 200));
 
-        using (var backend = new SqlitePreferenceBackend(data, _log))
+        using (var backend = new SqlitePreferenceBackend(data, _log, _clock))
         {
             var store = new PreferenceStore(backend);
             store.SetInt("playerMoney", 1000);
@@ -132,7 +134,7 @@ public class SqliteHostileSaveTests
     {
         var original = File.ReadAllBytes(dir.File("prefs.db"));
 
-        using (var backend = new SqlitePreferenceBackend(dir.Path, _log))
+        using (var backend = new SqlitePreferenceBackend(dir.Path, _log, _clock))
         {
             var store = new PreferenceStore(backend);
             Assert.Empty(store.SortedEntries());
@@ -144,7 +146,7 @@ public class SqliteHostileSaveTests
         Assert.Equal(original, File.ReadAllBytes(moved));
         var line = Assert.Single(_log.Recent);
         Assert.Equal($"Saved progress is damaged ({fault}); moved aside as {moved}; starting afresh", line.Text);
-        using var reopened = new SqlitePreferenceBackend(dir.Path, _log);
+        using var reopened = new SqlitePreferenceBackend(dir.Path, _log, _clock);
         Assert.Equal([("playerMoney", "1000")], new PreferenceStore(reopened).SortedEntries());
         Assert.Single(_log.Recent);
     }
@@ -155,7 +157,7 @@ public class SqliteHostileSaveTests
 
     private static void WriteRealSave(string dataDirectory)
     {
-        using var backend = new SqlitePreferenceBackend(dataDirectory, new DebugLog());
+        using var backend = new SqlitePreferenceBackend(dataDirectory, new DebugLog(), new FrameTimeProvider());
         var store = new PreferenceStore(backend);
         store.SetInt("playerMoney", 4200);
         store.SetInt("aircraftSaved", 1);

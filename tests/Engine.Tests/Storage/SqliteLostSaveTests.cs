@@ -1,8 +1,7 @@
-using System.Runtime.Versioning;
 using Microsoft.Data.Sqlite;
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Storage;
-using Xunit.Abstractions;
+using Stormclimb.Engine.Time;
 
 namespace Stormclimb.Engine.Tests.Storage;
 
@@ -11,13 +10,12 @@ public class SqliteLostSaveTests : IDisposable
 {
     private readonly TempDirectory _dir = new();
     private readonly DebugLog _log = new();
-    private readonly ITestOutputHelper _output;
+    private readonly FrameTimeProvider _clock = new();
     private readonly string _data;
     private readonly string _path;
 
-    public SqliteLostSaveTests(ITestOutputHelper output)
+    public SqliteLostSaveTests()
     {
-        _output = output;
         _data = _dir.File("data");
         _path = Path.Combine(_data, "prefs.db");
     }
@@ -30,7 +28,7 @@ public class SqliteLostSaveTests : IDisposable
     [InlineData("file replaced by another save")]
     public void LostSaveIsWrittenAfreshFromEverythingInMemory(string loss)
     {
-        using (var backend = new SqlitePreferenceBackend(_data, _log))
+        using (var backend = new SqlitePreferenceBackend(_data, _log, _clock))
         {
             var store = PlayFirstFrame(backend);
             Lose(loss);
@@ -57,7 +55,7 @@ public class SqliteLostSaveTests : IDisposable
     [Fact]
     public void FolderReplacedByAFileKeepsEverythingUntilTheFolderCanBeMadeAgain()
     {
-        using var backend = new SqlitePreferenceBackend(_data, _log);
+        using var backend = new SqlitePreferenceBackend(_data, _log, _clock);
         var store = PlayFirstFrame(backend);
         Lose("folder deleted");
         File.WriteAllText(_data, "someone's notes");
@@ -82,36 +80,22 @@ public class SqliteLostSaveTests : IDisposable
         AssertOnDisk(1600);
     }
 
-    [Fact]
+    [SkippableFact]
     public void FolderThatCannotBeMadeAgainKeepsEverythingUntilItCan()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            _output.WriteLine("Skipped: the folder is made read-only with Unix file modes.");
-            return;
-        }
-        using var backend = new SqlitePreferenceBackend(_data, _log);
+        if (!OperatingSystem.IsLinux()) throw new SkipException("the folder is made read-only with Linux file modes and users");
+        using var backend = new SqlitePreferenceBackend(_data, _log, _clock);
         var store = PlayFirstFrame(backend);
         Lose("folder deleted");
-        SetParentWritable(false);
-        if (CanMakeFolder(_data))
-        {
-            SetParentWritable(true);
-            _output.WriteLine("Skipped: running as root, where a read-only folder still takes new folders.");
-            return;
-        }
 
-        try
+        using (new ReadOnlyFolder(_dir.Path))
         {
+            Assert.False(CanMakeFolder(_data), "the read-only folder still takes new folders");
             store.SetInt("playerMoney", 1500);
             store.Flush();
             store.Flush();
             Assert.True(store.HasUnsavedChanges);
             Assert.Equal(LogLevel.Warning, Assert.Single(_log.Recent).Level);
-        }
-        finally
-        {
-            SetParentWritable(true);
         }
         store.Flush();
 
@@ -125,7 +109,7 @@ public class SqliteLostSaveTests : IDisposable
     [Fact]
     public void SavingGoesOnNormallyAfterARecovery()
     {
-        using (var backend = new SqlitePreferenceBackend(_data, _log))
+        using (var backend = new SqlitePreferenceBackend(_data, _log, _clock))
         {
             var store = PlayFirstFrame(backend);
             Lose("folder deleted");
@@ -140,7 +124,7 @@ public class SqliteLostSaveTests : IDisposable
         }
 
         Assert.Equal(2, _log.Recent.Count);
-        using var reopened = new SqlitePreferenceBackend(_data, _log);
+        using var reopened = new SqlitePreferenceBackend(_data, _log, _clock);
         var entries = new PreferenceStore(reopened).SortedEntries();
         Assert.Equal([("aircraftSaved", "1"), ("levelsSaved", "true"), ("playerMoney", "1800"), ("shieldCount", "1")], entries);
     }
@@ -171,10 +155,6 @@ public class SqliteLostSaveTests : IDisposable
         }
     }
 
-    [SupportedOSPlatform("linux")]
-    private void SetParentWritable(bool writable) =>
-        File.SetUnixFileMode(_dir.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute | (writable ? UnixFileMode.UserWrite : 0));
-
     private void Lose(string loss)
     {
         switch (loss)
@@ -187,7 +167,7 @@ public class SqliteLostSaveTests : IDisposable
                 break;
             case "file replaced by another save":
                 var other = _dir.File("other");
-                using (var backend = new SqlitePreferenceBackend(other, new DebugLog()))
+                using (var backend = new SqlitePreferenceBackend(other, new DebugLog(), new FrameTimeProvider()))
                 {
                     var store = new PreferenceStore(backend);
                     store.SetInt("playerMoney", 1);

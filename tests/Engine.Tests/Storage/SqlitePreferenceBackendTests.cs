@@ -1,18 +1,20 @@
 using Microsoft.Data.Sqlite;
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Storage;
+using Stormclimb.Engine.Time;
 
 namespace Stormclimb.Engine.Tests.Storage;
 
 public class SqlitePreferenceBackendTests
 {
     private readonly DebugLog _log = new();
+    private readonly FrameTimeProvider _clock = new();
 
     [Fact]
     public void ValuesSurviveReopenAsTheKindTheyWereSaved()
     {
         using var dir = new TempDirectory();
-        using (var backend = new SqlitePreferenceBackend(dir.Path, _log))
+        using (var backend = new SqlitePreferenceBackend(dir.Path, _log, _clock))
         {
             var store = new PreferenceStore(backend);
             store.SetInt("lowest", int.MinValue);
@@ -24,7 +26,7 @@ public class SqlitePreferenceBackendTests
             store.Flush();
         }
 
-        using var reopened = new SqlitePreferenceBackend(dir.Path, _log);
+        using var reopened = new SqlitePreferenceBackend(dir.Path, _log, _clock);
         var loaded = new PreferenceStore(reopened);
         Assert.Equal(int.MinValue, loaded.GetInt("lowest"));
         Assert.Equal(int.MaxValue, loaded.GetInt("highest"));
@@ -43,7 +45,7 @@ public class SqlitePreferenceBackendTests
         using var dir = new TempDirectory();
         var longKey = new string('k', 300) + "☂";
         var longText = string.Concat(Enumerable.Repeat("Zoë ☂ 空 ", 400));
-        using (var backend = new SqlitePreferenceBackend(dir.Path, _log))
+        using (var backend = new SqlitePreferenceBackend(dir.Path, _log, _clock))
         {
             var store = new PreferenceStore(backend);
             store.SetString("short", "a");
@@ -53,7 +55,7 @@ public class SqlitePreferenceBackendTests
             store.Flush();
         }
 
-        using var reopened = new SqlitePreferenceBackend(dir.Path, _log);
+        using var reopened = new SqlitePreferenceBackend(dir.Path, _log, _clock);
         var loaded = new PreferenceStore(reopened);
         Assert.Equal(longText, loaded.GetString(longKey));
         Assert.Equal("before\0after", loaded.GetString("nul"));
@@ -64,7 +66,7 @@ public class SqlitePreferenceBackendTests
     public void WarmFlushesOfChangedIntsAndStringsAllocateNothing()
     {
         using var dir = new TempDirectory();
-        using var backend = new SqlitePreferenceBackend(dir.Path, _log);
+        using var backend = new SqlitePreferenceBackend(dir.Path, _log, _clock);
         var store = new PreferenceStore(backend);
         string[] texts = ["one", "", "Zoë ☂ 空"];
         FlushRounds(store, texts, 10);
@@ -73,7 +75,7 @@ public class SqlitePreferenceBackendTests
         FlushRounds(store, texts, 50);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        using var reopened = new SqlitePreferenceBackend(dir.Path, _log);
+        using var reopened = new SqlitePreferenceBackend(dir.Path, _log, _clock);
         Assert.Equal(60, new PreferenceStore(reopened).GetInt("money"));
     }
 
@@ -93,7 +95,7 @@ public class SqlitePreferenceBackendTests
     public void DeleteAllDeletesAndLaterSetsLandInOneFlush()
     {
         using var dir = new TempDirectory();
-        using (var backend = new SqlitePreferenceBackend(dir.Path, _log))
+        using (var backend = new SqlitePreferenceBackend(dir.Path, _log, _clock))
         {
             var store = new PreferenceStore(backend);
             store.SetInt("a", 1);
@@ -108,7 +110,7 @@ public class SqlitePreferenceBackendTests
             store.Flush();
         }
 
-        using var reopened = new SqlitePreferenceBackend(dir.Path, _log);
+        using var reopened = new SqlitePreferenceBackend(dir.Path, _log, _clock);
         Assert.Equal([("b", "9")], new PreferenceStore(reopened).SortedEntries());
     }
 
@@ -116,7 +118,7 @@ public class SqlitePreferenceBackendTests
     public void SaveFileUsesWriteAheadLog()
     {
         using var dir = new TempDirectory();
-        using (new SqlitePreferenceBackend(dir.Path, _log))
+        using (new SqlitePreferenceBackend(dir.Path, _log, _clock))
         {
         }
 
@@ -131,7 +133,7 @@ public class SqlitePreferenceBackendTests
     public void FlushThatCannotWriteWarnsOnceAndSavesOnceItCan()
     {
         using var dir = new TempDirectory();
-        using var backend = new SqlitePreferenceBackend(dir.Path, _log);
+        using var backend = new SqlitePreferenceBackend(dir.Path, _log, _clock);
         var store = new PreferenceStore(backend);
         store.SetInt("score", 1);
         store.Flush();
@@ -160,8 +162,37 @@ public class SqlitePreferenceBackendTests
         Assert.False(store.HasUnsavedChanges);
         Assert.True(_log.Contains($"Saved preferences to {dir.File("prefs.db")} again."));
         backend.Dispose();
-        using var reopened = new SqlitePreferenceBackend(dir.Path, _log);
+        using var reopened = new SqlitePreferenceBackend(dir.Path, _log, _clock);
         Assert.Equal(3, new PreferenceStore(reopened).GetInt("score"));
+    }
+
+    [Fact]
+    public void ASaveRefusedWhileTheFileIsBusyIsRetriedAsItWasAndKeepsWhatOthersWrote()
+    {
+        using var dir = new TempDirectory();
+        using var backend = new SqlitePreferenceBackend(dir.Path, _log, _clock);
+        var store = new PreferenceStore(backend);
+        store.SetInt("playerMoney", 1000);
+        store.SetInt("levelCompleted0", 0);
+        store.Flush();
+
+        using (var other = new SqliteConnection($"Data Source={dir.File("prefs.db")};Pooling=False"))
+        {
+            other.Open();
+            Execute(other, "BEGIN IMMEDIATE");
+            store.SetInt("playerMoney", 600);
+            store.Flush();
+            Execute(other, "UPDATE prefs SET value = 1 WHERE key = 'levelCompleted0'");
+            Execute(other, "INSERT INTO prefs (key, kind, value) VALUES ('levelStar0', 0, 3)");
+            Execute(other, "COMMIT");
+        }
+        store.Flush();
+
+        Assert.False(store.HasUnsavedChanges);
+        backend.Dispose();
+        using var reopened = new SqlitePreferenceBackend(dir.Path, _log, _clock);
+        Assert.Equal([("levelCompleted0", "1"), ("levelStar0", "3"), ("playerMoney", "600")],
+            new PreferenceStore(reopened).SortedEntries());
     }
 
     [Theory]
@@ -175,9 +206,16 @@ public class SqlitePreferenceBackendTests
         Directory.CreateDirectory(dir.File("data/prefs.db"));
         var dataDirectory = dir.File(relativeDirectory);
 
-        var error = Assert.Throws<PreferenceStoreUnavailableException>(() => new SqlitePreferenceBackend(dataDirectory, _log));
+        var error = Assert.Throws<PreferenceStoreUnavailableException>(() => new SqlitePreferenceBackend(dataDirectory, _log, _clock));
 
         Assert.Contains(dataDirectory, error.Message);
         Assert.DoesNotContain('\n', error.Message);
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 }

@@ -6,16 +6,18 @@ namespace Stormclimb.Engine.Tests.Time;
 
 public class GameTimeTests
 {
-    private readonly FakeClock _clock = new();
+    private readonly FrameTimeProvider _clock = new();
     private readonly Runtime _runtime;
 
-    public GameTimeTests() => _runtime = new Runtime(_clock, new PreferenceStore(new MemoryPreferenceBackend()), new DebugLog());
+    public GameTimeTests() => _runtime = At(_clock);
 
     private GameTime Time => _runtime.Time;
 
+    private static Runtime At(TimeProvider clock) => new(clock, new PreferenceStore(new MemoryPreferenceBackend()), new DebugLog());
+
     private void Frame(double realSeconds)
     {
-        _clock.Advance(realSeconds);
+        _clock.Advance(TimeSpan.FromSeconds(realSeconds));
         _runtime.Step();
     }
 
@@ -57,11 +59,15 @@ public class GameTimeTests
     [Fact]
     public void A_clock_that_goes_back_gives_an_empty_frame()
     {
-        Frame(1.0);
-        Frame(-0.5);
+        var clock = new SetTimestamps();
+        var runtime = At(clock);
+        clock.Now += clock.TimestampFrequency;
+        runtime.Step();
+        clock.Now -= clock.TimestampFrequency / 2;
+        runtime.Step();
 
-        Assert.Equal(0f, Time.DeltaTime);
-        Assert.Equal(0.1, Time.GameTimeExact, 6);
+        Assert.Equal(0f, runtime.Time.DeltaTime);
+        Assert.Equal(0.1, runtime.Time.GameTimeExact, 6);
     }
 
     [Fact]
@@ -84,8 +90,16 @@ public class GameTimeTests
         host.Runtime.Time.TargetFrameRate = 30;
 
         Assert.Equal(120, host.Runtime.Time.FrameCount);
-        Assert.Equal(2.0, host.Runtime.Time.RealTime, 6);
+        Assert.Equal(2.0, host.Runtime.Time.RealTime);
         Assert.Equal(2.0, host.Runtime.Time.GameTimeExact, 4);
         Assert.Equal(30, host.Runtime.Time.TargetFrameRate);
+    }
+
+    // Timestamps the test sets, backwards too: the machine's clock never goes back, but a provider might.
+    private sealed class SetTimestamps : TimeProvider
+    {
+        public long Now { get; set; }
+
+        public override long GetTimestamp() => Now;
     }
 }

@@ -7,26 +7,26 @@ public class WallClockTests
     private static readonly DateTime Noon = new(2025, 6, 14, 12, 0, 0, DateTimeKind.Local);
 
     [Fact]
-    public void A_fake_wall_clock_moves_with_the_headless_frames_and_jumps_when_set()
+    public void The_headless_time_of_day_moves_with_the_frames_and_jumps_when_set()
     {
-        var wall = new FakeWallClock(Noon);
-        var host = new HeadlessHost(wallClock: wall);
+        var clock = new FrameTimeProvider(Noon);
+        var host = new HeadlessHost(clock: clock);
 
         host.Step(60);
-        Assert.Same(wall, host.Runtime.WallClock);
-        Assert.Equal(Noon.AddSeconds(1), wall.Now, TimeSpan.FromMilliseconds(1));
+        Assert.Same(clock, host.Runtime.Clock);
+        Assert.Equal(Noon.AddSeconds(1), host.Runtime.LocalNow);
 
-        wall.Now = Noon.AddHours(-3);
+        clock.SetLocalNow(Noon.AddHours(-3));
         host.Step(30);
-        Assert.Equal(Noon.AddHours(-3).AddSeconds(0.5), wall.Now, TimeSpan.FromMilliseconds(1));
+        Assert.Equal(Noon.AddHours(-3).AddSeconds(0.5), host.Runtime.LocalNow);
     }
 
     [Fact]
-    public void Without_a_wall_clock_the_runtime_reads_the_machines()
+    public void Without_a_clock_a_headless_run_starts_at_the_same_time_of_day_as_every_other()
     {
         var host = new HeadlessHost();
-        Assert.IsType<SystemWallClock>(host.Runtime.WallClock);
-        Assert.Equal(DateTime.Now, host.Runtime.WallClock.Now, TimeSpan.FromMinutes(1));
+        host.Step();
+        Assert.Equal(FrameTimeProvider.DefaultStart.AddTicks(TimeSpan.TicksPerSecond / 60), host.Runtime.LocalNow);
     }
 
     [Theory]

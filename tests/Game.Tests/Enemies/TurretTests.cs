@@ -63,7 +63,7 @@ public class TurretTests
         f.Player.Transform.LocalPosition = new Vector3(6, 5, 30);
         for (var i = 1; i <= 3; i++)
         {
-            f.Host.Clock.Advance(frameTime);
+            f.Host.Clock.Advance(TimeSpan.FromSeconds(frameTime));
             f.Runtime.Step();
             Assert.Equal(5f * i, BarrelAngle(turret), 2);
         }

@@ -100,7 +100,7 @@ public class HangarServicesTests
     {
         var saves = new MemoryPreferenceBackend();
         var first = new MenuFixture(prefs: new PreferenceStore(saves));
-        first.Harness.WallClock.Now = GameHarness.Noon;
+        first.Harness.Clock.SetLocalNow(GameHarness.Noon);
         Ad(first, "Shield").FinishLoading();
         first.Click("ShieldAdButton");
         Ad(first, "Shield").Close();
@@ -108,7 +108,7 @@ public class HangarServicesTests
         Assert.Equal("04 : 01", CountDown(first, "Shield").Value);
 
         var again = new MenuFixture(prefs: new PreferenceStore(saves));
-        again.Harness.WallClock.Now = GameHarness.Noon.AddMinutes(4);
+        again.Harness.Clock.SetLocalNow(GameHarness.Noon.AddMinutes(4));
         again.Reload();
 
         Assert.Equal("01 : 00", CountDown(again, "Shield").Value);

@@ -1,5 +1,6 @@
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Storage;
+using Stormclimb.Engine.Time;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Menu;
 using Stormclimb.Game.Tests.Support;
@@ -86,7 +87,7 @@ public class ShopTests
 
     private static (int, int) Saved(DirectoryInfo folder, string first, string second)
     {
-        using var reader = new SqlitePreferenceBackend(folder.FullName, new DebugLog());
+        using var reader = new SqlitePreferenceBackend(folder.FullName, new DebugLog(), new FrameTimeProvider());
         var saved = new PreferenceStore(reader);
         return (saved.GetInt(first), saved.GetInt(second));
     }
@@ -97,7 +98,7 @@ public class ShopTests
         var folder = Directory.CreateTempSubdirectory("stormclimb-shop-");
         try
         {
-            var backend = new SqlitePreferenceBackend(folder.FullName, new DebugLog());
+            var backend = new SqlitePreferenceBackend(folder.FullName, new DebugLog(), new FrameTimeProvider());
             var menu = new MenuFixture(store => store.airplane.SetMoney(5000), new PreferenceStore(backend));
             var price = Buy(menu, "Repair").repairKitCost;
             menu.Buttons.ShowUpgradePanel();

@@ -16,8 +16,8 @@ using Stormclimb.Game.Platform;
 namespace Stormclimb.Game.Tests.Support;
 
 /// <summary>
-/// One headless run of the game for a test: a fake clock, a fake wall clock that moves with the frames, an
-/// in-memory preference store (or the test's), fake outside services and the game's content; scenes are built by
+/// One headless run of the game for a test: a clock that moves with the frames (its time of day starting at noon unless
+/// the test says otherwise), an in-memory preference store (or the test's), fake outside services and the game's content; scenes are built by
 /// the test or by the game's own builders. A new harness is a new run, so it starts without the singletons of an
 /// earlier one in the same test.
 /// </summary>
@@ -26,24 +26,23 @@ internal sealed class GameHarness
     /// <summary>The content shipped with the game, read once.</summary>
     public static readonly GameContent ShippedContent = GameContent.Load(GameContent.DefaultDirectory);
 
-    /// <summary>Where the wall clock of a run starts unless the test sets it: noon, local time.</summary>
+    /// <summary>The time of day a run starts at unless the test sets it: noon, local time.</summary>
     public static readonly DateTime Noon = new(2025, 6, 14, 12, 0, 0, DateTimeKind.Local);
 
     private GameOptions? _options;
 
-    public GameHarness(PreferenceStore? prefs = null, GameContent? content = null, DateTime? wallClock = null)
+    public GameHarness(PreferenceStore? prefs = null, GameContent? content = null, DateTime? now = null)
     {
         GameSingletons.Clear();
-        WallClock = new FakeWallClock(wallClock ?? Noon);
-        Host = new HeadlessHost(prefs, wallClock: WallClock);
+        Host = new HeadlessHost(prefs, clock: new FrameTimeProvider(now ?? Noon));
         Content = content ?? ShippedContent;
         Platform = new PlatformServices { Joystick = Stick, Ads = Ads, GameServices = GameServices, Review = Review };
     }
 
     public HeadlessHost Host { get; }
 
-    /// <summary>The run's local time; it moves on 1/60 s with every frame and jumps when the test sets it.</summary>
-    public FakeWallClock WallClock { get; }
+    /// <summary>The run's clock; it moves on 1/60 s with every frame, and its time of day jumps when the test sets it.</summary>
+    public FrameTimeProvider Clock => Host.Clock;
 
     public Runtime Runtime => Host.Runtime;
 

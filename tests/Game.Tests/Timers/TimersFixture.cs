@@ -24,7 +24,7 @@ internal sealed class TimersFixture
     public TimersFixture(MemoryPreferenceBackend? saves = null, DateTime? now = null, bool openMenu = true)
     {
         Saves = saves ?? new MemoryPreferenceBackend();
-        Harness = new GameHarness(new PreferenceStore(Saves), wallClock: now);
+        Harness = new GameHarness(new PreferenceStore(Saves), now: now);
         Runtime.Scenes.Register("Level1", _ => { });
         Harness.Load(StormclimbGame.StartScene, r =>
         {
@@ -42,8 +42,8 @@ internal sealed class TimersFixture
 
     public DateTime Now
     {
-        get => Harness.WallClock.Now;
-        set => Harness.WallClock.Now = value;
+        get => Runtime.LocalNow;
+        set => Harness.Clock.SetLocalNow(value);
     }
 
     public Airplane Airplane => LevelLab.instance!.airplane;

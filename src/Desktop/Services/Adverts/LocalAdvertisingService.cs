@@ -4,8 +4,8 @@ using Stormclimb.Game.Platform;
 namespace Stormclimb.Desktop.Services.Adverts;
 
 /// <summary>
-/// The offline advert simulator. Loads finish after a delay on a background thread and their notifications
-/// reach the frame thread through <see cref="Runtime.Post"/>. A shown advert is a full-screen house advert
+/// The offline advert simulator. Loads finish after a delay of the runtime's clock and their notifications
+/// reach the frame thread through <see cref="Runtime.PostAfter"/>. A shown advert is a full-screen house advert
 /// drawn over every scene; the banner is a strip at the bottom of the canvas.
 /// Modes: "normal" loads in about a second, "slow" in about eight, "fail" never loads.
 /// </summary>
@@ -16,22 +16,11 @@ public sealed class LocalAdvertisingService : IAdvertisingService
     public static readonly TimeSpan StartDelay = TimeSpan.FromMilliseconds(200);
 
     private readonly Runtime _runtime;
-    private readonly Action<TimeSpan, Action> _schedule;
     private LocalAdvertisingCard? _onScreen;
 
-    /// <summary>The simulator for the desktop: background waits on the thread pool.</summary>
-    public LocalAdvertisingService(Runtime runtime, string mode) : this(runtime, mode, BackgroundDelay.Run)
-    {
-    }
-
-    /// <summary>
-    /// The simulator with its own way of waiting: <paramref name="schedule"/> must call its action once, on any
-    /// thread, after the given delay.
-    /// </summary>
-    public LocalAdvertisingService(Runtime runtime, string mode, Action<TimeSpan, Action> schedule)
+    public LocalAdvertisingService(Runtime runtime, string mode)
     {
         _runtime = runtime;
-        _schedule = schedule;
         Mode = mode;
         LoadDelay = mode switch
         {
@@ -52,7 +41,7 @@ public sealed class LocalAdvertisingService : IAdvertisingService
     public bool IsShowing => _onScreen is not null;
 
     public void Initialize(Action<string> completed) =>
-        _schedule(StartDelay, () => _runtime.Post(() => completed($"Local house adverts ready (loads: {Mode})")));
+        _runtime.PostAfter(StartDelay, () => completed($"Local house adverts ready (loads: {Mode})"));
 
     public IBannerAd CreateBanner(string adUnitId, BannerPosition position) =>
         new LocalAdvertisingBanner(this, _runtime, adUnitId, position);
@@ -61,14 +50,14 @@ public sealed class LocalAdvertisingService : IAdvertisingService
 
     public IFullScreenAd CreateRewarded(string adUnitId) => new LocalAdvertisingPlacement(this, adUnitId, rewarded: true);
 
-    /// <summary>Waits the load delay off the frame thread, then hands the outcome (loaded or not) to the frame thread.</summary>
+    /// <summary>Hands the outcome (loaded or not) to the frame thread once the load delay has passed.</summary>
     internal void RequestLoad(string adUnitId, Action<bool> done)
     {
-        _schedule(LoadDelay, () => _runtime.Post(() =>
+        _runtime.PostAfter(LoadDelay, () =>
         {
             if (LoadsFail) _runtime.Log.Log($"Advert {adUnitId} failed to load (--ads fail)");
             done(!LoadsFail);
-        }));
+        });
     }
 
     /// <summary>

@@ -4,8 +4,8 @@ using Stormclimb.Game.Platform;
 namespace Stormclimb.Desktop.Services.LeaderboardAndReview;
 
 /// <summary>
-/// The local stand-in for the game-services client. Sign-in to the computer's own profile finishes after a delay on
-/// a background thread and is handed to the frame thread through <see cref="Runtime.Post"/>; scores go to
+/// The local stand-in for the game-services client. Sign-in to the computer's own profile finishes after a delay of the
+/// runtime's clock and is handed to the frame thread through <see cref="Runtime.PostAfter"/>; scores go to
 /// services.db through the <see cref="ServicesStore"/>; the leaderboard screen is an overlay of the best scores.
 /// Modes: "normal" signs in after half a second, "slow" after six seconds, "fail" refuses the sign-in.
 /// </summary>
@@ -16,19 +16,13 @@ public sealed class LocalGameServices : IGameServices
 
     private readonly Runtime _runtime;
     private readonly ServicesStore _store;
-    private readonly Action<TimeSpan, Action> _schedule;
     private readonly List<ScoreEntry> _scores = new();
     private LeaderboardScreen? _screen;
 
-    /// <summary>
-    /// The client with its own way of waiting: <paramref name="schedule"/> must call its action once, on any thread,
-    /// after the given delay.
-    /// </summary>
-    public LocalGameServices(Runtime runtime, ServicesStore store, string mode, string player, Action<TimeSpan, Action> schedule)
+    public LocalGameServices(Runtime runtime, ServicesStore store, string mode, string player)
     {
         _runtime = runtime;
         _store = store;
-        _schedule = schedule;
         Mode = mode;
         Player = player;
         SignInDelay = mode switch
@@ -57,12 +51,12 @@ public sealed class LocalGameServices : IGameServices
 
     public IGameServices Activate() => this;
 
-    public void Authenticate(Action<bool> completed) => _schedule(SignInDelay, () => _runtime.Post(() =>
+    public void Authenticate(Action<bool> completed) => _runtime.PostAfter(SignInDelay, () =>
     {
         IsAuthenticated = Mode != "fail";
         if (!IsAuthenticated) _runtime.Log.Log($"Sign-in to the local profile '{Player}' refused (--services fail)");
         completed(IsAuthenticated);
-    }));
+    });
 
     public void ReportScore(long score, string leaderboardId, Action<bool> completed)
     {
@@ -71,7 +65,7 @@ public sealed class LocalGameServices : IGameServices
             completed(false);
             return;
         }
-        var entry = new ScoreEntry(leaderboardId, Player, score, _runtime.WallClock.Now);
+        var entry = new ScoreEntry(leaderboardId, Player, score, _runtime.LocalNow);
         _scores.Add(entry);
         _store.Write("leaderboard score", database => database.AddScore(entry), completed);
     }

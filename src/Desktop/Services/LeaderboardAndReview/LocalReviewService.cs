@@ -17,18 +17,15 @@ public sealed class LocalReviewService : IReviewService, IReviewHandle
 
     private readonly Runtime _runtime;
     private readonly ServicesStore _store;
-    private readonly Action<TimeSpan, Action> _schedule;
     private readonly bool _fails;
     private bool _rated;
     private bool _answeredThisRun;
     private RatingPrompt? _prompt;
 
-    /// <summary>The service with its own way of waiting: <paramref name="schedule"/> calls its action once, after the delay.</summary>
-    public LocalReviewService(Runtime runtime, ServicesStore store, string mode, Action<TimeSpan, Action> schedule)
+    public LocalReviewService(Runtime runtime, ServicesStore store, string mode)
     {
         _runtime = runtime;
         _store = store;
-        _schedule = schedule;
         _fails = mode == "fail";
         store.Read(database => database.HasRating(), rated => _rated |= rated);
     }
@@ -44,11 +41,11 @@ public sealed class LocalReviewService : IReviewService, IReviewHandle
     public ReviewOperation RequestReviewFlow()
     {
         var request = new ReviewOperation();
-        _schedule(RequestDelay, () => _runtime.Post(() =>
+        _runtime.PostAfter(RequestDelay, () =>
         {
             if (_fails) request.Complete(Refused);
             else request.Complete(ReviewOperation.NoError, new ReviewInfo());
-        }));
+        });
         return request;
     }
 
@@ -73,7 +70,7 @@ public sealed class LocalReviewService : IReviewService, IReviewHandle
     {
         _answeredThisRun = true;
         _rated |= stars > RatingPrompt.NotNow;
-        var at = _runtime.WallClock.Now;
+        var at = _runtime.LocalNow;
         _store.Write("rating answer", database => database.AddReviewAnswer(stars, at));
         _runtime.Log.Log(stars > RatingPrompt.NotNow ? $"Rated the game {stars} of 5 stars" : "Rating prompt put off (not now)");
     }

@@ -4,23 +4,22 @@ using Stormclimb.Engine.Storage;
 namespace Stormclimb.Desktop.Services.LeaderboardAndReview;
 
 /// <summary>
-/// The local game services and store review, over one services.db in the data folder and one background queue;
+/// The local game services and store review, over one services.db in the data folder and one queue of its work;
 /// closed at the end of the run, which writes what is still unsaved or says what is dropped.
 /// </summary>
 public sealed class LocalServices
 {
     public const string DefaultPlayer = "Pilot";
 
-    public LocalServices(Runtime runtime, string dataFolder, string mode) : this(runtime, dataFolder, mode, BackgroundDelay.Run)
+    /// <summary>
+    /// The services; their waits run on the runtime's clock, and their file work runs off the frame thread when
+    /// <paramref name="inBackground"/> is true, at once on the caller's thread when not (see <see cref="ServicesStore"/>).
+    /// </summary>
+    public LocalServices(Runtime runtime, string dataFolder, string mode, bool inBackground)
     {
-    }
-
-    /// <summary>The services with their own way of waiting for sign-in and review requests, as <see cref="BackgroundDelay.Run"/>.</summary>
-    public LocalServices(Runtime runtime, string dataFolder, string mode, Action<TimeSpan, Action> schedule)
-    {
-        Store = new ServicesStore(runtime, dataFolder);
-        GameServices = new LocalGameServices(runtime, Store, mode, ProfileName(), schedule);
-        Review = new LocalReviewService(runtime, Store, mode, schedule);
+        Store = new ServicesStore(runtime, dataFolder, inBackground);
+        GameServices = new LocalGameServices(runtime, Store, mode, ProfileName());
+        Review = new LocalReviewService(runtime, Store, mode);
     }
 
     public ServicesStore Store { get; }

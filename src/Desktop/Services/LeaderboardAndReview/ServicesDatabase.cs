@@ -10,7 +10,7 @@ namespace Stormclimb.Desktop.Services.LeaderboardAndReview;
 /// services.db beside the saves: the local leaderboard's scores and the answers to the rating prompt. It is a file of
 /// its own, so nothing here can harm the progress in prefs.db. A file that is not ours or is damaged is moved aside
 /// with one line and started afresh; one that cannot be used now (locked, read-only, a directory) is reported to the
-/// caller, who tries again later. Used from one thread at a time: the services' background queue.
+/// caller, who tries again later. Used from one thread at a time: the services' queue.
 /// </summary>
 public sealed class ServicesDatabase : IDisposable
 {
@@ -23,12 +23,15 @@ public sealed class ServicesDatabase : IDisposable
         "stars INTEGER NOT NULL CHECK (stars BETWEEN 0 AND 5), answered_at TEXT NOT NULL) STRICT";
 
     private readonly DebugLog _log;
+    private readonly TimeProvider _clock;
     private SqliteConnection? _connection;
     private FileIdentity _opened;
 
-    public ServicesDatabase(string folder, DebugLog log)
+    /// <summary>The file in the folder; one moved aside is named by the clock's time.</summary>
+    public ServicesDatabase(string folder, DebugLog log, TimeProvider clock)
     {
         _log = log;
+        _clock = clock;
         FilePath = Path.Combine(folder, FileName);
     }
 
@@ -51,7 +54,7 @@ public sealed class ServicesDatabase : IDisposable
             var damage = file.Exists && !file.IsRegular ? $"it is {file.Describe()}, not a regular file" : Open();
             if (damage is null) return true;
             Close();
-            var moved = DamagedDatabaseFile.MoveAside(FilePath);
+            var moved = DamagedDatabaseFile.MoveAside(FilePath, _clock);
             _log.Warning($"The local services' file is damaged ({damage}); moved aside as {LogText.OneLine(moved)}; starting afresh.");
             if (Open() is { } again) throw new SqliteException(again, raw.SQLITE_CORRUPT);
             return true;

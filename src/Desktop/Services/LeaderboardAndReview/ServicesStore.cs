@@ -4,8 +4,9 @@ using Stormclimb.Engine;
 namespace Stormclimb.Desktop.Services.LeaderboardAndReview;
 
 /// <summary>
-/// The local services' database work, off the frame thread: one background queue runs every read and write in
-/// order, and each result reaches the frame thread through <see cref="Runtime.Post"/>. A write that cannot be made
+/// The local services' database work: one queue runs every read and write in order, and each result reaches the frame
+/// thread through <see cref="Runtime.Post"/>. In a window the queue runs off the frame thread; headless it runs each job
+/// at once, on the thread that asks, so a result lands on the next frame whatever the threads do. A write that cannot be made
 /// now is kept in memory with one warning per failing spell and tried again before the next write and once more at
 /// the end of the run; what still cannot be written then is dropped with one warning. Disposing it closes it.
 /// </summary>
@@ -15,16 +16,18 @@ public sealed class ServicesStore : IDisposable
 
     private readonly Runtime _runtime;
     private readonly ServicesDatabase _database;
+    private readonly bool _inBackground;
     private readonly object _gate = new();
     private readonly List<PendingWrite> _unsaved = new();
     private Task _tail = Task.CompletedTask;
     private bool _failing;
     private bool _closed;
 
-    public ServicesStore(Runtime runtime, string folder)
+    public ServicesStore(Runtime runtime, string folder, bool inBackground)
     {
         _runtime = runtime;
-        _database = new ServicesDatabase(folder, runtime.Log);
+        _inBackground = inBackground;
+        _database = new ServicesDatabase(folder, runtime.Log, runtime.Clock);
     }
 
     public string FilePath => _database.FilePath;
@@ -35,7 +38,7 @@ public sealed class ServicesStore : IDisposable
         get { lock (_gate) return _unsaved.Count; }
     }
 
-    /// <summary>Reads in the background; <paramref name="done"/> gets the result on the frame thread, if it could be read.</summary>
+    /// <summary>Reads on the queue; <paramref name="done"/> gets the result on the frame thread, if it could be read.</summary>
     public void Read<T>(Func<ServicesDatabase, T> read, Action<T> done) => Enqueue(() =>
     {
         if (!_database.TryOpen(out var problem))
@@ -56,7 +59,7 @@ public sealed class ServicesStore : IDisposable
     });
 
     /// <summary>
-    /// Writes in the background, after whatever is still unsaved; <paramref name="done"/> (optional) learns on the frame
+    /// Writes on the queue, after whatever is still unsaved; <paramref name="done"/> (optional) learns on the frame
     /// thread whether this write reached the file or is kept for later.
     /// </summary>
     public void Write(string what, Action<ServicesDatabase> write, Action<bool>? done = null) => Enqueue(() =>
@@ -108,11 +111,16 @@ public sealed class ServicesStore : IDisposable
         lock (_gate)
         {
             if (_closed) return;
-            _tail = _tail.ContinueWith(_ => job(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            if (_inBackground)
+            {
+                _tail = _tail.ContinueWith(_ => job(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+                return;
+            }
         }
+        job();
     }
 
-    // Background queue only: writes the unsaved in order, each in its own transaction, until one fails.
+    // The queue only: writes the unsaved in order, each in its own transaction, until one fails.
     private void WriteUnsaved()
     {
         while (true)

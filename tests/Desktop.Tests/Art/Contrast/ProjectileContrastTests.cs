@@ -71,9 +71,13 @@ public class ProjectileContrastTests
         var table = new StringBuilder();
         var (worstGround, worst, worstAt) = ("", new Contrast(double.MaxValue, 0), SKPoint.Empty);
         var dump = Environment.GetEnvironmentVariable("STORMCLIMB_ART_DUMP");
-        foreach (var ground in Patches.Value)
+        // Each ground has its own spread of spots, so they are measured side by side and read in order.
+        var grounds = Patches.Value;
+        var worstOf = new (Contrast Contrast, SKPoint At)[grounds.Length];
+        Parallel.For(0, grounds.Length, i => worstOf[i] = Worst(grounds[i], look));
+        for (var i = 0; i < grounds.Length; i++)
         {
-            var (contrast, at) = Worst(ground, look);
+            var (ground, (contrast, at)) = (grounds[i], worstOf[i]);
             table.Append($"{ground.Id}: {contrast}; ");
             if (!string.IsNullOrEmpty(dump))
                 ContrastProbe.Save(ground, look, at, Path.Combine(dump, $"contrast_{Safe(name)}_{Safe(ground.Id)}.png"), DumpZoom);

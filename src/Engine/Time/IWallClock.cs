@@ -1,7 +1,0 @@
-namespace Stormclimb.Engine.Time;
-
-/// <summary>Local wall-clock date and time.</summary>
-public interface IWallClock
-{
-    DateTime Now { get; }
-}

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Stormclimb.Desktop.Window.Tests.Display;
+
+/// <summary>
+/// A private Xvfb display for one test, stopped (by its own process) when disposed. The server keeps its screen in a
+/// file as well (-fbdir), so a test can see what the display shows. The kill gives the server no time to tidy up, so
+/// its lock and socket files are removed here; left behind, they use up display numbers.
+/// </summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process _server;
+    private readonly DirectoryInfo _screenFolder;
+    private ScreenFile? _screen;
+
+    private VirtualDisplay(Process server, string name, DirectoryInfo screenFolder)
+    {
+        _server = server;
+        Name = name;
+        _screenFolder = screenFolder;
+    }
+
+    /// <summary>The DISPLAY value, like ":97".</summary>
+    public string Name { get; }
+
+    /// <summary>What the display shows, live.</summary>
+    public ScreenFile Screen => _screen ??= ScreenFile.Open(Path.Combine(_screenFolder.FullName, "Xvfb_screen0"));
+
+    /// <summary>A display of its own for the running test; without Xvfb the test is skipped.</summary>
+    public static VirtualDisplay StartOrSkip() => Start(InstalledTool.RequireOrSkip("Xvfb", "display to open a window on"));
+
+    private static VirtualDisplay Start(string server)
+    {
+        var screenFolder = Directory.CreateTempSubdirectory("stormclimb-screen-");
+        for (var n = 90; n < 200; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var process = Process.Start(new ProcessStartInfo(server,
+                [$":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-fbdir", screenFolder.FullName])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            })!;
+            process.OutputDataReceived += (_, _) => { };
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            // The server is ready once its socket exists; it exits at once when the number is taken after all.
+            for (var waited = 0; waited < 200 && !process.HasExited; waited++)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new VirtualDisplay(process, $":{n}", screenFolder);
+                process.WaitForExit(50);
+            }
+            if (!process.HasExited) process.Kill();
+            process.Dispose();
+        }
+        screenFolder.Delete(recursive: true);
+        throw new InvalidOperationException("no free X display number for Xvfb");
+    }
+
+    // Asked to stop, the server removes its lock file; killed outright it leaves it behind and the number stays taken.
+    public void Dispose()
+    {
+        _screen?.Dispose();
+        if (!_server.HasExited && (Terminate(_server.Id, 15) != 0 || !_server.WaitForExit(5000)))
+        {
+            _server.Kill();
+            _server.WaitForExit(5000);
+        }
+        _server.Dispose();
+        var number = Name.TrimStart(':');
+        File.Delete($"/tmp/.X{number}-lock");
+        File.Delete($"/tmp/.X11-unix/X{number}");
+        _screenFolder.Delete(recursive: true);
+    }
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int Terminate(int pid, int signal);
+}
