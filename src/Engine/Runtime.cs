@@ -77,6 +77,12 @@ public sealed class Runtime
 
     public RenderSettings Rendering { get; } = new();
 
+    /// <summary>The game asked to end; the host finishes the frame and ends the run as closing the window does.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run after this frame, with the last save (frame thread).</summary>
+    public void Quit() => QuitRequested = true;
+
     public Camera? MainCamera => Visibility.MainCamera;
 
     /// <summary>Creation, activation and build batches of objects; scene objects and scene switches report to it.</summary>

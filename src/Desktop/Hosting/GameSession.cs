@@ -47,8 +47,8 @@ public sealed class GameSession
 
     public int FramesRun { get; private set; }
 
-    /// <summary>--frames has been reached.</summary>
-    public bool Finished => FramesRun >= _frameLimit;
+    /// <summary>--frames has been reached, or the game asked to quit.</summary>
+    public bool Finished => FramesRun >= _frameLimit || Runtime.QuitRequested;
 
     /// <summary>Is the frame about to run the last one that --frames allows?</summary>
     public bool IsLastFrame => FramesRun + 1 >= _frameLimit;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
@@ -8,7 +7,6 @@ using Stormclimb.Game.Builders.Media;
 using Stormclimb.Game.Hud;
 using Stormclimb.Game.LevelRun;
 using Stormclimb.Game.LevelUi;
-using Stormclimb.Game.Options;
 
 namespace Stormclimb.Game.Builders.Hud;
 
@@ -22,6 +20,7 @@ public sealed class HudContent : ILevelSection
 
     public void Build(LevelContext context)
     {
+        SideHud.Build(context.Runtime);
         var canvas = UiFactory.Canvas(context.Runtime, "GameCanvas", SortOrder);
         var ui = canvas.AddComponent<GameCanvasController>();
         var buttons = canvas.AddComponent<ButtonController>();
@@ -35,7 +34,7 @@ public sealed class HudContent : ILevelSection
         var bindings = context.Options.Controls;
         var controls = HudControls.Build(canvas, ui, buttons, airToGround, bindings);
         canvas.AddComponent<FocusPause>().pauseButton = controls.SceneObject.FindChild("PauseButton")?.GetComponent<Button>();
-        FirePromptPanel(canvas, controls.SceneObject, bindings.KeysOf(ControlAction.Fire));
+        FirePromptPanel(canvas, controls.SceneObject);
         ui.nukeFlashPanel = NukeFlash(canvas);
         var dimmer = UiFactory.Fill(canvas, "Dimmer");
         UiFactory.AddImage(dimmer, null, HudStyle.Dim);
@@ -51,31 +50,21 @@ public sealed class HudContent : ILevelSection
         gate.panels = new[] { ui.pausePanel, ui.gameOverPanel, ui.gameEndPanel };
     }
 
-    /// <summary>What the prompt at the start of a level says ({0} the fire key, {1} its gamepad button): fire starts off.</summary>
-    public const string FirePromptText = "Press {0} or the fire button to shoot\n({1} on a gamepad)";
-
     private static readonly Vector2 FirePromptPosition = new(0f, 980f);
     private static readonly Vector2 FirePromptSize = new(940f, 150f);
     private const float FirePromptTextSize = 42f;
 
     // Above the aircraft's start, clear of the controls; it takes no presses.
-    private static void FirePromptPanel(SceneObject canvas, SceneObject controls, KeySet fireKeys)
+    private static void FirePromptPanel(SceneObject canvas, SceneObject controls)
     {
         var obj = UiFactory.Element(controls, "FirePrompt", 0.5f, 0f, FirePromptPosition, FirePromptSize);
         var group = obj.AddComponent<OpacityGroup>();
         group.BlocksRaycasts = false;
         UiFactory.AddImage(obj, GameSprites.UiPanel, Color.White, raycast: false).SliceBorder = HudStyle.PanelBorder;
-        var text = UiFactory.AddText(UiFactory.Fill(obj, "Text"), "", FirePromptTextSize, HudStyle.Gold);
-        var label = text.SceneObject.AddComponent<BoundKeyLabel>();
-        label.text = text;
-        label.template = FirePromptText;
-        label.parts =
-        [
-            new BoundKeyLabel.KeyPart(fireKeys, 0, ControlBindings.FirstButtonSlot - 1),
-            new BoundKeyLabel.KeyPart(fireKeys, ControlBindings.FirstButtonSlot, KeySet.Slots - 1),
-        ];
-        text.Value = label.Compose();
-        canvas.AddComponent<FirePrompt>().prompt = group;
+        var look = canvas.AddComponent<FirePrompt>();
+        look.prompt = group;
+        look.fire = controls.FindChild("TouchControls")?.FindChild("FireButton")?.GetComponent<Button>();
+        look.text = UiFactory.AddText(UiFactory.Fill(obj, "Text"), "", FirePromptTextSize, HudStyle.Gold);
     }
 
     private static OpacityGroup NukeFlash(SceneObject canvas)
