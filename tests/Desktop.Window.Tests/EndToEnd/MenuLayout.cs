@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stormclimb.Engine;
+using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Builders.DataFiles;
@@ -63,6 +64,15 @@ internal sealed class MenuLayout
         var (min, max) = element.LocalRect;
         var canvas = element.Placement.Project(min + (max - min) * new Vector2(across, up));
         var window = _window.ToWindow(canvas);
+        return ((int)MathF.Round(window.X), (int)MathF.Round(window.Y));
+    }
+
+    /// <summary>The window pixel where the main camera shows a named object of the world (a level's aircraft).</summary>
+    public (int X, int Y) WorldPixel(string name)
+    {
+        var camera = _host.Runtime.FindFirst<Camera>()!;
+        var viewport = camera.WorldToViewportPoint(Find(name).Transform.Position);
+        var window = _window.ToWindow(new Vector2(viewport.X, viewport.Y) * Canvas.LogicalSize);
         return ((int)MathF.Round(window.X), (int)MathF.Round(window.Y));
     }
 

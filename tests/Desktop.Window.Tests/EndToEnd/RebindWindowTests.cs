@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Stormclimb.Desktop.Tests.Art;
 using Stormclimb.Desktop.Tests.Hosting;
 using Stormclimb.Desktop.Window.Tests.Display;
@@ -8,12 +9,15 @@ namespace Stormclimb.Desktop.Window.Tests.EndToEnd;
 
 /// <summary>
 /// The options page in the real window: fire rebound to K by mouse and key, the game killed and started again on
-/// level 1, where Space no longer fires and K does (the fire button's picture shows which). Each step waits on what
-/// the game shows or saves.
+/// level 1, where Space no longer fires and K does (the rockets' smoke rising above the aircraft shows which). Each
+/// step waits on what the game shows or saves.
 /// </summary>
 public class RebindWindowTests
 {
     private const string Saved = "Screenshot saved to ";
+
+    /// <summary>Smoke pixels above the aircraft that say its rockets are flying (a few hundred while it fires).</summary>
+    private const int FiringSmoke = 100;
     private readonly ITestOutputHelper _output;
 
     public RebindWindowTests(ITestOutputHelper output) => _output = output;
@@ -26,7 +30,8 @@ public class RebindWindowTests
         var more = new MenuLayout().After(b => b.ShowSettingsButton()).Pixel("MoreOptionsButton");
         var page = new MenuLayout().After(b => b.ShowSettingsButton()).Press("MoreOptionsButton");
         var (fireSlot, status) = (page.Pixel("FireSlot0"), page.Pixel("Status"));
-        var fireButton = new MenuLayout().InScene("Level1").Pixel("FireButton");
+        var level = new MenuLayout().InScene("Level1");
+        var (aircraft, health) = (level.WorldPixel("Player"), level.Pixel("HealthBar/Health"));
         GameSingletons.Clear();
         using var data = new TempFolder();
         var saves = data.File("saves");
@@ -49,17 +54,22 @@ public class RebindWindowTests
             var window = GameWindow.WaitFor(display, "Stormclimb", Poll.StepTimeout);
             // A level button logs the advert counter, which each run starts from 0, as it starts its level.
             game.WaitFor(l => l == "1", "level 1's start", Poll.StepTimeout);
-            window.WaitUntilSettled(fireButton, "the fire button");
-            var idle = Mean(Shot(game, window, 1), fireButton);
+            var shots = 0;
+            // The level is on screen once its health gauge shows, full and green.
+            Poll.Until(() => Shot(game, window, ++shots).At(health) is var (r, g, b) && g > r + 60 && g > b + 60, "the level's health gauge",
+                Poll.StepTimeout);
             window.Key("space");
-            var space = Mean(Shot(game, window, 2), fireButton);
+            // Space fired before: for two seconds now nothing may rise from the aircraft.
+            var quiet = Stopwatch.StartNew();
+            var most = 0;
+            while (quiet.Elapsed < TimeSpan.FromSeconds(2)) most = Math.Max(most, Smoke(Shot(game, window, ++shots), aircraft));
             window.Key("k");
-            var k = Mean(Shot(game, window, 3), fireButton);
+            var fired = 0;
+            Poll.Until(() => (fired = Smoke(Shot(game, window, ++shots), aircraft)) > FiringSmoke, "K's rockets", Poll.StepTimeout);
             game.Kill();
 
-            _output.WriteLine($"fire button: before {idle}, after Space {space}, after K {k}");
-            Assert.True(Distance(idle, space) < 12, $"Space changed the fire button: {idle} to {space}");
-            Assert.True(Distance(space, k) > 30, $"K did not switch fire on: {space} to {k}");
+            _output.WriteLine($"smoke pixels above the aircraft: after Space at most {most}, after K {fired}");
+            Assert.True(most < FiringSmoke / 4, $"Space fired: {most} smoke pixels above the aircraft");
         }
     }
 
@@ -81,20 +91,19 @@ public class RebindWindowTests
         return PngPixels.Read(saved[count - 1][Saved.Length..]);
     }
 
-    private static (int R, int G, int B) Mean(PngPixels png, (int X, int Y) at)
+    // The rockets' smoke over a strip above the aircraft's nose: pale, grey pixels the fields have few of.
+    private static int Smoke(PngPixels png, (int X, int Y) aircraft)
     {
-        var (r, g, b, n) = (0, 0, 0, 0);
-        for (var y = at.Y - 20; y <= at.Y + 20; y++)
+        var count = 0;
+        // Clear of the pale aircraft itself, which climbs a little from where the level puts it.
+        for (var y = aircraft.Y - 400; y < aircraft.Y - 110; y++)
         {
-            for (var x = at.X - 20; x <= at.X + 20; x++)
+            for (var x = aircraft.X - 40; x < aircraft.X + 40; x++)
             {
-                var (pr, pg, pb) = png.At((x, y));
-                (r, g, b, n) = (r + pr, g + pg, b + pb, n + 1);
+                var (r, g, b) = png.At((x, y));
+                if (Math.Min(r, Math.Min(g, b)) > 170 && Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) < 40) count++;
             }
         }
-        return (r / n, g / n, b / n);
+        return count;
     }
-
-    private static double Distance((int R, int G, int B) a, (int R, int G, int B) b) =>
-        Math.Sqrt(Math.Pow(a.R - b.R, 2) + Math.Pow(a.G - b.G, 2) + Math.Pow(a.B - b.B, 2));
 }
