@@ -56,8 +56,8 @@ public class RebindWindowTests
             game.WaitFor(l => l == "1", "level 1's start", Poll.StepTimeout);
             var shots = 0;
             // The level is on screen once its health gauge shows, full and green.
-            Poll.Until(() => Shot(game, window, ++shots).At(health) is var (r, g, b) && g > r + 60 && g > b + 60, "the level's health gauge",
-                Poll.StepTimeout);
+            Poll.Until(() => Shot(game, window, ++shots).At(health) is var (r, g, b) && g > r + 60 && g > b + 60,
+                "the level's health gauge", Poll.StepTimeout);
             window.Key("space");
             // Space fired before: for two seconds now nothing may rise from the aircraft.
             var quiet = Stopwatch.StartNew();
