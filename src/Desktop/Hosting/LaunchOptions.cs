@@ -27,4 +27,7 @@ public sealed record LaunchOptions
     public string Services { get; init; } = "normal";
 
     public bool ReportFps { get; init; }
+
+    /// <summary>Print the version and exit, before the data folder is touched.</summary>
+    public bool ShowVersion { get; init; }
 }
