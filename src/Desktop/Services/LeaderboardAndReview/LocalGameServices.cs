@@ -73,7 +73,6 @@ public sealed class LocalGameServices : IGameServices
     public void ShowLeaderboardUI()
     {
         if (Screen is not null) return;
-        _screen = LeaderboardOverlay.Build(_runtime, LeaderboardRanking.Top(_scores, LeaderboardOverlay.Rows), Player,
-            LeaderboardRanking.BestOf(_scores, Player));
+        _screen = LeaderboardOverlay.Build(_runtime, LocalBoardView.Of(_scores, Player));
     }
 }
