@@ -23,7 +23,7 @@ public sealed class ScoreServerClient : IDisposable
     private readonly HttpClient _http;
     private readonly TimeProvider _clock;
 
-    /// <summary>A client of <paramref name="server"/>; <paramref name="clock"/> dates the signatures, which the server's clock judges.</summary>
+    /// <summary>A client of <paramref name="server"/>; <paramref name="clock"/> dates the signatures (the server judges them).</summary>
     public ScoreServerClient(Uri server, TimeProvider clock)
     {
         Server = server;
