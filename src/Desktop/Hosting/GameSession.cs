@@ -80,11 +80,12 @@ public sealed class GameSession
     }
 
     /// <summary>
-    /// Destroys every object and runs one more frame (given by the host) so removal hooks and saving happen, then
-    /// closes the local services.
+    /// Tells the game it is ending (its last saves), destroys every object and runs one more frame (given by the host)
+    /// so removal hooks and saving happen, then closes the local services.
     /// </summary>
     public void Shutdown(Action step)
     {
+        Runtime.AnnounceQuit();
         var objects = Runtime.Objects;
         for (var i = objects.Count - 1; i >= 0; i--)
             if (objects[i].Parent is null) Runtime.Destroy(objects[i]);

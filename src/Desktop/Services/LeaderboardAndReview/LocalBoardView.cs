@@ -7,10 +7,10 @@ public static class LocalBoardView
 {
     public const string Subtitle = "Lifetime score  ·  on this computer";
 
-    public static LeaderboardView Of(IReadOnlyList<ScoreEntry> scores, string player, string? notice = null)
+    public static LeaderboardView Of(LeaderboardStandings standings, string player, string? notice = null)
     {
-        var ranked = LeaderboardRanking.Top(scores, LeaderboardOverlay.Rows);
-        var playerBest = LeaderboardRanking.BestOf(scores, player);
+        var ranked = standings.Top;
+        var playerBest = standings.PlayerBest;
         var rows = new List<LeaderboardRow>();
         var highlighted = false;
         for (var i = 0; i < ranked.Count; i++)

@@ -49,7 +49,7 @@ public sealed class OnlineGameServices : IGameServices
     public void ShowLeaderboardUI()
     {
         if (Screen is not null) return;
-        var opened = Open(LocalBoardView.Of(_local.Scores, _local.Player, OnlineBoardView.Fetching));
+        var opened = Open(LocalBoardView.Of(_local.Standings, _local.Player, OnlineBoardView.Fetching));
         var player = _uploader.PlayerId;
         Task.Run(() => _client.BoardAsync(player, _cancel), _cancel).ContinueWith(done =>
         {
@@ -69,7 +69,7 @@ public sealed class OnlineGameServices : IGameServices
         {
             _runtime.Log.Warning($"Online: the leaderboard cannot be fetched ({answer.Problem}); showing this computer's scores.");
             var notice = answer.Kind == AnswerKind.Unreachable ? OnlineBoardView.Offline : OnlineBoardView.Refused;
-            view = LocalBoardView.Of(_local.Scores, _local.Player, notice);
+            view = LocalBoardView.Of(_local.Standings, _local.Player, notice);
         }
         opened.SceneObject.SetActive(false);
         opened.Close();
