@@ -126,9 +126,10 @@ public class AttemptUploadTests
         server.Refuse("POST /attempts", 400, "not a replay");
         f.Queue("bad.scrp", "not a replay at all");
         f.SignIn();
-        f.StepUntil(() => QueuedRows(data).Count == 0, "the refused attempt to leave the queue");
+        const string warning = "Online: the score server turned an attempt down (POST /attempts: 400 not a replay)";
+        f.StepUntil(() => f.Warnings(warning) == 1 && f.Uploader.Idle, "the refused attempt to leave the queue");
 
-        Assert.Equal(1, f.Warnings("Online: the score server turned an attempt down (POST /attempts: 400 not a replay)"));
+        Assert.Empty(QueuedRows(data));
         Assert.Null(f.Uploader.RetryWait);
     }
 
