@@ -84,13 +84,16 @@ public static class CommandLine
 
     private static readonly Option<bool> ReportFps = new("--report-fps") { Description = "print the measured frame rate at exit" };
 
+    private static readonly Option<bool> Version = new("--version") { Description = "print the game's version and exit" };
+
     private static readonly RootCommand Root = Build();
 
     private static RootCommand Build()
     {
         var root = new RootCommand("Stormclimb, a vertically scrolling aircraft shooter.") { HelpName = Name };
+        // The library's own --version prints the entry assembly's version, which is the test host's in a test run.
         foreach (var option in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(option);
-        Option[] options = [Headless, DataDir, Frames, Level, Autopilot, Screenshot, DumpPrefs, Ads, Services, Server, ReportFps];
+        Option[] options = [Headless, DataDir, Frames, Level, Autopilot, Screenshot, DumpPrefs, Ads, Services, Server, ReportFps, Version];
         foreach (var option in options) root.Options.Add(option);
         Ads.CompletionSources.Add(Modes);
         Services.CompletionSources.Add(ServicesModes);
@@ -132,6 +135,7 @@ public static class CommandLine
             Services = parsed.GetValue(Services),
             Server = parsed.GetValue(Server),
             ReportFps = parsed.GetValue(ReportFps),
+            ShowVersion = parsed.GetValue(Version),
         };
         return true;
     }

@@ -33,4 +33,7 @@ public sealed record LaunchOptions
     public Uri? Server { get; init; }
 
     public bool ReportFps { get; init; }
+
+    /// <summary>Print the version and exit, before the data folder is touched.</summary>
+    public bool ShowVersion { get; init; }
 }

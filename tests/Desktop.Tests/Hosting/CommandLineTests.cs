@@ -11,6 +11,7 @@ public class CommandLineTests
         {
             "--headless", "--data-dir", "/tmp/x", "--frames", "300", "--level", "7", "--autopilot",
             "--screenshot", "a.png", "--dump-prefs", "--ads", "slow", "--services", "fail", "--report-fps",
+            "--version",
         }, out var options, out var error);
 
         Assert.True(ok, error);
@@ -26,6 +27,7 @@ public class CommandLineTests
             Ads = "slow",
             Services = "fail",
             ReportFps = true,
+            ShowVersion = true,
         }, options);
     }
 
