@@ -110,6 +110,7 @@ public sealed class GameSetup : IDisposable
         return new GameSetup(options, folder, log, clock, prefs, folderLock, backend, fileLog);
     }
 
+    /// <summary>The machine's clock: a windowed run's, and what the score server's signatures are dated by.</summary>
 #pragma warning disable RS0030 // The one place a run takes the machine's clock: a windowed run keeps the player's time.
     public static TimeProvider MachineClock => TimeProvider.System;
 #pragma warning restore RS0030

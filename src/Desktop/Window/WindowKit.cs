@@ -7,7 +7,10 @@ using Stormclimb.Game.Builders.Scenes;
 
 namespace Stormclimb.Desktop.Window;
 
-/// <summary>What an open window draws and plays with: the painted pictures, the font, the meshes, the frame renderer and the sound device.</summary>
+/// <summary>
+/// What an open window draws and plays with: the painted pictures, the font, the meshes, the frame renderer and the
+/// sound device.
+/// </summary>
 public sealed class WindowKit : IDisposable
 {
     private WindowKit(SpriteTextures textures, UiFont font, MeshPainter? meshes, SoundOutput sound)
@@ -29,7 +32,7 @@ public sealed class WindowKit : IDisposable
 
     public SoundOutput Sound { get; }
 
-    /// <summary>Starts painting (the boot's pictures first) and opens the font, the meshes and the sound device. In the open window.</summary>
+    /// <summary>Starts painting (the boot's pictures first), opens the font, the meshes and the sound device. In the window.</summary>
     public static WindowKit Open(DebugLog log, Task<FontRaster> fontRaster)
     {
         var textures = new SpriteTextures(log);

@@ -1,5 +1,6 @@
 using Stormclimb.Engine;
 using Stormclimb.Engine.Input;
+using Stormclimb.Engine.Storage;
 using Stormclimb.Game.Actors;
 using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.Builders.Scenes;
@@ -91,7 +92,7 @@ public sealed class AttemptRecorder : IFrameWatcher
     {
         var saves = new List<StartValue>();
         foreach (var (key, value) in runtime.Prefs.Snapshot())
-            saves.Add(value.Kind == Engine.Storage.PreferenceKind.Int ? new StartValue(key, value.Int) : new StartValue(key, 0, value.Text));
+            saves.Add(value.Kind == PreferenceKind.Int ? new StartValue(key, value.Int) : new StartValue(key, 0, value.Text));
         var skill = _platform.AutopilotSkill;
         _start = new AttemptStart
         {

@@ -10,8 +10,8 @@ namespace Stormclimb.Game.Replays;
 /// <summary>
 /// The replay file, byte for byte: "SCRP", the format version, a header of known length (game version, content hash,
 /// level, result, frame count), a Brotli-compressed body (starting state, key and channel tables, the frames), the
-/// checkpoints, and a SHA-256 of all of it. Reading trusts nothing: sizes, counts, lengths and the checksum are checked before anything is used, and
-/// every way a file can be wrong is one <see cref="ReplayFormatException"/> line.
+/// checkpoints, and a SHA-256 of all of it. Reading trusts nothing: sizes, counts, lengths and the checksum are checked
+/// before anything is used, and every way a file can be wrong is one <see cref="ReplayFormatException"/> line.
 /// </summary>
 public static class ReplayCodec
 {
@@ -107,7 +107,8 @@ public static class ReplayCodec
         var outcomes = new List<OutsideOutcome>();
         for (var i = 0; i < replay.FrameCount; i++)
         {
-            if (reader.AtEnd) throw new ReplayFormatException($"the replay is damaged: its input ends after {i} of {replay.FrameCount} frames");
+            if (reader.AtEnd)
+                throw new ReplayFormatException($"the replay is damaged: its input ends after {i} of {replay.FrameCount} frames");
             reader.Next(keys, outcomes);
         }
         if (!reader.AtEnd) throw new ReplayFormatException($"the replay is damaged: its input runs past its {replay.FrameCount} frames");
@@ -266,5 +267,7 @@ public static class ReplayCodec
         double.IsFinite(value) ? value : throw source.Damaged($"{what} is not a number");
 
     private static long WallClock(ByteSource source, long ticks) =>
-        ticks >= DateTime.MinValue.Ticks && ticks <= DateTime.MaxValue.Ticks ? ticks : throw source.Damaged("the wall clock is out of range");
+        ticks >= DateTime.MinValue.Ticks && ticks <= DateTime.MaxValue.Ticks
+            ? ticks
+            : throw source.Damaged("the time of day is out of range");
 }

@@ -10,7 +10,8 @@ public static class ReplayFile
             var info = new FileInfo(path);
             if (!info.Exists) throw new ReplayFormatException($"there is no file '{path}'");
             if (info.Length > ReplayCodec.MaxFileBytes)
-                throw new ReplayFormatException($"the file is {info.Length} bytes, more than the {ReplayCodec.MaxFileBytes} a replay may be");
+                throw new ReplayFormatException(
+                    $"the file is {info.Length} bytes, more than the {ReplayCodec.MaxFileBytes} a replay may be");
             return ReplayCodec.Decode(File.ReadAllBytes(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

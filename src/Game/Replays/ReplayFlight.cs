@@ -13,11 +13,11 @@ namespace Stormclimb.Game.Replays;
 
 /// <summary>
 /// Re-flies one attempt in a runtime of its own: saves in memory from the file, a first frame that builds only the
-/// run-long behaviours (those of the boot and menu scenes, none of their pictures), then the clocks, object numbering, pointer memory and services put back where the
-/// attempt found them, and the level's scene loaded for the first recorded frame. Each frame gets the recorded input
-/// and outcomes; every 60 frames the state hash is compared with the file's. Nothing is written anywhere. The game's
-/// singletons are static, so one flight at a time per process; beside a live game, set its own aside
-/// (<see cref="RunSingletons"/>).
+/// run-long behaviours (those of the boot and menu scenes, none of their pictures), the level's scene loaded for the
+/// first recorded frame, and at its switch the clocks, object numbering, pointer memory and services put back where
+/// the attempt found them. Each frame gets the recorded input and outcomes; every 60 frames the state hash is compared
+/// with the file's. Nothing is written anywhere. The game's singletons are static, so one flight at a time per
+/// process; beside a live game, set its own aside (<see cref="RunSingletons"/>).
 /// </summary>
 public sealed class ReplayFlight
 {
@@ -98,8 +98,8 @@ public sealed class ReplayFlight
         Runtime.Step(draw);
         FramesFlown++;
         if (_ads.Unanswered) Diverged();
-        if (FramesFlown % Replay.CheckpointFrames == 0 && _hash.Of(Runtime) != _replay.Checkpoints[FramesFlown / Replay.CheckpointFrames - 1])
-            Diverged();
+        if (FramesFlown % Replay.CheckpointFrames != 0) return;
+        if (_hash.Of(Runtime) != _replay.Checkpoints[FramesFlown / Replay.CheckpointFrames - 1]) Diverged();
     }
 
     /// <summary>Flies every frame left.</summary>

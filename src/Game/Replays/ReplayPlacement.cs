@@ -2,7 +2,7 @@ using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Game.Replays;
 
-/// <summary>A placement of <see cref="ReplayAdvertising"/>: loaded when the file says it loaded, shown when the file says it agreed.</summary>
+/// <summary>A placement of <see cref="ReplayAdvertising"/>: loaded, and shown, when the file says it was.</summary>
 public sealed class ReplayPlacement : IFullScreenAd
 {
     private readonly ReplayAdvertising _service;

@@ -78,7 +78,8 @@ public sealed class ReplayStore
                 var name = Path.GetFileName(path);
                 if (name.Length < 8 || !long.TryParse(name.AsSpan(0, 8), out var sequence)) continue;
                 _lastSequence = Math.Max(_lastSequence, sequence);
-                if (ReplayFile.TryRead(path, out var replay, out _)) _entries.Add(new Entry(path, sequence, replay.LevelNumber, Rank.Of(replay)));
+                if (ReplayFile.TryRead(path, out var replay, out _))
+                    _entries.Add(new Entry(path, sequence, replay.LevelNumber, Rank.Of(replay)));
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

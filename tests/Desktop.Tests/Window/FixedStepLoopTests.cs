@@ -78,7 +78,8 @@ public class FixedStepLoopTests
             loop.RunFrame(TimeSpan.FromSeconds(pattern[frame % pattern.Length]), () => game.Session.Finished, _ => game.Step(), () => { });
         var controller = game.Runtime.FindFirst<GameSceneController>()!;
         var player = game.Runtime.FindFirst<Player>()!;
-        var state = $"{loop.StepsRun} {player.Transform.Position} {player.health} {controller.moneyCollectedDestroyingEnemies} {controller.enemiesDestroyed}";
+        var state = $"{loop.StepsRun} {player.Transform.Position} {player.health} {controller.moneyCollectedDestroyingEnemies} "
+            + controller.enemiesDestroyed;
         game.Shutdown();
         return state;
     }

@@ -16,8 +16,8 @@ namespace Stormclimb.Desktop.Window.Tests.EndToEnd;
 /// <summary>
 /// A player's first session, level 1 flown by the autopilot on the headless host, the rest by mouse in the real
 /// window on a virtual display: one upgrade bought in the hangar, the music switched off, level 1's star and level
-/// 2's open ring on the map, level 1's best run watched from it and left with Esc, level 2 started from it; then the game is killed at once, started again, and the saves
-/// hold it all. Each step waits on what the game shows or saves, not for a set time.
+/// 2's open ring on the map, level 1's best run watched from it and left with Esc, level 2 started from it; then the
+/// game is killed at once, started again, and the saves hold it all. Each step waits on what the game shows or saves, not for a set time.
 /// </summary>
 public class HangarRoundTripTests
 {

@@ -68,7 +68,7 @@ public static class StartSceneBuilder
     }
 
     // The camera climbs with the jet ahead of it over tiles of the coast, which it moves on as it passes them.
-    /// <summary>The run-long behaviours the boot scene holds: the sound player, the advert manager and the game-services connection.</summary>
+    /// <summary>The run-long behaviours the boot scene holds: sound player, advert manager, game-services connection.</summary>
     public static void AddRunSingletons(Runtime runtime, GameContent content, PlatformServices platform)
     {
         runtime.CreateObject("AudioManager").AddComponent<AudioManager>().sounds = SoundCatalog.CreateRegistry();
