@@ -49,7 +49,7 @@ public sealed class GameSession
         };
         Replays = new ReplayStore(Path.Combine(dataFolder, ReplaysFolder), runtime.Log);
         Recorder = new AttemptRecorder(content, Platform, replay => Replays.Save(replay));
-        Platform.Ads = new RecordingAdvertising(new LocalAdvertisingService(runtime, options.Ads), Recorder);
+        Platform.Ads = new RecordingAdvertising(new LocalAdvertisingService(runtime, options.Ads), Recorder, runtime);
         runtime.Watcher = Recorder;
         Watching = new ReplayRequests(content, Recorder, Replays);
         if (canWatch) Platform.Replays = Watching;

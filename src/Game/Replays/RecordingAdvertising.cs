@@ -1,3 +1,4 @@
+using Stormclimb.Engine;
 using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Game.Replays;
@@ -6,7 +7,7 @@ namespace Stormclimb.Game.Replays;
 /// The host's advertising service with every outcome the game can see written down as it reaches the frame thread:
 /// the service starting, each placement's loads and closes, and its answers to show requests.
 /// </summary>
-public sealed class RecordingAdvertising(IAdvertisingService inner, AttemptRecorder recorder) : IAdvertisingService
+public sealed class RecordingAdvertising(IAdvertisingService inner, AttemptRecorder recorder, Runtime runtime) : IAdvertisingService
 {
     public void Initialize(Action<string> completed) => inner.Initialize(status =>
     {
@@ -18,8 +19,8 @@ public sealed class RecordingAdvertising(IAdvertisingService inner, AttemptRecor
     public IBannerAd CreateBanner(string adUnitId, BannerPosition position) => inner.CreateBanner(adUnitId, position);
 
     public IFullScreenAd CreateInterstitial(string adUnitId) =>
-        new RecordingPlacement(inner.CreateInterstitial(adUnitId), recorder, AdvertChannel.Placement(false, adUnitId));
+        new RecordingPlacement(inner.CreateInterstitial(adUnitId), recorder, runtime, AdvertChannel.Placement(false, adUnitId));
 
     public IFullScreenAd CreateRewarded(string adUnitId) =>
-        new RecordingPlacement(inner.CreateRewarded(adUnitId), recorder, AdvertChannel.Placement(true, adUnitId));
+        new RecordingPlacement(inner.CreateRewarded(adUnitId), recorder, runtime, AdvertChannel.Placement(true, adUnitId));
 }

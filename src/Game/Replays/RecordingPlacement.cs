@@ -1,20 +1,27 @@
+using Stormclimb.Engine;
 using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Game.Replays;
 
-/// <summary>One placement of <see cref="RecordingAdvertising"/>: passes everything through and notes what came back.</summary>
+/// <summary>
+/// One placement of <see cref="RecordingAdvertising"/>: passes everything through and notes what came back. A show's
+/// answer is 0 for a refusal, else 1 plus the object numbers the advert took for what it put in the scene (an advert
+/// drawn with the engine's widgets), so that a re-fly numbers the game's later objects as this run did.
+/// </summary>
 public sealed class RecordingPlacement : IFullScreenAd
 {
     private readonly IFullScreenAd _inner;
     private readonly AttemptRecorder _recorder;
+    private readonly Runtime _runtime;
     private readonly string _loaded;
     private readonly string _closed;
     private readonly string _shown;
 
-    public RecordingPlacement(IFullScreenAd inner, AttemptRecorder recorder, string placement)
+    public RecordingPlacement(IFullScreenAd inner, AttemptRecorder recorder, Runtime runtime, string placement)
     {
         _inner = inner;
         _recorder = recorder;
+        _runtime = runtime;
         _loaded = AdvertChannel.Loaded + placement;
         _closed = AdvertChannel.Closed + placement;
         _shown = AdvertChannel.Shown + placement;
@@ -40,8 +47,9 @@ public sealed class RecordingPlacement : IFullScreenAd
 
     public bool Show()
     {
+        var before = _runtime.NextObjectId;
         var shown = _inner.Show();
-        _recorder.Outcome(_shown, shown ? 1 : 0);
+        _recorder.Outcome(_shown, shown ? 1 + _runtime.NextObjectId - before : 0);
         return shown;
     }
 }

@@ -5,8 +5,8 @@ namespace Stormclimb.Game.Replays;
 
 /// <summary>
 /// The advertising service of a re-fly: nothing loads by itself; every notification and answer comes from the
-/// attempt's file at the frame it came then. A shown advert is a plain cover that takes the input as the real one
-/// did, until the recorded close.
+/// attempt's file at the frame it came then. An advert that was put in the scene is shown as a plain cover that takes
+/// the input as the real one did, until the recorded close, and object numbering goes on past the numbers it took.
 /// </summary>
 public sealed class ReplayAdvertising(Runtime runtime) : IAdvertisingService
 {
@@ -57,7 +57,8 @@ public sealed class ReplayAdvertising(Runtime runtime) : IAdvertisingService
                 });
                 break;
             default:
-                placement.Answers.Enqueue(outcome.Value != 0);
+                if (outcome.Value < 0) return false;
+                placement.Answers.Enqueue(outcome.Value);
                 break;
         }
         return true;
@@ -65,13 +66,20 @@ public sealed class ReplayAdvertising(Runtime runtime) : IAdvertisingService
 
     internal bool Show(ReplayPlacement placement)
     {
-        if (!placement.Answers.TryDequeue(out var shown))
+        if (!placement.Answers.TryDequeue(out var answer))
         {
             Unanswered = true;
             return false;
         }
-        if (shown) _cover ??= AdvertCover.Build(runtime);
-        return shown;
+        if (answer == 0) return false;
+        var numbered = answer - 1;
+        if (numbered == 0) return true;
+        var before = runtime.NextObjectId;
+        _cover ??= AdvertCover.Build(runtime);
+        // A cover that took more numbers than the advert did cannot be numbered back: the flight then parts ways.
+        if (runtime.NextObjectId - before > numbered) Unanswered = true;
+        runtime.SkipObjectIdsTo((int)Math.Min(int.MaxValue, before + numbered));
+        return true;
     }
 
     private ReplayPlacement Add(string placement)

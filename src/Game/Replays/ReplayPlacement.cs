@@ -15,7 +15,7 @@ public sealed class ReplayPlacement : IFullScreenAd
 
     public event EventHandler? Closed;
 
-    internal Queue<bool> Answers { get; } = new();
+    internal Queue<long> Answers { get; } = new();
 
     public void Load()
     {
