@@ -22,12 +22,15 @@ public sealed class AttemptRecorder : IFrameWatcher
     public const string AutopilotSeed = "autopilot";
     public const string BossExplosionSeed = "bossExplosions";
 
+    // More keys or outcomes than a frame ever has, so play never grows a list.
+    private const int Roomy = 32;
+
     private readonly GameContent _content;
     private readonly PlatformServices _platform;
     private readonly Action<Replay> _finished;
     private readonly StateHash _hash = new();
-    private readonly List<Key> _keys = new();
-    private readonly List<OutsideOutcome> _outcomes = new();
+    private readonly List<Key> _keys = new(Roomy);
+    private readonly List<OutsideOutcome> _outcomes = new(Roomy);
     private InputStreamWriter? _writer;
     private ulong[] _checkpoints = new ulong[256];
     private int _checkpointCount;
@@ -75,6 +78,8 @@ public sealed class AttemptRecorder : IFrameWatcher
         if (_writer is null) return;
         _writer.Write(_frame, _keys, _outcomes);
         _outcomes.Clear();
+        // The level has been built in its first frame: room for twice its objects covers every body it will have.
+        if (_writer.FrameCount == 1) _hash.Reserve(runtime.Objects.Count * 2);
         // As the last whole frame left it: the frame that switches away may change more before the switch.
         _result = AttemptOutcome.Read(runtime, _moneyAtStart);
         if (_writer.FrameCount % Replay.CheckpointFrames != 0) return;

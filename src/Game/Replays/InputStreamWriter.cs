@@ -17,9 +17,11 @@ public sealed class InputStreamWriter
     internal const byte StickMoved = 32;
     internal const byte OutcomesArrived = 64;
 
+    private const int TableRoom = 64;
+
     private readonly ByteSink _sink;
-    private readonly List<Key> _keys = new();
-    private readonly List<string> _channels = new();
+    private readonly List<Key> _keys = new(TableRoom);
+    private readonly List<string> _channels = new(TableRoom);
     private InputFrame _last = InputFrame.Initial;
 
     public InputStreamWriter(int capacity = 64 * 1024) => _sink = new ByteSink(capacity);

@@ -13,7 +13,7 @@ namespace Stormclimb.Game.Replays;
 /// bit; every active body's velocity; the level's counters, the aircraft's health and the saved aircraft (money,
 /// score, consumables). Left out on purpose: object numbers (they depend on what the runtime built before the
 /// level), objects that outlive scenes (the advert overlays of the local simulator), particles and sound, which
-/// only show and play. Allocates nothing.
+/// only show and play. Allocates nothing once it has room for the level's bodies (<see cref="Reserve"/>).
 /// </summary>
 public sealed class StateHash
 {
@@ -22,6 +22,9 @@ public sealed class StateHash
 
     private readonly List<Body2D> _bodies = new();
     private ulong _hash;
+
+    /// <summary>Room for this many bodies, so hashing never grows its list in play.</summary>
+    public void Reserve(int bodies) => _bodies.EnsureCapacity(bodies);
 
     public ulong Of(Runtime runtime)
     {
