@@ -12,12 +12,15 @@ public class ReplayCommandTests
         using var data = new TempFolder();
         var path = RecordedAttempts.Fly(data, 1);
         var recorded = ReplayFile.Read(path);
+        var saves = ProgramRun.SavedKeys(data.Path);
 
         var run = ProgramRun.Of("--replay", path, "--headless");
 
         Assert.Equal((0, ""), (run.Code, run.Stderr));
         var line = Assert.Single(run.StdoutLines);
         Assert.Equal($"replay level=1 frames={recorded.FrameCount} {recorded.Result.Describe()} matches", line);
+        // The attempt's level was won again, but only in the flight's own memory.
+        Assert.Equal(saves, ProgramRun.SavedKeys(data.Path));
     }
 
     [Fact]
