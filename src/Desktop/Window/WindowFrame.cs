@@ -105,7 +105,10 @@ public sealed class WindowFrame
     private void StepOnce(bool drawn)
     {
         _clock.AdvanceFrame();
-        _runtime.Step(drawn || _session.IsLastFrame ? _draw : null);
+        // --screenshot's frame is the last step --frames allows, whichever display frame runs it.
+        var last = _session.IsLastFrame;
+        if (last && _setup.Options.Screenshot is { } shot) _renderer.CaptureNextFrame(shot);
+        _runtime.Step(drawn || last ? _draw : null);
         _session.FrameDone();
     }
 
@@ -132,7 +135,6 @@ public sealed class WindowFrame
         if (_input.FullscreenPressed) Raylib.ToggleBorderlessWindowed();
         if (_input.ScreenshotPressed)
             _renderer.CaptureNextFrame(Path.Combine(_setup.DataFolder, $"screenshot-{_runtime.LocalNow:yyyyMMdd-HHmmss}.png"));
-        if (_setup.Options.Screenshot is not null && _session.IsLastFrame) _renderer.CaptureNextFrame(_setup.Options.Screenshot);
     }
 
     // The live game waits, its run-long behaviours set aside, while the replay plays in the window; then it goes on

@@ -27,7 +27,7 @@ public static class HudPanels
     public const string NoAdvertText = "No advert is available\nright now.";
 
     private static readonly Vector2 WideButton = new(600f, 150f);
-    private static readonly Vector2 SmallButton = new(520f, 104f);
+    private static readonly Vector2 SmallButton = new(620f, 96f);
 
     public static SceneObject Pause(SceneObject canvas, ButtonController buttons, ControlBindings bindings)
     {
