@@ -45,7 +45,8 @@ public class SpriteUseTests
     public void Every_picture_is_shown_by_something_the_game_builds()
     {
         // The window's icon is the desktop's own, shown by the window rather than by a scene.
-        var unused = SpriteArt.Ids.Where(id => !Shown.Contains(id) && !Meshes.Contains(id) && id != WindowIcon.ArtId)
+        // A palette's copy of a picture is shown where the picture is.
+        var unused = SpriteArt.Ids.Select(SpriteArt.MadeOf).Where(id => !Shown.Contains(id) && !Meshes.Contains(id) && id != WindowIcon.ArtId)
             .Order(StringComparer.Ordinal).ToList();
 
         Assert.True(unused.Count == 0, "Never shown by the game: " + string.Join(", ", unused));

@@ -103,6 +103,9 @@ public static class SpriteArt
 
     public static IReadOnlyList<string> Ids { get; } = Array.AsReadOnly(Recipes.Concat(Recoloured).Select(r => r.Id).ToArray());
 
+    /// <summary>The picture a palette's copy was made from; any other id is its own.</summary>
+    public static string MadeOf(string id) => ById.TryGetValue(id, out var recipe) && recipe.MadeOf is { } made ? made : id;
+
     /// <summary>The picture to draw for an art id in a palette (empty: as made); the id itself where the palette keeps it.</summary>
     public static string InPalette(string id, string palette) =>
         palette.Length > 0 && InPalettes.TryGetValue(palette, out var copies) && copies.TryGetValue(id, out var copy) ? copy : id;
@@ -162,7 +165,7 @@ public static class SpriteArt
             var info = new SKImageInfo(made.Width, made.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
             using var image = SKImage.FromPixelCopy(info, pixels);
             canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear));
-        });
+        }, made.Id);
 
     private static SpriteRecipe Find(string id) =>
         ById.TryGetValue(id, out var recipe) ? recipe : throw new ArgumentException($"Unknown sprite id \"{id}\".");

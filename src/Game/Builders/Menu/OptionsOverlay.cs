@@ -129,12 +129,12 @@ public static class OptionsOverlay
             LabelSize, MenuStyle.Ink, TextAlignment.Left);
         var down = MenuStyle.Button(content, name + "Down", "-", 0f, 1f, new Vector2(310f, middle), new Vector2(120f, RowHeight - 14f));
         down.AddHandler(music ? () => levels.StepMusic(-1) : () => levels.StepEffects(-1));
-        var barObject = UiFactory.Element(content, name + "Bar", 0f, 1f, new Vector2(545f, middle), new Vector2(340f, 34f));
+        var barObject = UiFactory.Element(content, name + "Bar", 0f, 1f, new Vector2(540f, middle), new Vector2(320f, 34f));
         var bar = barObject.AddComponent<Slider>();
         bar.MaxValue = VolumeLevels.Full;
-        var up = MenuStyle.Button(content, name + "Up", "+", 0f, 1f, new Vector2(780f, middle), new Vector2(120f, RowHeight - 14f));
+        var up = MenuStyle.Button(content, name + "Up", "+", 0f, 1f, new Vector2(770f, middle), new Vector2(120f, RowHeight - 14f));
         up.AddHandler(music ? () => levels.StepMusic(1) : () => levels.StepEffects(1));
-        var value = MenuStyle.Label(content, name + "Value", "", 0f, 1f, new Vector2(893f, middle), new Vector2(94f, RowHeight - 10f),
+        var value = MenuStyle.Label(content, name + "Value", "", 0f, 1f, new Vector2(885f, middle), new Vector2(110f, RowHeight - 10f),
             LabelSize, MenuStyle.Ink);
         var row = barObject.AddComponent<Options.VolumeRow>();
         row.levels = levels;
