@@ -46,7 +46,8 @@ public class SpriteUseTests
     {
         // The window's icon is the desktop's own, shown by the window rather than by a scene.
         // A palette's copy of a picture is shown where the picture is.
-        var unused = SpriteArt.Ids.Select(SpriteArt.MadeOf).Where(id => !Shown.Contains(id) && !Meshes.Contains(id) && id != WindowIcon.ArtId)
+        var unused = SpriteArt.Ids.Select(SpriteArt.MadeOf)
+            .Where(id => !Shown.Contains(id) && !Meshes.Contains(id) && id != WindowIcon.ArtId)
             .Order(StringComparer.Ordinal).ToList();
 
         Assert.True(unused.Count == 0, "Never shown by the game: " + string.Join(", ", unused));

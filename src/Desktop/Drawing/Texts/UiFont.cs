@@ -37,7 +37,8 @@ public sealed class UiFont : IDisposable
     /// no window; the raster keeps its glyphs and frees them. Null when the raster has none.
     /// </summary>
     public static unsafe UiFont? ForMeasuring(FontRaster raster) => raster.Rasterised
-        ? new UiFont(new Font { BaseSize = FontRaster.LoadSize, GlyphCount = raster.GlyphCount, Glyphs = raster.Glyphs, Recs = raster.Recs },
+        ? new UiFont(
+            new Font { BaseSize = FontRaster.LoadSize, GlyphCount = raster.GlyphCount, Glyphs = raster.Glyphs, Recs = raster.Recs },
             owned: false, trueType: true)
         : null;
 
