@@ -21,7 +21,7 @@ public sealed class Text : Component
 
     /// <summary>
     /// The height of a line as drawn under a text scale: the made size times the scale, but no larger than lets the
-    /// widest line (<paramref name="widestAtOne"/>, its width at size 1) and every line fit the box, and never smaller
+    /// widest line (<paramref name="widestAtOne"/>, its width at size 1) and every line fit the box, with a margin, and never smaller
     /// than made. A text that fits its box as made fits it at every scale.
     /// </summary>
     public float ShownSize(float scale, Vector2 box, float widestAtOne, int lines)
@@ -29,7 +29,8 @@ public sealed class Text : Component
         var wanted = FontSize * scale;
         if (wanted <= FontSize) return FontSize;
         var fits = lines > 0 ? box.Y / lines : wanted;
-        if (widestAtOne > 0f) fits = MathF.Min(fits, box.X / widestAtOne);
+        // Growing stops a quarter of a made line short of each side, so a grown caption never touches its button's edge.
+        if (widestAtOne > 0f) fits = MathF.Min(fits, (box.X - FontSize * 0.5f) / widestAtOne);
         return MathF.Max(FontSize, MathF.Min(wanted, fits));
     }
 }
