@@ -320,7 +320,9 @@ public static class TerrainKit
             var at = Wrap(centre + new SKPoint(MathF.Cos(a) * d, MathF.Sin(a) * d));
             float w = rng.Range(12, 22), h = rng.Range(9, 14);
             var box = SKRect.Create(at.X - w / 2, at.Y - h / 2, w, h);
-            if (!allowed(at) || placed.Exists(p => SKRect.Inflate(p, 3, 3).IntersectsWith(box))) continue;
+            // Houses keep off the tile's edges, where a roof cut in two would show a seam under the sampling.
+            var inside = box.Left > 12 && box.Top > 12 && box.Right < Size - 12 && box.Bottom < Size - 12;
+            if (!inside || !allowed(at) || placed.Exists(p => SKRect.Inflate(p, 3, 3).IntersectsWith(box))) continue;
             placed.Add(box);
             var tilt = rng.Next() < 0.5f ? 0 : MathF.PI / 2;
             var house = Shapes.Rect(box.Left, box.Top, w, h).Rotated(tilt, at);

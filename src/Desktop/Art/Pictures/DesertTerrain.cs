@@ -47,7 +47,7 @@ internal static class DesertTerrain
         var beds = new List<SKPoint[]>();
         for (var n = rng.Int(0, 3); n > 0; n--)
         {
-            var bed = TerrainKit.PeriodicCurve(true, rng.Range(0, S), rng.Range(50, 150), rng, 3);
+            var bed = TerrainKit.PeriodicCurve(true, rng.Range(220, S - 220), rng.Range(50, 150), rng, 3);
             beds.Add(bed);
             Riverbed(c, rng, noise, bed);
         }
@@ -55,7 +55,7 @@ internal static class DesertTerrain
         var roads = new List<SKPoint[]>();
         for (var n = rng.Int(1, 3); n > 0; n--)
         {
-            var road = TerrainKit.PeriodicCurve(false, rng.Range(0, S), rng.Range(10, 60), rng, 2);
+            var road = TerrainKit.PeriodicCurve(false, rng.Range(220, S - 220), rng.Range(10, 60), rng, 2);
             roads.Add(road);
             TerrainKit.Road(c, road, 14, Hex("#5d5750"), Hex("#a88b62"), Hex("#e8d8a0"));
         }

@@ -25,16 +25,16 @@ internal static class GrassTerrain
         var hedgeLines = TerrainKit.Fields(c, rng, palette, Hex("#34521f"), rng.Int(5, 9));
         TerrainKit.Mottle(c, noise, 0.12f);
 
-        var road = TerrainKit.PeriodicCurve(false, rng.Range(0, TerrainKit.Size), rng.Range(20, 90), rng, 2);
+        var road = TerrainKit.PeriodicCurve(false, rng.Range(220, TerrainKit.Size - 220), rng.Range(20, 60), rng, 2);
         SKPoint[]? lane = rng.Next() < 0.75f
-            ? TerrainKit.PeriodicCurve(true, rng.Range(0, TerrainKit.Size), rng.Range(30, 100), rng, 2) : null;
+            ? TerrainKit.PeriodicCurve(true, rng.Range(220, TerrainKit.Size - 220), rng.Range(30, 70), rng, 2) : null;
         TerrainKit.Road(c, road, 9, Hex("#b89a6a"), Hex("#7d6845"));
         if (lane is { } l) TerrainKit.Road(c, l, 7, Hex("#b89a6a"), Hex("#7d6845"));
 
         SKPoint[]? river = null;
         if (rng.Next() < 0.7f)
         {
-            river = TerrainKit.PeriodicCurve(true, rng.Range(0, TerrainKit.Size), rng.Range(60, 150), rng, 3);
+            river = TerrainKit.PeriodicCurve(true, rng.Range(220, TerrainKit.Size - 220), rng.Range(60, 110), rng, 3);
             var width = rng.Range(18, 32);
             TerrainKit.Fill(c, Shapes.Stroke(river, width + 16), Hex("#5d7a3a"));
             TerrainKit.Fill(c, Shapes.Stroke(river, width + 6), Hex("#8f8558"));

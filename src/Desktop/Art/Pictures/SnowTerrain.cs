@@ -47,7 +47,7 @@ internal static class SnowTerrain
         var roads = new List<SKPoint[]>();
         for (var n = rng.Int(1, 3); n > 0; n--)
         {
-            var road = TerrainKit.PeriodicCurve(true, rng.Range(0, S), rng.Range(30, 90), rng, 2);
+            var road = TerrainKit.PeriodicCurve(true, rng.Range(220, S - 220), rng.Range(30, 90), rng, 2);
             roads.Add(road);
             TerrainKit.Fill(c, Shapes.Stroke(road, 26), Hex("#f6f9fc"));
             TerrainKit.Fill(c, Shapes.Stroke(TerrainKit.Shifted(road, 3, 3), 24), Hex("#b4c4d6", 0.5f));
@@ -86,7 +86,7 @@ internal static class SnowTerrain
             var streak = MathF.Sin((x * 0.6f + y) * 0.05f + n * 6);
             return streak > 0.92f ? Mix(tint, White, 0.35f) : tint;
         });
-        var cracks = new List<SKPath>();
+        using var cracks = new SKPathBuilder();
         for (var k = 0; k < 14; k++)
         {
             var p = centre + new SKPoint(rng.Range(-150, 150) * size * stretch, rng.Range(-90, 90) * size / stretch);
@@ -99,9 +99,9 @@ internal static class SnowTerrain
                 p += new SKPoint(MathF.Cos(a) * step, MathF.Sin(a) * step);
                 pts.Add(p);
             }
-            cracks.Add(Shapes.Stroke(pts, 1.1f));
+            TerrainKit.AddTiled(cracks, Shapes.Stroke(pts, 1.1f));
         }
-        var crackLines = Shapes.Join([.. cracks]);
+        using var crackLines = cracks.Detach();
         c.Fill(crackLines.Moved(1, 1), Hex("#4f86b0", 0.55f), SKBlendMode.SrcATop);
         c.Fill(crackLines, Hex("#f4fbff", 0.85f), SKBlendMode.SrcATop);
         c.Restore();
