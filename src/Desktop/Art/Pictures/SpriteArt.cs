@@ -8,10 +8,10 @@ public static class SpriteArt
 {
     private static readonly SpriteRecipe[] Recipes =
     [
-        new("terrain_grass", TerrainKit.Size, TerrainKit.Size, GrassTerrain.Paint),
-        new("terrain_desert", TerrainKit.Size, TerrainKit.Size, DesertTerrain.Paint),
-        new("terrain_snow", TerrainKit.Size, TerrainKit.Size, SnowTerrain.Paint),
-        new("terrain_coast", TerrainKit.Size, TerrainKit.Size, CoastTerrain.Paint),
+        LevelGrounds.Recipe("grass", 0),
+        LevelGrounds.Recipe("desert", 0),
+        LevelGrounds.Recipe("snow", 0),
+        LevelGrounds.Recipe("coast", 0),
         new("jet_player", 256, 256, PlayerJetArt.PaintJet),
         new("jet_player_glow", 64, 128, PlayerJetArt.PaintGlow),
         new("muzzle_flash", 64, 64, ProjectileArt.PaintMuzzleFlash),
@@ -155,6 +155,9 @@ public static class SpriteArt
                 throw new InvalidOperationException($"Sprite \"{recipe.Id}\" could not be read back from Skia.");
     }
 
+    /// <summary>Whether the id names a picture, one of <see cref="Ids"/> or a level's own ground painted when first asked for.</summary>
+    public static bool Knows(string id) => ById.ContainsKey(id) || LevelGrounds.TryRecipe(id, out _);
+
     // The picture as made, painted aside, turned to the palette's hue and laid on the canvas.
     private static SpriteRecipe Recolour(SpriteRecipe made, string palette, double hue) =>
         new(ArtPalettes.VariantId(made.Id, palette), made.Width, made.Height, canvas =>
@@ -168,5 +171,7 @@ public static class SpriteArt
         }, made.Id);
 
     private static SpriteRecipe Find(string id) =>
-        ById.TryGetValue(id, out var recipe) ? recipe : throw new ArgumentException($"Unknown sprite id \"{id}\".");
+        ById.TryGetValue(id, out var recipe) || LevelGrounds.TryRecipe(id, out recipe)
+            ? recipe
+            : throw new ArgumentException($"Unknown sprite id \"{id}\".");
 }

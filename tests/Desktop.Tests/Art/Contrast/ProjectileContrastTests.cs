@@ -27,11 +27,11 @@ public class ProjectileContrastTests
 
     private const double JoystickLightness = 25;
 
-    private static readonly string[] Grounds = ["grass", "desert", "snow", "coast"];
-
-    internal static readonly Lazy<GroundPatch[]> Patches = new(() => Grounds
-        .SelectMany(g => LevelLights.For(g).Select(l => GroundPatch.Of(GameSprites.Terrain(g).Id, GameSprites.Terrain(g).Size.X,
-            l.Light, l.Name)))
+    // Every level's own ground (each one tile in size), in plain light and in the strongest light of its kind.
+    internal static readonly Lazy<GroundPatch[]> Patches = new(() => LevelGroundList.All
+        .SelectMany(g => LevelLights.For(g.Kind).Select(l => (g.Id, Light: l)))
+        .AsParallel().AsOrdered()
+        .Select(p => GroundPatch.Of(p.Id, GameSprites.TerrainGrass.Size.X, p.Light.Light, p.Light.Name))
         .ToArray());
 
     public static TheoryData<string, string> EnemyFire => new()
