@@ -69,6 +69,14 @@ public static class CommandLine
         CustomParser = r => OneOfModes(r, "--services"),
     };
 
+    private static readonly Option<string> Replay = new("--replay")
+    {
+        HelpName = "FILE",
+        Description = "re-fly a recorded attempt: with --headless print its outcome, exit 0 if it re-flies exactly, 3 if it "
+            + "diverges, 2 if it is no replay this game can fly; else watch it in the window",
+        CustomParser = r => NotEmpty(r, "--replay needs a file name"),
+    };
+
     private static readonly Option<bool> ReportFps = new("--report-fps") { Description = "print the measured frame rate at exit" };
 
     private static readonly RootCommand Root = Build();
@@ -77,7 +85,7 @@ public static class CommandLine
     {
         var root = new RootCommand("Stormclimb, a vertically scrolling aircraft shooter.") { HelpName = Name };
         foreach (var option in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(option);
-        Option[] options = [Headless, DataDir, Frames, Level, Autopilot, Screenshot, DumpPrefs, Ads, Services, ReportFps];
+        Option[] options = [Headless, DataDir, Frames, Level, Autopilot, Screenshot, DumpPrefs, Ads, Services, Replay, ReportFps];
         foreach (var option in options) root.Options.Add(option);
         Ads.CompletionSources.Add(Modes);
         Services.CompletionSources.Add(Modes);
@@ -112,6 +120,7 @@ public static class CommandLine
             DumpPrefs = parsed.GetValue(DumpPrefs),
             Ads = parsed.GetValue(Ads) ?? "normal",
             Services = parsed.GetValue(Services) ?? "normal",
+            Replay = parsed.GetValue(Replay),
             ReportFps = parsed.GetValue(ReportFps),
         };
         return true;

@@ -5,6 +5,7 @@ using Stormclimb.Engine;
 using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.Platform;
+using Stormclimb.Game.Replays;
 
 namespace Stormclimb.Desktop.Hosting;
 
@@ -30,14 +31,24 @@ public sealed class GameSession
         {
             Push = new LoggingPushNotifications(runtime.Log),
             Autopilot = options.Autopilot,
-            Ads = new LocalAdvertisingService(runtime, options.Ads),
             GameServices = Services.GameServices,
             Review = Services.Review,
         };
+        Replays = new ReplayStore(Path.Combine(dataFolder, ReplaysFolder), runtime.Log);
+        Recorder = new AttemptRecorder(content, Platform, replay => Replays.Save(replay));
+        Platform.Ads = new RecordingAdvertising(new LocalAdvertisingService(runtime, options.Ads), Recorder);
+        runtime.Watcher = Recorder;
         StormclimbGame.Install(runtime, content, Platform);
     }
 
+    public const string ReplaysFolder = "replays";
+
     public Runtime Runtime { get; }
+
+    /// <summary>Writes every level attempt to the data folder's replays.</summary>
+    public AttemptRecorder Recorder { get; }
+
+    public ReplayStore Replays { get; }
 
     public PlatformServices Platform { get; }
 
@@ -64,6 +75,7 @@ public sealed class GameSession
     /// </summary>
     public void Shutdown(Action step)
     {
+        Recorder.EndOfRun(Runtime);
         var objects = Runtime.Objects;
         for (var i = objects.Count - 1; i >= 0; i--)
             if (objects[i].Parent is null) Runtime.Destroy(objects[i]);

@@ -26,5 +26,8 @@ public sealed record LaunchOptions
     /// <summary>How the local game services sign in and the store review answers: "normal", "slow" or "fail".</summary>
     public string Services { get; init; } = "normal";
 
+    /// <summary>A recorded attempt to re-fly (--replay), or null for a game.</summary>
+    public string? Replay { get; init; }
+
     public bool ReportFps { get; init; }
 }

@@ -22,10 +22,12 @@ public sealed class InputReader
     public void Read(Letterbox letterbox, InputSnapshot input)
     {
         input.Pointer = letterbox.ToCanvas(Raylib.GetMousePosition());
-        input.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        // Presses, releases and the wheel add up until a game step takes them: a fast display may show several frames
+        // between two steps, and a press in any of them counts.
+        input.PointerPressed |= Raylib.IsMouseButtonPressed(MouseButton.Left);
         input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        input.Wheel = Raylib.GetMouseWheelMove();
+        input.PointerReleased |= Raylib.IsMouseButtonReleased(MouseButton.Left);
+        input.Wheel += Raylib.GetMouseWheelMove();
         input.SteeringKeys = new Vector2(Held(KeyboardKey.D, KeyboardKey.Right) - Held(KeyboardKey.A, KeyboardKey.Left),
             Held(KeyboardKey.W, KeyboardKey.Up) - Held(KeyboardKey.S, KeyboardKey.Down));
         input.GamepadStick = Raylib.IsGamepadAvailable(0)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Stormclimb.Desktop.Audio;
 using Stormclimb.Desktop.Diagnostics;
@@ -5,12 +6,15 @@ using Stormclimb.Desktop.Drawing;
 using Stormclimb.Desktop.Hosting;
 using Stormclimb.Desktop.Input;
 using Stormclimb.Engine;
+using Stormclimb.Engine.Time;
 
 namespace Stormclimb.Desktop.Window;
 
 /// <summary>
 /// One frame of the windowed run, one named step per line: the devices in, the art that has arrived, the frame rate,
-/// the window's own keys, the game's frame drawn, the sound out, then the screenshot's outcome.
+/// the window's own keys, the game's whole 1/60 s steps this frame has earned (the last one drawn; none, and the
+/// latest state is drawn again), the sound out, then the screenshot's outcome. The game's clocks move with its
+/// steps, so what it does depends on its steps and inputs alone, whatever the display's rate.
 /// </summary>
 public sealed class WindowFrame
 {
@@ -18,28 +22,41 @@ public sealed class WindowFrame
     private const double UploadSeconds = 0.006;
 
     private readonly GameSetup _setup;
+    private static readonly TimeSpan StepSpan = TimeSpan.FromSeconds(HeadlessHost.FrameTime);
+
     private readonly Runtime _runtime;
+    private readonly FakeClock _clock;
+    private readonly FakeWallClock _wallClock;
     private readonly GameSession _session;
     private readonly SpriteTextures _textures;
     private readonly SoundOutput _sound;
     private readonly FrameRenderer _renderer;
     private readonly Action<Runtime> _draw;
+    private readonly Action<bool> _step;
+    private readonly Action _redraw;
+    private readonly Func<bool> _finished;
+    private readonly FixedStepLoop _loop = new();
+    private readonly Stopwatch _frameClock = Stopwatch.StartNew();
     private readonly InputReader _input = new();
     private readonly FpsMeter? _fps;
     private int _targetFps = -1;
     private bool _startUpMemoryReleased;
     private bool _firstFrameShown;
 
-    public WindowFrame(GameSetup setup, Runtime runtime, GameSession session, SpriteTextures textures, SoundOutput sound,
-        FrameRenderer renderer)
+    public WindowFrame(GameSetup setup, Runtime runtime, FakeClock clock, FakeWallClock wallClock, GameSession session, WindowKit kit)
     {
         _setup = setup;
         _runtime = runtime;
+        _clock = clock;
+        _wallClock = wallClock;
         _session = session;
-        _textures = textures;
-        _sound = sound;
-        _renderer = renderer;
-        _draw = renderer.Draw;
+        _textures = kit.Textures;
+        _sound = kit.Sound;
+        _renderer = kit.Renderer;
+        _draw = _renderer.Draw;
+        _step = StepOnce;
+        _redraw = () => _renderer.Draw(_runtime);
+        _finished = () => _session.Finished;
         _fps = setup.Options.ReportFps ? new FpsMeter() : null;
     }
 
@@ -52,11 +69,10 @@ public sealed class WindowFrame
         UploadArrivedArt();             // 2 pictures and sounds painted since the last frame
         FollowTargetFrameRate();        // 3 the game's target frame rate
         HandleWindowKeys();             // 4 full screen and screenshots
-        StepGame();                     // 5 the game's frame, drawn
+        StepGame();                     // 5 the game's 1/60 s steps this frame has earned, the last drawn
         _sound.Mirror(_runtime.Audio);  // 6 the audio sources to the sound device
-        _session.FrameDone();           // 7 the session's end-of-frame work
-        _fps?.FrameEnded();             // 8 the frame's time, for --report-fps
-        ReportCapture();                // 9 a screenshot taken this frame
+        _fps?.FrameEnded();             // 7 the frame's time, for --report-fps
+        ReportCapture();                // 8 a screenshot taken this frame
     }
 
     /// <summary>Logs the frame rate when --report-fps asked for it.</summary>
@@ -70,8 +86,19 @@ public sealed class WindowFrame
 
     private void StepGame()
     {
-        _runtime.Step(_draw);
+        var elapsed = _frameClock.Elapsed;
+        _frameClock.Restart();
+        _loop.RunFrame(elapsed, _finished, _step, _redraw);
         _firstFrameShown = true;
+    }
+
+    // One simulation step: its clocks move exactly one step, and the session counts it (--frames counts steps).
+    private void StepOnce(bool drawn)
+    {
+        _clock.Advance(HeadlessHost.FrameTime);
+        _wallClock.Advance(StepSpan);
+        _runtime.Step(drawn || _session.IsLastFrame ? _draw : null);
+        _session.FrameDone();
     }
 
     private void UploadArrivedArt()

@@ -21,6 +21,9 @@ public sealed class SceneManager
     /// <summary>Loaded when a scene fails to build; empty for none.</summary>
     public string FallbackScene { get; set; } = "";
 
+    /// <summary>The scene a plain <see cref="Load"/> will switch to at the next frame's step 2, or null.</summary>
+    public string? PendingScene => _pending;
+
     /// <summary>Counts completed scene switches.</summary>
     public int LoadCount { get; private set; }
 

@@ -1,11 +1,13 @@
 using System.Collections;
+using Stormclimb.Engine.Time;
 
 namespace Stormclimb.Engine.Sequences;
 
 /// <summary>
 /// A timed sequence written as a step method rather than an iterator, so that a behaviour starting it often reuses
 /// the same object instead of a new enumerator per start. Rent one from a <see cref="RoutinePool{T}"/>; the
-/// scheduler disposes it when the sequence ends or is stopped, which hands it back to its pool. Frame thread.
+/// scheduler disposes it when the sequence ends or is stopped, which hands it back to its pool. The everyday shapes
+/// (a wait then a call, a call every period, an ease) are ready made in <see cref="SequencePrimitives"/>. Frame thread.
 /// </summary>
 public abstract class Routine : IEnumerator<Wait>
 {
@@ -13,6 +15,11 @@ public abstract class Routine : IEnumerator<Wait>
 
     // Made with the routine, as its behaviour is built, so a start in play takes nothing from the scheduler's pool.
     internal readonly Sequence Slot = new() { OwnedByRoutine = true };
+
+    private GameTime? _time;
+
+    /// <summary>The runtime's time, handed over as the sequence starts, before its first step.</summary>
+    protected GameTime Time => _time ?? throw new InvalidOperationException("a routine reads the time only once started");
 
     /// <summary>Where the next <see cref="MoveNext"/> resumes; 0 for the first step of each run.</summary>
     protected int Step { get; set; }
@@ -48,6 +55,8 @@ public abstract class Routine : IEnumerator<Wait>
     protected virtual void Ended()
     {
     }
+
+    internal void Attach(GameTime time) => _time = time;
 
     internal void Begin(Stack<Routine> home)
     {

@@ -51,8 +51,10 @@ public sealed class SequenceScheduler
             routine.Dispose();
             return default;
         }
+        var own = routine as Routine;
+        own?.Attach(_time);
         // A routine's own slot is free again once the compaction has taken it out of the list.
-        var sequence = routine is Routine { Slot.Listed: false } own ? own.Slot : _pool.Count > 0 ? _pool.Pop() : new Sequence();
+        var sequence = own is { Slot.Listed: false } ? own.Slot : _pool.Count > 0 ? _pool.Pop() : new Sequence();
         sequence.Owner = owner;
         sequence.Name = name;
         sequence.Routine = routine;

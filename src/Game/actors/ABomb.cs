@@ -17,7 +17,7 @@ namespace Stormclimb.Game.Actors;
 public sealed class ABomb : Behaviour, IStarted, IFrameUpdate
 {
     private const float RiseSpeed = 5f;
-    internal const float FuseSeconds = 1.5f;
+    private const float FuseSeconds = 1.5f;
     private const float DetonationScale = 15f;
     private const float FlashSeconds = 1f;
 
@@ -28,9 +28,9 @@ public sealed class ABomb : Behaviour, IStarted, IFrameUpdate
     public List<GroundObject> groundObjects = new();
     public bool active;
     public List<PowerUpBox> boxes = new();
-    private readonly RoutinePool<NukeFuseRoutine> fuses = new();
+    private readonly RoutinePool<AfterRoutine<ABomb>> fuses = new();
     // The fade back starts inside the last step of the fade in.
-    private readonly RoutinePool<NukeFlashRoutine> flashes = new(ready: 2);
+    private readonly RoutinePool<TweenRoutine<(ABomb Bomb, float Start, float End)>> flashes = new(ready: 2);
 
     public void Started()
     {
@@ -46,19 +46,19 @@ public sealed class ABomb : Behaviour, IStarted, IFrameUpdate
         if (active) KillEveryting();
     }
 
-    public IEnumerator<Wait> BlowNuke()
-    {
-        var routine = fuses.Rent();
-        routine.bomb = this;
-        return routine;
-    }
+    public IEnumerator<Wait> BlowNuke() => fuses.After(Wait.Seconds(FuseSeconds), this, static b => b.Detonate());
 
-    public IEnumerator<Wait> MakeFlash(float start, float end, float lerpTime) => Flash(start, end, lerpTime, back: false);
+    /// <summary>The white-out easing in; the killing starts with it.</summary>
+    public IEnumerator<Wait> MakeFlash(float start, float end, float lerpTime) =>
+        flashes.Tween(Wait.Seconds(lerpTime), (Bomb: this, Start: start, End: end), static (f, u) => f.Bomb.ShowFlash(f.Start, f.End, u),
+            end: static f => f.Bomb.FlashedIn(), first: static f => f.Bomb.active = true);
 
-    public IEnumerator<Wait> FlashBack(float start, float end, float lerpTime) => Flash(start, end, lerpTime, back: true);
+    public IEnumerator<Wait> FlashBack(float start, float end, float lerpTime) =>
+        flashes.Tween(Wait.Seconds(lerpTime), (Bomb: this, Start: start, End: end), static (f, u) => f.Bomb.ShowFlash(f.Start, f.End, u),
+            end: static f => f.Bomb.FlashedOut());
 
     /// <summary>The end of the fuse: the mesh gives way to the blast, and the white-out begins.</summary>
-    internal void Detonate()
+    private void Detonate()
     {
         nukeMesh?.SetActive(false);
         if (enemyExplosion is not null)
@@ -75,32 +75,21 @@ public sealed class ABomb : Behaviour, IStarted, IFrameUpdate
         StartSequence("MakeFlash", MakeFlash(0f, 1f, FlashSeconds));
     }
 
-    internal void ShowFlash(float start, float end, float fraction)
+    private void ShowFlash(float start, float end, float fraction)
     {
         if (nukeFlashPanel is not null) nukeFlashPanel.Alpha = Vectors.SmoothStep(start, end, fraction);
     }
 
     /// <summary>The white-out at its height: it fades back.</summary>
-    internal void FlashedIn() => StartSequence("FlashBack", FlashBack(1f, 0f, FlashSeconds));
+    private void FlashedIn() => StartSequence("FlashBack", FlashBack(1f, 0f, FlashSeconds));
 
     /// <summary>The white-out is over: the killing stops, the button comes back and the bomb goes.</summary>
-    internal void FlashedOut()
+    private void FlashedOut()
     {
         active = false;
         nukeFlashPanel?.SceneObject.SetActive(false);
         FindFirst<GameCanvasController>()?.EnableNukeButton();
         Destroy(SceneObject);
-    }
-
-    private NukeFlashRoutine Flash(float start, float end, float lerpTime, bool back)
-    {
-        var routine = flashes.Rent();
-        routine.bomb = this;
-        routine.start = start;
-        routine.end = end;
-        routine.lerpTime = lerpTime;
-        routine.back = back;
-        return routine;
     }
 
     /// <summary>

@@ -27,7 +27,7 @@ public sealed class Boss : Behaviour, IStarted, IFrameUpdate, ITriggerContact
     internal const float KillChainSeconds = 2f;
     private const float SmallExplosionScale = 3f;
     private const float FinalExplosionScale = 8f;
-    private const int ExplosionSeed = 31;
+    public const int ExplosionSeed = 31;
 
     public int maxHealth;
     public int currentHealth;
@@ -64,7 +64,7 @@ public sealed class Boss : Behaviour, IStarted, IFrameUpdate, ITriggerContact
     // Seeded so that a headless run plays out the same way every time.
     private readonly Random _random = new(ExplosionSeed);
     private readonly RoutinePool<BossBurstRoutine> bursts = new();
-    private readonly RoutinePool<SmallExplosionsRoutine> smallExplosions = new();
+    private readonly RoutinePool<EveryRoutine<Boss>> smallExplosions = new();
     private readonly RoutinePool<KillBossRoutine> deaths = new();
     // The shield reaches a boss that no longer fights; a second finishing blow must not blow it up a second time.
     private bool _dying;
@@ -217,12 +217,9 @@ public sealed class Boss : Behaviour, IStarted, IFrameUpdate, ITriggerContact
         return routine;
     }
 
-    public IEnumerator<Wait> ShowSmallExplosions()
-    {
-        var routine = smallExplosions.Rent();
-        routine.boss = this;
-        return routine;
-    }
+    /// <summary>The fleeing boss's small explosions, one every interval of game time until the sequence is stopped.</summary>
+    public IEnumerator<Wait> ShowSmallExplosions() =>
+        smallExplosions.Every(Wait.Seconds(ExplosionInterval), this, static (b, _) => b.SmallExplosion());
 
     public IEnumerator<Wait> KillBoss()
     {

@@ -22,7 +22,7 @@ public sealed class EnemyTurret : Enemy, IStarted, IFrameUpdate, IVisibility, IT
     public SceneObject? shadow;
     public Template? fracturedObj;
     public float barrelRotateSpeed;
-    private readonly RoutinePool<TurretFireRoutine> firing = new();
+    private readonly RoutinePool<EveryRoutine<EnemyTurret>> firing = new();
 
     public void Started()
     {
@@ -104,16 +104,11 @@ public sealed class EnemyTurret : Enemy, IStarted, IFrameUpdate, IVisibility, IT
     }
 
     /// <summary>Fires a rocket along the barrel every interval, the first one an interval after the turret is seen.</summary>
-    public IEnumerator<Wait> Fire(float interval)
-    {
-        var routine = firing.Rent();
-        routine.turret = this;
-        routine.interval = interval;
-        return routine;
-    }
+    public IEnumerator<Wait> Fire(float interval) =>
+        firing.Every(Wait.Seconds(interval), this, static (t, _) => t.LaunchRocketAlongBarrel(), waitFirst: true);
 
     /// <summary>One rocket of <see cref="Fire"/>, along the barrel at the player's depth.</summary>
-    internal void LaunchRocketAlongBarrel()
+    private void LaunchRocketAlongBarrel()
     {
         if (enemyRocket is null || barrel is null) return;
         var own = Transform.Position;

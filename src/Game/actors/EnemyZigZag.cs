@@ -15,7 +15,7 @@ public sealed class EnemyZigZag : Enemy, IStarted, IFrameUpdate, IVisibility, IT
     public float delayBetweenStrafes;
     public float fireInterval;
     public bool reverseStrafe;
-    private readonly RoutinePool<StrafePauseRoutine> strafePauses = new();
+    private readonly RoutinePool<AfterRoutine<EnemyZigZag>> strafePauses = new();
 
     public void Started()
     {
@@ -83,12 +83,8 @@ public sealed class EnemyZigZag : Enemy, IStarted, IFrameUpdate, IVisibility, IT
         StartSequence("WaitAndContinueStrafe", WaitAndContinueStrafe());
     }
 
-    public IEnumerator<Wait> WaitAndContinueStrafe()
-    {
-        var routine = strafePauses.Rent();
-        routine.enemy = this;
-        return routine;
-    }
+    public IEnumerator<Wait> WaitAndContinueStrafe() =>
+        strafePauses.After(Wait.Seconds(delayBetweenStrafes), this, static e => e.canDoStrafe = true);
 
     public void BecameVisible() => StartSequence("FireRocket", FireRocket(fireInterval));
 

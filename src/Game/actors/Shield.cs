@@ -15,13 +15,13 @@ public sealed class Shield : Behaviour, IStarted, IEnabled, ITriggerContact
 {
     private const float FullHealth = 100f;
     private const float MinimumAlpha = 0.2f;
-    internal const float FlashSeconds = 0.1f;
+    private const float FlashSeconds = 0.1f;
     private const float ScaleSeconds = 0.3f;
     private static readonly Vector3 FullScale = new(0.4f);
     // Several hits can land in one frame, each with its own flash.
-    private readonly RoutinePool<ShieldFlashRoutine> flashes = new(ready: 4);
+    private readonly RoutinePool<AfterRoutine<Shield>> flashes = new(ready: 4);
     // Shrinking may start while the growing still runs.
-    private readonly RoutinePool<ShieldScaleRoutine> scalings = new(ready: 2);
+    private readonly RoutinePool<TweenRoutine<(SceneObject Shield, Vector3 From, Vector3 To)>> scalings = new(ready: 2);
 
     public Material? shieldMaterial;
     public Template? missileExplosion;
@@ -99,29 +99,23 @@ public sealed class Shield : Behaviour, IStarted, IEnabled, ITriggerContact
 
     public void ChangeShieldColor() => StartSequence("FlashShield", FlashShield());
 
-    public IEnumerator<Wait> FlashShield()
-    {
-        var routine = flashes.Rent();
-        routine.shield = this;
-        return routine;
-    }
+    public IEnumerator<Wait> FlashShield() =>
+        flashes.After(Wait.Seconds(FlashSeconds), this, static s => s.ShowFlash(false), first: static s => s.ShowFlash(true));
 
     public void ScaleShieldUp() => StartSequence("ScaleShield", ScaleShield(SceneObject, Vector3.Zero, FullScale, ScaleSeconds));
 
     public void ScaleShieldDown() =>
         StartSequence("ScaleShield", ScaleShield(SceneObject, Transform.LocalScale, Vector3.Zero, ScaleSeconds));
 
-    public IEnumerator<Wait> ScaleShield(SceneObject shield, Vector3 startScale, Vector3 endscale, float lerpTime)
-    {
-        var routine = scalings.Rent();
-        routine.time = Time;
-        routine.shield = shield;
-        routine.startScale = startScale;
-        routine.endScale = endscale;
-        routine.lerpTime = lerpTime;
-        return routine;
-    }
+    /// <summary>The shield growing in or shrinking away over game time; it hides when it ends at zero.</summary>
+    public IEnumerator<Wait> ScaleShield(SceneObject shield, Vector3 startScale, Vector3 endscale, float lerpTime) =>
+        scalings.Tween(Wait.Seconds(lerpTime), (Shield: shield, From: startScale, To: endscale),
+            static (s, u) => s.Shield.Transform.LocalScale = s.From + (s.To - s.From) * u,
+            end: static s =>
+            {
+                if (s.To.X == 0f) s.Shield.SetActive(false);
+            });
 
     /// <summary>The shield's emission colour during a flash, or back to normal after it.</summary>
-    internal void ShowFlash(bool on) => shieldMaterial?.SetColor("EmissionColor", on ? flashColor : originalColor);
+    private void ShowFlash(bool on) => shieldMaterial?.SetColor("EmissionColor", on ? flashColor : originalColor);
 }

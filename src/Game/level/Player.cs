@@ -59,8 +59,8 @@ public sealed class Player : Behaviour, IStarted, IFrameUpdate
     public ParticleSystem? fireLeftWing;
     public ParticleSystem? fireFront;
 
-    private readonly RoutinePool<AutoFireRoutine> machineGunFire = new();
-    private readonly RoutinePool<AutoFireRoutine> rocketFire = new();
+    // The gun's and the rockets' sequences run side by side.
+    private readonly RoutinePool<EveryRoutine<Player>> autoFire = new(ready: 2);
     private readonly RoutinePool<KillPlayerRoutine> deaths = new();
     private MeshRenderer? _airFrameRenderer;
     private MuzzleFlash? _flashLeft;
@@ -167,33 +167,30 @@ public sealed class Player : Behaviour, IStarted, IFrameUpdate
 
     public void StopShootingMissile() => StopSequence("ShootRocket");
 
-    public IEnumerator<Wait> ShootMachineGun() => AutoFire(machineGunFire, rockets: false);
+    /// <summary>A pair of bullets at once and then every interval of the gun's level, for as long as auto-fire is on.</summary>
+    public IEnumerator<Wait> ShootMachineGun() =>
+        autoFire.Every(Wait.Seconds(0.2 - 0.005 * machineGunLevel), this, static (p, _) => p.FireBullets(),
+            whileTrue: static p => p.autoShootOn);
 
-    public IEnumerator<Wait> ShootRocket() => AutoFire(rocketFire, rockets: true);
+    /// <summary>A pair of rockets at once and then every interval of the missiles' level, for as long as auto-fire is on.</summary>
+    public IEnumerator<Wait> ShootRocket() =>
+        autoFire.Every(Wait.Seconds(0.6 - 0.01 * missileLevel), this, static (p, _) => p.FireRockets(),
+            whileTrue: static p => p.autoShootOn);
 
-    /// <summary>One pair of bullets (or rockets) of the auto-fire; the seconds to the next pair.</summary>
-    internal double FireVolley(bool rockets)
+    private void FireBullets()
     {
-        if (rockets)
-        {
-            var template = airToGroundRocketActive ? gbu : rocket;
-            Fire(template, MuzzlePosition(mgLeft, -0.5f), 20f);
-            Fire(template, MuzzlePosition(mgRight, 0.5f), 20f);
-            return 0.6 - 0.01 * missileLevel;
-        }
         Fire(bullet, MuzzlePosition(mgLeft, 0f), 30f);
         Fire(bullet, MuzzlePosition(mgRight, 0f), 30f);
         _flashLeft?.Flash();
         _flashRight?.Flash();
-        return 0.2 - 0.005 * machineGunLevel;
     }
 
-    private AutoFireRoutine AutoFire(RoutinePool<AutoFireRoutine> pool, bool rockets)
+    // The kind is chosen per pair, so a change shows from the next pair on.
+    private void FireRockets()
     {
-        var routine = pool.Rent();
-        routine.player = this;
-        routine.rockets = rockets;
-        return routine;
+        var template = airToGroundRocketActive ? gbu : rocket;
+        Fire(template, MuzzlePosition(mgLeft, -0.5f), 20f);
+        Fire(template, MuzzlePosition(mgRight, 0.5f), 20f);
     }
 
     public void TakeDamage(int damage)

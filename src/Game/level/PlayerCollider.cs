@@ -11,12 +11,14 @@ namespace Stormclimb.Game.LevelRun;
 /// <summary>The aircraft's hit box: enemy rockets and bullets, rammed enemy aircraft and the boss cost health.</summary>
 public sealed class PlayerCollider : Behaviour, ICreated, IStarted, ITriggerContact, IDisabled
 {
+    private const double BossRamCooldownSeconds = 2;
+
     public Template? missileExplosion;
     public Template? sparksEffect;
     public Player? player;
     public int armorLevel;
     public bool collidedWithBoss;
-    private readonly RoutinePool<BossRamCooldownRoutine> bossRamCooldowns = new();
+    private readonly RoutinePool<AfterRoutine<PlayerCollider>> bossRamCooldowns = new();
 
     // The saved armor wins over a scene value: the damage table is the progress store's.
     public void Created() => armorLevel = LevelLab.instance?.airplane.GetArmorLevel() ?? armorLevel;
@@ -67,10 +69,7 @@ public sealed class PlayerCollider : Behaviour, ICreated, IStarted, ITriggerCont
     // aircraft would never feel the boss again.
     public void Disabled() => collidedWithBoss = false;
 
-    public IEnumerator<Wait> ResetCollision()
-    {
-        var routine = bossRamCooldowns.Rent();
-        routine.collider = this;
-        return routine;
-    }
+    /// <summary>Two seconds after ramming the boss the aircraft can feel it again.</summary>
+    public IEnumerator<Wait> ResetCollision() =>
+        bossRamCooldowns.After(Wait.Seconds(BossRamCooldownSeconds), this, static c => c.collidedWithBoss = false);
 }

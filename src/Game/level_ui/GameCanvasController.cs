@@ -69,9 +69,10 @@ public sealed class GameCanvasController : Behaviour, IStarted
     // The results open once a visit; the stars' entries and the sections' fades may overlap, so those have room for two.
     private readonly RoutinePool<ShowStarsRoutine> starShows = new();
     private readonly RoutinePool<LerpStarInRoutine> starEntries = new(ready: 2);
-    private readonly RoutinePool<CanvasGroupsRoutine> sectionRuns = new();
-    private readonly RoutinePool<LerpCanvasGroupAlphaRoutine> sectionFades = new(ready: 2);
-    private readonly RoutinePool<LerpScoreRoutine> scoreCounts = new();
+    private readonly RoutinePool<EveryRoutine<GameCanvasController>> sectionRuns = new();
+    private readonly RoutinePool<TweenRoutine<(OpacityGroup Group, float Start, float End)>> sectionFades = new(ready: 2);
+    private readonly RoutinePool<TweenRoutine<(GameCanvasController Canvas, int Start, int End)>> scoreCounts = new();
+    private readonly RoutinePool<AfterRoutine<GameCanvasController>> panelCloses = new();
 
     public void Started()
     {
@@ -131,12 +132,12 @@ public sealed class GameCanvasController : Behaviour, IStarted
         StartSequence("TurnOffPausePanel", TurnOffPausePanel());
     }
 
-    public IEnumerator<Wait> TurnOffPausePanel()
-    {
-        yield return Wait.RealSeconds(PanelCloseSeconds);
-        pausePanel?.SetActive(false);
-        Time.TimeScale = 1f;
-    }
+    public IEnumerator<Wait> TurnOffPausePanel() =>
+        panelCloses.After(Wait.RealSeconds(PanelCloseSeconds), this, static c =>
+        {
+            c.pausePanel?.SetActive(false);
+            c.Time.TimeScale = 1f;
+        });
 
     public void ScalePanelUp()
     {
@@ -152,12 +153,12 @@ public sealed class GameCanvasController : Behaviour, IStarted
         StartSequence("TurnOffPanel", TurnOffPanel());
     }
 
-    public IEnumerator<Wait> TurnOffPanel()
-    {
-        yield return Wait.Seconds(PanelCloseSeconds);
-        gameOverPanel?.SetActive(false);
-        ResetPlayer();
-    }
+    public IEnumerator<Wait> TurnOffPanel() =>
+        panelCloses.After(Wait.Seconds(PanelCloseSeconds), this, static c =>
+        {
+            c.gameOverPanel?.SetActive(false);
+            c.ResetPlayer();
+        });
 
     public void ResetPlayer()
     {
@@ -259,26 +260,18 @@ public sealed class GameCanvasController : Behaviour, IStarted
         return routine;
     }
 
-    public IEnumerator<Wait> IterateThrougCanvasGroupsForAnimation()
-    {
-        var routine = sectionRuns.Rent();
-        routine.canvas = this;
-        return routine;
-    }
+    /// <summary>The sections of the results panel starting their fade-ins one after the other, in real time.</summary>
+    public IEnumerator<Wait> IterateThrougCanvasGroupsForAnimation() =>
+        sectionRuns.Every(Wait.RealSeconds(SectionDelaySeconds), this, static (c, index) => c.FadeInSection(index),
+            waitFirst: true, times: endPanelCanvasGroups.Length);
 
-    internal void FadeInSection(int index) =>
+    private void FadeInSection(int index) =>
         StartSequence(LerpCanvasGroupAlpha(endPanelCanvasGroups[index], 0f, 1f, SectionFadeSeconds));
 
-    public IEnumerator<Wait> LerpCanvasGroupAlpha(OpacityGroup cg, float start, float end, float lerpTime)
-    {
-        var routine = sectionFades.Rent();
-        routine.canvas = this;
-        routine.group = cg;
-        routine.start = start;
-        routine.end = end;
-        routine.lerpTime = lerpTime;
-        return routine;
-    }
+    /// <summary>One section of the results panel fading in real time.</summary>
+    public IEnumerator<Wait> LerpCanvasGroupAlpha(OpacityGroup cg, float start, float end, float lerpTime) =>
+        sectionFades.Tween(Wait.RealSeconds(lerpTime), (Group: cg, Start: start, End: end),
+            static (f, u) => f.Group.Alpha = Vectors.SmoothStep(f.Start, f.End, u));
 
     public void DoubleScore()
     {
@@ -290,17 +283,16 @@ public sealed class GameCanvasController : Behaviour, IStarted
         store.SaveAllAirplaneDetailsToPrefs();
     }
 
-    public IEnumerator<Wait> LerpScore(int start, int end, float lerpTime)
-    {
-        var routine = scoreCounts.Rent();
-        routine.canvas = this;
-        routine.start = start;
-        routine.end = end;
-        routine.lerpTime = lerpTime;
-        return routine;
-    }
+    /// <summary>The results' total counting up in real time; the doubling button is spent once it has.</summary>
+    public IEnumerator<Wait> LerpScore(int start, int end, float lerpTime) =>
+        scoreCounts.Tween(Wait.RealSeconds(lerpTime), (Canvas: this, Start: start, End: end),
+            static (s, u) => s.Canvas.ShowCountedScore(s.Start, s.End, u),
+            end: static s =>
+            {
+                if (s.Canvas.doubleScoreButton is not null) s.Canvas.doubleScoreButton.Interactable = false;
+            });
 
-    internal void ShowCountedScore(int start, int end, float u)
+    private void ShowCountedScore(int start, int end, float u)
     {
         // In double: a float holds whole numbers exactly only up to 2^24, and a doubled total can be far above it.
         var s = Vectors.SmoothStep(0f, 1f, u);

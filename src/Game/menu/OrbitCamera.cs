@@ -36,6 +36,9 @@ public sealed class OrbitCamera : Behaviour, IStarted, IFrameUpdate
     public SceneObject? jetOne;
     public SceneObject? jetTwo;
 
+    private readonly RoutinePool<TweenRoutine<(OrbitCamera Camera, Vector3 Start, Vector3 End, Quaternion StartRot,
+        Quaternion EndRot, bool Resetting)>> moves = new();
+
     public void Started() => canOrbit = true;
 
     public void FrameUpdate()
@@ -57,24 +60,20 @@ public sealed class OrbitCamera : Behaviour, IStarted, IFrameUpdate
     public void MoveCameraBackToOrbit() =>
         StartSequence(MoveCamera(Transform.Position, lastOrbitPosition, Transform.Rotation, lastOrbitRotation, true, MoveTime));
 
+    /// <summary>The glide to a pose over game time; the one back to the orbit lets the circling go on.</summary>
     public IEnumerator<Wait> MoveCamera(Vector3 start, Vector3 end, Quaternion startRot, Quaternion endRot, bool resetting,
-        float lerpTime)
-    {
-        var began = Time.GameTimeExact;
-        while (true)
-        {
-            var t = (float)((Time.GameTimeExact - began) / lerpTime);
-            var u = Math.Clamp(t, 0f, 1f);
-            Transform.Position = Vector3.Lerp(start, end, u);
-            Transform.Rotation = Rotations.Nlerp(startRot, endRot, u);
-            if (t >= 1f)
+        float lerpTime) =>
+        moves.Tween(Wait.Seconds(lerpTime),
+            (Camera: this, Start: start, End: end, StartRot: startRot, EndRot: endRot, Resetting: resetting),
+            static (m, u) =>
             {
-                if (resetting) canOrbit = true;
-                yield break;
-            }
-            yield return Wait.EndOfFrame;
-        }
-    }
+                m.Camera.Transform.Position = Vector3.Lerp(m.Start, m.End, u);
+                m.Camera.Transform.Rotation = Rotations.Nlerp(m.StartRot, m.EndRot, u);
+            },
+            end: static m =>
+            {
+                if (m.Resetting) m.Camera.canOrbit = true;
+            });
 
     public void StartFlashingAnimation()
     {

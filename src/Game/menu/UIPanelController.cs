@@ -59,6 +59,7 @@ public sealed class UIPanelController : Behaviour, IStarted
     public SceneObject? unlockedButton;
 
     private readonly List<LevelButton> levelButtons = new();
+    private readonly RoutinePool<AfterRoutine<UIPanelController>> upgradeWarnings = new();
 
     public void Started()
     {
@@ -170,12 +171,9 @@ public sealed class UIPanelController : Behaviour, IStarted
 
     public void ShowUpgradeWarning() => StartSequence("ShowNeedToBuyPreviousPanel", ShowNeedToBuyPreviousPanel());
 
-    public IEnumerator<Wait> ShowNeedToBuyPreviousPanel()
-    {
-        previousUpgradesPanel?.SetActive(true);
-        yield return Wait.Seconds(UpgradeWarningSeconds);
-        previousUpgradesPanel?.SetActive(false);
-    }
+    public IEnumerator<Wait> ShowNeedToBuyPreviousPanel() =>
+        upgradeWarnings.After(Wait.Seconds(UpgradeWarningSeconds), this, static c => c.previousUpgradesPanel?.SetActive(false),
+            first: static c => c.previousUpgradesPanel?.SetActive(true));
 
     public void DisablePanelsAtStart()
     {

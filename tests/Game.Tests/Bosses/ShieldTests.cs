@@ -159,4 +159,31 @@ public class ShieldTests
         Assert.False(turret.IsDestroyed);
         Assert.Equal(100f, shield.shieldHealth);
     }
+
+    [Fact]
+    public void Flashing_shrinking_away_and_growing_again_allocate_nothing_once_warm()
+    {
+        var (f, shield, material) = Build();
+        FlashShrinkAndGrow(f, shield);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        FlashShrinkAndGrow(f, shield);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(new Vector3(0.4f), shield.Transform.LocalScale);
+        Assert.Equal(shield.originalColor, material.GetColor("EmissionColor", Color.Black));
+    }
+
+    private static void FlashShrinkAndGrow(BossFixture f, Shield shield)
+    {
+        shield.ChangeShieldColor();
+        f.Host.StepSeconds(0.2);
+        shield.ScaleShieldDown();
+        f.Host.StepSeconds(0.5);
+        Assert.False(shield.SceneObject.ActiveSelf);
+        shield.SceneObject.SetActive(true);
+        shield.ScaleShieldUp();
+        f.Host.StepSeconds(0.5);
+    }
 }

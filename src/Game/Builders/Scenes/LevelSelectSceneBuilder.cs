@@ -22,7 +22,7 @@ public static class LevelSelectSceneBuilder
 
     public static void Build(Runtime runtime, GameContent content, PlatformServices platform)
     {
-        runtime.CreateObject("LevelLab").AddComponent<LevelLab>().levels = CreateLevelTable(content);
+        AddProgressStore(runtime, content);
         HangarBuilder.Build(runtime, StormclimbGame.MenuScene);
 
         var canvas = UiFactory.Canvas(runtime, "MenuCanvas", PanelsSortOrder);
@@ -69,6 +69,10 @@ public static class LevelSelectSceneBuilder
         timers.watchAdForMoneyButton = panels.watchAdsForMoneyBtn;
         panels.previousUpgradesPanel = MessageOverlays.UpgradeOrder(overlays);
     }
+
+    /// <summary>The progress store with the content's level table; the menu scene holds it.</summary>
+    public static void AddProgressStore(Runtime runtime, GameContent content) =>
+        runtime.CreateObject("LevelLab").AddComponent<LevelLab>().levels = CreateLevelTable(content);
 
     private static Level[] CreateLevelTable(GameContent content)
     {

@@ -16,13 +16,19 @@ public static class StormclimbGame
 
     public static void Install(Runtime runtime, GameContent content, PlatformServices platform)
     {
+        Register(runtime, content, platform);
+        runtime.Scenes.Load(StartScene);
+    }
+
+    /// <summary>The game's scenes, registered without loading any.</summary>
+    public static void Register(Runtime runtime, GameContent content, PlatformServices platform)
+    {
         var levels = new LevelSceneBuilder(content, platform);
         runtime.Scenes.Register(StartScene, r => StartSceneBuilder.Build(r, content, platform));
         runtime.Scenes.Register(MenuScene, r => LevelSelectSceneBuilder.Build(r, content, platform));
         runtime.Scenes.Register(GameScene, r => levels.Build(r, CurrentLevelScene(content)));
         runtime.Scenes.RegisterResolver("levels", name => content.IsLevelScene(name) ? r => levels.Build(r, name) : null);
         runtime.Scenes.FallbackScene = MenuScene;
-        runtime.Scenes.Load(StartScene);
     }
 
     private static string CurrentLevelScene(GameContent content)
