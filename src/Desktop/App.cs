@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Stormclimb.Desktop.Diagnostics;
 using Stormclimb.Desktop.Hosting;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Game.Builders.DataFiles;
@@ -11,6 +12,7 @@ public static class App
     /// <summary>Runs the program and returns its exit code: 0 done, 1 cannot start, 2 bad command line.</summary>
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr, IWindowedHost window)
     {
+        stderr = new PrintableLineWriter(stderr);
         var parsed = CommandLine.Parse(args);
         if (CommandLine.AsksForText(parsed)) return parsed.Invoke(new InvocationConfiguration { Output = stdout, Error = stderr });
         if (!CommandLine.TryRead(parsed, out var options, out var error))

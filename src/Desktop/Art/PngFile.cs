@@ -1,4 +1,5 @@
 using SkiaSharp;
+using Stormclimb.Engine.Storage;
 
 namespace Stormclimb.Desktop.Art;
 
@@ -10,6 +11,9 @@ public static class PngFile
     {
         using var png = pixels.Encode(SKEncodedImageFormat.Png, 100);
         if (png is null) return $"the PNG encoder does not take {pixels.ColorType} pixels";
+        // A FIFO or a device would swallow the picture and still count as saved.
+        var kind = FileIdentity.Of(path);
+        if (kind.Exists && !kind.IsRegular) return $"{Path.GetFileName(path)} is {kind.Describe()}, not a regular file";
         try
         {
             using var file = File.Create(path);

@@ -9,5 +9,7 @@ public sealed class WriterLogSink : ILogSink
 
     public WriterLogSink(TextWriter writer) => _writer = writer;
 
+    public string Name => "standard output";
+
     public void Write(LogEntry entry) => _writer.WriteLine(entry.ToString());
 }

@@ -5,26 +5,28 @@ using Stormclimb.Engine.Storage;
 namespace Stormclimb.Desktop.Hosting;
 
 /// <summary>
-/// What a run needs before the engine starts: the data folder, the log (standard output and log.txt) and the
-/// preference store. Opening it reports a user's mistake as one line and an exit code.
+/// What a run needs before the engine starts: the data folder (held against a second copy), the log (standard output
+/// and log.txt) and the preference store. Opening it reports a user's mistake as one line and an exit code.
 /// </summary>
 public sealed class GameSetup : IDisposable
 {
+    private readonly DataFolderLock? _folderLock;
     private readonly SqlitePreferenceBackend? _backend;
     private readonly FileLogSink? _fileLog;
 
     public GameSetup(LaunchOptions options, string dataFolder, DebugLog log, PreferenceStore prefs)
-        : this(options, dataFolder, log, prefs, null, null)
+        : this(options, dataFolder, log, prefs, null, null, null)
     {
     }
 
     private GameSetup(LaunchOptions options, string dataFolder, DebugLog log, PreferenceStore prefs,
-        SqlitePreferenceBackend? backend, FileLogSink? fileLog)
+        DataFolderLock? folderLock, SqlitePreferenceBackend? backend, FileLogSink? fileLog)
     {
         Options = options;
         DataFolder = dataFolder;
         Log = log;
         Prefs = prefs;
+        _folderLock = folderLock;
         _backend = backend;
         _fileLog = fileLog;
     }
@@ -41,13 +43,32 @@ public sealed class GameSetup : IDisposable
     public static GameSetup? Open(LaunchOptions options, TextWriter stdout, TextWriter stderr)
     {
         var folder = Hosting.DataFolder.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        if (Hosting.DataFolder.FindPathTooLong(folder) is { } tooLong)
+        {
+            stderr.WriteLine(tooLong);
+            return null;
+        }
+        var folderLock = DataFolderLock.TryTake(folder, out var problem);
+        if (folderLock is null)
+        {
+            stderr.WriteLine(problem);
+            return null;
+        }
+        var setup = OpenInFolder(options, folder, folderLock, stdout, stderr);
+        if (setup is null) folderLock.Dispose();
+        return setup;
+    }
+
+    private static GameSetup? OpenInFolder(LaunchOptions options, string folder, DataFolderLock folderLock, TextWriter stdout,
+        TextWriter stderr)
+    {
         if (!Hosting.DataFolder.TryPrepare(folder, out var problem))
         {
             stderr.WriteLine(problem);
             return null;
         }
 
-        var log = new DebugLog();
+        var log = new DebugLog(line => Tell(stderr, line));
         FileLogSink fileLog;
         try
         {
@@ -75,14 +96,27 @@ public sealed class GameSetup : IDisposable
         }
         var prefs = new PreferenceStore(backend);
 
-        return new GameSetup(options, folder, log, prefs, backend, fileLog);
+        return new GameSetup(options, folder, log, prefs, folderLock, backend, fileLog);
     }
 
-    /// <summary>Writes what is still unsaved and closes the files.</summary>
+    // A log sink's trouble, on standard error. That may be gone too, and then there is nobody left to tell.
+    private static void Tell(TextWriter stderr, string line)
+    {
+        try
+        {
+            stderr.WriteLine($"{CommandLine.Name}: {line}");
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+        }
+    }
+
+    /// <summary>Writes what is still unsaved, closes the files and lets the folder go.</summary>
     public void Dispose()
     {
         Prefs.Flush();
         _backend?.Dispose();
         _fileLog?.Dispose();
+        _folderLock?.Dispose();
     }
 }

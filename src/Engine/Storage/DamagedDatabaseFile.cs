@@ -10,18 +10,23 @@ public static class DamagedDatabaseFile
     public static readonly string[] Companions = ["-wal", "-shm", "-journal"];
 
     /// <summary>
-    /// Renames the file and its companions (those that are there) to "NAME.damaged-yyyyMMdd-HHmmss"; returns the
-    /// new path of the file.
+    /// Renames the file and its companions (those that are there, even as directories) to "NAME.damaged-yyyyMMdd-HHmmss";
+    /// returns the new path of the file.
     /// </summary>
     public static string MoveAside(string path)
     {
         var stamp = new SystemWallClock().Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = $"{path}.damaged-{stamp}";
         for (var n = 2; File.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
-        // File.Exists is true for a FIFO or a link too, which are moved as they are.
-        if (File.Exists(path)) File.Move(path, target);
-        foreach (var suffix in Companions)
-            if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix);
+        Move(path, target);
+        foreach (var suffix in Companions) Move(path + suffix, target + suffix);
         return target;
+    }
+
+    // Whatever is there goes as it is: a FIFO or a link (File.Exists is true for both) or a directory.
+    private static void Move(string from, string to)
+    {
+        if (Directory.Exists(from)) Directory.Move(from, to);
+        else if (File.Exists(from)) File.Move(from, to);
     }
 }

@@ -7,9 +7,9 @@ public interface IPreferenceBackend
     IReadOnlyDictionary<string, PreferenceValue> LoadAll();
 
     /// <summary>
-    /// Writes the whole batch or none of it. False when it could not be written right now; the caller keeps the
-    /// changes and offers everything it holds (a delete-all batch) on its next flush, since a refused write may
-    /// mean the stored file is gone. Frame thread, at the end of the frame.
+    /// Writes the whole batch or none of it. When it is not written, the caller keeps the changes and offers them again
+    /// on its next flush: the same ones for a refused batch, everything it holds (a delete-all batch) for a lost file.
+    /// Frame thread, at the end of the frame.
     /// </summary>
-    bool Apply(PreferenceBatch batch);
+    SaveOutcome Apply(PreferenceBatch batch);
 }

@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Text;
+using Stormclimb.Engine.Diagnostics;
 
 namespace Stormclimb.Engine.Storage;
 
@@ -12,7 +12,7 @@ public static class LogText
     public static string OneLine(string text)
     {
         var line = new StringBuilder(text.Length);
-        foreach (var c in text) line.Append(IsBreaking(c) ? ' ' : c);
+        foreach (var c in text) line.Append(PrintableText.NeedsEscape(c) ? ' ' : c);
         return line.ToString();
     }
 
@@ -22,13 +22,7 @@ public static class LogText
         var length = key.Length;
         if (length > MaxQuoted) length = char.IsHighSurrogate(key[MaxQuoted - 1]) ? MaxQuoted - 1 : MaxQuoted;
         var quoted = new StringBuilder("'");
-        foreach (var c in key.AsSpan(0, length))
-        {
-            if (IsBreaking(c)) quoted.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
-            else quoted.Append(c);
-        }
+        foreach (var c in key.AsSpan(0, length)) PrintableText.Append(quoted, c);
         return quoted.Append(length < key.Length ? "…'" : "'").ToString();
     }
-
-    private static bool IsBreaking(char c) => char.IsControl(c) || c is '\u2028' or '\u2029';
 }

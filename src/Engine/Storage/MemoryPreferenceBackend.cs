@@ -14,13 +14,13 @@ public sealed class MemoryPreferenceBackend : IPreferenceBackend
     public IReadOnlyDictionary<string, PreferenceValue> LoadAll() =>
         new Dictionary<string, PreferenceValue>(_stored, StringComparer.Ordinal);
 
-    public bool Apply(PreferenceBatch batch)
+    public SaveOutcome Apply(PreferenceBatch batch)
     {
-        if (FailWrites) return false;
+        if (FailWrites) return SaveOutcome.Refused;
         if (batch.DeleteAll) _stored.Clear();
         for (var i = 0; i < batch.Upserts.Count; i++) _stored[batch.Upserts[i].Key] = batch.Upserts[i].Value;
         for (var i = 0; i < batch.Deletes.Count; i++) _stored.Remove(batch.Deletes[i]);
         FlushCount++;
-        return true;
+        return SaveOutcome.Saved;
     }
 }

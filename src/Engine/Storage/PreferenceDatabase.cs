@@ -38,7 +38,20 @@ internal static class PreferenceDatabase
             {
                 throw new PreferenceStoreUnavailableException(dataDirectory, $"cannot move the damaged {path} aside: {e.Message}", e);
             }
-            log.Log($"Saved progress is damaged ({damage}); moved aside as {LogText.OneLine(moved)}; starting afresh");
+            // "Starting afresh" only once the fresh file is open: a start that fails after the move is none.
+            var line = $"Saved progress is damaged ({damage}); moved aside as {LogText.OneLine(moved)}";
+            PreferenceFile fresh;
+            try
+            {
+                fresh = PreferenceFile.Open(path, dataDirectory);
+            }
+            catch (PreferenceStoreUnavailableException)
+            {
+                log.Log(line);
+                throw;
+            }
+            log.Log(line + "; starting afresh");
+            return fresh;
         }
         return PreferenceFile.Open(path, dataDirectory);
     }

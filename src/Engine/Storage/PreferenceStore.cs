@@ -54,7 +54,8 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// Hands what changed since the last flush to the backend as one batch; nothing at all when nothing changed.
-    /// A refused batch is kept, and the next flush offers the whole state, so a lost file is rebuilt in full.
+    /// A refused batch is offered again as it was, so what another writer stored meanwhile stays; after a lost file the
+    /// next flush offers the whole state, so the new file is rebuilt in full.
     /// Frame thread, once at the end of each frame.
     /// </summary>
     public void Flush()
@@ -66,11 +67,14 @@ public sealed class PreferenceStore
             if (_values.TryGetValue(key, out var value)) _batch.AddUpsert(key, value);
             else if (!_deleteAllPending) _batch.AddDelete(key);
         }
-        if (!_backend.Apply(_batch))
+        switch (_backend.Apply(_batch))
         {
-            _deleteAllPending = true;
-            foreach (var key in _values.Keys) _changed.Add(key);
-            return;
+            case SaveOutcome.Refused:
+                return;
+            case SaveOutcome.FileLost:
+                _deleteAllPending = true;
+                foreach (var key in _values.Keys) _changed.Add(key);
+                return;
         }
         _changed.Clear();
         _deleteAllPending = false;

@@ -32,29 +32,30 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend, IDisposable
 
     /// <summary>
     /// Writes the batch, or refuses it with one warning per failing spell. A file that is no longer at its path
-    /// is let go; the next batch that carries everything (a delete-all) goes into a new file. Frame thread.
+    /// is let go; the next batch that carries everything (a delete-all) goes into a new file. A file that is there
+    /// but cannot take the batch now (busy, full, read-only) keeps what it holds. Frame thread.
     /// </summary>
-    public bool Apply(PreferenceBatch batch)
+    public SaveOutcome Apply(PreferenceBatch batch)
     {
         if (_file?.FindLoss() is { } loss)
         {
             // SQLite would go on writing into the lost file; the changes alone cannot rebuild a new one.
             _file.Dispose();
             _file = null;
-            return Refuse(loss);
+            return Refuse(SaveOutcome.FileLost, loss);
         }
-        if (_file == null && !(batch.DeleteAll && TryReopen())) return Refuse("no file is open");
+        if (_file == null && !(batch.DeleteAll && TryReopen())) return Refuse(SaveOutcome.FileLost, "no file is open");
         try
         {
             _file!.Write(batch);
         }
         catch (SqliteException e)
         {
-            return Refuse(PreferenceDatabase.Describe(e));
+            return Refuse(SaveOutcome.Refused, PreferenceDatabase.Describe(e));
         }
         if (_failing) _log.Log($"Saved preferences to {_pathInLog} again.");
         _failing = false;
-        return true;
+        return SaveOutcome.Saved;
     }
 
     public void Dispose() => _file?.Dispose();
@@ -73,12 +74,12 @@ public sealed class SqlitePreferenceBackend : IPreferenceBackend, IDisposable
         }
     }
 
-    private bool Refuse(string reason)
+    private SaveOutcome Refuse(SaveOutcome outcome, string reason)
     {
         // Once per failing spell: the caller retries every frame.
         if (!_failing)
             _log.Warning($"Could not save preferences to {_pathInLog} ({reason}); keeping the changes and retrying every frame.");
         _failing = true;
-        return false;
+        return outcome;
     }
 }

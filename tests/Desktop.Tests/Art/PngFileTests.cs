@@ -3,6 +3,7 @@ using SkiaSharp;
 using Stormclimb.Desktop.Art;
 using Stormclimb.Desktop.Tests.EndToEnd;
 using Stormclimb.Desktop.Tests.Hosting;
+using Stormclimb.Engine.Tests.Storage;
 
 namespace Stormclimb.Desktop.Tests.Art;
 
@@ -42,5 +43,31 @@ public class PngFileTests
 
         Assert.NotNull(problem);
         Assert.DoesNotContain('\n', problem);
+    }
+
+    [Fact]
+    public async Task A_fifo_where_the_shot_belongs_is_one_line_why_without_waiting_on_it()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("screenshot.png");
+        SpecialFile.MakeFifo(path);
+        using var bitmap = new SKBitmap(new SKImageInfo(2, 2, SKColorType.Rgba8888, SKAlphaType.Premul));
+
+        string? problem;
+        try
+        {
+            problem = await Task.Run(() =>
+            {
+                using var pixels = bitmap.PeekPixels();
+                return PngFile.Write(path, pixels);
+            }).WaitAsync(TimeSpan.FromSeconds(30));
+        }
+        catch (TimeoutException)
+        {
+            SpecialFile.ReleaseFifo(path);
+            throw new Xunit.Sdk.XunitException("the screenshot waited on the FIFO");
+        }
+
+        Assert.Equal("screenshot.png is a FIFO, not a regular file", problem);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Stormclimb.Desktop.Tests.EndToEnd;
 
@@ -62,6 +63,12 @@ internal sealed class GameProcess : IDisposable
         return _process.ExitCode;
     }
 
+    /// <summary>Asks the program to end, as a desktop logging out or a service manager does (SIGTERM).</summary>
+    public void Terminate()
+    {
+        if (kill(_process.Id, Sigterm) != 0) throw new InvalidOperationException($"kill -TERM {_process.Id} failed");
+    }
+
     /// <summary>Ends the program at once, as a crash or a power cut would: nothing of its own runs after this.</summary>
     public void Kill()
     {
@@ -75,4 +82,9 @@ internal sealed class GameProcess : IDisposable
         Kill();
         _process.Dispose();
     }
+
+    private const int Sigterm = 15;
+
+    [DllImport("libc")]
+    private static extern int kill(int pid, int signal);
 }

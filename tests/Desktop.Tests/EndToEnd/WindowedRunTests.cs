@@ -41,6 +41,28 @@ public class WindowedRunTests
         Assert.True(commonest < 0.5, $"one colour covers {commonest:P0} of the picture");
     }
 
+    [Fact]
+    public void The_window_asked_to_end_by_sigterm_ends_as_when_it_is_closed()
+    {
+        var server = VirtualDisplay.FindServer();
+        if (server is null)
+        {
+            _output.WriteLine("Skipped: Xvfb is not installed, so there is no display to open the window on.");
+            return;
+        }
+        using var display = VirtualDisplay.Start(server);
+        using var data = new Hosting.TempFolder();
+        using var game = GameProcess.Start(display.Name, "--data-dir", data.Path, "--report-fps");
+        game.WaitFor(line => line.StartsWith("Push notifications ready", StringComparison.Ordinal), "its first line",
+            TimeSpan.FromSeconds(120));
+
+        game.Terminate();
+
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Contains(game.Lines, line => line.StartsWith("fps median=", StringComparison.Ordinal));
+        Assert.Equal("1", Hosting.ProgramRun.SavedKeys(data.Path)["playCount"]);
+    }
+
     private static (int Distinct, double Commonest) ColourSpread(PngPixels png)
     {
         var counts = new Dictionary<int, int>();

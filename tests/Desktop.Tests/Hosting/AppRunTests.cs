@@ -94,6 +94,22 @@ public class AppRunTests
     }
 
     [Fact]
+    public void A_mistake_naming_outside_text_is_one_line_of_printable_text_on_standard_error()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data.File("plain-file"), "");
+        var dir = Path.Combine(data.File("plain-file"), "\u001b[31mred\nwarning: forged");
+
+        var run = ProgramRun.Of("--headless", "--data-dir", dir, "--frames", "10");
+
+        Assert.Equal(1, run.Code);
+        var line = Assert.Single(run.Stderr.Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        var escaped = $"{data.File("plain-file")}/\\u001B[31mred\\u000Awarning: forged";
+        Assert.StartsWith($"stormclimb: cannot use the data folder '{escaped}': ", line);
+        Assert.DoesNotContain(line, c => char.IsControl(c));
+    }
+
+    [Fact]
     public void A_level_beyond_the_table_is_a_command_line_mistake()
     {
         using var data = new TempFolder();

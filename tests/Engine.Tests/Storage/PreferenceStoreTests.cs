@@ -137,8 +137,10 @@ public class PreferenceStoreTests
         Assert.Equal([("c", "3")], Open().SortedEntries());
     }
 
-    [Fact]
-    public void AfterARefusedFlushTheNextBatchCarriesEverything()
+    [Theory]
+    [InlineData(SaveOutcome.Refused, "c -a")]
+    [InlineData(SaveOutcome.FileLost, "delete-all + b c")]
+    public void AfterAnUnsavedFlushTheNextBatchCarriesTheSameChangesOrEverythingForALostFile(SaveOutcome answer, string retry)
     {
         var backend = new RecordingBackend();
         var store = new PreferenceStore(backend);
@@ -146,16 +148,16 @@ public class PreferenceStoreTests
         store.SetString("b", "two");
         store.Flush();
 
-        backend.Refuse = true;
+        backend.Answer = answer;
         store.SetInt("c", 3);
         store.DeleteKey("a");
         store.Flush();
-        backend.Refuse = false;
+        backend.Answer = SaveOutcome.Saved;
         store.Flush();
         store.SetInt("d", 4);
         store.Flush();
 
-        Assert.Equal(["a b", "c", "delete-all + b c", "d"], backend.Offered);
+        Assert.Equal(["a b", "c -a", retry, "d"], backend.Offered);
     }
 
     [Fact]

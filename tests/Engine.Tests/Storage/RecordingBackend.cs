@@ -1,22 +1,23 @@
 using Stormclimb.Engine.Storage;
 namespace Stormclimb.Engine.Tests.Storage;
 
-/// <summary>A backend that notes what each batch it is offered holds, and refuses them while told to.</summary>
+/// <summary>A backend that notes what each batch it is offered holds, and answers each with what it is told.</summary>
 internal sealed class RecordingBackend : IPreferenceBackend
 {
-    public bool Refuse { get; set; }
+    public SaveOutcome Answer { get; set; } = SaveOutcome.Saved;
 
-    /// <summary>Each batch offered, as "delete-all + a b" or "a b": its flag and its upserted keys, sorted.</summary>
+    /// <summary>Each batch offered, as "delete-all + a b -c" or "a b": its flag, its upserted keys sorted, its deletes.</summary>
     public List<string> Offered { get; } = new();
 
     public IReadOnlyDictionary<string, PreferenceValue> LoadAll() => new Dictionary<string, PreferenceValue>();
 
-    public bool Apply(PreferenceBatch batch)
+    public SaveOutcome Apply(PreferenceBatch batch)
     {
-        var keys = new string[batch.Upserts.Count];
-        for (var i = 0; i < keys.Length; i++) keys[i] = batch.Upserts[i].Key;
-        Array.Sort(keys, StringComparer.Ordinal);
+        var keys = new List<string>();
+        for (var i = 0; i < batch.Upserts.Count; i++) keys.Add(batch.Upserts[i].Key);
+        keys.Sort(StringComparer.Ordinal);
+        for (var i = 0; i < batch.Deletes.Count; i++) keys.Add("-" + batch.Deletes[i]);
         Offered.Add((batch.DeleteAll ? "delete-all + " : "") + string.Join(' ', keys));
-        return !Refuse;
+        return Answer;
     }
 }

@@ -164,6 +164,35 @@ public class SqlitePreferenceBackendTests
         Assert.Equal(3, new PreferenceStore(reopened).GetInt("score"));
     }
 
+    [Fact]
+    public void ASaveRefusedWhileTheFileIsBusyIsRetriedAsItWasAndKeepsWhatOthersWrote()
+    {
+        using var dir = new TempDirectory();
+        using var backend = new SqlitePreferenceBackend(dir.Path, _log);
+        var store = new PreferenceStore(backend);
+        store.SetInt("playerMoney", 1000);
+        store.SetInt("levelCompleted0", 0);
+        store.Flush();
+
+        using (var other = new SqliteConnection($"Data Source={dir.File("prefs.db")};Pooling=False"))
+        {
+            other.Open();
+            Execute(other, "BEGIN IMMEDIATE");
+            store.SetInt("playerMoney", 600);
+            store.Flush();
+            Execute(other, "UPDATE prefs SET value = 1 WHERE key = 'levelCompleted0'");
+            Execute(other, "INSERT INTO prefs (key, kind, value) VALUES ('levelStar0', 0, 3)");
+            Execute(other, "COMMIT");
+        }
+        store.Flush();
+
+        Assert.False(store.HasUnsavedChanges);
+        backend.Dispose();
+        using var reopened = new SqlitePreferenceBackend(dir.Path, _log);
+        Assert.Equal([("levelCompleted0", "1"), ("levelStar0", "3"), ("playerMoney", "600")],
+            new PreferenceStore(reopened).SortedEntries());
+    }
+
     [Theory]
     [InlineData("file/data")] // below a file
     [InlineData("file")] // is a file
@@ -179,5 +208,12 @@ public class SqlitePreferenceBackendTests
 
         Assert.Contains(dataDirectory, error.Message);
         Assert.DoesNotContain('\n', error.Message);
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 }

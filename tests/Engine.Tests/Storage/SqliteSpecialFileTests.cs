@@ -20,6 +20,8 @@ public class SqliteSpecialFileTests
     [InlineData("fifo", "prefs.db-journal", "prefs.db-journal is a FIFO, not a regular file")]
     [InlineData("link to /dev/null", "prefs.db", "prefs.db is a device, not a regular file")]
     [InlineData("link to /dev/zero", "prefs.db-wal", "prefs.db-wal is a device, not a regular file")]
+    [InlineData("directory", "prefs.db-wal", "prefs.db-wal is a directory, not a regular file")]
+    [InlineData("directory", "prefs.db-shm", "prefs.db-shm is a directory, not a regular file")]
     public async Task SpecialFileIsMovedAsideWithoutWaitingOnIt(string kind, string name, string fault)
     {
         if (!OperatingSystem.IsLinux())
@@ -31,6 +33,7 @@ public class SqliteSpecialFileTests
         if (name != "prefs.db") WriteRealSave(dir.Path);
         var special = dir.File(name);
         if (kind == "fifo") SpecialFile.MakeFifo(special);
+        else if (kind == "directory") Directory.CreateDirectory(Path.Combine(special, "inside"));
         else File.CreateSymbolicLink(special, kind["link to ".Length..]);
 
         SqlitePreferenceBackend opened;

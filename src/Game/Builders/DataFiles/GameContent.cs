@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.Storage;
 
 namespace Stormclimb.Game.Builders.DataFiles;
 
@@ -10,6 +11,9 @@ namespace Stormclimb.Game.Builders.DataFiles;
 public sealed class GameContent
 {
     private const int TableRows = 40;
+
+    /// <summary>The most bytes a content file may hold: the largest level that the level limits allow fits many times over.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
 
     private readonly Dictionary<string, string> _levelFiles;
     private readonly Dictionary<string, string> _terrains = new();
@@ -86,7 +90,7 @@ public sealed class GameContent
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = ReadText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -103,6 +107,18 @@ public sealed class GameContent
         {
             throw new SceneBuildException($"{name}: not valid JSON (line {e.LineNumber + 1}): {FirstLine(e.Message)}");
         }
+    }
+
+    // Looked at before it is opened: a FIFO would wait for a writer for ever, a device never end.
+    private static string ReadText(string path)
+    {
+        var kind = FileIdentity.Of(path);
+        if (kind.Exists && !kind.IsRegular) throw new IOException($"it is {kind.Describe()}, not a regular file");
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (file.Length > MaxFileBytes)
+            throw new IOException($"it holds {file.Length} bytes, more than a content file may: {MaxFileBytes}");
+        using var reader = new StreamReader(file);
+        return reader.ReadToEnd();
     }
 
     private static IReadOnlyList<LevelEntry> ReadTable(string path)
