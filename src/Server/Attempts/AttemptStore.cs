@@ -32,7 +32,7 @@ public sealed class AttemptStore(ScoreDatabase database, TimeProvider clock)
                 ON CONFLICT (digest) DO NOTHING RETURNING 1
                 """, cancel,
                 ("id", id.ToString("D")), ("player", player.ToString("D")), ("seq", seq), ("digest", digest),
-                ("level", header.Start.Level), ("claimed", header.ClaimedCredit), ("status", AttemptStatus.Queued), ("now", now));
+                ("level", header.Level), ("claimed", header.ClaimedCredit), ("status", AttemptStatus.Queued), ("now", now));
             if (added is null)
             {
                 await transaction.RollbackAsync(cancel);

@@ -19,6 +19,7 @@ public static class ServerServices
         services.AddSingleton(provider => OpenDatabase(provider.GetRequiredService<ServerSettings>()));
         services.AddSingleton<DatabaseReadiness>();
         services.AddHostedService(provider => provider.GetRequiredService<DatabaseReadiness>());
+        services.TryAddSingleton<IAttemptVerifier>(_ => GameVerifier.Load());
         services.AddSingleton<JobQueue>();
         services.AddSingleton<JobSignal>();
         services.AddSingleton<AttemptJudge>();

@@ -21,9 +21,13 @@ public interface IAttemptVerifier
     /// <summary>What a new player starts with, as the game's own first run sets it.</summary>
     Loadout FirstRun { get; }
 
-    /// <summary>Checks the file is a replay of this version and content and reads its header; a reason when it is not.</summary>
+    /// <summary>Checks, cheaply, that the file is a replay of this version and content; the reason when it is not.</summary>
     bool TryRead(byte[] replay, [NotNullWhen(true)] out ReplayHeader? header, [NotNullWhen(false)] out string? reason);
 
-    /// <summary>Re-flies the attempt within the budget and returns what it came to.</summary>
-    ReflyOutcome Refly(byte[] replay, ReflyBudget budget);
+    /// <summary>
+    /// Sets the attempt up as it started, asks <paramref name="admit"/> whether that start is allowed (a reason when it
+    /// is not, and then nothing is flown), re-flies it within the budget and compares what it came to with what the
+    /// file recorded: a file whose recorded outcome differs from its flight is refused.
+    /// </summary>
+    ReflyOutcome Refly(byte[] replay, ReflyBudget budget, Func<AttemptStart, string?> admit);
 }

@@ -51,7 +51,10 @@ public sealed class JobQueue(ScoreDatabase database, TimeProvider clock)
             row => (Player: Guid.Parse(row.GetString(0)), Replay: (byte[])row.GetValue(1), Earned: row.GetInt64(2)), cancel,
             ("id", job.AttemptId.ToString("D")));
         var (player, replay, earned) = rows[0];
-        return new JobWork(player, replay, earned, level => WonAsync(player, level, cancel));
+        var won = await connection.RowsAsync(null, "SELECT DISTINCT level FROM credits WHERE player_id = @player AND won = 1",
+            row => Convert.ToInt32(row.GetValue(0), System.Globalization.CultureInfo.InvariantCulture), cancel,
+            ("player", player.ToString("D")));
+        return new JobWork(player, replay, earned, won.ToHashSet());
     }
 
     /// <summary>Records the verdict; false when the claim was lost (the lease ran out and another verifier took the job).</summary>
@@ -95,13 +98,5 @@ public sealed class JobQueue(ScoreDatabase database, TimeProvider clock)
     {
         await using var connection = await database.OpenAsync(cancel);
         return await connection.ScalarAsync(null, "SELECT COUNT(*) FROM jobs", cancel) ?? 0;
-    }
-
-    private async Task<bool> WonAsync(Guid player, int level, CancellationToken cancel)
-    {
-        await using var connection = await database.OpenAsync(cancel);
-        return await connection.ScalarAsync(null,
-            "SELECT 1 FROM credits WHERE player_id = @player AND level = @level AND won = 1", cancel,
-            ("player", player.ToString("D")), ("level", level)) is not null;
     }
 }

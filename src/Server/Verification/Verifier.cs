@@ -17,7 +17,7 @@ public sealed class Verifier(JobQueue queue, AttemptJudge judge, Hosting.ServerS
         var work = await queue.LoadAsync(job, cancel);
         var verdict = job.Tries > MaxTries
             ? Verdict.Refuse(0, $"verifiers stopped on this attempt {MaxTries} times")
-            : await judge.JudgeAsync(work, settings.JobTime, settings.JobMemoryBytes);
+            : judge.Judge(work, settings.JobTime, settings.JobMemoryBytes);
         if (!await queue.CompleteAsync(job, work.Player, verdict, cancel))
             log.LogWarning("verifier: attempt {Attempt} was taken by another verifier after its lease ran out", job.AttemptId);
         else if (verdict.Verified)

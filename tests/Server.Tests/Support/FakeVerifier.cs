@@ -47,14 +47,21 @@ public sealed class FakeVerifier(ManualClock clock) : IAttemptVerifier
             : fake.Version != Version ? $"the replay was flown with game version {fake.Version}; this server re-flies {Version}"
             : fake.Content != Content ? "the replay was flown with other content"
             : null;
-        header = reason is null ? new ReplayHeader(new AttemptStart(fake!.Level, fake.Start, fake.Completed), fake.Claimed) : null;
-        return header is not null;
+        if (reason is not null)
+        {
+            header = null;
+            return false;
+        }
+        header = new ReplayHeader(fake!.Level, fake.Claimed);
+        return true;
     }
 
-    public ReflyOutcome Refly(byte[] replay, ReflyBudget budget)
+    public ReflyOutcome Refly(byte[] replay, ReflyBudget budget, Func<AttemptStart, string?> admit)
     {
-        Interlocked.Increment(ref _flights);
         var fake = FakeReplay.Parse(replay);
+        var start = new AttemptStart(fake.Level, fake.Start, fake.Completed);
+        if (admit(start) is { } refused) return ReflyOutcome.Refused(refused);
+        Interlocked.Increment(ref _flights);
         for (var second = 0; second < fake.Seconds; second++)
         {
             clock.Advance(TimeSpan.FromSeconds(1));
@@ -69,7 +76,8 @@ public sealed class FakeVerifier(ManualClock clock) : IAttemptVerifier
         During?.Invoke(fake);
         if (fake.Crashes) throw new InvalidOperationException("the level has no boss");
         if (fake.Diverges is not null) return ReflyOutcome.Refused(fake.Diverges);
+        if (fake.Claimed != fake.Credit) return ReflyOutcome.Refused($"the replay claims a credit of {fake.Claimed} but its flight earns {fake.Credit}");
         var end = fake.Start with { Money = fake.Start.Money + fake.MoneyEarned };
-        return ReflyOutcome.Flown(fake.Won, fake.Credit, end);
+        return ReflyOutcome.Flown(start, fake.Won, fake.Credit, end);
     }
 }
