@@ -149,7 +149,7 @@ public abstract partial class ServerContract
     [SkippableFact]
     public async Task A_player_past_their_limit_is_refused_429_while_others_go_on()
     {
-        using var server = NewServer(new() { [Hosting.ServerSettings.PlayerRateKey] = "3" });
+        using var server = NewServer(new() { [Server.Hosting.ServerSettings.PlayerRateKey] = "3" });
         using var api = await server.StartAsync();
         var busy = await api.RegisterAsync();
         var calm = await api.RegisterAsync();
@@ -162,7 +162,7 @@ public abstract partial class ServerContract
     [SkippableFact]
     public async Task An_address_past_its_limit_is_refused_429_with_a_json_error()
     {
-        using var server = NewServer(new() { [Hosting.ServerSettings.AddressRateKey] = "5" });
+        using var server = NewServer(new() { [Server.Hosting.ServerSettings.AddressRateKey] = "5" });
         using var api = await server.StartAsync();
         var statuses = new List<HttpStatusCode>();
         for (var i = 0; i < 5; i++) statuses.Add((await api.GetAsync("/leaderboard")).Status);
