@@ -19,8 +19,12 @@ public sealed class ServerFactory : WebApplicationFactory<Program>
     private readonly string? _postgres;
     private readonly Dictionary<string, string?> _settings;
 
-    public ServerFactory(string? postgres, Dictionary<string, string?>? settings = null)
+    private readonly bool _realGame;
+
+    /// <param name="realGame">re-fly with the game itself in place of the fake verifier</param>
+    public ServerFactory(string? postgres, Dictionary<string, string?>? settings = null, bool realGame = false)
     {
+        _realGame = realGame;
         _postgres = postgres;
         DataDirectory = Directory.CreateTempSubdirectory("stormclimb-server-").FullName;
         Verifier = new FakeVerifier(Clock);
@@ -53,7 +57,7 @@ public sealed class ServerFactory : WebApplicationFactory<Program>
         builder.ConfigureTestServices(services =>
         {
             services.AddSingleton<TimeProvider>(Clock);
-            services.AddSingleton<IAttemptVerifier>(Verifier);
+            if (!_realGame) services.AddSingleton<IAttemptVerifier>(Verifier);
         });
     }
 
