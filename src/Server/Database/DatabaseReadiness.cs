@@ -24,7 +24,8 @@ public sealed class DatabaseReadiness(ScoreDatabase database, ILogger<DatabaseRe
                 _ready.TrySetResult();
                 return;
             }
-            catch (Exception e) when (e is System.Data.Common.DbException or InvalidOperationException or System.Net.Sockets.SocketException)
+            catch (Exception e) when (e is System.Data.Common.DbException or InvalidOperationException
+                or System.Net.Sockets.SocketException)
             {
                 log.LogWarning("database not ready ({Message}); trying again in {Seconds} s", e.Message.ReplaceLineEndings(" "),
                     wait.TotalSeconds);

@@ -64,7 +64,8 @@ public sealed class ScoreDatabase : IAsyncDisposable
         return await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted, cancel);
     }
 
-    public static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql, params (string Name, object? Value)[] values)
+    public static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql,
+        params (string Name, object? Value)[] values)
     {
         var command = connection.CreateCommand();
         command.Transaction = transaction;

@@ -79,7 +79,8 @@ public static class ServerCommandLine
         foreach (var (option, key) in Valued)
             if (parsed.GetValue(option) is { } value) values[key] = value;
         if (parsed.GetValue(VerifierOnly)) values[ServerSettings.VerifierOnlyKey] = "true";
-        hostArgs = [.. HostOptions.Where(option => parsed.GetValue(option) is not null).Select(option => $"{option.Name}={parsed.GetValue(option)}")];
+        hostArgs = [.. HostOptions.Where(option => parsed.GetValue(option) is not null)
+            .Select(option => $"{option.Name}={parsed.GetValue(option)}")];
         text = "";
         return true;
     }

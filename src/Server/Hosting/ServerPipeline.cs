@@ -37,7 +37,8 @@ public static class ServerPipeline
         app.UseRateLimiter();
         app.Use(async (context, next) =>
         {
-            if (!AlwaysOpen.Contains(context.Request.Path.Value ?? "") && !context.RequestServices.GetRequiredService<DatabaseReadiness>().Ready)
+            var ready = context.RequestServices.GetRequiredService<DatabaseReadiness>().Ready;
+            if (!ready && !AlwaysOpen.Contains(context.Request.Path.Value ?? ""))
             {
                 const string reason = "the database is not ready yet";
                 context.RequestServices.GetRequiredService<Answers>().Note(context, 503, reason);

@@ -9,15 +9,16 @@ namespace Stormclimb.Server.Hosting;
 /// </summary>
 public static class StatusEndpoints
 {
-    public sealed record Health(string Status);
+    /// <param name="Queued">jobs not yet judged, in every process (null before the database is ready)</param>
+    public sealed record Health(string Status, long? Queued);
 
     public sealed record ServerVersion(string Version, string ContentHash);
 
     public static void Map(IEndpointRouteBuilder app)
     {
-        app.MapGet("/health", (DatabaseReadiness readiness) => readiness.Ready
-            ? Results.Json(new Health("ready"))
-            : Results.Json(new Health("starting"), statusCode: StatusCodes.Status503ServiceUnavailable)).DisableRateLimiting();
+        app.MapGet("/health", async (DatabaseReadiness readiness, JobQueue queue, HttpContext context) => readiness.Ready
+            ? Results.Json(new Health("ready", await queue.LengthAsync(context.RequestAborted)))
+            : Results.Json(new Health("starting", null), statusCode: StatusCodes.Status503ServiceUnavailable)).DisableRateLimiting();
         app.MapGet("/version", (IAttemptVerifier verifier) => Results.Json(new ServerVersion(verifier.GameVersion, verifier.ContentHash)))
             .DisableRateLimiting();
     }

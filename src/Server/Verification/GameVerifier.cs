@@ -29,7 +29,8 @@ public sealed class GameVerifier : IAttemptVerifier
         FirstRun = NewPlayer(content);
     }
 
-    public static GameVerifier Load(string? contentDirectory = null) => new(GameContent.Load(contentDirectory ?? GameContent.DefaultDirectory));
+    public static GameVerifier Load(string? contentDirectory = null) =>
+        new(GameContent.Load(contentDirectory ?? GameContent.DefaultDirectory));
 
     public string GameVersion => Game.Replays.GameVersion.Current;
 
@@ -67,7 +68,8 @@ public sealed class GameVerifier : IAttemptVerifier
                 if (flight.DivergedAt is { } frame) return ReflyOutcome.Refused($"the re-fly differs from the recording at frame {frame}");
                 var result = flight.Result();
                 if (result != decoded.Result)
-                    return ReflyOutcome.Refused($"the replay claims {decoded.Result.Describe()} but its flight comes to {result.Describe()}");
+                    return ReflyOutcome.Refused(
+                        $"the replay claims {decoded.Result.Describe()} but its flight comes to {result.Describe()}");
                 var credit = (int)Math.Clamp((long)lab.airplane.GetScore() - scoreBefore, 0, int.MaxValue);
                 return ReflyOutcome.Flown(start, result.End == AttemptEnd.Won, credit, Holding(lab.airplane));
             }

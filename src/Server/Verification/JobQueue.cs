@@ -20,10 +20,12 @@ public sealed class JobQueue(ScoreDatabase database, TimeProvider clock)
         """;
 
     private static readonly string ClaimSqlite =
-        $"UPDATE jobs SET claim = @claim, lease_until = @lease, tries = tries + 1 WHERE attempt_id = ({Claimable}) RETURNING attempt_id, tries";
+        $"UPDATE jobs SET claim = @claim, lease_until = @lease, tries = tries + 1 WHERE attempt_id = ({Claimable}) "
+        + "RETURNING attempt_id, tries";
 
     private static readonly string ClaimPostgres =
-        $"UPDATE jobs SET claim = @claim, lease_until = @lease, tries = tries + 1 WHERE attempt_id = ({Claimable} FOR UPDATE SKIP LOCKED) RETURNING attempt_id, tries";
+        $"UPDATE jobs SET claim = @claim, lease_until = @lease, tries = tries + 1 WHERE attempt_id = ({Claimable} FOR UPDATE SKIP LOCKED) "
+        + "RETURNING attempt_id, tries";
 
     /// <summary>Takes the next job for <paramref name="lease"/>, or null when none is waiting.</summary>
     public async Task<Job?> ClaimAsync(TimeSpan lease, CancellationToken cancel)

@@ -14,6 +14,9 @@ public sealed class Verifier(JobQueue queue, AttemptJudge judge, Hosting.ServerS
     {
         var job = await queue.ClaimAsync(Lease, cancel);
         if (job is null) return false;
+        if (job.Tries > 1)
+            log.LogWarning("attempt {Attempt} taken again (try {Try}): the verifier before let its lease run out",
+                job.AttemptId, job.Tries);
         var work = await queue.LoadAsync(job, cancel);
         var verdict = job.Tries > MaxTries
             ? Verdict.Refuse(0, $"verifiers stopped on this attempt {MaxTries} times")

@@ -58,8 +58,10 @@ public abstract partial class ServerContract
         var large = await api.SubmitAsync(player, new FakeReplay { Level = 4, Allocates = 64L * 1024 * 1024 }.Bytes());
         var fine = await api.SubmitAsync(player, new FakeReplay { Level = 5, Seconds = 4, Allocates = 8L * 1024 * 1024 }.Bytes());
         Assert.Equal(3, await server.VerifyAllAsync());
-        Assert.Equal("the re-fly took longer than its limit of 5 s", (await api.StatusAsync(player, Guid.Parse(slow.Text("attemptId")))).Text("reason"));
-        Assert.Equal("the re-fly used more than its limit of 16 MiB", (await api.StatusAsync(player, Guid.Parse(large.Text("attemptId")))).Text("reason"));
+        Assert.Equal("the re-fly took longer than its limit of 5 s",
+            (await api.StatusAsync(player, Guid.Parse(slow.Text("attemptId")))).Text("reason"));
+        Assert.Equal("the re-fly used more than its limit of 16 MiB",
+            (await api.StatusAsync(player, Guid.Parse(large.Text("attemptId")))).Text("reason"));
         Assert.Equal("verified", (await api.StatusAsync(player, Guid.Parse(fine.Text("attemptId")))).Text("status"));
     }
 

@@ -19,8 +19,10 @@ public abstract partial class ServerContract
     {
         using var server = NewServer();
         using var api = await server.StartAsync();
+        var player = await api.RegisterAsync();
+        await api.SubmitAsync(player, new FakeReplay().Bytes());
         var health = await api.GetAsync("/health");
-        Assert.Equal("ready", health.Text("status"));
+        Assert.Equal(("ready", 1), (health.Text("status"), health.Body.GetProperty("queued").GetInt64()));
         var version = await api.GetAsync("/version");
         Assert.Equal(FakeVerifier.Version, version.Text("version"));
         Assert.Equal("c0ffee", version.Text("contentHash"));
@@ -57,7 +59,7 @@ public abstract partial class ServerContract
         var player = await api.RegisterAsync();
         await api.SubmitAsync(player, new FakeReplay { Claimed = 300, Credit = 300 }.Bytes());
         await api.SubmitAsync(player, new FakeReplay { Level = 2, Claimed = 0, Credit = 0, Won = false, MoneyEarned = 0 }.Bytes());
-        await api.SubmitAsync(player, new FakeReplay { Level = 2, Diverges = "the flight differs from the recording at frame 600" }.Bytes());
+        await api.SubmitAsync(player, new FakeReplay { Level = 2, Diverges = "differs from the recording at frame 600" }.Bytes());
         var replayed = await api.SubmitAsync(player, new FakeReplay { Completed = true, Claimed = 45, Credit = 45 }.Bytes());
         Assert.Equal(4, await server.VerifyAllAsync());
         Assert.Equal("verified", (await api.StatusAsync(player, Guid.Parse(replayed.Text("attemptId")))).Text("status"));
@@ -118,7 +120,8 @@ public abstract partial class ServerContract
         using var server = NewServer();
         using var api = await server.StartAsync();
         var player = await api.RegisterAsync();
-        var attempt = Guid.Parse((await api.SubmitAsync(player, new FakeReplay { Claimed = 99999, Credit = 500 }.Bytes())).Text("attemptId"));
+        var submitted = await api.SubmitAsync(player, new FakeReplay { Claimed = 99999, Credit = 500 }.Bytes());
+        var attempt = Guid.Parse(submitted.Text("attemptId"));
         await server.VerifyAllAsync();
         var status = await api.StatusAsync(player, attempt);
         Assert.Equal("refused", status.Text("status"));
@@ -133,7 +136,8 @@ public abstract partial class ServerContract
         using var server = NewServer();
         using var api = await server.StartAsync();
         var player = await api.RegisterAsync();
-        var diverged = Guid.Parse((await api.SubmitAsync(player, new FakeReplay { Diverges = "differs at frame 120" }.Bytes())).Text("attemptId"));
+        var differs = await api.SubmitAsync(player, new FakeReplay { Diverges = "differs at frame 120" }.Bytes());
+        var diverged = Guid.Parse(differs.Text("attemptId"));
         var crashed = Guid.Parse((await api.SubmitAsync(player, new FakeReplay { Crashes = true }.Bytes())).Text("attemptId"));
         await server.VerifyAllAsync();
         Assert.Equal("differs at frame 120", (await api.StatusAsync(player, diverged)).Text("reason"));

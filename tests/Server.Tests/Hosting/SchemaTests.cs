@@ -26,7 +26,8 @@ public sealed class SchemaTests
             await using (var connection = await database.OpenAsync())
                 await connection.ExecuteAsync(null, "INSERT INTO schema_version (version, name, applied_at) VALUES (9, 'future', 0)",
                     CancellationToken.None);
-            var refused = await Assert.ThrowsAsync<InvalidOperationException>(() => Migrator.MigrateAsync(database, CancellationToken.None));
+            var refused = await Assert.ThrowsAsync<InvalidOperationException>(
+                () => Migrator.MigrateAsync(database, CancellationToken.None));
             Assert.Equal("the database's schema is version 9, newer than this server's 2; run a newer server", refused.Message);
         }
         finally

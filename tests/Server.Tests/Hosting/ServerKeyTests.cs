@@ -24,10 +24,12 @@ public sealed class ServerKeyTests : IDisposable
         ServerKey.Load(null, _folder);
         var path = Path.Combine(_folder, ServerKey.FileName);
         File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.OtherRead);
-        Assert.Equal($"{path} may be read by others; make it mode 0600", Assert.Throws<SettingException>(() => ServerKey.Load(null, _folder)).Message);
+        Assert.Equal($"{path} may be read by others; make it mode 0600",
+            Assert.Throws<SettingException>(() => ServerKey.Load(null, _folder)).Message);
         Assert.Equal("the server key setting holds 3 bytes; a server key needs at least 32",
             Assert.Throws<SettingException>(() => ServerKey.Load("AAAA", _folder)).Message);
-        Assert.Equal("the server key setting is not base64url text", Assert.Throws<SettingException>(() => ServerKey.Load("*", _folder)).Message);
+        Assert.Equal("the server key setting is not base64url text",
+            Assert.Throws<SettingException>(() => ServerKey.Load("*", _folder)).Message);
     }
 
     [Fact]

@@ -76,7 +76,8 @@ public sealed class FakeVerifier(ManualClock clock) : IAttemptVerifier
         During?.Invoke(fake);
         if (fake.Crashes) throw new InvalidOperationException("the level has no boss");
         if (fake.Diverges is not null) return ReflyOutcome.Refused(fake.Diverges);
-        if (fake.Claimed != fake.Credit) return ReflyOutcome.Refused($"the replay claims a credit of {fake.Claimed} but its flight earns {fake.Credit}");
+        if (fake.Claimed != fake.Credit)
+            return ReflyOutcome.Refused($"the replay claims a credit of {fake.Claimed} but its flight earns {fake.Credit}");
         var end = fake.Start with { Money = fake.Start.Money + fake.MoneyEarned };
         return ReflyOutcome.Flown(start, fake.Won, fake.Credit, end);
     }

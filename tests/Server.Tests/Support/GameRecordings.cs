@@ -26,7 +26,8 @@ public static class GameRecordings
         var replays = Path.Combine(dataDirectory, "replays");
         var before = Directory.Exists(replays) ? Directory.GetFiles(replays).ToHashSet() : [];
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { GameDll, "--headless", "--data-dir", dataDirectory, "--level", $"{level}", "--autopilot", "--frames", "20000" })
+        string[] args = [GameDll, "--headless", "--data-dir", dataDirectory, "--level", $"{level}", "--autopilot", "--frames", "20000"];
+        foreach (var arg in args)
             start.ArgumentList.Add(arg);
         using var game = Process.Start(start)!;
         var output = game.StandardOutput.ReadToEndAsync();

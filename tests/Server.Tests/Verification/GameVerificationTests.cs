@@ -37,7 +37,8 @@ public sealed class GameVerificationTests : IDisposable
     {
         var recorded = ReplayCodec.Decode(GameRecordings.Fly(_pilot, 1));
         var forgedCredit = Copy(recorded, result: recorded.Result with { Credit = recorded.Result.Credit + 5000 });
-        var boughtNothing = Copy(recorded, saves: [.. recorded.Start.Saves.Select(save => save.Key == "machinegunLevel" ? save with { Number = 8 } : save)]);
+        var boughtNothing = Copy(recorded,
+            saves: [.. recorded.Start.Saves.Select(save => save.Key == "machinegunLevel" ? save with { Number = 8 } : save)]);
         var otherVersion = Copy(recorded, version: "0.0.0-elsewhere");
         var flipped = ReplayCodec.Encode(recorded);
         flipped[flipped.Length / 2] ^= 0x10;
@@ -62,7 +63,8 @@ public sealed class GameVerificationTests : IDisposable
         Assert.Empty((await api.GetAsync("/leaderboard")).Body.GetProperty("entries").EnumerateArray());
     }
 
-    private static Replay Copy(Replay replay, AttemptResult? result = null, IReadOnlyList<StartValue>? saves = null, string? version = null) =>
+    private static Replay Copy(Replay replay, AttemptResult? result = null, IReadOnlyList<StartValue>? saves = null,
+        string? version = null) =>
         new()
         {
             GameVersion = version ?? replay.GameVersion,

@@ -14,15 +14,18 @@ public sealed class StartingStateRuleTests
         { NewPlayer, 0, null },
         { NewPlayer with { Money = 999_999 }, 0, null },
         { NewPlayer with { Shields = 3 }, 0, null },
-        { NewPlayer with { Shields = 4 }, 0, "the starting aircraft costs 1200 at the hangar's prices, more than the 1000 the player's verified earnings allow" },
+        { NewPlayer with { Shields = 4 }, 0, Beyond(1200, 1000) },
         { NewPlayer with { MachineGun = 1 }, 500, null },
-        { NewPlayer with { MachineGun = 1 }, 499, "the starting aircraft costs 1500 at the hangar's prices, more than the 1499 the player's verified earnings allow" },
+        { NewPlayer with { MachineGun = 1 }, 499, Beyond(1500, 1499) },
         { NewPlayer with { MachineGun = 2, Missile = 1, Armor = 1, Thrusters = 1, Nukes = 2 }, 5900, null },
         { NewPlayer with { MachineGun = 3 }, 1_000_000, "the starting machine gun level 3 is not one the hangar sells (0 to 2)" },
         { NewPlayer with { Armor = -1 }, 0, "the starting armor level -1 is not one the hangar sells (0 to 1)" },
         { NewPlayer with { RepairKits = -2 }, 0, "the starting aircraft holds -2 repair kits" },
         { NewPlayer with { Shields = 0, RepairKits = 0, Nukes = 0 }, 0, null },
     };
+
+    private static string Beyond(long cost, long means) =>
+        $"the starting aircraft costs {cost} at the hangar's prices, more than the {means} the player's verified earnings allow";
 
     [Theory]
     [MemberData(nameof(Starts))]
