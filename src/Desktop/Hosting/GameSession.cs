@@ -48,7 +48,10 @@ public sealed class GameSession
             Review = Services.Review,
         };
         Replays = new ReplayStore(Path.Combine(dataFolder, ReplaysFolder), runtime.Log);
-        Recorder = new AttemptRecorder(content, Platform, replay => Replays.Save(replay));
+        Recorder = new AttemptRecorder(content, Platform, replay =>
+        {
+            if (Replays.Save(replay) is { } path) Online?.Uploader.Queue(path);
+        });
         Platform.Ads = new RecordingAdvertising(new LocalAdvertisingService(runtime, options.Ads), Recorder, runtime);
         runtime.Watcher = Recorder;
         Watching = new ReplayRequests(content, Recorder, Replays);

@@ -152,7 +152,7 @@ public sealed class AttemptUploader
 
     private void Answered(QueuedAttempt attempt, ServerAnswer<string> answer)
     {
-        var forGood = answer.Kind == AnswerKind.Refused && answer.Status is 400 or 413;
+        var forGood = answer.Kind == AnswerKind.Refused && (answer.Status is 400 or 413 or 415 || TakenByAnother(answer));
         if (!answer.IsOk && !forGood)
         {
             Failed(answer.Problem);
@@ -183,6 +183,11 @@ public sealed class AttemptUploader
             Next();
         });
     }
+
+    // A 409 is either a signature the server has seen, which a later try signs afresh, or a flight another player
+    // sent first, which no try will change.
+    private static bool TakenByAnother(ServerAnswer<string> answer) =>
+        answer.Status == 409 && !answer.Problem.EndsWith(" request replayed", StringComparison.Ordinal);
 
     private void Failed(string problem)
     {

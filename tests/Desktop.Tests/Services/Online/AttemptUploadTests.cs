@@ -117,16 +117,20 @@ public class AttemptUploadTests
         Assert.InRange(f.Uploader.RetryWait!.Value, RetryDelay.First / 2, RetryDelay.First);
     }
 
-    [Fact]
-    public void An_attempt_the_server_turns_down_for_good_leaves_the_queue_with_one_warning_and_the_next_goes()
+    [Theory]
+    [InlineData(400, "not a replay")]
+    [InlineData(409, "this replay was already sent by another player")]
+    [InlineData(413, "the body is larger than 262144 bytes")]
+    [InlineData(415, "the body must be the replay file as application/octet-stream")]
+    public void An_attempt_the_server_turns_down_for_good_leaves_the_queue_with_one_warning_and_the_next_goes(int status, string error)
     {
         using var data = new TempFolder();
         using var server = new FakeScoreServer();
         using var f = new OnlineFixture(data, server.Address);
-        server.Refuse("POST /attempts", 400, "not a replay");
+        server.Refuse("POST /attempts", status, error);
         f.Queue("bad.scrp", "not a replay at all");
         f.SignIn();
-        const string warning = "Online: the score server turned an attempt down (POST /attempts: 400 not a replay)";
+        var warning = $"Online: the score server turned an attempt down (POST /attempts: {status} {error})";
         f.StepUntil(() => f.Warnings(warning) == 1 && f.Uploader.Idle, "the refused attempt to leave the queue");
 
         Assert.Empty(QueuedRows(data));
