@@ -7,6 +7,7 @@ using Stormclimb.Engine.UI;
 using Stormclimb.Game.Actors;
 using Stormclimb.Game.Builders.Aircraft;
 using Stormclimb.Game.Builders.Hud;
+using Stormclimb.Game.Builders.Media;
 using Stormclimb.Game.Effects;
 using Stormclimb.Game.Hud;
 
@@ -163,7 +164,46 @@ public sealed class BossContent : ILevelSection
         boss.explosionPositions = points;
         boss.rotor = rotor;
         boss.delayBetweenFiring = _delayBetweenFiring;
+        AddRetreatLook(obj, boss, _look.HalfSize);
     }
+
+    // The breaking-off boss trails smoke from its body and its bar empties under "DRIVEN OFF".
+    private static void AddRetreatLook(SceneObject obj, Boss boss, Vector2 half)
+    {
+        var retreat = obj.AddComponent<BossRetreat>();
+        retreat.boss = boss;
+        retreat.bar = boss.healthBar?.GetComponent<Slider>();
+        var smoke = obj.Runtime.CreateObject("RetreatSmoke", obj);
+        smoke.Transform.LocalPosition = new Vector3(0f, half.Y * 0.3f, -0.5f);
+        smoke.AddComponent<ParticleSystem>().Settings = RetreatSmoke(half.X);
+        smoke.SetActive(false);
+        retreat.smoke = smoke;
+        if (boss.healthBar is null) return;
+        var label = UiFactory.Element(boss.healthBar, "DrivenOff", 0.5f, 0.5f, Vector2.Zero, new Vector2(600f, 40f));
+        UiFactory.AddText(label, "DRIVEN OFF", 30f, TitleColor);
+        label.SetActive(false);
+        retreat.label = label;
+    }
+
+    private static ParticleSettings RetreatSmoke(float halfWidth) => new()
+    {
+        SpriteId = GameSprites.SmokeTrail.Id,
+        Loop = true,
+        Rate = 45f,
+        LifetimeMin = 0.8f,
+        LifetimeMax = 1.4f,
+        SpeedMin = 0.5f,
+        SpeedMax = 1.5f,
+        Direction = -Vector3.UnitY,
+        Spread = 50f,
+        Radius = halfWidth * 0.5f,
+        StartSize = 1.2f,
+        EndSize = 3.5f,
+        StartColor = new Color(0.22f, 0.2f, 0.19f, 0.75f),
+        EndColor = new Color(0.3f, 0.28f, 0.27f, 0f),
+        SpinMax = 60f,
+        MaxParticles = 80,
+    };
 
     private static BossMuzzle ReadMuzzle(DataObject boss, string field, Vector2 half)
     {

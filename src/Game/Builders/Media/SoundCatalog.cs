@@ -1,5 +1,6 @@
 using Stormclimb.Engine.Audio;
 using Stormclimb.Game.Core;
+using Stormclimb.Game.Effects;
 
 namespace Stormclimb.Game.Builders.Media;
 
@@ -15,6 +16,7 @@ public static class SoundCatalog
         Entry("SmallExp", 0.45f, 0.6f),
         Entry("Impact", 0.4f, 0.8f),
         Entry("Nuke", 3.6f, 1f),
+        Entry(BossRetreat.SoundName, 2.4f, 0.8f),
     };
 
     private static Sound Entry(string name, float length, float volume, bool loop = false, bool music = false) => new()
