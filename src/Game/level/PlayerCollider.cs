@@ -25,6 +25,12 @@ public sealed class PlayerCollider : Behaviour, ICreated, IStarted, ITriggerCont
 
     public void Started() => player = FindFirst<Player>();
 
+    /// <summary>What an enemy rocket takes at an armor level (the hangar says it too).</summary>
+    public static int RocketDamage(int armor) => 10 - armor / 2;
+
+    /// <summary>What ramming an enemy aircraft takes at an armor level.</summary>
+    public static int RamDamage(int armor) => 20 - armor / 2;
+
     public void TriggerContact(Collider2D other)
     {
         var obj = other.SceneObject;
@@ -32,7 +38,7 @@ public sealed class PlayerCollider : Behaviour, ICreated, IStarted, ITriggerCont
         {
             Destroy(obj);
             if (missileExplosion is not null) Clone(missileExplosion, obj.Transform.Position - Vector3.UnitZ, Quaternion.Identity);
-            player?.TakeDamage(10 - armorLevel / 2);
+            player?.TakeDamage(RocketDamage(armorLevel));
             AudioManager.instance?.Play("SmallExp");
         }
         if (obj.Name == "EnemyBullet(Clone)")
@@ -47,7 +53,7 @@ public sealed class PlayerCollider : Behaviour, ICreated, IStarted, ITriggerCont
             if (enemy is not null && !enemy.isOnGround)
             {
                 enemy.KillEnemy();
-                player?.TakeDamage(20 - armorLevel / 2);
+                player?.TakeDamage(RamDamage(armorLevel));
                 AudioManager.instance?.Play("BigExp");
             }
         }

@@ -4,6 +4,8 @@ using Stormclimb.Game.Builders.Hud;
 using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Menu;
 
+using Stormclimb.Game.Effects;
+
 namespace Stormclimb.Game.Builders.Menu;
 
 /// <summary>The hangar's short messages: the congratulations, the not-enough-money panel and the upgrade-order notice.</summary>
@@ -49,6 +51,7 @@ public static class MessageOverlays
         notice.GetRequired<Stormclimb.Engine.UI.Image>().RaycastTarget = false;
         MenuStyle.Label(notice, "Message", "Buy the level before this one first.", 0.5f, 0.5f, Vector2.Zero, new Vector2(860f, 80f),
             MenuStyle.BodySize * 0.9f, MenuStyle.Gold);
+        notice.AddComponent<UpgradeOrderNotice>();
         notice.SetActive(false);
         return notice;
     }
