@@ -1,10 +1,9 @@
 using System.Numerics;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Game.Builders.Hud;
+using Stormclimb.Game.Effects;
 using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Menu;
-
-using Stormclimb.Game.Effects;
 
 namespace Stormclimb.Game.Builders.Menu;
 
