@@ -30,7 +30,7 @@ public static class HangarPanel
         Part(parts, "ArmorButton", "ARMOR", GameSprites.UiPartArmor, new Vector2(-265f, -65f), buttons.ShowArmorUpgradePanel);
         Part(parts, "ThrusterButton", "THRUSTERS", GameSprites.UiPartThruster, new Vector2(265f, -65f), buttons.ShowThrusterUpgradePanel);
 
-        SupplyShop.Build(panel, panels, timers, prices, new Vector2(0f, 390f));
+        SupplyShop.Build(panel, panels, timers, prices, new Vector2(0f, 380f));
         return panel;
     }
 
