@@ -9,6 +9,7 @@ namespace Stormclimb.Engine.UI;
 public sealed class Button : Component
 {
     private readonly List<Action> _handlers = new();
+    private readonly List<Action> _refusedHandlers = new();
 
     public bool Interactable { get; set; } = true;
 
@@ -39,6 +40,18 @@ public sealed class Button : Component
     public void AddHandler(Action handler) => _handlers.Add(handler);
 
     public void RemoveAllHandlers() => _handlers.Clear();
+
+    /// <summary>
+    /// Runs when the pointer presses and lets go on the button while it is shown but not interactable, so a
+    /// disabled control can say why. Frame thread, when the frame's input is read.
+    /// </summary>
+    public void AddRefusedHandler(Action handler) => _refusedHandlers.Add(handler);
+
+    internal void Refuse()
+    {
+        if (Interactable || !SceneObject.ActiveInHierarchy) return;
+        for (var i = 0; i < _refusedHandlers.Count; i++) _refusedHandlers[i]();
+    }
 
     /// <summary>Presses the button as a click would; nothing happens while it is not interactable or not shown.</summary>
     public bool Click()

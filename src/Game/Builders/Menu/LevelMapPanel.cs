@@ -5,6 +5,7 @@ using Stormclimb.Engine.UI;
 using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.Builders.Hud;
 using Stormclimb.Game.Builders.Media;
+using Stormclimb.Game.Effects;
 using Stormclimb.Game.Input;
 using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Menu;
@@ -64,7 +65,8 @@ public static class LevelMapPanel
             Ground(mapObject, levels.Count - 1 + k, X(levels.Count - 1 + k, width), previous);
         }
         for (var i = 0; i + 1 < levels.Count; i++) Route(mapObject, Waypoint(i, width), Waypoint(i + 1, width));
-        for (var i = 0; i < levels.Count; i++) LevelWaypoint(mapObject, i + 1, Waypoint(i, width));
+        var note = LockedNote(frame);
+        for (var i = 0; i < levels.Count; i++) LevelWaypoint(mapObject, i + 1, Waypoint(i, width), note);
         return panel;
     }
 
@@ -98,7 +100,19 @@ public static class LevelMapPanel
         }
     }
 
-    private static void LevelWaypoint(SceneObject map, int number, Vector2 at)
+    // Over the foot of the map, where it hides no waypoint for long; it takes no presses.
+    private static LockedLevelNote LockedNote(SceneObject frame)
+    {
+        var band = MenuStyle.Band(frame, "LockedNote", 0.5f, 0f, new Vector2(0f, 110f), new Vector2(760f, 110f));
+        band.GetRequired<Image>().RaycastTarget = false;
+        var note = band.AddComponent<LockedLevelNote>();
+        note.text = MenuStyle.Label(band, "Message", "", 0.5f, 0.5f, Vector2.Zero, new Vector2(720f, 70f), MenuStyle.BodySize,
+            MenuStyle.Gold);
+        band.SetActive(false);
+        return note;
+    }
+
+    private static void LevelWaypoint(SceneObject map, int number, Vector2 at, LockedLevelNote note)
     {
         var size = new Vector2(ButtonSize, ButtonSize);
         var button = UiFactory.Button(map, "LevelButton" + number, 0.5f, 0.5f, at, size, GameSprites.MapWaypoint);
@@ -114,6 +128,11 @@ public static class LevelMapPanel
         level.star2 = Star(button.SceneObject, 0f, -124f);
         level.star3 = Star(button.SceneObject, 52f, -112f);
         button.AddHandler(level.LoadLevel);
+        var shake = button.SceneObject.AddComponent<LockedLevelShake>();
+        shake.level = level;
+        shake.rect = button.SceneObject.GetRequired<RectTransform>();
+        shake.note = note;
+        button.AddRefusedHandler(shake.Refused);
     }
 
     private static SceneObject Star(SceneObject button, float x, float y)
