@@ -34,6 +34,12 @@ public sealed class Button : Component
     /// <summary>Keys and the gamepad can move the focus here (controls used only by their shortcut opt out).</summary>
     public bool Focusable { get; set; } = true;
 
+    /// <summary>
+    /// The keys' focus mark drawn over the button's rectangle grown by the ring's margin, in place of the square
+    /// frame: a round button's ring. The host tints it with the focus colour.
+    /// </summary>
+    public Sprite? FocusRingSprite { get; set; }
+
     /// <summary>Takes the focus first when its panel arrives (otherwise the first button in view does).</summary>
     public bool DefaultFocus { get; set; }
 

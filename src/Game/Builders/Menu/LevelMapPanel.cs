@@ -20,7 +20,8 @@ public static class LevelMapPanel
 {
     public const float Spacing = 260f;
     public const float ViewWidth = 1048f;
-    public const float ViewHeight = 1000f;
+    // Tall enough to reach the hint under the title, so the hangar behind does not show above the map.
+    public const float ViewHeight = 1320f;
     public const float TitleRowFromTop = 260f;
     private const float ButtonSize = 180f;
     private const int DotsPerLeg = 5;
@@ -117,6 +118,7 @@ public static class LevelMapPanel
         var size = new Vector2(ButtonSize, ButtonSize);
         var button = UiFactory.Button(map, "LevelButton" + number, 0.5f, 0.5f, at, size, GameSprites.MapWaypoint);
         button.DisabledSprite = GameSprites.MapWaypointLocked;
+        button.FocusRingSprite = GameSprites.MapWaypointFocus;
         button.DisabledTint = LockedTint;
         var label = UiFactory.AddText(UiFactory.Element(button.SceneObject, "Number", 0.5f, 0.5f, new Vector2(0f, 8f),
             new Vector2(ButtonSize, 100f)), "", 76f, HudStyle.ButtonInk);
