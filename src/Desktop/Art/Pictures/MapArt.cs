@@ -95,10 +95,16 @@ internal static class MapArt
     /// <summary>Where the ground changes: a dashed frontier with a soft shadow.</summary>
     public static void PaintFrontier(SKCanvas c)
     {
-        // A soft fold where two grounds meet, rather than a drawn line.
-        c.Fill(Shapes.Rect(0, 0, 32, Height), Gradients.Linear(V(0, 0), V(32, 0), (0, Black.WithOpacity(0)),
-            (0.5f, Black.WithOpacity(0.18f)), (1, Black.WithOpacity(0))));
-        c.Fill(Shapes.Rect(15, 0, 2, Height), White.WithOpacity(0.12f));
+        // A soft, slightly wandering fold where two grounds meet, rather than a drawn line.
+        var fold = new SKPoint[65];
+        for (var i = 0; i < fold.Length; i++)
+        {
+            var y = i * Height / 64f;
+            fold[i] = V(16 + 3 * MathF.Sin(y / Height * MathF.Tau * 3) + 1.5f * MathF.Sin(y / Height * MathF.Tau * 7 + 1), y);
+        }
+        using var line = Shapes.Stroke(fold, 3);
+        Shadow(c, line, 0, 0, 4, 0.45f);
+        c.Fill(line, White.WithOpacity(0.16f));
     }
 
     /// <summary>A dot of the dotted route between two waypoints.</summary>
