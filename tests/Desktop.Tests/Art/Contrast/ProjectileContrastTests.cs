@@ -21,6 +21,9 @@ public class ProjectileContrastTests
     /// <summary>A lightness step that reads at a glance: an enemy bullet must never fall below it.</summary>
     private const double FireLightness = 35;
 
+    /// <summary>The player's own fire is not dodged, but it must be followed to its target on every ground.</summary>
+    private const double PlayerFireLightness = 25;
+
     /// <summary>Smoke is thin by nature; it only has to show where a rocket went.</summary>
     private const double SmokeLightness = 12;
 
@@ -33,15 +36,36 @@ public class ProjectileContrastTests
             l.Light, l.Name)))
         .ToArray());
 
-    public static TheoryData<string> EnemyFire => new() { "EnemyBullet", "EnemyRocket" };
+    public static TheoryData<string> Fire => new() { "EnemyBullet", "EnemyRocket", "Bullet", "AmraamRocket", "GBURocket" };
 
     [Theory]
-    [MemberData(nameof(EnemyFire))]
-    public void Enemy_fire_stands_out_on_every_ground(string name)
+    [MemberData(nameof(Fire))]
+    public void Enemy_fire_and_the_players_fire_stand_out_on_every_ground(string name)
     {
         var projectiles = new ProjectileTemplates();
-        var template = name == "EnemyBullet" ? projectiles.EnemyBullet : projectiles.EnemyRocket;
-        AssertStandsOut(name, ScreenLooks.Sprites(template), FireLightness);
+        var template = name switch
+        {
+            "EnemyBullet" => projectiles.EnemyBullet,
+            "EnemyRocket" => projectiles.EnemyRocket,
+            "Bullet" => projectiles.Bullet,
+            "AmraamRocket" => projectiles.AmraamRocket,
+            _ => projectiles.GBURocket,
+        };
+        AssertStandsOut(name, ScreenLooks.Sprites(template), name.StartsWith("Enemy", StringComparison.Ordinal) ? FireLightness
+            : PlayerFireLightness);
+    }
+
+    [Fact]
+    public void The_players_smoke_is_thinner_shorter_and_cooler_than_the_enemies()
+    {
+        var projectiles = new ProjectileTemplates();
+        var player = ScreenLooks.SmokeSettings(projectiles.AmraamRocket);
+        var enemy = ScreenLooks.SmokeSettings(projectiles.EnemyRocket);
+
+        Assert.True(player.StartColor.A < enemy.StartColor.A, $"player smoke {player.StartColor.A}, enemy {enemy.StartColor.A}");
+        Assert.True(player.LifetimeMax < enemy.LifetimeMax, $"player smoke lasts {player.LifetimeMax} s, enemy {enemy.LifetimeMax} s");
+        var (p, e) = (player.StartColor, enemy.StartColor);
+        Assert.True(p.B > p.R && e.R > e.B, $"player smoke {p}, enemy smoke {e}: one cool and one warm");
     }
 
     [Fact]
