@@ -119,8 +119,10 @@ public sealed class BossContent : ILevelSection
         var obj = runtime.CreateObject("Boss");
         obj.Tag = "Boss";
         obj.Transform.LocalPosition = _position;
+        var (paint, title) = _look.AtLevel(LevelIndex(context));
         var body = obj.AddComponent<SpriteRenderer>();
         body.Sprite = _look.Body;
+        body.Color = paint;
         body.SortOrder = 10;
         obj.AddComponent<BoxCollider2D>().Size = _look.Body.Size;
 
@@ -130,6 +132,7 @@ public sealed class BossContent : ILevelSection
             rotor = runtime.CreateObject("Rotor", obj);
             var blades = rotor.AddComponent<SpriteRenderer>();
             blades.Sprite = _look.Rotor;
+            blades.Color = paint;
             blades.SortOrder = 11;
             rotor.AddComponent<BossRotor>().degreesPerSecond = _rotorSpeed;
         }
@@ -155,7 +158,7 @@ public sealed class BossContent : ILevelSection
         boss.enemyRocket = context.Templates.Projectiles.EnemyRocket;
         boss.moveSpeed = _moveSpeed;
         boss.fireCount = _fireCount;
-        boss.healthBar = BuildHealthBar(runtime, _look.Title, boss);
+        boss.healthBar = BuildHealthBar(runtime, title, boss);
         boss.impactEffect = context.Templates.Effects.Sparks;
         boss.missileExplosion = context.Templates.Bosses.Explosion;
         boss.runawayHealth = _runawayHealth;
@@ -165,6 +168,15 @@ public sealed class BossContent : ILevelSection
         boss.rotor = rotor;
         boss.delayBetweenFiring = _delayBetweenFiring;
         AddRetreatLook(obj, boss, _look.HalfSize);
+    }
+
+    // The level's place in the level table; a scene outside it (a test's) counts as the first.
+    private static int LevelIndex(LevelContext context)
+    {
+        var table = context.Content.LevelTable;
+        for (var i = 0; i < table.Count; i++)
+            if (table[i].SceneName == context.SceneName) return i;
+        return 0;
     }
 
     // The breaking-off boss trails smoke from its body and its bar empties under "DRIVEN OFF".
