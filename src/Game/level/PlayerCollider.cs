@@ -39,7 +39,7 @@ public sealed class PlayerCollider : Behaviour, ICreated, IStarted, ITriggerCont
             Destroy(obj);
             if (missileExplosion is not null) Clone(missileExplosion, obj.Transform.Position - Vector3.UnitZ, Quaternion.Identity);
             player?.TakeDamage(RocketDamage(armorLevel));
-            AudioManager.instance?.Play("SmallExp");
+            AudioManager.instance?.PlayFrom("SmallExp", Transform.Position);
         }
         if (obj.Name == "EnemyBullet(Clone)")
         {
@@ -54,7 +54,7 @@ public sealed class PlayerCollider : Behaviour, ICreated, IStarted, ITriggerCont
             {
                 enemy.KillEnemy();
                 player?.TakeDamage(RamDamage(armorLevel));
-                AudioManager.instance?.Play("BigExp");
+                AudioManager.instance?.PlayFrom("BigExp", Transform.Position);
             }
         }
         if (obj.Tag == "Boss" && !collidedWithBoss)
@@ -66,7 +66,7 @@ public sealed class PlayerCollider : Behaviour, ICreated, IStarted, ITriggerCont
                 blast.Transform.LocalScale *= 3f;
             }
             player?.TakeDamage(50);
-            AudioManager.instance?.Play("BigExp");
+            AudioManager.instance?.PlayFrom("BigExp", Transform.Position);
             StartSequence("ResetCollision", ResetCollision());
         }
     }

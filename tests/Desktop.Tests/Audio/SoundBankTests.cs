@@ -13,7 +13,7 @@ public class SoundBankTests(SynthesizedClips clips) : IClassFixture<SynthesizedC
     [Fact]
     public void Bank_offers_exactly_the_games_clips()
     {
-        Assert.Equal(["MenuTheme", "PlayTheme", "MachGun", "BigExp", "SmallExp", "Impact", "Nuke", "BossRetreat"], SoundBank.Names);
+        Assert.Equal(["MenuTheme", "PlayTheme", "MachGun", "BigExp", "SmallExp", "Impact", "Nuke", "BossRetreat", "Flight"], SoundBank.Names);
     }
 
     [Theory]

@@ -59,6 +59,7 @@ public static class PlayerAircraft
 
         player.joystick = joystick;
         player.airFrame = airFrame;
+        root.AddComponent<FlightSound>().player = player;
         player.airFrameCollider = colliderObject;
         player.bullet = templates.Projectiles.Bullet;
         player.rocket = templates.Projectiles.AmraamRocket;

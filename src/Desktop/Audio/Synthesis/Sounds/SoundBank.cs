@@ -13,7 +13,7 @@ public static class SoundBank
     private const double PlayLoudnessDb = -11.5;
 
     public static IReadOnlyList<string> Names { get; } = Array.AsReadOnly(
-        ["MenuTheme", "PlayTheme", "MachGun", "BigExp", "SmallExp", "Impact", "Nuke", "BossRetreat"]);
+        ["MenuTheme", "PlayTheme", "MachGun", "BigExp", "SmallExp", "Impact", "Nuke", "BossRetreat", "Flight"]);
 
     /// <summary>True for the two themes: music, which the mix ducks under loud effects.</summary>
     public static bool IsTheme(string name) => name is "MenuTheme" or "PlayTheme";
@@ -30,6 +30,7 @@ public static class SoundBank
             "Impact" => new SynthesizedClip(name, ImpactSound.Render(SampleRate), SampleRate, loops: false),
             "Nuke" => new SynthesizedClip(name, NukeSound.Render(SampleRate), SampleRate, loops: false),
             "BossRetreat" => new SynthesizedClip(name, BossRetreatSound.Render(SampleRate), SampleRate, loops: false),
+            "Flight" => new SynthesizedClip(name, FlightSound.Render(SampleRate), SampleRate, loops: true),
             _ => throw new ArgumentException($"Unknown sound \"{name}\"; known sounds are {string.Join(", ", Names)}."),
         };
     }
