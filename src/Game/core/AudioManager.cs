@@ -67,6 +67,17 @@ public sealed class AudioManager : Behaviour, ICreated, IDestroyed
 
     public void StopPlaying(string name) => Find(name)?.source?.Stop();
 
+    /// <summary>
+    /// Gives a named sound another version of its clip (a level's own take on the flight theme); the entry's own
+    /// clip when <paramref name="version"/> is empty.
+    /// </summary>
+    public void UseVersion(string name, string version)
+    {
+        var s = Find(name);
+        if (s?.source is null || s.clip is null) return;
+        s.source.Clip = version.Length == 0 ? s.clip : new AudioClip(name + "." + version, s.clip.Length);
+    }
+
     /// <summary>Moves a sound between the speakers, -1 all left to 1 all right, as it plays.</summary>
     public void SetPan(string name, float pan)
     {

@@ -63,4 +63,19 @@ public class SoundPlacementTests
         harness.Host.Step(2);
         Assert.False(flight.IsPlaying);
     }
+
+    [Theory]
+    [InlineData("Level1", "PlayTheme")]
+    [InlineData("Level2", "PlayTheme.desert")]
+    public void A_level_flies_to_its_grounds_version_of_the_theme(string scene, string clip)
+    {
+        var harness = new GameHarness();
+        harness.Open("StartScene");
+        harness.Open(scene);
+        harness.Host.StepSeconds(1.5);
+
+        var theme = harness.Sound("PlayTheme");
+        Assert.Equal(clip, theme.Clip!.Id);
+        Assert.True(theme.IsPlaying);
+    }
 }

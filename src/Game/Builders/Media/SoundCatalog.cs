@@ -10,7 +10,7 @@ public static class SoundCatalog
     public static Sound[] CreateRegistry() => new[]
     {
         Entry("MenuTheme", 42.667f, 0.4f, loop: true, music: true),
-        Entry("PlayTheme", 41.143f, 0.32f, loop: true, music: true),
+        Entry("PlayTheme", 41.143f, 0.26f, loop: true, music: true),
         Entry("MachGun", 1.2f, 0.35f, loop: true),
         Entry("BigExp", 2.2f, 0.8f),
         Entry("SmallExp", 0.45f, 0.6f),
