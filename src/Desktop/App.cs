@@ -20,6 +20,11 @@ public static class App
             stderr.WriteLine(error);
             return 2;
         }
+        if (options.ShowVersion)
+        {
+            stdout.WriteLine(ReleaseVersion.Number);
+            return 0;
+        }
         if (options.Headless && options.Screenshot is not null)
         {
             stderr.WriteLine($"{CommandLine.Name}: --screenshot needs the window; leave out --headless");
@@ -52,6 +57,11 @@ public static class App
         if (options.Level > content.LevelTable.Count)
         {
             stderr.WriteLine($"{CommandLine.Name}: --level must be 1 to {content.LevelTable.Count}, not {options.Level}");
+            return 2;
+        }
+        if (ServicesChoice.Resolve(options, content.ServiceIds, out var servicesError) is null)
+        {
+            stderr.WriteLine(servicesError);
             return 2;
         }
 

@@ -158,6 +158,24 @@ public sealed class Runtime
     }
 
     /// <summary>
+    /// The host is ending the run cleanly: every <see cref="IQuitting"/> hook runs now. The host then destroys everything
+    /// and runs one last frame. Frame thread, once, between frames.
+    /// </summary>
+    public void AnnounceQuit()
+    {
+        // A hook may create objects (those are not told) or destroy some; removal waits for the end of a frame.
+        var count = _objects.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var o = _objects[i];
+            if (!o.IsLive || o.IsDestroyed) continue;
+            var components = o.Components;
+            for (var c = 0; c < components.Count; c++)
+                if (components[c] is IQuitting quitting) quitting.Quitting();
+        }
+    }
+
+    /// <summary>
     /// One frame, one line per step, numbered as the hooks' documentation cites them; 1a and 8a to 8c carry letters
     /// because no hook runs in them. Called by the host on the frame thread, once per frame.
     /// </summary>

@@ -10,7 +10,8 @@ namespace Stormclimb.Desktop.Drawing;
 /// <summary>
 /// Every picture of the game as a texture: painted in code on background threads at start-up (the first screen's
 /// first), uploaded on the frame thread as each is ready, a few each frame (premultiplied, mipmapped, trilinear).
-/// An id without art gets a magenta checker and one warning line.
+/// An id without art gets a magenta checker and one warning line. A level's own ground is painted when it is first
+/// asked for, on a background thread, with its kind's tile drawn in its place until it arrives; the last few are kept.
 /// </summary>
 /// <remarks>
 /// Start-up is the game's memory peak, so each picture is painted into memory of its own that goes back to the
@@ -22,11 +23,16 @@ public sealed class SpriteTextures : IDisposable
     // From this size up a picture paints on the one thread for large pictures.
     private const int LargePixels = 1 << 20;
 
+    // Level grounds kept on the card: the one flown, the ones just before it, so a retry finds its ground ready.
+    private const int KeptGrounds = 3;
+
     private readonly DebugLog _log;
     private readonly ConcurrentQueue<(string Id, int Width, int Height, nint Pixels, string Problem)> _painted = new();
     private readonly Dictionary<string, Texture2D> _textures = new();
     private readonly HashSet<string> _pending = new();
     private readonly HashSet<string> _missing = new();
+    private readonly Dictionary<string, string> _standIns = new();
+    private readonly List<string> _groundsByUse = new();
     private Texture2D _placeholder;
 
     public SpriteTextures(DebugLog log) => _log = log;
@@ -109,14 +115,40 @@ public sealed class SpriteTextures : IDisposable
     /// <summary>Every picture painted and uploaded (or given up on).</summary>
     public bool AllUploaded => _pending.Count == 0;
 
-    /// <summary>The texture of an art id; false while it is still being painted.</summary>
+    /// <summary>The texture of an art id; false while it is still being painted (a level's ground: its kind's tile meanwhile).</summary>
     public bool TryGet(string id, out Texture2D texture)
     {
-        if (_textures.TryGetValue(id, out texture)) return true;
+        var ground = _standIns.TryGetValue(id, out var standIn);
+        if (_textures.TryGetValue(id, out texture))
+        {
+            if (ground) MarkUsed(id);
+            return true;
+        }
+        if (!ground && !_pending.Contains(id) && !_missing.Contains(id) && LevelGrounds.StandIn(id) is { } kindTile)
+        {
+            (standIn, ground) = (kindTile, true);
+            _standIns[id] = kindTile;
+            _pending.Add(id);
+            Task.Run(() => Paint(id));
+        }
+        if (ground) return _textures.TryGetValue(standIn!, out texture);
         if (_pending.Contains(id)) return false;
         if (_missing.Add(id)) _log.Warning($"No art for '{id}'; drawing a placeholder.");
         texture = _placeholder;
         return true;
+    }
+
+    private void MarkUsed(string ground)
+    {
+        if (_groundsByUse.Count > 0 && _groundsByUse[^1] == ground) return;
+        _groundsByUse.Remove(ground);
+        _groundsByUse.Add(ground);
+        if (_groundsByUse.Count <= KeptGrounds) return;
+        var oldest = _groundsByUse[0];
+        _groundsByUse.RemoveAt(0);
+        Raylib.UnloadTexture(_textures[oldest]);
+        _textures.Remove(oldest);
+        _standIns.Remove(oldest);
     }
 
     public unsafe void Dispose()

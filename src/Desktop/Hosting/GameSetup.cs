@@ -90,6 +90,8 @@ public sealed class GameSetup : IDisposable
         log.AddSink(fileLog);
         // The dump is meant for other tools to read, so only the file gets the log then.
         if (!options.DumpPrefs) log.AddSink(new WriterLogSink(stdout));
+        // First, so a log sent with a bug report says which release wrote it.
+        log.Log("Stormclimb " + ReleaseVersion.Described);
 
         var clock = options.Headless ? new FrameTimeProvider() : MachineClock;
         SqlitePreferenceBackend backend;
@@ -108,8 +110,9 @@ public sealed class GameSetup : IDisposable
         return new GameSetup(options, folder, log, clock, prefs, folderLock, backend, fileLog);
     }
 
+    /// <summary>The machine's clock: a windowed run's, and what the score server's signatures are dated by.</summary>
 #pragma warning disable RS0030 // The one place a run takes the machine's clock: a windowed run keeps the player's time.
-    private static TimeProvider MachineClock => TimeProvider.System;
+    public static TimeProvider MachineClock => TimeProvider.System;
 #pragma warning restore RS0030
 
     // A log sink's trouble, on standard error. That may be gone too, and then there is nobody left to tell.

@@ -61,8 +61,9 @@ public class LocalLeaderboardTests
         Assert.False(File.Exists(data.File("prefs.db")));
 
         var again = new ServicesFixture(data);
-        Assert.Equal(new long[] { 1200, 3400 }, again.Games.Scores.Select(s => s.Score));
-        Assert.Equal(ServicesFixture.Noon.AddDays(1), again.Games.Scores[1].ReportedAt);
+        Assert.Equal(new long[] { 3400, 1200 }, again.Games.Standings.Top.Select(s => s.Score));
+        Assert.Equal(ServicesFixture.Noon.AddDays(1), again.Games.Standings.Top[0].ReportedAt);
+        Assert.Equal(3400, again.Games.Standings.PlayerBest);
     }
 
     [Fact]
@@ -76,7 +77,8 @@ public class LocalLeaderboardTests
         f.Settle();
 
         Assert.False(kept);
-        Assert.Empty(f.Games.Scores);
+        Assert.Empty(f.Games.Reported);
+        Assert.Empty(f.Games.Standings.Top);
         Assert.Empty(f.Rows("SELECT * FROM scores"));
     }
 
@@ -90,9 +92,9 @@ public class LocalLeaderboardTests
         var host = new Engine.HeadlessHost();
         var local = new LocalServices(host.Runtime, data.Path, "normal", inBackground: false);
 
-        Assert.Empty(local.GameServices.Scores);
+        Assert.Empty(local.GameServices.Standings.Top);
         host.Step();
-        Assert.Equal(new long[] { 1200 }, local.GameServices.Scores.Select(s => s.Score));
+        Assert.Equal(new long[] { 1200 }, local.GameServices.Standings.Top.Select(s => s.Score));
         local.GameServices.Authenticate(_ => { });
         host.StepSeconds(LocalGameServices.NormalDelay.TotalSeconds);
         bool? kept = null;
@@ -123,6 +125,7 @@ public class LocalLeaderboardTests
     [InlineData("garbage")]
     [InlineData("foreign table")]
     [InlineData("extra trigger")]
+    [InlineData("queue of another shape")]
     public void A_file_that_is_not_ours_is_moved_aside_with_one_line_and_scores_go_to_a_new_one(string damage)
     {
         using var data = new TempFolder();
@@ -136,9 +139,12 @@ public class LocalLeaderboardTests
             using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
             connection.Open();
             using var command = connection.CreateCommand();
-            command.CommandText = damage == "foreign table"
-                ? "CREATE TABLE cheats (x)"
-                : "CREATE TRIGGER t AFTER INSERT ON scores BEGIN DELETE FROM scores; END";
+            command.CommandText = damage switch
+            {
+                "foreign table" => "CREATE TABLE cheats (x)",
+                "queue of another shape" => "DROP TABLE attempt_queue; CREATE TABLE attempt_queue (id INTEGER PRIMARY KEY, replay BLOB)",
+                _ => "CREATE TRIGGER t AFTER INSERT ON scores BEGIN DELETE FROM scores; END",
+            };
             command.ExecuteNonQuery();
         }
 
@@ -149,7 +155,30 @@ public class LocalLeaderboardTests
         var moved = Directory.GetFiles(data.Path, ServicesDatabase.FileName + ".damaged-*");
         Assert.Single(moved, n => !n.EndsWith("-wal") && !n.EndsWith("-shm"));
         Assert.Equal(new[] { "777" }, f.Rows("SELECT score FROM scores"));
-        Assert.Equal(new long[] { 777 }, f.Games.Scores.Select(s => s.Score));
+        Assert.Equal(new long[] { 777 }, f.Games.Standings.Top.Select(s => s.Score));
+    }
+
+    [Fact]
+    public void A_file_from_before_the_attempt_queue_keeps_its_scores_and_gains_the_queue()
+    {
+        using var data = new TempFolder();
+        var first = new ServicesFixture(data);
+        first.SignInAndReport(321);
+        first.Local.Close();
+        using (var connection = new SqliteConnection($"Data Source={data.File(ServicesDatabase.FileName)};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "DROP TABLE attempt_queue";
+            command.ExecuteNonQuery();
+        }
+
+        var f = new ServicesFixture(data);
+        f.SignInAndReport(654);
+
+        Assert.Equal(0, f.Warnings("The local services' file is damaged ("));
+        Assert.Equal(new[] { "321", "654" }, f.Rows("SELECT score FROM scores ORDER BY id"));
+        Assert.Equal(new[] { "0" }, f.Rows("SELECT count(*) FROM attempt_queue"));
     }
 
     [Fact]
@@ -168,7 +197,7 @@ public class LocalLeaderboardTests
         Assert.Equal(new[] { false, false }, results);
         Assert.Equal(2, f.Local.Store.UnsavedCount);
         Assert.Equal(1, f.Warnings(Unusable));
-        Assert.Equal(new long[] { 100, 200, 300 }, f.Games.Scores.Select(s => s.Score));
+        Assert.Equal(new long[] { 100, 200, 300 }, f.Games.Reported.Select(s => s.Score));
 
         Unblock(f.DatabasePath);
         f.Games.ReportScore(400, "board", results.Add);
@@ -259,7 +288,8 @@ public class LocalLeaderboardTests
         f.Host.Step();
 
         Assert.Equal(1, f.Warnings(Unusable));
-        Assert.Equal(new long[] { 50, 60 }, f.Games.Scores.Select(s => s.Score));
+        Assert.Equal(new long[] { 50, 60 }, f.Games.Reported.Select(s => s.Score));
+        Assert.Equal(new long[] { 60, 50 }, f.Games.Standings.Top.Select(s => s.Score));
         Assert.NotNull(f.Games.Screen);
         f.Local.Close();
         Assert.Equal(1, f.Warnings("Dropped 2 leaderboard scores"));

@@ -8,10 +8,10 @@ public static class SpriteArt
 {
     private static readonly SpriteRecipe[] Recipes =
     [
-        new("terrain_grass", TerrainKit.Size, TerrainKit.Size, GrassTerrain.Paint),
-        new("terrain_desert", TerrainKit.Size, TerrainKit.Size, DesertTerrain.Paint),
-        new("terrain_snow", TerrainKit.Size, TerrainKit.Size, SnowTerrain.Paint),
-        new("terrain_coast", TerrainKit.Size, TerrainKit.Size, CoastTerrain.Paint),
+        LevelGrounds.Recipe("grass", 0),
+        LevelGrounds.Recipe("desert", 0),
+        LevelGrounds.Recipe("snow", 0),
+        LevelGrounds.Recipe("coast", 0),
         new("jet_player", 256, 256, PlayerJetArt.PaintJet),
         new("jet_player_glow", 64, 128, PlayerJetArt.PaintGlow),
         new("muzzle_flash", 64, 64, ProjectileArt.PaintMuzzleFlash),
@@ -92,9 +92,24 @@ public static class SpriteArt
         new("window_icon", 128, 128, MenuIconArt.PaintWindowIcon),
     ];
 
-    private static readonly Dictionary<string, SpriteRecipe> ById = Recipes.ToDictionary(r => r.Id);
+    private static readonly SpriteRecipe[] Recoloured = ArtPalettes.Hues
+        .SelectMany(p => p.Value.Select(h => Recolour(Recipes.First(r => r.Id == h.Key), p.Key, h.Value)))
+        .ToArray();
 
-    public static IReadOnlyList<string> Ids { get; } = Array.AsReadOnly(Recipes.Select(r => r.Id).ToArray());
+    private static readonly Dictionary<string, SpriteRecipe> ById = Recipes.Concat(Recoloured).ToDictionary(r => r.Id);
+
+    // Palette, then picture: its copy in the palette.
+    private static readonly Dictionary<string, Dictionary<string, string>> InPalettes = ArtPalettes.Hues.ToDictionary(p => p.Key,
+        p => p.Value.Keys.ToDictionary(id => id, id => ArtPalettes.VariantId(id, p.Key)));
+
+    public static IReadOnlyList<string> Ids { get; } = Array.AsReadOnly(Recipes.Concat(Recoloured).Select(r => r.Id).ToArray());
+
+    /// <summary>The picture a palette's copy was made from; any other id is its own.</summary>
+    public static string MadeOf(string id) => ById.TryGetValue(id, out var recipe) && recipe.MadeOf is { } made ? made : id;
+
+    /// <summary>The picture to draw for an art id in a palette (empty: as made); the id itself where the palette keeps it.</summary>
+    public static string InPalette(string id, string palette) =>
+        palette.Length > 0 && InPalettes.TryGetValue(palette, out var copies) && copies.TryGetValue(id, out var copy) ? copy : id;
 
     /// <summary>Width and height in pixels of the picture.</summary>
     public static (int Width, int Height) SizeOf(string id)
@@ -107,28 +122,57 @@ public static class SpriteArt
     public static PaintedImage Paint(string id)
     {
         var (width, height) = SizeOf(id);
-        var pixels = new byte[width * height * 4];
-        Paint(id, pixels);
-        return new PaintedImage(width, height, pixels);
+        return PaintAt(id, width, height);
     }
 
     /// <summary>Paints one picture into premultiplied RGBA in the caller's buffer of exactly width × height × 4 bytes.</summary>
-    public static unsafe void Paint(string id, Span<byte> rgbaPixels)
+    public static void Paint(string id, Span<byte> rgbaPixels)
     {
         var recipe = Find(id);
-        var rgba = new SKImageInfo(recipe.Width, recipe.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        PaintInto(recipe, recipe.Width, recipe.Height, rgbaPixels);
+    }
+
+    /// <summary>Paints one picture stretched to another size (the desktop's icons): the shapes are drawn at that size.</summary>
+    public static PaintedImage PaintAt(string id, int width, int height)
+    {
+        var pixels = new byte[width * height * 4];
+        PaintInto(Find(id), width, height, pixels);
+        return new PaintedImage(width, height, pixels);
+    }
+
+    private static unsafe void PaintInto(SpriteRecipe recipe, int width, int height, Span<byte> rgbaPixels)
+    {
+        var rgba = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         if (rgbaPixels.Length != rgba.BytesSize)
-            throw new ArgumentException($"Sprite \"{id}\" needs {rgba.BytesSize} bytes, not {rgbaPixels.Length}.", nameof(rgbaPixels));
+            throw new ArgumentException($"Sprite \"{recipe.Id}\" needs {rgba.BytesSize} bytes, not {rgbaPixels.Length}.", nameof(rgbaPixels));
         // Skia paints several times faster in its native pixel order (BGRA on this platform) than in RGBA,
         // so it paints in that and the pixels are read out as the RGBA the textures take.
-        var native = new SKImageInfo(recipe.Width, recipe.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        var native = new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
         using var surface = SKSurface.Create(native);
+        if (width != recipe.Width || height != recipe.Height) surface.Canvas.Scale((float)width / recipe.Width, (float)height / recipe.Height);
         recipe.Paint(surface.Canvas);
         fixed (byte* start = rgbaPixels)
             if (!surface.ReadPixels(rgba, (IntPtr)start, rgba.RowBytes, 0, 0))
-                throw new InvalidOperationException($"Sprite \"{id}\" could not be read back from Skia.");
+                throw new InvalidOperationException($"Sprite \"{recipe.Id}\" could not be read back from Skia.");
     }
 
+    /// <summary>Whether the id names a picture, one of <see cref="Ids"/> or a level's own ground painted when first asked for.</summary>
+    public static bool Knows(string id) => ById.ContainsKey(id) || LevelGrounds.TryRecipe(id, out _);
+
+    // The picture as made, painted aside, turned to the palette's hue and laid on the canvas.
+    private static SpriteRecipe Recolour(SpriteRecipe made, string palette, double hue) =>
+        new(ArtPalettes.VariantId(made.Id, palette), made.Width, made.Height, canvas =>
+        {
+            var pixels = new byte[made.Width * made.Height * 4];
+            PaintInto(made, made.Width, made.Height, pixels);
+            HueRecolour.Apply(pixels, hue);
+            var info = new SKImageInfo(made.Width, made.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var image = SKImage.FromPixelCopy(info, pixels);
+            canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear));
+        }, made.Id);
+
     private static SpriteRecipe Find(string id) =>
-        ById.TryGetValue(id, out var recipe) ? recipe : throw new ArgumentException($"Unknown sprite id \"{id}\".");
+        ById.TryGetValue(id, out var recipe) || LevelGrounds.TryRecipe(id, out recipe)
+            ? recipe
+            : throw new ArgumentException($"Unknown sprite id \"{id}\".");
 }

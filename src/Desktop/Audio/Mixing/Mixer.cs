@@ -1,9 +1,9 @@
 namespace Stormclimb.Desktop.Audio.Mixing;
 
 /// <summary>
-/// The master bus: every voice summed into two channels by its pan, the music widened (the same in the middle, a
-/// delayed copy pushed apart at the sides) and ducked under loud effects, then one limiter over both channels, into
-/// interleaved stereo floats (left, right).
+/// The master bus: every voice summed into two channels by its pan, music and effects each at its group's level, the
+/// music widened (the same in the middle, a delayed copy pushed apart at the sides) and ducked under loud effects,
+/// then one limiter over both channels, into interleaved stereo floats (left, right).
 /// The game side only posts voice states; <see cref="Render"/> makes as much sound as it is asked for, on
 /// whatever thread asks, so nothing the frame thread does can leave the device without audio.
 /// Needs no device: tests render through it directly.
@@ -35,6 +35,12 @@ public sealed class Mixer
     private readonly MusicDucker _ducker;
     private readonly BusLimiter _limiter;
 
+    // Written by the frame thread, read by the device's; each block glides from the last level to the new one.
+    private volatile float _musicLevel = 1f;
+    private volatile float _effectsLevel = 1f;
+    private float _musicGain = 1f;
+    private float _effectsGain = 1f;
+
     public Mixer(int sampleRate)
     {
         SampleRate = sampleRate;
@@ -57,6 +63,13 @@ public sealed class Mixer
     public double DeepestReductionDb => _limiter.DeepestReductionDb;
 
     public void ResetMeter() => _limiter.ResetMeter();
+
+    /// <summary>The music's and the effects' levels (0 to 1), from the frame thread; the sound glides to them within a block.</summary>
+    public void SetLevels(float music, float effects)
+    {
+        _musicLevel = Math.Clamp(music, 0f, 1f);
+        _effectsLevel = Math.Clamp(effects, 0f, 1f);
+    }
 
     /// <summary>From one thread only (the frame thread). False when the mixer has not kept up; post it again later.</summary>
     public bool Post(in VoiceState state)
@@ -114,15 +127,23 @@ public sealed class Mixer
             }
         }
 
+        float musicFrom = _musicGain, effectsFrom = _effectsGain;
+        _musicGain = _musicLevel;
+        _effectsGain = _effectsLevel;
+        float musicStep = (_musicGain - musicFrom) / frames, effectsStep = (_effectsGain - effectsFrom) / frames;
         for (int i = 0; i < frames; i++)
         {
-            float middle = (musicLeft[i] + musicRight[i]) * 0.5f;
-            float side = (musicLeft[i] - musicRight[i]) * 0.5f + _sideDelay[_sideIndex] * MusicWidth;
+            float effectsLevel = effectsFrom + effectsStep * (i + 1);
+            float musicLevel = musicFrom + musicStep * (i + 1);
+            float effectLeft = effectsLeft[i] * effectsLevel;
+            float effectRight = effectsRight[i] * effectsLevel;
+            float middle = (musicLeft[i] + musicRight[i]) * 0.5f * musicLevel;
+            float side = (musicLeft[i] - musicRight[i]) * 0.5f * musicLevel + _sideDelay[_sideIndex] * MusicWidth;
             _sideDelay[_sideIndex] = middle;
             _sideIndex = _sideIndex + 1 == _sideDelay.Length ? 0 : _sideIndex + 1;
-            float duck = _ducker.Next(Math.Max(Math.Abs(effectsLeft[i]), Math.Abs(effectsRight[i])));
-            float left = (middle + side) * duck + effectsLeft[i];
-            float right = (middle - side) * duck + effectsRight[i];
+            float duck = _ducker.Next(Math.Max(Math.Abs(effectLeft), Math.Abs(effectRight)));
+            float left = (middle + side) * duck + effectLeft;
+            float right = (middle - side) * duck + effectRight;
             _limiter.Process(left, right, out block[i * 2], out block[i * 2 + 1]);
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Stormclimb.Desktop.Art.Pictures;
 using Stormclimb.Desktop.Drawing.Meshes;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Rendering;
@@ -29,6 +30,8 @@ public sealed class WorldRenderer
     private BlendMode _blend;
     private bool _depthTesting;
     private Color _light = Color.White;
+    private float _flashAlpha = 1f;
+    private string _palette = "";
 
     public WorldRenderer(SpriteTextures textures, MeshPainter? meshes)
     {
@@ -58,6 +61,8 @@ public sealed class WorldRenderer
     {
         Collect(runtime, camera);
         _light = camera.WorldTint;
+        _flashAlpha = runtime.Rendering.FlashAlpha;
+        _palette = runtime.Rendering.ArtPalette;
         Rlgl.SetMatrixProjection(WorldSpace.Projection(camera));
         Rlgl.SetMatrixModelView(WorldSpace.View(camera));
         _meshes?.BeginFrame(runtime, camera);
@@ -115,7 +120,7 @@ public sealed class WorldRenderer
     {
         var sprite = renderer.Sprite!;
         var opacity = renderer.Material.GetFloat("Alpha", 1f);
-        if (renderer.Color.A * opacity <= 0f || !_textures.TryGet(sprite.Id, out var texture)) return;
+        if (renderer.Color.A * opacity <= 0f || !_textures.TryGet(SpriteArt.InPalette(sprite.Id, _palette), out var texture)) return;
         DrawPlaced(renderer.Transform, sprite.Size, texture, renderer.Color, opacity, renderer.FlipX, renderer.Additive, renderer.Material,
             renderer.Unlit ? Color.White : _light);
     }
@@ -190,7 +195,7 @@ public sealed class WorldRenderer
             var progress = system.Progress(p);
             var size = (settings.StartSize + (settings.EndSize - settings.StartSize) * progress) * p.Size;
             if (size <= 0f) continue;
-            var color = Color.Lerp(settings.StartColor, settings.EndColor, progress);
+            var color = settings.ColorAt(progress, _flashAlpha);
             var tint = settings.Additive ? Tint.Additive(color) : Tint.Premultiplied(color);
             // The picture fits a size × size square, keeping its shape.
             var halfW = aspect >= 1f ? size * 0.5f / aspect : size * 0.5f;

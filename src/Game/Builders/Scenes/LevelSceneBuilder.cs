@@ -7,6 +7,7 @@ using Stormclimb.Game.Builders.Media;
 using Stormclimb.Game.Builders.Templates;
 using Stormclimb.Game.Effects;
 using Stormclimb.Game.LevelRun;
+using Stormclimb.Game.Options;
 using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Game.Builders.Scenes;
@@ -22,11 +23,14 @@ public sealed class LevelSceneBuilder
 
     private readonly GameContent _content;
     private readonly PlatformServices _platform;
+    private readonly GameOptions? _options;
 
-    public LevelSceneBuilder(GameContent content, PlatformServices platform)
+    /// <summary>A builder of level scenes; without <paramref name="options"/> each level reads the saved options itself.</summary>
+    public LevelSceneBuilder(GameContent content, PlatformServices platform, GameOptions? options = null)
     {
         _content = content;
         _platform = platform;
+        _options = options;
     }
 
     /// <summary>The templates of every level this builder builds; their pools carry over from level to level.</summary>
@@ -62,7 +66,7 @@ public sealed class LevelSceneBuilder
         controller.camMoveSpeed = camMoveSpeed;
         controller.levelEndPos = new Vector3(0, levelEndY, 0);
 
-        BuildTerrain(runtime, terrain, cameraStartY, levelEndY);
+        BuildTerrain(runtime, GroundOf(_content, terrain, sceneName), cameraStartY, levelEndY);
         runtime.CreateObject("LevelTheme").AddComponent<LevelTheme>().terrain = terrain;
 
         var context = new LevelContext
@@ -75,16 +79,27 @@ public sealed class LevelSceneBuilder
             Controller = controller,
             Terrain = terrain,
             SceneName = sceneName,
+            Options = _options ?? GameOptions.Load(runtime),
         };
         foreach (var section in sections) section.Build(context);
         Templates.FillPools(runtime);
     }
 
+    /// <summary>
+    /// The ground a scene flies over: a level of the table over a ground of its own, seeded by its number as the map
+    /// shows it (from 1); any other scene over its kind's tile.
+    /// </summary>
+    public static Sprite GroundOf(GameContent content, string terrain, string sceneName)
+    {
+        foreach (var entry in content.LevelTable)
+            if (entry.SceneName == sceneName) return GameSprites.LevelTerrain(terrain, entry.LevelNumber + 1);
+        return GameSprites.Terrain(terrain);
+    }
+
     // Ground tiles cover everything the camera can see from its start to the end of the level.
-    private static void BuildTerrain(Runtime runtime, string terrain, float startY, float endY)
+    private static void BuildTerrain(Runtime runtime, Sprite sprite, float startY, float endY)
     {
         var ground = runtime.CreateObject("Terrain");
-        var sprite = GameSprites.Terrain(terrain);
         var from = startY - TerrainTile * 2;
         var to = Math.Max(endY, startY) + TerrainTile * 3;
         var index = 0;
