@@ -24,7 +24,7 @@ internal static class ProjectileArt
     public static void PaintBullet(SKCanvas c)
     {
         var core = new Contour(16, 10).QuadTo(21, 14, 21, 26).LineTo(18, 80).LineTo(16, 86).Mirrored(16);
-        c.Fill(Shapes.Outline(core, 9f), Gradients.Linear(V(0, 6), V(0, 90), (0, Hex("#2a0e00", 0.95f)), (0.85f, Hex("#2a0e00", 0.9f)),
+        c.Fill(Shapes.Outline(core, 11f), Gradients.Linear(V(0, 6), V(0, 90), (0, Hex("#2a0e00", 0.95f)), (0.85f, Hex("#2a0e00", 0.9f)),
             (1, Hex("#2a0e00", 0.4f))));
         c.Fill(core, Gradients.Linear(V(0, 6), V(0, 90), (0, White), (0.35f, Hex("#fff08a")), (0.75f, Hex("#ffb020")),
             (1, Hex("#ff7a00", 0.6f))));

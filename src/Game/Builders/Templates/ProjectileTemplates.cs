@@ -28,10 +28,10 @@ public sealed class ProjectileTemplates
 
     // The player's smoke is a thin, short, cool grey; the enemies' a denser, longer, warm white, so the two are told
     // apart on every ground, snow included, and the player's own fire does not cloud the screen.
-    private static readonly ProjectileTrail AirTrail = new(GameSprites.RocketAir.Size.Y, PlayerSmoke, 0.58f, 0.22f);
-    private static readonly ProjectileTrail GroundTrail = new(GameSprites.RocketGround.Size.Y, PlayerSmoke, 0.58f, 0.22f);
+    private static readonly ProjectileTrail AirTrail = new(GameSprites.RocketAir.Size.Y, PlayerSmoke, 0.6f, 0.22f);
+    private static readonly ProjectileTrail GroundTrail = new(GameSprites.RocketGround.Size.Y, PlayerSmoke, 0.6f, 0.22f);
     // Enemy rockets are cloned turned half round, so the tail offset points up and the exhaust blows up too.
-    private static readonly ProjectileTrail EnemyTrail = new(EnemyRocketHitBox.Y, Color.Hex(0xEFE2D8), 0.6f, 0.5f, exhaustUp: true);
+    private static readonly ProjectileTrail EnemyTrail = new(EnemyRocketHitBox.Y, Color.Hex(0xEFE2D8), 0.66f, 0.5f, exhaustUp: true);
 
     public Template Bullet { get; } = new("Bullet", BuildBullet, poolSize: 24);
     public Template AmraamRocket { get; } = new("AmraamRocket", root => BuildRocket(root, GameSprites.RocketAir, AirTrail), poolSize: 12);
