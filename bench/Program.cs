@@ -2,13 +2,14 @@ using Stormclimb.Bench.FrameCost;
 using Stormclimb.Bench.LevelBuild;
 using Stormclimb.Bench.LevelCost;
 using Stormclimb.Bench.Micro;
+using Stormclimb.Bench.ReplayCost;
 
 namespace Stormclimb.Bench;
 
 public static class Program
 {
     private const string Usage = "usage: bench frame-cost [--frames N] | bench level-cost LEVEL... [--frames N] | bench level-build"
-        + " | bench micro [BenchmarkDotNet arguments]";
+        + " | bench replay-cost LEVEL... | bench micro [BenchmarkDotNet arguments]";
 
     public static int Main(string[] args)
     {
@@ -25,6 +26,8 @@ public static class Program
                 return LevelCostRun.Run(args[1..]);
             case "level-build":
                 return LevelBuildRun.Run(args[1..]);
+            case "replay-cost":
+                return ReplayCostRun.Run(args[1..]);
             case "micro":
                 MicroBenchmarks.Run(args[1..]);
                 return 0;
