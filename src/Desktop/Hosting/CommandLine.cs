@@ -71,13 +71,19 @@ public static class CommandLine
 
     private static readonly Option<bool> ReportFps = new("--report-fps") { Description = "print the measured frame rate at exit" };
 
+    private static readonly Option<bool> Uncapped = new("--uncapped")
+    {
+        Description = "draw frames as fast as the machine can, not at the game's 60 fps (window only; for measuring)",
+    };
+
     private static readonly RootCommand Root = Build();
 
     private static RootCommand Build()
     {
         var root = new RootCommand("Stormclimb, a vertically scrolling aircraft shooter.") { HelpName = Name };
         foreach (var option in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(option);
-        Option[] options = [Headless, DataDir, Frames, Level, Autopilot, Screenshot, DumpPrefs, Ads, Services, ReportFps];
+        Option[] options = [Headless, DataDir, Frames, Level, Autopilot, Screenshot, DumpPrefs, Ads, Services, ReportFps,
+            Uncapped];
         foreach (var option in options) root.Options.Add(option);
         Ads.CompletionSources.Add(Modes);
         Services.CompletionSources.Add(Modes);
@@ -113,6 +119,7 @@ public static class CommandLine
             Ads = parsed.GetValue(Ads) ?? "normal",
             Services = parsed.GetValue(Services) ?? "normal",
             ReportFps = parsed.GetValue(ReportFps),
+            Uncapped = parsed.GetValue(Uncapped),
         };
         return true;
     }

@@ -27,4 +27,7 @@ public sealed record LaunchOptions
     public string Services { get; init; } = "normal";
 
     public bool ReportFps { get; init; }
+
+    /// <summary>Frames as fast as the machine draws them, whatever frame rate the game asks for.</summary>
+    public bool Uncapped { get; init; }
 }

@@ -5,6 +5,7 @@ using Stormclimb.Desktop.Drawing;
 using Stormclimb.Desktop.Hosting;
 using Stormclimb.Desktop.Input;
 using Stormclimb.Engine;
+using Stormclimb.Game.Builders.Scenes;
 
 namespace Stormclimb.Desktop.Window;
 
@@ -26,6 +27,7 @@ public sealed class WindowFrame
     private readonly Action<Runtime> _draw;
     private readonly InputReader _input = new();
     private readonly FpsMeter? _fps;
+    private readonly BootMeter? _boot;
     private int _targetFps = -1;
     private bool _startUpMemoryReleased;
     private bool _firstFrameShown;
@@ -41,6 +43,7 @@ public sealed class WindowFrame
         _renderer = renderer;
         _draw = renderer.Draw;
         _fps = setup.Options.ReportFps ? new FpsMeter() : null;
+        _boot = setup.Options.ReportFps ? BootMeter.SinceProcessStart() : null;
     }
 
     /// <summary>Whether the screenshot asked for on the command line has reached the disk.</summary>
@@ -55,14 +58,17 @@ public sealed class WindowFrame
         StepGame();                     // 5 the game's frame, drawn
         _sound.Mirror(_runtime.Audio);  // 6 the audio sources to the sound device
         _session.FrameDone();           // 7 the session's end-of-frame work
-        _fps?.FrameEnded();             // 8 the frame's time, for --report-fps
+        MeasureFrame();                 // 8 the frame's time, for --report-fps
         ReportCapture();                // 9 a screenshot taken this frame
     }
 
-    /// <summary>Logs the frame rate when --report-fps asked for it.</summary>
+    /// <summary>Logs the frame rate and the boot's pace when --report-fps asked for them.</summary>
     public void ReportFps()
     {
-        if (_fps is not null) _setup.Log.Log(_fps.Report());
+        if (_fps is null || _boot is null) return;
+        _setup.Log.Log(_fps.Report());
+        _setup.Log.Log(_fps.SteadyReport());
+        _setup.Log.Log(_boot.Report());
     }
 
     private void ReadInput() =>
@@ -85,10 +91,18 @@ public sealed class WindowFrame
         _startUpMemoryReleased = true;
     }
 
+    private void MeasureFrame()
+    {
+        _fps?.FrameEnded();
+        _boot?.FrameEnded(_runtime.Scenes.ActiveSceneName == StormclimbGame.MenuScene);
+    }
+
     private void FollowTargetFrameRate()
     {
-        if (_runtime.Time.TargetFrameRate == _targetFps) return;
-        _targetFps = _runtime.Time.TargetFrameRate;
+        // 0 is Raylib's "no cap".
+        var wanted = _setup.Options.Uncapped ? 0 : _runtime.Time.TargetFrameRate;
+        if (wanted == _targetFps) return;
+        _targetFps = wanted;
         Raylib.SetTargetFPS(_targetFps);
     }
 
