@@ -12,9 +12,10 @@ using Stormclimb.Engine;
 namespace Stormclimb.Desktop.Window;
 
 /// <summary>
-/// One frame on screen: the world into a render texture at the render scale, shown letterboxed, then the
-/// interface on top. When the game asks for a resolution smaller than the window, the whole frame is drawn at
-/// that size and shown scaled up, so fewer pixels are drawn. The finished frame can be saved as PNG.
+/// One frame on screen: the world letterboxed, then the interface on top. At full render scale the world is drawn
+/// straight into its place on screen; below it, into a smaller render texture shown scaled up. When the game asks
+/// for a resolution smaller than the window, the whole frame is drawn at that size and shown scaled up, so fewer
+/// pixels are drawn. The finished frame can be saved as PNG.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
@@ -50,6 +51,11 @@ public sealed class FrameRenderer : IDisposable
         var (width, height) = runtime.Rendering.FrameSize(windowWidth, windowHeight);
         var scaled = width < windowWidth || height < windowHeight;
         var letterbox = Letterbox.Fit(width, height);
+        if (!scaled && runtime.Rendering.RenderScale >= 1f)
+        {
+            DrawDirect(runtime, letterbox);
+            return;
+        }
         DrawWorld(runtime, letterbox);
 
         if (scaled)
@@ -66,21 +72,43 @@ public sealed class FrameRenderer : IDisposable
         Raylib.EndDrawing();
     }
 
+    // The world in the letterbox's whole pixels of the window, with no texture between: the same picture a render
+    // texture of that size shown one to one would give, without the second pass over every pixel.
+    private void DrawDirect(Runtime runtime, Letterbox letterbox)
+    {
+        var (x, y) = ((int)MathF.Round(letterbox.X), (int)MathF.Round(letterbox.Y));
+        var (width, height) = ((int)MathF.Round(letterbox.Width), (int)MathF.Round(letterbox.Height));
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.BeginScissorMode(x, y, width, height);
+        Rlgl.Viewport(x, Raylib.GetRenderHeight() - y - height, width, height);
+        DrawWorldHere(runtime);
+        Raylib.EndScissorMode();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _ui.Draw(runtime, letterbox);
+        if (_capturePath is not null) Capture(_capturePath);
+        Raylib.EndDrawing();
+    }
+
     private void DrawWorld(Runtime runtime, Letterbox letterbox)
     {
         var scale = Math.Clamp(runtime.Rendering.RenderScale, 0.1f, 1f);
         EnsureTexture(ref _target, Math.Max(1, (int)MathF.Round(letterbox.Width * scale)),
             Math.Max(1, (int)MathF.Round(letterbox.Height * scale)));
-        var camera = runtime.MainCamera;
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : Tint.Opaque(camera.Background));
-        if (camera is not null)
-        {
-            Raylib.BeginMode3D(WorldRenderer.ToRaylib(camera));
-            _world.Draw(runtime, camera);
-            Raylib.EndMode3D();
-        }
+        DrawWorldHere(runtime);
         Raylib.EndTextureMode();
+    }
+
+    // The camera's background, then the world through it, into the viewport being drawn to.
+    private void DrawWorldHere(Runtime runtime)
+    {
+        var camera = runtime.MainCamera;
+        Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : Tint.Opaque(camera.Background));
+        if (camera is null) return;
+        Raylib.BeginMode3D(WorldRenderer.ToRaylib(camera));
+        _world.Draw(runtime, camera);
+        Raylib.EndMode3D();
     }
 
     // The world picture letterboxed, with the interface over it, into whatever is being drawn to.
