@@ -9,7 +9,8 @@ namespace Stormclimb.Desktop.Drawing;
 
 /// <summary>
 /// Every picture of the game as a texture: painted in code on background threads at start-up (the first screen's
-/// first), uploaded on the frame thread as each is ready, a few each frame (premultiplied, mipmapped, trilinear).
+/// first), with its mipmaps made there too (<see cref="MipChain"/>), uploaded on the frame thread as each is ready,
+/// a few each frame (premultiplied, trilinear).
 /// An id without art gets a magenta checker and one warning line.
 /// </summary>
 /// <remarks>
@@ -23,7 +24,7 @@ public sealed class SpriteTextures : IDisposable
     private const int LargePixels = 1 << 20;
 
     private readonly DebugLog _log;
-    private readonly ConcurrentQueue<(string Id, int Width, int Height, nint Pixels, string Problem)> _painted = new();
+    private readonly ConcurrentQueue<(string Id, int Width, int Height, int Levels, nint Pixels, string Problem)> _painted = new();
     private readonly Dictionary<string, Texture2D> _textures = new();
     private readonly HashSet<string> _pending = new();
     private readonly HashSet<string> _missing = new();
@@ -58,16 +59,18 @@ public sealed class SpriteTextures : IDisposable
     {
         var (width, height) = SpriteArt.SizeOf(id);
         var size = width * height * 4;
-        var pixels = NativeMemory.Alloc((nuint)size);
+        var chain = (int)MipChain.Bytes(width, height, 4);
+        var pixels = NativeMemory.Alloc((nuint)chain);
         try
         {
             SpriteArt.Paint(id, new Span<byte>(pixels, size));
-            _painted.Enqueue((id, width, height, (nint)pixels, ""));
+            MipChain.Fill(new Span<byte>(pixels, chain), width, height, 4);
+            _painted.Enqueue((id, width, height, MipChain.Levels(width, height), (nint)pixels, ""));
         }
         catch (Exception e)
         {
             NativeMemory.Free(pixels);
-            _painted.Enqueue((id, 0, 0, 0, e.Message));
+            _painted.Enqueue((id, 0, 0, 0, 0, e.Message));
         }
     }
 
@@ -89,17 +92,16 @@ public sealed class SpriteTextures : IDisposable
                 _missing.Add(done.Id);
                 continue;
             }
-            var id = Rlgl.LoadTexture((void*)done.Pixels, done.Width, done.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            var id = Rlgl.LoadTexture((void*)done.Pixels, done.Width, done.Height, PixelFormat.UncompressedR8G8B8A8, done.Levels);
             NativeMemory.Free((void*)done.Pixels);
             var texture = new Texture2D
             {
                 Id = id,
                 Width = done.Width,
                 Height = done.Height,
-                Mipmaps = 1,
+                Mipmaps = done.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8
             };
-            Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             _textures[done.Id] = texture;

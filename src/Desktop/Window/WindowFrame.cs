@@ -82,8 +82,8 @@ public sealed class WindowFrame
 
     private void UploadArrivedArt()
     {
-        // Not before the first frame is shown: software GL builds a shader for the first mipmaps it makes, and the
-        // boot's wait, which starts with that frame, hides the cost from then on.
+        // Not before the first frame is shown: the window shows the boot at once, and the boot's wait, which starts
+        // with that frame, hides the uploads from then on.
         if (_firstFrameShown) _textures.UploadReady(UploadSeconds);
         _sound.UploadReady();
         if (_startUpMemoryReleased || !_textures.AllUploaded || !_sound.AllUploaded) return;
