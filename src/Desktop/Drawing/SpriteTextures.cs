@@ -10,7 +10,8 @@ namespace Stormclimb.Desktop.Drawing;
 /// <summary>
 /// Every picture of the game as a texture: painted in code on background threads at start-up (the first screen's
 /// first), with its mipmaps made there too (<see cref="MipChain"/>), uploaded on the frame thread as each is ready,
-/// a few each frame (premultiplied, trilinear).
+/// a few each frame (premultiplied; bilinear in the nearest mipmap, which software GL samples at half the cost of
+/// blending two mipmaps and which looks the same at the sizes the game draws).
 /// An id without art gets a magenta checker and one warning line.
 /// </summary>
 /// <remarks>
@@ -102,7 +103,8 @@ public sealed class SpriteTextures : IDisposable
                 Mipmaps = done.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8
             };
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             _textures[done.Id] = texture;
         }
