@@ -3,7 +3,10 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Stormclimb.Desktop.Art.Pictures;
+using Stormclimb.Desktop.Hosting;
+using Stormclimb.Engine;
 using Stormclimb.Engine.Diagnostics;
+using Stormclimb.Engine.Rendering;
 
 namespace Stormclimb.Desktop.Drawing;
 
@@ -16,8 +19,9 @@ namespace Stormclimb.Desktop.Drawing;
 /// </summary>
 /// <remarks>
 /// Start-up is the game's memory peak, so each picture is painted into memory of its own that goes back to the
-/// system as soon as the picture is uploaded, and the tile-sized pictures (the terrains), which each need several
-/// tiles of scratch, are painted one after another while the rest paint in parallel.
+/// system as soon as the picture is uploaded. The tile-sized pictures (the terrains) are held by the scene that
+/// uses them: painted and uploaded when a scene that draws them arrives (the first screen's at start-up, with
+/// the rest), and let go of when one that does not arrives, so the menu holds none and a level only its own.
 /// </remarks>
 public sealed class SpriteTextures : IDisposable
 {
@@ -29,6 +33,10 @@ public sealed class SpriteTextures : IDisposable
     private readonly Dictionary<string, Texture2D> _textures = new();
     private readonly HashSet<string> _pending = new();
     private readonly HashSet<string> _missing = new();
+    private readonly HashSet<string> _sceneWants = new();
+    private readonly List<string> _letGo = new();
+    private Runtime? _followed;
+    private int _followedLoads;
     private Texture2D _placeholder;
 
     public SpriteTextures(DebugLog log) => _log = log;
@@ -41,18 +49,12 @@ public sealed class SpriteTextures : IDisposable
     {
         first ??= Array.Empty<string>();
         _placeholder = MakePlaceholder();
-        foreach (var id in SpriteArt.Ids) _pending.Add(id);
-        var rest = SpriteArt.Ids.Where(id => !first.Contains(id)).ToArray();
-        var large = rest.Where(id => SpriteArt.SizeOf(id) is var (w, h) && w * h >= LargePixels).ToArray();
-        var small = rest.Except(large).ToArray();
+        var rest = SpriteArt.Ids.Where(id => !first.Contains(id) && !IsLarge(id)).ToArray();
+        foreach (var id in SpriteArt.Ids) if (first.Contains(id) || !IsLarge(id)) _pending.Add(id);
         Task.Run(() =>
         {
             Parallel.ForEach(first, Paint);
-            Task.Run(() =>
-            {
-                foreach (var id in large) Paint(id);
-            });
-            Parallel.ForEach(small, Paint);
+            Parallel.ForEach(rest, Paint);
         });
     }
 
@@ -110,16 +112,55 @@ public sealed class SpriteTextures : IDisposable
         }
     }
 
-    /// <summary>Every picture painted and uploaded (or given up on).</summary>
+    /// <summary>Every picture painted at start-up painted and uploaded (or given up on).</summary>
     public bool AllUploaded => _pending.Count == 0;
+
+    /// <summary>Is the picture on the graphics card now?</summary>
+    public bool Holds(string id) => _textures.ContainsKey(id);
+
+    /// <summary>
+    /// On the first frame of each scene (frame thread): lets go of the tile-sized pictures its sprites do not use,
+    /// and paints and uploads at once those they do, so the scene's first frame already shows them.
+    /// </summary>
+    public void FollowScene(Runtime runtime)
+    {
+        if (runtime == _followed && runtime.Scenes.LoadCount == _followedLoads) return;
+        _followed = runtime;
+        _followedLoads = runtime.Scenes.LoadCount;
+        _sceneWants.Clear();
+        var renderers = runtime.Visibility.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+            if (renderers[i] is SpriteRenderer { Sprite: { } sprite } && IsLarge(sprite.Id)) _sceneWants.Add(sprite.Id);
+        _letGo.Clear();
+        foreach (var id in _textures.Keys) if (IsLarge(id) && !_sceneWants.Contains(id)) _letGo.Add(id);
+        foreach (var id in _letGo)
+        {
+            Raylib.UnloadTexture(_textures[id]);
+            _textures.Remove(id);
+        }
+        if (_letGo.Count > 0) NativeHeap.GiveBackFreePages();
+        foreach (var id in _sceneWants) PaintNow(id);
+    }
 
     /// <summary>The texture of an art id; false while it is still being painted.</summary>
     public bool TryGet(string id, out Texture2D texture)
     {
         if (_textures.TryGetValue(id, out texture)) return true;
         if (_pending.Contains(id)) return false;
+        if (IsLarge(id) && PaintNow(id)) return _textures.TryGetValue(id, out texture);
         if (_missing.Add(id)) _log.Warning($"No art for '{id}'; drawing a placeholder.");
         texture = _placeholder;
+        return true;
+    }
+
+    private static bool IsLarge(string id) => SpriteArt.Has(id) && SpriteArt.SizeOf(id) is var (w, h) && w * h >= LargePixels;
+
+    // Paints and uploads a tile-sized picture on the frame thread, unless it is on the card or on its way there.
+    private bool PaintNow(string id)
+    {
+        if (_textures.ContainsKey(id) || _pending.Contains(id) || _missing.Contains(id)) return false;
+        Paint(id);
+        UploadReady();
         return true;
     }
 

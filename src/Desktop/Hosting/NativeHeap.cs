@@ -56,6 +56,19 @@ internal static partial class NativeHeap
         }
     }
 
+    /// <summary>Gives the C heap's free pages back to the system now, after a large free (frame thread).</summary>
+    public static void GiveBackFreePages()
+    {
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not glibc: nothing to trim.
+        }
+    }
+
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int Mallopt(int parameter, int value);
 

@@ -25,8 +25,11 @@ public sealed class FrameRenderer : IDisposable
     private RenderTexture2D _frame;
     private string? _capturePath;
 
+    private readonly SpriteTextures _textures;
+
     public FrameRenderer(SpriteTextures textures, UiFont font, MeshPainter? meshes)
     {
+        _textures = textures;
         _world = new WorldRenderer(textures, meshes);
         _ui = new UiRenderer(textures, font);
     }
@@ -46,6 +49,7 @@ public sealed class FrameRenderer : IDisposable
 
     public void Draw(Runtime runtime)
     {
+        _textures.FollowScene(runtime);
         var windowWidth = Raylib.GetScreenWidth();
         var windowHeight = Raylib.GetScreenHeight();
         var (width, height) = runtime.Rendering.FrameSize(windowWidth, windowHeight);

@@ -95,6 +95,9 @@ public static class SpriteArt
 
     public static IReadOnlyList<string> Ids { get; } = Array.AsReadOnly(Recipes.Select(r => r.Id).ToArray());
 
+    /// <summary>Is there art for the id?</summary>
+    public static bool Has(string id) => ById.ContainsKey(id);
+
     /// <summary>Width and height in pixels of the picture.</summary>
     public static (int Width, int Height) SizeOf(string id)
     {
