@@ -20,6 +20,11 @@ public static class App
             stderr.WriteLine(error);
             return 2;
         }
+        if (options.ShowVersion)
+        {
+            stdout.WriteLine(ReleaseVersion.Number);
+            return 0;
+        }
         if (options.Headless && options.Screenshot is not null)
         {
             stderr.WriteLine($"{CommandLine.Name}: --screenshot needs the window; leave out --headless");

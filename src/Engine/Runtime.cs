@@ -77,6 +77,12 @@ public sealed class Runtime
 
     public RenderSettings Rendering { get; } = new();
 
+    /// <summary>The game asked to end; the host finishes the frame and ends the run as closing the window does.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run after this frame, with the last save (frame thread).</summary>
+    public void Quit() => QuitRequested = true;
+
     public Camera? MainCamera => Visibility.MainCamera;
 
     /// <summary>Creation, activation and build batches of objects; scene objects and scene switches report to it.</summary>
@@ -149,6 +155,24 @@ public sealed class Runtime
         foreach (var o in _objects)
             if (o.ActiveInHierarchy && o.Name == name) return o;
         return null;
+    }
+
+    /// <summary>
+    /// The host is ending the run cleanly: every <see cref="IQuitting"/> hook runs now. The host then destroys everything
+    /// and runs one last frame. Frame thread, once, between frames.
+    /// </summary>
+    public void AnnounceQuit()
+    {
+        // A hook may create objects (those are not told) or destroy some; removal waits for the end of a frame.
+        var count = _objects.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var o = _objects[i];
+            if (!o.IsLive || o.IsDestroyed) continue;
+            var components = o.Components;
+            for (var c = 0; c < components.Count; c++)
+                if (components[c] is IQuitting quitting) quitting.Quitting();
+        }
     }
 
     /// <summary>

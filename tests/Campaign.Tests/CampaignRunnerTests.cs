@@ -14,7 +14,8 @@ public class CampaignRunnerTests
             var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(terminal) });
             var options = new CampaignOptions { FirstLevel = 1, LastLevel = 1, OutputFolder = folder };
 
-            var code = new CampaignRunner(options, console).Run(TextWriter.Null);
+            using var stop = new StopSignal();
+            var code = new CampaignRunner(options, console).Run(TextWriter.Null, stop);
 
             Assert.Equal(0, code);
             var lines = File.ReadAllLines(Path.Combine(folder, CampaignRunner.CsvFile));
@@ -27,6 +28,59 @@ public class CampaignRunnerTests
             var png = File.ReadAllBytes(Path.Combine(folder, CampaignRunner.ChartFile));
             Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
             Assert.Contains("times real time", terminal.ToString());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_report_that_cannot_be_written_whole_leaves_the_last_one_as_it_was_and_says_so_in_one_line()
+    {
+        var folder = Directory.CreateTempSubdirectory("campaign-test-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, CampaignRunner.CsvFile), "old");
+            // Nothing can be saved over a folder: the chart fails after the table is made.
+            Directory.CreateDirectory(Path.Combine(folder, CampaignRunner.ChartFile));
+            var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(new StringWriter()) });
+            var options = new CampaignOptions { FirstLevel = 1, LastLevel = 1, OutputFolder = folder };
+            var errors = new StringWriter();
+            using var stop = new StopSignal();
+
+            var code = new CampaignRunner(options, console).Run(errors, stop);
+
+            Assert.Equal(1, code);
+            Assert.Equal("old", File.ReadAllText(Path.Combine(folder, CampaignRunner.CsvFile)));
+            Assert.Equal([CampaignRunner.CsvFile], Directory.GetFiles(folder).Select(Path.GetFileName));
+            Assert.StartsWith($"{CampaignCommandLine.Name}: cannot write ", errors.ToString());
+            Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_stop_before_the_end_writes_nothing()
+    {
+        var folder = Directory.CreateTempSubdirectory("campaign-test-").FullName;
+        try
+        {
+            var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(new StringWriter()) });
+            var options = new CampaignOptions { FirstLevel = 1, LastLevel = 1, OutputFolder = folder };
+            var errors = new StringWriter();
+            using var stop = new StopSignal();
+            stop.Request(143);
+
+            var code = new CampaignRunner(options, console).Run(errors, stop);
+
+            Assert.Equal(143, code);
+            Assert.Empty(Directory.GetFileSystemEntries(folder));
+            Assert.Equal($"{CampaignCommandLine.Name}: stopped before the end; {CampaignRunner.CsvFile} and {CampaignRunner.ChartFile} " +
+                "are left as they were", errors.ToString().Trim());
         }
         finally
         {

@@ -23,22 +23,26 @@ public sealed class CampaignRunner
         _console = console;
     }
 
-    /// <summary>A worker: one seed, reported line by line on <paramref name="output"/>.</summary>
-    public static int RunWorker(CampaignOptions options, TextWriter output, TextWriter errors)
+    /// <summary>A worker: one seed, reported line by line on <paramref name="output"/>, until done or stopped.</summary>
+    public static int RunWorker(CampaignOptions options, TextWriter output, TextWriter errors, StopSignal stop)
     {
-        var report = new WorkerReport(output);
+        var report = new WorkerReport(output, stop);
         var run = new SeedRun(options, options.FirstSeed);
-        if (run.Play(report) is { } problem)
+        if (run.Play(report, stop) is { } problem)
         {
             errors.WriteLine($"{CampaignCommandLine.Name}: {problem}");
             return 1;
         }
+        if (run.Stopped) return stop.ExitCode;
         report.Speed(run.FramesStepped, run.WallTime);
         return 0;
     }
 
-    /// <summary>Plays every seed and writes the report; returns the exit code.</summary>
-    public int Run(TextWriter errors)
+    /// <summary>
+    /// Plays every seed and writes the report; returns the exit code. A <paramref name="stop"/> request ends the play,
+    /// every worker tidied up, and writes nothing.
+    /// </summary>
+    public int Run(TextWriter errors, StopSignal stop)
     {
         var seeds = Enumerable.Range(_options.FirstSeed, _options.Seeds).ToArray();
         var rows = new List<AttemptRecord>();
@@ -52,22 +56,35 @@ public sealed class CampaignRunner
             {
                 var levels = _options.LastLevel - _options.FirstLevel + 1;
                 var bars = seeds.Select(s => new SeedProgress(context.AddTask($"seed {s}", autoStart: false, maxValue: levels))).ToArray();
-                failure = seeds.Length == 1 && _options.Jobs == 1 ? PlayHere(seeds[0], bars[0]) : PlayInWorkers(seeds, bars);
+                failure = seeds.Length == 1 && _options.Jobs == 1 ? PlayHere(seeds[0], bars[0], stop) : PlayInWorkers(seeds, bars, stop);
                 foreach (var bar in bars) rows.AddRange(bar.Rows);
             });
+        if (stop.Requested)
+        {
+            errors.WriteLine($"{CampaignCommandLine.Name}: stopped before the end; {CsvFile} and {ChartFile} are left as they were");
+            return stop.ExitCode;
+        }
         if (failure is not null)
         {
             errors.WriteLine($"{CampaignCommandLine.Name}: {failure}");
             return 1;
         }
 
-        Directory.CreateDirectory(_options.OutputFolder);
         var ordered = rows.OrderBy(r => r.Seed).ThenBy(r => r.Level).ThenBy(r => r.Attempt).ToList();
         var csv = Path.Combine(_options.OutputFolder, CsvFile);
-        File.WriteAllLines(csv, ordered.Select(r => r.ToCsv()).Prepend(AttemptRecord.Header));
         var summaries = LevelSummary.Of(ordered);
         var chart = Path.Combine(_options.OutputFolder, ChartFile);
-        CampaignChart.Save(summaries, _options, chart);
+        try
+        {
+            Directory.CreateDirectory(_options.OutputFolder);
+            ReportFiles.Write(csv, ordered.Select(r => r.ToCsv()).Prepend(AttemptRecord.Header), chart,
+                path => CampaignChart.Save(summaries, _options, path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"{CampaignCommandLine.Name}: cannot write {csv} and {chart}: {e.Message.ReplaceLineEndings(" ")}");
+            return 1;
+        }
         SummaryTable.Print(_console, summaries);
         var fps = _wall > TimeSpan.Zero ? _frames / _wall.TotalSeconds : 0;
         _console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -77,17 +94,17 @@ public sealed class CampaignRunner
         return 0;
     }
 
-    private string? PlayHere(int seed, SeedProgress bar)
+    private string? PlayHere(int seed, SeedProgress bar, StopSignal stop)
     {
         var run = new SeedRun(_options, seed);
-        var problem = run.Play(bar);
+        var problem = run.Play(bar, stop);
         _frames = run.FramesStepped;
         _wall = run.WallTime;
         bar.Over(Ending(seed, bar));
         return problem;
     }
 
-    private string? PlayInWorkers(int[] seeds, SeedProgress[] bars)
+    private string? PlayInWorkers(int[] seeds, SeedProgress[] bars, StopSignal stop)
     {
         using var slots = new SemaphoreSlim(_options.Jobs);
         var workers = seeds.Select((seed, i) => new WorkerProcess(_options, seed, bars[i])).ToArray();
@@ -96,7 +113,7 @@ public sealed class CampaignRunner
             await slots.WaitAsync();
             try
             {
-                var problem = await worker.RunAsync();
+                var problem = await worker.RunAsync(stop.Token);
                 bars[i].Over(Ending(seeds[i], bars[i]));
                 return problem;
             }

@@ -9,7 +9,12 @@ if (!CampaignCommandLine.TryRead(parsed, out var options, out var error))
     Console.Error.WriteLine(error);
     return 2;
 }
-if (options.Worker) return CampaignRunner.RunWorker(options, Console.Out, Console.Error);
+using var stop = StopSignal.OnSignals();
+if (options.Worker)
+{
+    stop.WatchInput(Console.OpenStandardInput());
+    return CampaignRunner.RunWorker(options, Console.Out, Console.Error, stop);
+}
 // A pipe or a log file has no width of its own, and the 80 columns assumed for it would wrap every row of the table.
 if (Console.IsOutputRedirected) AnsiConsole.Console.Profile.Width = 120;
-return new CampaignRunner(options, AnsiConsole.Console).Run(Console.Error);
+return new CampaignRunner(options, AnsiConsole.Console).Run(Console.Error, stop);

@@ -24,13 +24,19 @@ public sealed class SeedRun
 
     public TimeSpan WallTime { get; private set; }
 
-    /// <summary>Plays the campaign; returns null when done, else the one line that says why the game could not start.</summary>
-    public string? Play(ICampaignReport report)
+    /// <summary>Did a stop request end the play before the campaign was over?</summary>
+    public bool Stopped { get; private set; }
+
+    /// <summary>
+    /// Plays the campaign, or until <paramref name="stop"/> is requested; returns null when done or stopped, else the one
+    /// line that says why the game could not start.
+    /// </summary>
+    public string? Play(ICampaignReport report, StopSignal? stop = null)
     {
         var folder = Directory.CreateTempSubdirectory("stormclimb-campaign-").FullName;
         try
         {
-            return Play(folder, report);
+            return Play(folder, report, stop);
         }
         finally
         {
@@ -38,7 +44,7 @@ public sealed class SeedRun
         }
     }
 
-    private string? Play(string folder, ICampaignReport report)
+    private string? Play(string folder, ICampaignReport report, StopSignal? stop)
     {
         // Adverts never load, so no money comes from them: the campaign pays only what the levels pay.
         var launch = new LaunchOptions { Headless = true, DataDir = folder, Autopilot = true, Ads = "fail" };
@@ -49,12 +55,13 @@ public sealed class SeedRun
         var game = new HeadlessGame(setup, content);
         var driver = new CampaignDriver(game.Runtime, game.Session.Platform, _options, _seed, report, new ShoppingPolicy(content.Hangar));
         var clock = Stopwatch.StartNew();
-        while (!driver.Done)
+        while (!driver.Done && stop?.Requested != true)
         {
             game.Step();
             driver.AfterFrame();
             FramesStepped++;
         }
+        Stopped = !driver.Done;
         WallTime = clock.Elapsed;
         game.Shutdown();
         return null;

@@ -24,11 +24,16 @@ public sealed class WorkerProcess
 
     public TimeSpan WallTime { get; private set; }
 
-    /// <summary>Plays the seed; null when it went well, else the worker's last error line.</summary>
-    public async Task<string?> RunAsync()
+    /// <summary>
+    /// Plays the seed, or until <paramref name="stop"/> (then the worker is asked to stop and waited for); null when it
+    /// went well or was stopped, else the worker's last error line.
+    /// </summary>
+    public async Task<string?> RunAsync(CancellationToken stop)
     {
+        if (stop.IsCancellationRequested) return null;
         var start = new ProcessStartInfo(Environment.ProcessPath!)
         {
+            RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -37,13 +42,27 @@ public sealed class WorkerProcess
         foreach (var argument in CampaignCommandLine.WorkerArguments(_options, _seed)) start.ArgumentList.Add(argument);
 
         using var process = Process.Start(start)!;
+        // The worker plays while its input is open: closing it here, or this process ending however it ends, stops it.
+        await using var stopping = stop.Register(() => CloseInput(process));
         var errors = process.StandardError.ReadToEndAsync();
         while (await process.StandardOutput.ReadLineAsync() is { } line) Take(line);
         await process.WaitForExitAsync();
         var errorText = await errors;
-        if (process.ExitCode == 0) return null;
+        if (process.ExitCode == 0 || stop.IsCancellationRequested) return null;
         var lines = errorText.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         return lines.Length > 0 ? lines[^1].Trim() : $"the worker for seed {_seed} stopped with exit code {process.ExitCode}";
+    }
+
+    private static void CloseInput(Process process)
+    {
+        try
+        {
+            process.StandardInput.Close();
+        }
+        catch (IOException)
+        {
+            // The worker has ended already.
+        }
     }
 
     private void Take(string line)

@@ -13,8 +13,14 @@ public sealed class WorkerReport : ICampaignReport
     public const string SpeedLine = "speed";
 
     private readonly TextWriter _output;
+    private readonly StopSignal? _stop;
 
-    public WorkerReport(TextWriter output) => _output = output;
+    /// <summary>The report; a line that cannot be written any more (the runner is gone) asks <paramref name="stop"/> to stop.</summary>
+    public WorkerReport(TextWriter output, StopSignal? stop = null)
+    {
+        _output = output;
+        _stop = stop;
+    }
 
     public void Starting(int seed, int level, int attempt) => Line($"{StartLine},{seed},{level},{attempt}");
 
@@ -25,7 +31,14 @@ public sealed class WorkerReport : ICampaignReport
 
     private void Line(string text)
     {
-        _output.WriteLine(text);
-        _output.Flush();
+        try
+        {
+            _output.WriteLine(text);
+            _output.Flush();
+        }
+        catch (IOException)
+        {
+            _stop?.Request();
+        }
     }
 }

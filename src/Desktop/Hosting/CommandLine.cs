@@ -76,14 +76,17 @@ public static class CommandLine
         Description = "draw frames as fast as the machine can, not at the game's 60 fps (window only; for measuring)",
     };
 
+    private static readonly Option<bool> Version = new("--version") { Description = "print the game's version and exit" };
+
     private static readonly RootCommand Root = Build();
 
     private static RootCommand Build()
     {
         var root = new RootCommand("Stormclimb, a vertically scrolling aircraft shooter.") { HelpName = Name };
+        // The library's own --version prints the entry assembly's version, which is the test host's in a test run.
         foreach (var option in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(option);
         Option[] options = [Headless, DataDir, Frames, Level, Autopilot, Screenshot, DumpPrefs, Ads, Services, ReportFps,
-            Uncapped];
+            Uncapped, Version];
         foreach (var option in options) root.Options.Add(option);
         Ads.CompletionSources.Add(Modes);
         Services.CompletionSources.Add(Modes);
@@ -120,6 +123,7 @@ public static class CommandLine
             Services = parsed.GetValue(Services) ?? "normal",
             ReportFps = parsed.GetValue(ReportFps),
             Uncapped = parsed.GetValue(Uncapped),
+            ShowVersion = parsed.GetValue(Version),
         };
         return true;
     }

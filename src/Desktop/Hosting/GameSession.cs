@@ -47,8 +47,8 @@ public sealed class GameSession
 
     public int FramesRun { get; private set; }
 
-    /// <summary>--frames has been reached.</summary>
-    public bool Finished => FramesRun >= _frameLimit;
+    /// <summary>--frames has been reached, or the game asked to quit.</summary>
+    public bool Finished => FramesRun >= _frameLimit || Runtime.QuitRequested;
 
     /// <summary>Is the frame about to run the last one that --frames allows?</summary>
     public bool IsLastFrame => FramesRun + 1 >= _frameLimit;
@@ -61,11 +61,12 @@ public sealed class GameSession
     }
 
     /// <summary>
-    /// Destroys every object and runs one more frame (given by the host) so removal hooks and saving happen, then
-    /// closes the local services.
+    /// Tells the game it is ending (its last saves), destroys every object and runs one more frame (given by the host)
+    /// so removal hooks and saving happen, then closes the local services.
     /// </summary>
     public void Shutdown(Action step)
     {
+        Runtime.AnnounceQuit();
         var objects = Runtime.Objects;
         for (var i = objects.Count - 1; i >= 0; i--)
             if (objects[i].Parent is null) Runtime.Destroy(objects[i]);

@@ -90,6 +90,8 @@ public sealed class GameSetup : IDisposable
         log.AddSink(fileLog);
         // The dump is meant for other tools to read, so only the file gets the log then.
         if (!options.DumpPrefs) log.AddSink(new WriterLogSink(stdout));
+        // First, so a log sent with a bug report says which release wrote it.
+        log.Log("Stormclimb " + ReleaseVersion.Described);
 
         var clock = options.Headless ? new FrameTimeProvider() : MachineClock;
         SqlitePreferenceBackend backend;

@@ -8,7 +8,8 @@ namespace Stormclimb.Desktop.Input;
 /// <summary>
 /// Reads the mouse, keyboard and gamepad once at the top of each frame into the engine's input snapshot: the
 /// mouse through the letterbox into canvas units, the keys that buttons take (through the <see cref="KeyTable"/>,
-/// the gamepad's buttons included), the held steering keys and the left stick. The window's own keys (F11 full
+/// the gamepad's buttons included), the held steering keys and the left stick, and which of
+/// the devices the player used last. The window's own keys (F11 full
 /// screen, F12 screenshot) stay with the host.
 /// </summary>
 public sealed class InputReader
@@ -33,22 +34,47 @@ public sealed class InputReader
             : Vector2.Zero;
         input.WindowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         ReadKeys(input);
+        NoteDevice(input);
+    }
+
+    /// <summary>Stick travel that counts as the gamepad being used, past the drift of a stick at rest.</summary>
+    private const float StickInUse = 0.3f;
+
+    // Whatever was pressed or moved this frame is the device the player is on now; idle devices change nothing.
+    private void NoteDevice(InputSnapshot input)
+    {
+        if (_padPressed || input.GamepadStick.Length() > StickInUse) input.LastDevice = InputDevice.Gamepad;
+        else if (_keyPressed || input.SteeringKeys != Vector2.Zero) input.LastDevice = InputDevice.Keyboard;
+        else if (input.PointerPressed) input.LastDevice = InputDevice.Pointer;
     }
 
     private static float Held(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
+
+    private bool _keyPressed;
+    private bool _padPressed;
 
     private void ReadKeys(InputSnapshot input)
     {
         FullscreenPressed = false;
         ScreenshotPressed = false;
+        _keyPressed = false;
+        _padPressed = false;
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
         {
             if (key == KeyboardKey.F11) FullscreenPressed = true;
             else if (key == KeyboardKey.F12) ScreenshotPressed = true;
-            else if (KeyTable.KeyOf(key) is var pressed and not Key.None) input.PressKey(pressed);
+            else if (KeyTable.KeyOf(key) is var pressed and not Key.None)
+            {
+                input.PressKey(pressed);
+                _keyPressed = true;
+            }
         }
         if (!Raylib.IsGamepadAvailable(0)) return;
         for (var button = GamepadButton.LeftFaceUp; button <= GamepadButton.RightThumb; button++)
-            if (KeyTable.KeyOf(button) is var pressed and not Key.None && Raylib.IsGamepadButtonPressed(0, button)) input.PressKey(pressed);
+            if (KeyTable.KeyOf(button) is var pressed and not Key.None && Raylib.IsGamepadButtonPressed(0, button))
+            {
+                input.PressKey(pressed);
+                _padPressed = true;
+            }
     }
 }

@@ -71,8 +71,14 @@ public sealed class WindowFrame
         _setup.Log.Log(_boot.Report());
     }
 
-    private void ReadInput() =>
-        _input.Read(Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), _runtime.Input);
+    private void ReadInput()
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        var letterbox = Letterbox.Fit(width, height);
+        _input.Read(letterbox, _runtime.Input);
+        _runtime.Ui.ViewSize = new System.Numerics.Vector2(width, height) / letterbox.Scale;
+    }
 
     private void StepGame()
     {

@@ -33,6 +33,13 @@ public interface IDisabled { void Disabled(); }
 public interface IDestroyed { void Destroyed(); }
 
 /// <summary>
+/// Runs once when the game ends cleanly (its window closed, a stop signal, the frame limit, its own Quit), from
+/// <see cref="Runtime.AnnounceQuit"/>, before the host destroys everything and runs the last frame, whose flush writes what
+/// this hook saved. Every behaviour of a live object not destroyed, active or not, in creation order. Frame thread.
+/// </summary>
+public interface IQuitting { void Quitting(); }
+
+/// <summary>
 /// Runs every frame (step 6) while the object is active and not destroyed, after physics and before sequences resume, in start order. Frame
 /// thread.
 /// </summary>

@@ -37,6 +37,9 @@ public sealed class InputSnapshot
     /// <summary>The gamepad's left stick, each axis −1..1, y up; zero without a gamepad.</summary>
     public Vector2 GamepadStick { get; set; }
 
+    /// <summary>The device the player pressed, held or moved last; the host keeps it across frames.</summary>
+    public InputDevice LastDevice { get; set; }
+
     /// <summary>The window has the keyboard focus and is not minimised; a host without a window leaves it true.</summary>
     public bool WindowFocused { get; set; } = true;
 

@@ -7,6 +7,19 @@ public static class KeyName
 
     public static string Of(Key key) => (uint)key < (uint)Names.Length ? Names[(int)key] : key.ToString();
 
+    /// <summary>The gamepad button a key stands for, as printed on the pad ("A", "LB"); empty when no button sends it.</summary>
+    public static string OfPad(Key key) => key switch
+    {
+        Key.Enter => "A",
+        Key.Escape => "B",
+        Key.PadX => "X",
+        Key.PadY => "Y",
+        Key.PadLeftBumper => "LB",
+        Key.PadRightBumper => "RB",
+        Key.PadStart => "START",
+        _ => "",
+    };
+
     private static string[] Build()
     {
         var keys = Enum.GetValues<Key>();

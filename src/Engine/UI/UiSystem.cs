@@ -37,6 +37,15 @@ public sealed class UiSystem
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
+    /// <summary>
+    /// The whole window in canvas units, at the canvas's scale: the canvas itself in a portrait window, wider
+    /// where the window is wider than the canvas. The host sets it before each frame.
+    /// </summary>
+    public Vector2 ViewSize { get; set; } = Canvas.LogicalSize;
+
+    /// <summary>Canvas units of window on each side of the canvas (0 in a portrait window).</summary>
+    public float SideWidth => MathF.Max(0f, (ViewSize.X - Canvas.LogicalSize.X) * 0.5f);
+
     /// <summary>The focused button (kept while the ring is hidden), or null.</summary>
     public Button? Focused => _focus.Focused;
 

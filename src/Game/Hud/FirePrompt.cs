@@ -1,4 +1,5 @@
 using Stormclimb.Engine.Behaviours;
+using Stormclimb.Engine.Input;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.LevelRun;
 
@@ -6,11 +7,16 @@ namespace Stormclimb.Game.Hud;
 
 /// <summary>
 /// Tells a new player how to shoot: a prompt at the start of the level while auto-fire is off, gone for the rest of the
-/// level once fire is first switched on. It fades in real time and breathes gently while it waits.
+/// level once fire is first switched on. It fades in real time and breathes gently while it waits. It names the fire
+/// control of the device the player used last.
 /// </summary>
 public sealed class FirePrompt : Behaviour, IStarted, ILateFrameUpdate
 {
     public OpacityGroup? prompt;
+    public Text? text;
+
+    /// <summary>The fire button, whose keys the prompt names.</summary>
+    public Button? fire;
     public float fadeSeconds = 0.25f;
     public float breathSeconds = 1.6f;
     public float breathDepth = 0.2f;
@@ -18,16 +24,31 @@ public sealed class FirePrompt : Behaviour, IStarted, ILateFrameUpdate
     private Player? _player;
     private bool _answered;
     private float _shown;
+    private InputDevice _device;
+    private Key _key = Key.None;
 
     public void Started()
     {
         _player = FindFirst<Player>();
         if (prompt is not null) prompt.Alpha = 0f;
+        Word(Input.LastDevice);
+    }
+
+    /// <summary>What the prompt says for a device, naming the keys that press the fire button now.</summary>
+    public static string Words(InputDevice device, Button fire) =>
+        device == InputDevice.Pointer ? "Press the fire button to shoot" : "Press " + DeviceKeyHints.Caption(fire, device) + " to shoot";
+
+    private void Word(InputDevice device)
+    {
+        _device = device;
+        _key = fire?.Shortcut ?? Key.None;
+        if (text is not null && fire is not null) text.Value = Words(device, fire);
     }
 
     public void LateFrameUpdate()
     {
         if (prompt is null || _player is null) return;
+        if (Input.LastDevice != _device || (fire is not null && fire.Shortcut != _key)) Word(Input.LastDevice);
         _answered |= _player.autoShootOn;
         // It makes way for the panels, which all freeze the game.
         var wanted = !_answered && !_player.beingKilled && !_player.chasing && Time.TimeScale > 0f;

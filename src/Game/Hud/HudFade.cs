@@ -36,13 +36,18 @@ public sealed class HudFade : Behaviour, IStarted, ILateFrameUpdate
     private bool[] _covered = Array.Empty<bool>();
     private Player? _player;
 
-    // The controls stay where the layout put them, so their areas on the canvas are worked out once.
     public void Started()
     {
         _player = FindFirst<Player>();
         _areaMin = new Vector2[controls.Length];
         _areaMax = new Vector2[controls.Length];
         _covered = new bool[controls.Length];
+        MeasureAreas();
+    }
+
+    // Each frame: a window made wider or narrower moves the controls between the playfield and the side areas.
+    private void MeasureAreas()
+    {
         for (var i = 0; i < controls.Length; i++)
         {
             var rect = controls[i].SceneObject.GetRequired<RectTransform>();
@@ -58,6 +63,7 @@ public sealed class HudFade : Behaviour, IStarted, ILateFrameUpdate
 
     public void LateFrameUpdate()
     {
+        MeasureAreas();
         Array.Clear(_covered);
         var camera = Runtime.MainCamera;
         if (camera is not null) FindCovered(camera);

@@ -12,7 +12,14 @@ public sealed class JoystickArea : Behaviour, IPointerHandler
 {
     public OnScreenJoystick? joystick;
 
-    public void PointerDown(Vector2 canvasPoint) => joystick?.BeginDrag(canvasPoint);
+    /// <summary>Presses that steered so far, so the touch controls know the pointer is steering.</summary>
+    public int presses;
+
+    public void PointerDown(Vector2 canvasPoint)
+    {
+        presses++;
+        joystick?.BeginDrag(canvasPoint);
+    }
 
     public void PointerDrag(Vector2 canvasPoint) => joystick?.DragTo(canvasPoint);
 

@@ -180,13 +180,7 @@ public sealed class ButtonController : Behaviour
     public void BackToHangarButton()
     {
         MarkReviewLevel();
-        var store = LevelLab.instance;
-        var level = store?.currentLevel;
-        if (store is not null && level is not null)
-        {
-            level.completed = true;
-            store.UnlockNextLevel(level);
-        }
+        Canvas?.SaveCompletion();
         Time.TimeScale = 1f;
         LeaveThroughInterstitial();
     }

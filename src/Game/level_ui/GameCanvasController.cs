@@ -16,7 +16,7 @@ namespace Stormclimb.Game.LevelUi;
 /// the level-end panel that credits the level, awards the stars and offers the doubling advert. Nothing
 /// here runs every frame; the level-end animations run in real time since the game is frozen then.
 /// </summary>
-public sealed class GameCanvasController : Behaviour, IStarted
+public sealed class GameCanvasController : Behaviour, IStarted, IQuitting
 {
     public const float BaseMoveSpeed = 12f;
     public const float PanelCloseSeconds = 0.5f;
@@ -73,6 +73,10 @@ public sealed class GameCanvasController : Behaviour, IStarted
     private readonly RoutinePool<TweenRoutine<(OpacityGroup Group, float Start, float End)>> sectionFades = new(ready: 2);
     private readonly RoutinePool<TweenRoutine<(GameCanvasController Canvas, int Start, int End)>> scoreCounts = new();
     private readonly RoutinePool<AfterRoutine<GameCanvasController>> panelCloses = new();
+
+    // From the results' credit until the level's completion is saved: by the leave button, or by a clean end of the
+    // game while the results are up, so a game closed there keeps the win it was paid for.
+    private bool completionUnsaved;
 
     public void Started()
     {
@@ -179,6 +183,7 @@ public sealed class GameCanvasController : Behaviour, IStarted
     public void ScaleGameEndPanelUp()
     {
         SetTextsAtEndOfLevel();
+        completionUnsaved = true;
         gameEndPanel?.SetActive(true);
         doubleButton = Runtime.FindByName("DoubleButton")?.GetComponent<Button>();
         CheckDoubleButton();
@@ -187,6 +192,25 @@ public sealed class GameCanvasController : Behaviour, IStarted
         StartSequence(ShowStars(starNum));
         FindFirst<GameSceneController>()?.SetStarsForCurrentLevel(starNum);
         StartSequence(IterateThrougCanvasGroupsForAnimation());
+    }
+
+    public void Quitting()
+    {
+        if (completionUnsaved) SaveCompletion();
+    }
+
+    /// <summary>
+    /// Marks the level being played completed and unlocks the next one, which saves the level table with the stars;
+    /// what leaving the results saves.
+    /// </summary>
+    public void SaveCompletion()
+    {
+        completionUnsaved = false;
+        var store = LevelLab.instance;
+        var level = store?.currentLevel;
+        if (store is null || level is null) return;
+        level.completed = true;
+        store.UnlockNextLevel(level);
     }
 
     public void SetTextsAtEndOfLevel()

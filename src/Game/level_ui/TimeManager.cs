@@ -112,17 +112,17 @@ public sealed class TimeManager : Behaviour, IStarted, IFrameUpdate
     public void CheckIfTimerActiveAtStart()
     {
         var ads = AdMan.instance;
-        canStartCountingForShield = Restore(SHIELDACTIVATINTIME_KEY, out shieldActivationTime, out shieldLeft);
+        canStartCountingForShield = Restore(SHIELDACTIVATINTIME_KEY, ShieldCoolDown, out shieldActivationTime, out shieldLeft);
         shieldReaminingTimeSeconds = (float)shieldLeft;
         ShowStartState(shieldCostText, shieldAdImage, shieldCountDownText, shieldButton, canStartCountingForShield,
             ads?.isShieldAdLoaded == true);
 
-        canStartCountingForRepKit = Restore(REPKITACTIVATION_KEY, out repKitActivationTime, out repKitLeft);
+        canStartCountingForRepKit = Restore(REPKITACTIVATION_KEY, RepKitCoolDown, out repKitActivationTime, out repKitLeft);
         repKitReaminingTimeSeconds = (float)repKitLeft;
         ShowStartState(repCostText, repAdImage, repKitCountDownText, repKitButton, canStartCountingForRepKit,
             ads?.isRepairAdLoaded == true);
 
-        canStartCountingForNuke = Restore(NUKEACTIVATION_KEY, out nukeActivationTime, out nukeLeft);
+        canStartCountingForNuke = Restore(NUKEACTIVATION_KEY, NukeCoolDown, out nukeActivationTime, out nukeLeft);
         nukeRemainingTimeSeconds = (float)nukeLeft;
         ShowStartState(nukeCostText, nukeAdImage, nukeCountDownText, nukeButton, canStartCountingForNuke,
             ads?.isNukeMoneyAdLoaded == true);
@@ -238,8 +238,10 @@ public sealed class TimeManager : Behaviour, IStarted, IFrameUpdate
     }
 
     // The saved end of a cool-down and the seconds left until it by the wall clock (negative once it has passed);
-    // false when none runs. A text that is not a moment cannot be counted down, so that cool-down is over.
-    private bool Restore(string key, out DateTime end, out double left)
+    // false when none runs. A text that is not a moment cannot be counted down, so that cool-down is over. An end
+    // further off than the cool-down itself (a clock or time zone set back, an edited save) would lock the button for
+    // as long: it is cut to a whole cool-down from now and saved so.
+    private bool Restore(string key, TimeSpan coolDown, out DateTime end, out double left)
     {
         end = default;
         left = 0;
@@ -250,7 +252,14 @@ public sealed class TimeManager : Behaviour, IStarted, IFrameUpdate
             Log.Warning($"The saved end of the cool-down '{key}' is not a time; the cool-down is over and the key is deleted.");
             return false;
         }
-        left = (end - Runtime.LocalNow).TotalSeconds;
+        var now = Runtime.LocalNow;
+        left = (end - now).TotalSeconds;
+        if (left <= coolDown.TotalSeconds) return true;
+        end = now + coolDown;
+        left = coolDown.TotalSeconds;
+        Prefs.SetString(key, WallClockText.Write(end));
+        Log.Log($"The saved end of the cool-down '{key}' was further off than the cool-down itself; it now ends at " +
+            WallClockText.Write(end) + ".");
         return true;
     }
 

@@ -36,11 +36,13 @@ public sealed class BuyPowerUpButton : Behaviour, IStarted
         var airplane = store.airplane;
         // The enabled look is the usual guard; this one keeps a stale button from taking the money below zero.
         if (!CanAfford(airplane)) return;
+        // A count at the top of its range cannot take one more, so nothing is sold and nothing is paid.
+        if (Count(airplane) == int.MaxValue) return;
         switch (powerUpType)
         {
-            case PUpType.shield: airplane.SetShieldCount(Add(airplane.GetShieldCount(), 1)); break;
-            case PUpType.repairKit: airplane.SetRepairCount(Add(airplane.GetRepairCount(), 1)); break;
-            default: airplane.SetNukeCount(Add(airplane.GetNukeCount(), 1)); break;
+            case PUpType.shield: airplane.SetShieldCount(airplane.GetShieldCount() + 1); break;
+            case PUpType.repairKit: airplane.SetRepairCount(airplane.GetRepairCount() + 1); break;
+            default: airplane.SetNukeCount(airplane.GetNukeCount() + 1); break;
         }
         airplane.SetMoney(airplane.GetMoney() - Price);
         store.SaveAllAirplaneDetailsToPrefs();
@@ -54,8 +56,13 @@ public sealed class BuyPowerUpButton : Behaviour, IStarted
         _ => nukeCost,
     };
 
+    private int Count(Airplane airplane) => powerUpType switch
+    {
+        PUpType.shield => airplane.GetShieldCount(),
+        PUpType.repairKit => airplane.GetRepairCount(),
+        _ => airplane.GetNukeCount(),
+    };
+
     // Money equal to the price is enough.
     private bool CanAfford(Airplane airplane) => airplane.GetMoney() >= Price;
-
-    private static int Add(int count, int amount) => count > int.MaxValue - amount ? int.MaxValue : count + amount;
 }

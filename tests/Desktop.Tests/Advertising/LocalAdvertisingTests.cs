@@ -173,6 +173,35 @@ public class LocalAdvertisingTests
     }
 
     [Fact]
+    public void The_banners_play_opens_the_house_advert_once_and_it_closes_after_its_countdown()
+    {
+        var f = new AdvertFixture();
+        var banner = (LocalAdvertisingBanner)f.Service.CreateBanner("b", BannerPosition.Bottom);
+        banner.Load();
+        banner.Show();
+        f.FinishLoads();
+        var play = f.Runtime.FindByName("Play")!;
+        var centre = play.GetRequired<RectTransform>().Placement.Project(Vector2.Zero);
+
+        for (var i = 0; i < 2; i++)
+        {
+            f.Runtime.Input.PointerDown(centre);
+            f.Runtime.Input.PointerUp(centre);
+            f.Host.Step();
+        }
+        var cards = new List<LocalAdvertisingCard>();
+        f.Runtime.FindAll(cards);
+        Assert.Single(cards);
+
+        f.Host.Step((int)(LocalAdvertisingCard.InterstitialSeconds * 60) + 2);
+        Assert.True(cards[0].CanClose);
+        cards[0].CloseButton!.Click();
+        f.Host.Step();
+        Assert.Null(f.Runtime.FindFirst<LocalAdvertisingCard>());
+        Assert.True(banner.IsVisible);
+    }
+
+    [Fact]
     public void A_banner_that_fails_to_load_never_shows()
     {
         var f = new AdvertFixture("fail");

@@ -12,6 +12,7 @@ public class CommandLineTests
             "--headless", "--data-dir", "/tmp/x", "--frames", "300", "--level", "7", "--autopilot",
             "--screenshot", "a.png", "--dump-prefs", "--ads", "slow", "--services", "fail", "--report-fps",
             "--uncapped",
+            "--version",
         }, out var options, out var error);
 
         Assert.True(ok, error);
@@ -28,6 +29,7 @@ public class CommandLineTests
             Services = "fail",
             ReportFps = true,
             Uncapped = true,
+            ShowVersion = true,
         }, options);
     }
 

@@ -13,7 +13,10 @@ internal sealed class GameProcess : IDisposable
 
     private GameProcess(Process process) => _process = process;
 
-    public static GameProcess Start(string display, params string[] args)
+    public static GameProcess Start(string display, params string[] args) => Start(display, new Dictionary<string, string>(), args);
+
+    /// <summary>The program with these environment variables set (PATH, for stand-ins of the programs it calls).</summary>
+    public static GameProcess Start(string display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -25,6 +28,7 @@ internal sealed class GameProcess : IDisposable
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Stormclimb.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         var game = new GameProcess(Process.Start(start)!);
         game._process.StandardInput.Close();
         game._process.OutputDataReceived += (_, e) =>
@@ -41,6 +45,9 @@ internal sealed class GameProcess : IDisposable
     }
 
     public IReadOnlyCollection<string> Lines => _lines;
+
+    /// <summary>What the program wrote to standard error so far.</summary>
+    public string Stderr => _stderr.ToString();
 
     /// <summary>Waits for a log line (up to the timeout) and returns it; fails saying what was awaited.</summary>
     public string WaitFor(Func<string, bool> line, string what, TimeSpan timeout)

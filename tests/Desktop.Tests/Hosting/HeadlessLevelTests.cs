@@ -5,6 +5,7 @@ using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.Core;
 using Stormclimb.Game.LevelRun;
+using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Menu;
 
 namespace Stormclimb.Desktop.Tests.Hosting;
@@ -79,6 +80,47 @@ public class HeadlessLevelTests
         Assert.True(levels[0].completed);
         Assert.False(levels[1].locked);
         game.Shutdown();
+    }
+
+    private static bool ResultsUp(HeadlessGame game) =>
+        game.Runtime.FindFirst<GameCanvasController>()?.gameEndPanel is { ActiveSelf: true };
+
+    private static void AssertLevelOneWonOnce(string dataDir, string log)
+    {
+        var keys = ProgramRun.SavedKeys(dataDir);
+        var adding = log.Split('\n').Single(l => l.StartsWith("Adding: ", StringComparison.Ordinal));
+        var earned = int.Parse(adding["Adding: ".Length..].Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal((1000 + earned).ToString(System.Globalization.CultureInfo.InvariantCulture), keys["playerMoney"]);
+        Assert.Equal(("1", "0"), (keys["levelCompleted0"], keys["levelLocked1"]));
+        Assert.InRange(int.Parse(keys["levelStar0"], System.Globalization.CultureInfo.InvariantCulture), 1, 3);
+    }
+
+    [Fact]
+    public void A_stop_on_the_results_keeps_the_win_as_continue_would_and_so_does_the_frame_limit_there()
+    {
+        using var data = new TempFolder();
+        var interrupted = data.File("interrupted");
+        var log = new StringWriter();
+        Assert.True(CommandLine.TryParse(new[] { "--headless", "--data-dir", interrupted, "--level", "1", "--autopilot" },
+            out var options, out _));
+        int resultsFrame;
+        using (var setup = GameSetup.Open(options, log, TextWriter.Null)!)
+        {
+            var game = new HeadlessGame(setup, GameContent.Load(GameContent.DefaultDirectory));
+            // As a Ctrl+C lands: the run stops after the frame in which it came.
+            game.RunFrames(() => ResultsUp(game) || game.Session.FramesRun > 12000);
+            Assert.True(ResultsUp(game));
+            resultsFrame = game.Session.FramesRun;
+            game.Shutdown();
+        }
+        AssertLevelOneWonOnce(interrupted, log.ToString());
+
+        // The same flight with a frame limit that ends it a second into the results (the autopilot leaves after three).
+        var limited = data.File("limited");
+        var run = ProgramRun.Of("--headless", "--data-dir", limited, "--level", "1", "--autopilot", "--frames",
+            (resultsFrame + 60).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(0, run.Code);
+        AssertLevelOneWonOnce(limited, run.Stdout);
     }
 
     [Fact]

@@ -61,8 +61,9 @@ public class LocalLeaderboardTests
         Assert.False(File.Exists(data.File("prefs.db")));
 
         var again = new ServicesFixture(data);
-        Assert.Equal(new long[] { 1200, 3400 }, again.Games.Scores.Select(s => s.Score));
-        Assert.Equal(ServicesFixture.Noon.AddDays(1), again.Games.Scores[1].ReportedAt);
+        Assert.Equal(new long[] { 3400, 1200 }, again.Games.Standings.Top.Select(s => s.Score));
+        Assert.Equal(ServicesFixture.Noon.AddDays(1), again.Games.Standings.Top[0].ReportedAt);
+        Assert.Equal(3400, again.Games.Standings.PlayerBest);
     }
 
     [Fact]
@@ -76,7 +77,8 @@ public class LocalLeaderboardTests
         f.Settle();
 
         Assert.False(kept);
-        Assert.Empty(f.Games.Scores);
+        Assert.Empty(f.Games.Reported);
+        Assert.Empty(f.Games.Standings.Top);
         Assert.Empty(f.Rows("SELECT * FROM scores"));
     }
 
@@ -90,9 +92,9 @@ public class LocalLeaderboardTests
         var host = new Engine.HeadlessHost();
         var local = new LocalServices(host.Runtime, data.Path, "normal", inBackground: false);
 
-        Assert.Empty(local.GameServices.Scores);
+        Assert.Empty(local.GameServices.Standings.Top);
         host.Step();
-        Assert.Equal(new long[] { 1200 }, local.GameServices.Scores.Select(s => s.Score));
+        Assert.Equal(new long[] { 1200 }, local.GameServices.Standings.Top.Select(s => s.Score));
         local.GameServices.Authenticate(_ => { });
         host.StepSeconds(LocalGameServices.NormalDelay.TotalSeconds);
         bool? kept = null;
@@ -149,7 +151,7 @@ public class LocalLeaderboardTests
         var moved = Directory.GetFiles(data.Path, ServicesDatabase.FileName + ".damaged-*");
         Assert.Single(moved, n => !n.EndsWith("-wal") && !n.EndsWith("-shm"));
         Assert.Equal(new[] { "777" }, f.Rows("SELECT score FROM scores"));
-        Assert.Equal(new long[] { 777 }, f.Games.Scores.Select(s => s.Score));
+        Assert.Equal(new long[] { 777 }, f.Games.Standings.Top.Select(s => s.Score));
     }
 
     [Fact]
@@ -168,7 +170,7 @@ public class LocalLeaderboardTests
         Assert.Equal(new[] { false, false }, results);
         Assert.Equal(2, f.Local.Store.UnsavedCount);
         Assert.Equal(1, f.Warnings(Unusable));
-        Assert.Equal(new long[] { 100, 200, 300 }, f.Games.Scores.Select(s => s.Score));
+        Assert.Equal(new long[] { 100, 200, 300 }, f.Games.Reported.Select(s => s.Score));
 
         Unblock(f.DatabasePath);
         f.Games.ReportScore(400, "board", results.Add);
@@ -259,7 +261,8 @@ public class LocalLeaderboardTests
         f.Host.Step();
 
         Assert.Equal(1, f.Warnings(Unusable));
-        Assert.Equal(new long[] { 50, 60 }, f.Games.Scores.Select(s => s.Score));
+        Assert.Equal(new long[] { 50, 60 }, f.Games.Reported.Select(s => s.Score));
+        Assert.Equal(new long[] { 60, 50 }, f.Games.Standings.Top.Select(s => s.Score));
         Assert.NotNull(f.Games.Screen);
         f.Local.Close();
         Assert.Equal(1, f.Warnings("Dropped 2 leaderboard scores"));

@@ -51,6 +51,9 @@ internal sealed class GameWindow
     public void Key(string name) =>
         Run(_display.Name, "keydown", "--window", _id, name, "sleep", HoldSeconds, "keyup", "--window", _id, name);
 
+    /// <summary>Asks the window to close, as its close button would.</summary>
+    public void RequestClose() => Assert.True(WindowCloseRequest.Send(_display.Name, _id), "the close request could not be sent");
+
     /// <summary>The pixels about a point of the window, as they are now.</summary>
     public byte[] Look((int X, int Y) at) =>
         _display.Screen.Box(_origin.X + at.X - LookSize / 2, _origin.Y + at.Y - LookSize / 2, LookSize, LookSize);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stormclimb.Engine.Scenes;
+using Stormclimb.Engine.Storage;
 using Stormclimb.Engine.Tests.Support;
 
 namespace Stormclimb.Engine.Tests.Behaviours;
@@ -29,6 +30,34 @@ public class LifecycleTests
         _host.Step();
 
         Assert.Equal(new[] { "Created 7", "Enabled", "Started", "FrameUpdate", "LateFrameUpdate" }, _trace.Of("A"));
+    }
+
+    [Fact]
+    public void A_clean_end_tells_every_behaviour_not_destroyed_once_active_or_not_and_the_last_frame_saves_what_it_set()
+    {
+        var backend = new MemoryPreferenceBackend();
+        var host = new HeadlessHost(new PreferenceStore(backend));
+        var runtime = host.Runtime;
+        var behaviours = new List<TracedBehaviour>();
+        runtime.Scenes.Register("S", r =>
+        {
+            foreach (var name in new[] { "Active", "Off", "Gone" })
+                behaviours.Add(r.CreateObject(name).AddComponent(new TracedBehaviour { Trace = _trace }));
+        });
+        runtime.Scenes.Load("S");
+        host.Step();
+        behaviours[1].SceneObject.SetActive(false);
+        runtime.Destroy(behaviours[2].SceneObject);
+        behaviours[0].OnQuitting = b => b.Runtime.Prefs.SetInt("saidGoodbye", 1);
+        _trace.Clear();
+
+        runtime.AnnounceQuit();
+
+        Assert.Equal(new[] { "Active:Quitting", "Off:Quitting" }, _trace.Lines);
+        Assert.False(backend.LoadAll().ContainsKey("saidGoodbye"));
+        foreach (var b in behaviours) runtime.Destroy(b.SceneObject);
+        host.Step();
+        Assert.Equal(1, backend.LoadAll()["saidGoodbye"].Int);
     }
 
     [Fact]

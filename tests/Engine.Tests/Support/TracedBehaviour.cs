@@ -6,7 +6,7 @@ namespace Stormclimb.Engine.Tests.Support;
 
 /// <summary>Writes every hook it receives to a <see cref="Support.Trace"/>, prefixed with its object's name.</summary>
 public sealed class TracedBehaviour : Behaviour, ICreated, IStarted, IEnabled, IDisabled, IDestroyed, IFrameUpdate,
-    ILateFrameUpdate, ITriggerContact, IVisibility
+    ILateFrameUpdate, ITriggerContact, IVisibility, IQuitting
 {
     public Trace? Trace;
 
@@ -17,6 +17,9 @@ public sealed class TracedBehaviour : Behaviour, ICreated, IStarted, IEnabled, I
     public Action<TracedBehaviour>? OnCreated;
 
     public Action<TracedBehaviour>? OnFrameUpdate;
+
+    /// <summary>Runs inside the clean-end hook (for example to save something).</summary>
+    public Action<TracedBehaviour>? OnQuitting;
 
     /// <summary>Runs inside the removal hook (for example to take a dependent object with it).</summary>
     public Action<TracedBehaviour>? OnDestroyed;
@@ -54,4 +57,10 @@ public sealed class TracedBehaviour : Behaviour, ICreated, IStarted, IEnabled, I
     public void BecameVisible() => Add("BecameVisible");
 
     public void BecameInvisible() => Add("BecameInvisible");
+
+    public void Quitting()
+    {
+        Add("Quitting");
+        OnQuitting?.Invoke(this);
+    }
 }

@@ -80,7 +80,7 @@ public class FeedbackTests
     {
         var f = new HudFixture();
         var prompt = f.Runtime.Find("FirePrompt");
-        Assert.Equal(HudContent.FirePromptText, prompt.Find("Text").GetRequired<Text>().Value);
+        Assert.Equal("Press SPACE to shoot", prompt.Find("Text").GetRequired<Text>().Value);
         f.Host.StepSeconds(0.5);
         Assert.True(prompt.GetRequired<OpacityGroup>().Alpha > 0.7f);
 

@@ -71,6 +71,16 @@ internal sealed class HudFixture
 
     public int SavedInt(string key) => Runtime.Prefs.GetInt(key);
 
+    /// <summary>A press and release in the steering area, clear of every control: the pointer steers, so the touch controls show.</summary>
+    public void SteerWithPointer()
+    {
+        var clear = new System.Numerics.Vector2(400f, 700f);
+        Runtime.Input.PointerDown(clear);
+        Host.Step();
+        Runtime.Input.PointerUp(clear);
+        Host.Step();
+    }
+
     /// <summary>Runs until the aircraft is down and the game-over panel is open, as the death sequence leaves it.</summary>
     public void OpenGameOverPanel()
     {
@@ -119,6 +129,7 @@ internal sealed class HudFixture
         shield.SetActive(false);
         Player.shield = shield;
         r.CreateObject("HealthBar").AddComponent<HealthBar>();
+        PlayerHud.Joystick(PlayerHud.Canvas(r), new NoJoystickInput());
         new HudContent().Build(Harness.Context("Level", camera, Controller, new TemplateCatalog()));
         Ui = r.First<GameCanvasController>();
         Buttons = r.First<ButtonController>();

@@ -29,6 +29,7 @@ public class HudLayoutTests
 
         Assert.False(flash.SceneObject.ActiveSelf);
         Assert.Equal((Color.White, false), (image.Color, image.RaycastTarget));
+        f.SteerWithPointer();
         flash.Alpha = 1f;
         flash.SceneObject.SetActive(true);
         var fire = f.ButtonNamed("FireButton").SceneObject.GetRequired<RectTransform>();

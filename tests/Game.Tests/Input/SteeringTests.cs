@@ -62,6 +62,9 @@ public class SteeringTests
     [Fact]
     public void A_press_on_a_button_in_the_steering_area_never_steers()
     {
+        // A first steer with the pointer brings the touch fire button out.
+        Press(Start);
+        Release(Start);
         var fire = Centre(_f.Runtime.FindByName("FireButton")!.GetRequired<RectTransform>());
         Assert.True(fire.Y < PlayerHud.SteeringTop);
 

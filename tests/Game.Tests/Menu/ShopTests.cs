@@ -85,6 +85,33 @@ public class ShopTests
         Assert.Equal(int.MaxValue, menu.Airplane.GetShieldCount());
     }
 
+    [Theory]
+    [InlineData("Shield")]
+    [InlineData("Repair")]
+    [InlineData("Nuke")]
+    public void An_item_at_the_top_of_its_stock_is_not_sold_and_the_money_stays(string item)
+    {
+        var menu = new MenuFixture(store =>
+        {
+            store.airplane.SetMoney(100_000);
+            store.airplane.SetShieldCount(int.MaxValue);
+            store.airplane.SetRepairCount(int.MaxValue);
+            store.airplane.SetNukeCount(int.MaxValue);
+        });
+        var saved = menu.Runtime.Prefs.GetInt("playerMoney");
+
+        menu.Click("Buy" + item + "Button");
+
+        Assert.Equal(100_000, menu.Airplane.GetMoney());
+        Assert.Equal(saved, menu.Runtime.Prefs.GetInt("playerMoney"));
+        Assert.Equal(int.MaxValue, item switch
+        {
+            "Shield" => menu.Airplane.GetShieldCount(),
+            "Repair" => menu.Airplane.GetRepairCount(),
+            _ => menu.Airplane.GetNukeCount(),
+        });
+    }
+
     private static (int, int) Saved(DirectoryInfo folder, string first, string second)
     {
         using var reader = new SqlitePreferenceBackend(folder.FullName, new DebugLog(), new FrameTimeProvider());

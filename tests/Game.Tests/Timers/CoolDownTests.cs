@@ -214,21 +214,54 @@ public class CoolDownTests
     }
 
     [Theory]
-    // minutes the clock moves between closing (12:01) and reopening -> seconds left, text
-    [InlineData(3, 59.9f, "01 : 00")]
-    [InlineData(-60, 3839.9f, "64 : 00")]
-    [InlineData(-24 * 60, 86639.9f, "1444 : 00")]
-    public void A_clock_set_back_makes_the_cool_down_longer_and_it_is_shown_as_is(int minutes, float left, string text)
+    // seconds the clock moves between closing (12:01, four minutes left) and reopening -> seconds left, text
+    [InlineData(180, 59.9f, "01 : 00")]
+    [InlineData(-30, 269.9f, "04 : 30")]
+    [InlineData(-60, 299.9f, "05 : 00")]
+    [InlineData(-3600, 299.9f, "05 : 00")]
+    [InlineData(-24 * 3600, 299.9f, "05 : 00")]
+    public void A_clock_set_back_lengthens_the_cool_down_but_never_past_its_own_length(int seconds, float left, string text)
     {
         var first = new TimersFixture(now: Noon);
         first.WatchAdvertFor(Consumable.Shield);
         first.Harness.Host.StepSeconds(60.5);
 
-        var again = new TimersFixture(first.Saves, now: Noon.AddMinutes(1 + minutes));
+        var again = new TimersFixture(first.Saves, now: Noon.AddMinutes(1).AddSeconds(seconds));
 
         Assert.InRange(again.Timers.shieldReaminingTimeSeconds, left, left + 0.1f);
         Assert.Equal(text, again.Shield.Countdown.Value);
         Assert.False(again.Shield.Button.Interactable);
+    }
+
+    [Theory]
+    // a saved end far ahead (a clock or time zone that went back, a hand-edited save) -> the cool-down's own length
+    [InlineData(Consumable.Shield, "9999-12-31 23:59:59", "05 : 00", "2025-06-14 12:05:00")]
+    [InlineData(Consumable.Nuke, "9999-12-31 23:59:59", "24 : 00 : 00", "2025-06-15 12:00:00")]
+    [InlineData(Consumable.RepKit, "2025-06-14 15:00:00", "05 : 00", "2025-06-14 12:05:00")]
+    [InlineData(Consumable.Shield, "2025-06-15 13:05:00", "05 : 00", "2025-06-14 12:05:00")]
+    [InlineData(Consumable.Nuke, "2025-06-15 12:00:01", "24 : 00 : 00", "2025-06-15 12:00:00")]
+    public void A_saved_end_further_off_than_the_cool_down_is_cut_to_it_and_saved_again(Consumable consumable, string saved,
+        string firstText, string rewritten)
+    {
+        var saves = new MemoryPreferenceBackend();
+        var prefs = new PreferenceStore(saves);
+        prefs.SetString(KeyOf(consumable), saved);
+        prefs.Flush();
+
+        var f = new TimersFixture(saves, now: Noon);
+
+        Assert.True(Counting(f, consumable));
+        Assert.Equal(firstText, f.Of(consumable).Countdown.Value);
+        Assert.Equal(rewritten, f.Saved(KeyOf(consumable)));
+        Assert.Equal(rewritten, saves.LoadAll()[KeyOf(consumable)].AsText());
+        Assert.False(f.Of(consumable).Button.Interactable);
+        Assert.Equal(1, f.Runtime.Log.Count($"The saved end of the cool-down '{KeyOf(consumable)}' was further off than the " +
+            $"cool-down itself; it now ends at {rewritten}."));
+
+        var full = consumable == Consumable.Nuke ? 24 * 3600 : 300;
+        f.Harness.Host.StepSeconds(full + 1);
+        Assert.False(Counting(f, consumable));
+        Assert.True(f.Of(consumable).Button.Interactable);
     }
 
     [Theory]

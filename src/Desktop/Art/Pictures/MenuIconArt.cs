@@ -122,7 +122,10 @@ internal static class MenuIconArt
         c.Fill(Shapes.Circle(64, 64, 62), Gradients.Linear(V(10, 10), V(118, 118), (0, Hex("#3a78d8")), (1, Hex("#10233f"))));
         c.Fill(Shapes.Circle(64, 64, 50), Gradients.Radial(V(52, 44), 70, (0, Hex("#1c3358")), (1, Hex("#0b1830"))));
         c.Stroke(Shapes.Circle(64, 64, 61), 3, Hex("#ffd54a"));
-        using var jet = SKSurface.Create(new SKImageInfo(256, 256, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        // The jet is painted apart at no less than the pixels it will cover, so a large desktop icon stays sharp.
+        var side = Math.Max(256, (int)MathF.Ceiling(100 * c.TotalMatrix.ScaleX));
+        using var jet = SKSurface.Create(new SKImageInfo(side, side, SKImageInfo.PlatformColorType, SKAlphaType.Premul));
+        jet.Canvas.Scale(side / 256f);
         PlayerJetArt.PaintJet(jet.Canvas);
         using var picture = jet.Snapshot();
         c.DrawImage(picture, SKRect.Create(14, 12, 100, 100), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));

@@ -109,26 +109,38 @@ public static class SpriteArt
     public static PaintedImage Paint(string id)
     {
         var (width, height) = SizeOf(id);
-        var pixels = new byte[width * height * 4];
-        Paint(id, pixels);
-        return new PaintedImage(width, height, pixels);
+        return PaintAt(id, width, height);
     }
 
     /// <summary>Paints one picture into premultiplied RGBA in the caller's buffer of exactly width × height × 4 bytes.</summary>
-    public static unsafe void Paint(string id, Span<byte> rgbaPixels)
+    public static void Paint(string id, Span<byte> rgbaPixels)
     {
         var recipe = Find(id);
-        var rgba = new SKImageInfo(recipe.Width, recipe.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        PaintInto(recipe, recipe.Width, recipe.Height, rgbaPixels);
+    }
+
+    /// <summary>Paints one picture stretched to another size (the desktop's icons): the shapes are drawn at that size.</summary>
+    public static PaintedImage PaintAt(string id, int width, int height)
+    {
+        var pixels = new byte[width * height * 4];
+        PaintInto(Find(id), width, height, pixels);
+        return new PaintedImage(width, height, pixels);
+    }
+
+    private static unsafe void PaintInto(SpriteRecipe recipe, int width, int height, Span<byte> rgbaPixels)
+    {
+        var rgba = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         if (rgbaPixels.Length != rgba.BytesSize)
-            throw new ArgumentException($"Sprite \"{id}\" needs {rgba.BytesSize} bytes, not {rgbaPixels.Length}.", nameof(rgbaPixels));
+            throw new ArgumentException($"Sprite \"{recipe.Id}\" needs {rgba.BytesSize} bytes, not {rgbaPixels.Length}.", nameof(rgbaPixels));
         // Skia paints several times faster in its native pixel order (BGRA on this platform) than in RGBA,
         // so it paints in that and the pixels are read out as the RGBA the textures take.
-        var native = new SKImageInfo(recipe.Width, recipe.Height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
+        var native = new SKImageInfo(width, height, SKImageInfo.PlatformColorType, SKAlphaType.Premul);
         using var surface = SKSurface.Create(native);
+        if (width != recipe.Width || height != recipe.Height) surface.Canvas.Scale((float)width / recipe.Width, (float)height / recipe.Height);
         recipe.Paint(surface.Canvas);
         fixed (byte* start = rgbaPixels)
             if (!surface.ReadPixels(rgba, (IntPtr)start, rgba.RowBytes, 0, 0))
-                throw new InvalidOperationException($"Sprite \"{id}\" could not be read back from Skia.");
+                throw new InvalidOperationException($"Sprite \"{recipe.Id}\" could not be read back from Skia.");
     }
 
     private static SpriteRecipe Find(string id) =>

@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Stormclimb.Engine.Storage;
 
 namespace Stormclimb.Desktop.Drawing.Texts;
 
@@ -17,12 +17,17 @@ public sealed unsafe class FontRaster : IDisposable
     /// <summary>Pixels between glyphs in the atlas, so mipmaps do not bleed one into the next.</summary>
     public const int GlyphPadding = 4;
 
-    private const string KnownPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    /// <summary>The font used when fontconfig names none: DejaVu's, which most Linux systems have.</summary>
+    public const string KnownPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
-    private FontRaster(string? path, int glyphCount = 0, GlyphInfo* glyphs = null, Rectangle* recs = null, Image atlas = default,
-        byte* atlasChain = null)
+    /// <summary>The largest font file read: faces of a whole script take a few megabytes, the interface's own under one.</summary>
+    public const int MaxFileBytes = 32 << 20;
+
+    private FontRaster(string? path, string problem = "", int glyphCount = 0, GlyphInfo* glyphs = null, Rectangle* recs = null,
+        Image atlas = default, byte* atlasChain = null)
     {
         Path = path;
+        Problem = problem;
         GlyphCount = glyphCount;
         Glyphs = glyphs;
         Recs = recs;
@@ -32,6 +37,9 @@ public sealed unsafe class FontRaster : IDisposable
 
     /// <summary>The font file; null when the system has none.</summary>
     public string? Path { get; }
+
+    /// <summary>Why the file gave no glyphs, for the warning; empty when it did or when there is no file.</summary>
+    public string Problem { get; }
 
     /// <summary>Did the file give glyphs? False when there is no file or it could not be read.</summary>
     public bool Rasterised => Glyphs is not null;
@@ -49,25 +57,21 @@ public sealed unsafe class FontRaster : IDisposable
     public byte* AtlasChain { get; private set; }
 
     /// <summary>Finds the font and rasterises it (any thread).</summary>
-    public static FontRaster Make()
+    public static FontRaster Make() => Make(FindFile());
+
+    /// <summary>Rasterises the font file, if it is one the rasteriser may read (any thread).</summary>
+    public static FontRaster Make(string? path)
     {
-        var path = FindFile();
         if (path is null) return new FontRaster(null);
-        byte[] file;
-        try
-        {
-            file = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new FontRaster(path);
-        }
         var codepoints = Codepoints();
+        var file = ReadFile(path, out var problem);
+        if (file is null) return new FontRaster(path, problem);
+        if (FontFileCheck.Problem(file, codepoints) is { } damage) return new FontRaster(path, damage);
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* wanted = codepoints)
             glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, wanted, codepoints.Length, FontType.Default);
-        if (glyphs is null) return new FontRaster(path);
+        if (glyphs is null) return new FontRaster(path, "the rasteriser could not read it");
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, GlyphPadding, 0);
         Premultiply(ref atlas);
@@ -78,7 +82,7 @@ public sealed unsafe class FontRaster : IDisposable
         Buffer.MemoryCopy(atlas.Data, chain, levelBytes, levelBytes);
         MipChain.Fill(new Span<byte>(chain, bytes), atlas.Width, atlas.Height, channels);
         Raylib.UnloadImage(atlas);
-        return new FontRaster(path, codepoints.Length, glyphs, recs, atlas with { Data = null }, chain);
+        return new FontRaster(path, "", codepoints.Length, glyphs, recs, atlas with { Data = null }, chain);
     }
 
     /// <summary>The glyphs and their rectangles now belong to a font, which frees them; the atlas stays here.</summary>
@@ -100,9 +104,44 @@ public sealed unsafe class FontRaster : IDisposable
     /// <summary>The system's bold sans-serif TTF or OTF file, or null when there is none.</summary>
     public static string? FindFile()
     {
-        var found = AskFontconfig("sans-serif:bold");
+        var found = FontLookup.Ask("fc-match", "sans-serif:bold", FontLookup.Limit);
         if (found is not null) return found;
         return File.Exists(KnownPath) ? KnownPath : null;
+    }
+
+    // The whole file, or why it is not read: only a regular file of a font's size, so a FIFO or a device named as the
+    // font cannot hold the start-up or fill the memory.
+    private static byte[]? ReadFile(string path, out string problem)
+    {
+        problem = "";
+        var kind = FileIdentity.Of(path);
+        if (!kind.Exists)
+        {
+            problem = "it is not there";
+            return null;
+        }
+        if (!kind.IsRegular)
+        {
+            problem = $"it is {kind.Describe()}, not a regular file";
+            return null;
+        }
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > MaxFileBytes)
+            {
+                problem = $"it is larger than {MaxFileBytes >> 20} MB";
+                return null;
+            }
+            var data = new byte[stream.Length];
+            stream.ReadExactly(data);
+            return data;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = LogText.OneLine(e.Message);
+            return null;
+        }
     }
 
     // The atlas comes as white glyphs in grey and alpha, which stays half the size of colour to upload and mipmap:
@@ -120,32 +159,8 @@ public sealed unsafe class FontRaster : IDisposable
         for (var i = 0; i < count; i++) pixels[i * 2] = (byte)(pixels[i * 2] * pixels[i * 2 + 1] / 255);
     }
 
-    private static string? AskFontconfig(string pattern)
-    {
-        try
-        {
-            var start = new ProcessStartInfo("fc-match", new[] { "-f", "%{file}", pattern })
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            using var process = Process.Start(start);
-            if (process is null) return null;
-            var output = process.StandardOutput.ReadToEnd().Trim();
-            if (!process.WaitForExit(3000)) return null;
-            var usable = output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)
-                || output.EndsWith(".otf", StringComparison.OrdinalIgnoreCase);
-            return usable && File.Exists(output) ? output : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
-    }
-
     // Printable ASCII, Latin-1 and the few symbols the interface may show.
-    private static int[] Codepoints()
+    internal static int[] Codepoints()
     {
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);

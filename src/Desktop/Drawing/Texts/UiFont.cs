@@ -39,7 +39,7 @@ public sealed class UiFont : IDisposable
         if (raster.Path is not null)
         {
             if (raster.Rasterised) return new UiFont(Upload(raster), owned: true);
-            log.Warning($"Font '{raster.Path}' could not be loaded; using the built-in font.");
+            log.Warning($"Font '{raster.Path}' could not be loaded ({raster.Problem}); using the built-in font.");
         }
         else
         {

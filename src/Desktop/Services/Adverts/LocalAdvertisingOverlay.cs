@@ -86,9 +86,20 @@ public static class LocalAdvertisingOverlay
         var sub = UiFactory.Element(strip, "Ad", 0f, 0.5f, new Vector2(460f, -36f), new Vector2(600f, 40f));
         UiFactory.AddText(sub, "Ad  ·  sail for treasure, free to play", 30f, HudStyle.Muted, TextAlignment.Left);
         var play = UiFactory.Element(strip, "Play", 1f, 0.5f, new Vector2(-150f, 0f), new Vector2(220f, 96f));
-        UiFactory.AddImage(play, GameSprites.UiButton, Color.Hex(0xFFE7A0), raycast: false).SliceBorder = HudStyle.ButtonBorder;
+        UiFactory.AddImage(play, GameSprites.UiButton, Color.Hex(0xFFE7A0)).SliceBorder = HudStyle.ButtonBorder;
         UiFactory.AddText(UiFactory.Fill(play, "Label"), "PLAY", 46f, HudStyle.ButtonInk).Outline = false;
+        // A click on the house banner opens the house advert, as a real banner opens its store page; the menu's
+        // keys never wander onto it.
+        var button = play.AddComponent<Button>();
+        button.Focusable = false;
+        button.AddHandler(() => OpenFromBanner(runtime));
         return root;
+    }
+
+    /// <summary>The banner's PLAY: the house advert's card, unless one is already up. It rewards nothing and tells the game nothing.</summary>
+    public static void OpenFromBanner(Runtime runtime)
+    {
+        if (runtime.FindFirst<LocalAdvertisingCard>() is null) Build(runtime, rewarded: false, closed: static () => { });
     }
 
     // The advert's little harbour: sky and sea, a sun, drifting clouds, waves and bobbing coins round a

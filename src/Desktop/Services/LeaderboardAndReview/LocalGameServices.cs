@@ -16,7 +16,8 @@ public sealed class LocalGameServices : IGameServices
 
     private readonly Runtime _runtime;
     private readonly ServicesStore _store;
-    private readonly List<ScoreEntry> _scores = new();
+    private readonly List<ScoreEntry> _reported = new();
+    private LeaderboardStandings _saved = LeaderboardStandings.Empty;
     private LeaderboardScreen? _screen;
 
     public LocalGameServices(Runtime runtime, ServicesStore store, string mode, string player)
@@ -31,7 +32,7 @@ public sealed class LocalGameServices : IGameServices
             "slow" => SlowDelay,
             _ => throw new ArgumentException($"services mode must be normal, slow or fail, not '{mode}'", nameof(mode)),
         };
-        store.Read(database => database.ReadScores(), loaded => _scores.InsertRange(0, loaded));
+        store.Read(database => database.ReadStandings(player, LeaderboardOverlay.Rows), read => _saved = read);
     }
 
     public string Mode { get; }
@@ -43,8 +44,11 @@ public sealed class LocalGameServices : IGameServices
 
     public bool IsAuthenticated { get; private set; }
 
-    /// <summary>Every score known: those kept in services.db and those reported in this run.</summary>
-    public IReadOnlyList<ScoreEntry> Scores => _scores;
+    /// <summary>The scores reported in this run.</summary>
+    public IReadOnlyList<ScoreEntry> Reported => _reported;
+
+    /// <summary>The leaderboard: services.db's best scores and the pilot's best as read at the start, with this run's reports.</summary>
+    public LeaderboardStandings Standings => _saved.With(_reported, Player, LeaderboardOverlay.Rows);
 
     /// <summary>The leaderboard screen while it is open.</summary>
     public LeaderboardScreen? Screen => _screen is { IsOpen: true } ? _screen : null;
@@ -66,14 +70,14 @@ public sealed class LocalGameServices : IGameServices
             return;
         }
         var entry = new ScoreEntry(leaderboardId, Player, score, _runtime.LocalNow);
-        _scores.Add(entry);
+        _reported.Add(entry);
         _store.Write("leaderboard score", database => database.AddScore(entry), completed);
     }
 
     public void ShowLeaderboardUI()
     {
         if (Screen is not null) return;
-        _screen = LeaderboardOverlay.Build(_runtime, LeaderboardRanking.Top(_scores, LeaderboardOverlay.Rows), Player,
-            LeaderboardRanking.BestOf(_scores, Player));
+        var standings = Standings;
+        _screen = LeaderboardOverlay.Build(_runtime, standings.Top, Player, standings.PlayerBest);
     }
 }

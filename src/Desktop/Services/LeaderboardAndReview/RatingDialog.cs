@@ -28,7 +28,7 @@ public static class RatingDialog
         var card = UiFactory.Element(root, "Card", 0.5f, 0.5f, Vector2.Zero, new Vector2(900f, 760f));
         UiFactory.AddImage(card, GameSprites.UiPanel, Color.White).SliceBorder = 48f;
         Label(card, "Title", "Enjoying Stormclimb?", new Vector2(0f, 270f), new Vector2(840f, 110f), 76f, HudStyle.Gold);
-        Label(card, "Question", "Tap a star to rate the game.", new Vector2(0f, 175f), new Vector2(840f, 60f), 44f, HudStyle.Ink);
+        Label(card, "Question", "Choose a star to rate the game.", new Vector2(0f, 175f), new Vector2(840f, 60f), 44f, HudStyle.Ink);
 
         var stars = new Button[StarCount];
         for (var i = 0; i < StarCount; i++)

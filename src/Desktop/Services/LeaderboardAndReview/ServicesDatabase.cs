@@ -67,18 +67,27 @@ public sealed class ServicesDatabase : IDisposable
         }
     }
 
-    /// <summary>Every score kept, oldest first.</summary>
-    public List<ScoreEntry> ReadScores()
+    /// <summary>
+    /// The leaderboard as the file has it, by queries that hold no more than they return: the best <paramref name="count"/>
+    /// entries (each pilot's score once, with the first readable time it was reported) and the pilot's best.
+    /// </summary>
+    public LeaderboardStandings ReadStandings(string player, int count)
     {
-        using var command = Command("SELECT leaderboard, player, score, reported_at FROM scores ORDER BY id");
-        using var reader = command.ExecuteReader();
-        var scores = new List<ScoreEntry>();
-        while (reader.Read())
+        var top = new List<ScoreEntry>();
+        using (var command = Command("SELECT player, score, MIN(CASE WHEN datetime(reported_at) IS reported_at THEN reported_at END) " +
+            "AS first FROM scores GROUP BY player, score ORDER BY score DESC, first IS NULL, first LIMIT $count"))
         {
-            DateTime? at = WallClockText.TryRead(reader.GetString(3), out var read) ? read : null;
-            scores.Add(new ScoreEntry(reader.GetString(0), reader.GetString(1), reader.GetInt64(2), at));
+            command.Parameters.AddWithValue("$count", count);
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                DateTime? at = !reader.IsDBNull(2) && WallClockText.TryRead(reader.GetString(2), out var read) ? read : null;
+                top.Add(new ScoreEntry("", reader.GetString(0), reader.GetInt64(1), at));
+            }
         }
-        return scores;
+        using var best = Command("SELECT MAX(score) FROM scores WHERE player = $player");
+        best.Parameters.AddWithValue("$player", player);
+        return new LeaderboardStandings(top, best.ExecuteScalar() is long score ? score : null);
     }
 
     /// <summary>Adds the score in one transaction.</summary>
@@ -117,6 +126,12 @@ public sealed class ServicesDatabase : IDisposable
         ? raw.sqlite3_errstr(sqlite.SqliteErrorCode).utf8_to_string()
         : LogText.OneLine(e.Message);
 
+    /// <summary>Stops the statement running on the queue's thread; called from another thread, only while one runs.</summary>
+    public void Interrupt()
+    {
+        if (_connection is { } connection) raw.sqlite3_interrupt(connection.Handle);
+    }
+
     /// <summary>Lets the file go, after an error or at the end; the next use opens it again.</summary>
     public void Close()
     {
@@ -126,9 +141,9 @@ public sealed class ServicesDatabase : IDisposable
 
     public void Dispose() => Close();
 
-    private SqliteConnection Connection => _connection ?? throw new InvalidOperationException("services.db is not open");
+    internal SqliteConnection Connection => _connection ?? throw new InvalidOperationException("services.db is not open");
 
-    private SqliteCommand Command(string sql)
+    internal SqliteCommand Command(string sql)
     {
         var command = Connection.CreateCommand();
         command.CommandText = sql;

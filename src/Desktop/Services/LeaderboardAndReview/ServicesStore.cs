@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 using Stormclimb.Engine;
 
 namespace Stormclimb.Desktop.Services.LeaderboardAndReview;
@@ -6,27 +7,38 @@ namespace Stormclimb.Desktop.Services.LeaderboardAndReview;
 /// <summary>
 /// The local services' database work: one queue runs every read and write in order, and each result reaches the frame
 /// thread through <see cref="Runtime.Post"/>. In a window the queue runs off the frame thread; headless it runs each job
-/// at once, on the thread that asks, so a result lands on the next frame whatever the threads do. A write that cannot be made
-/// now is kept in memory with one warning per failing spell and tried again before the next write and once more at
-/// the end of the run; what still cannot be written then is dropped with one warning. Disposing it closes it.
+/// at once, on the thread that asks, so a result lands on the next frame whatever the threads do. A write counts as
+/// unsaved from the moment it is asked for until it is in the file; one that cannot be made now is kept in memory with
+/// one warning per failing spell and tried again before the next write and once more at the end of the run. At the end
+/// a read still running is stopped (its answer is of no use then), so the writes behind it get their turn; what still
+/// cannot be written in time is dropped with one warning that counts it all. Disposing it closes it.
 /// </summary>
 public sealed class ServicesStore : IDisposable
 {
-    public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(5);
+    public static readonly TimeSpan DefaultCloseWait = TimeSpan.FromSeconds(5);
 
     private readonly Runtime _runtime;
     private readonly ServicesDatabase _database;
     private readonly bool _inBackground;
+    private readonly TimeSpan _closeWait;
     private readonly object _gate = new();
     private readonly List<PendingWrite> _unsaved = new();
     private Task _tail = Task.CompletedTask;
     private bool _failing;
     private bool _closed;
+    private bool _reading;
+    private bool _abandoned;
 
-    public ServicesStore(Runtime runtime, string folder, bool inBackground)
+    public ServicesStore(Runtime runtime, string folder, bool inBackground) : this(runtime, folder, inBackground, DefaultCloseWait)
+    {
+    }
+
+    /// <summary>The store with its own wait at the end for the queue to finish.</summary>
+    public ServicesStore(Runtime runtime, string folder, bool inBackground, TimeSpan closeWait)
     {
         _runtime = runtime;
         _inBackground = inBackground;
+        _closeWait = closeWait;
         _database = new ServicesDatabase(folder, runtime.Log, runtime.Clock);
     }
 
@@ -46,15 +58,32 @@ public sealed class ServicesStore : IDisposable
             Unusable(problem);
             return;
         }
+        lock (_gate)
+        {
+            if (_closed) return;
+            _reading = true;
+        }
+        T result;
+        SqliteException? failure = null;
         try
         {
-            var result = read(_database);
-            _runtime.Post(() => done(result));
+            result = read(_database);
         }
         catch (SqliteException e)
         {
+            failure = e;
+            result = default!;
+        }
+        finally
+        {
+            // Before the connection may close: the end of the run interrupts only a read that holds it open.
+            lock (_gate) _reading = false;
+        }
+        if (failure is null) _runtime.Post(() => done(result));
+        else if (failure.SqliteErrorCode != raw.SQLITE_INTERRUPT)
+        {
             _database.Close();
-            Unusable(ServicesDatabase.Describe(e));
+            Unusable(ServicesDatabase.Describe(failure));
         }
     });
 
@@ -62,21 +91,24 @@ public sealed class ServicesStore : IDisposable
     /// Writes on the queue, after whatever is still unsaved; <paramref name="done"/> (optional) learns on the frame
     /// thread whether this write reached the file or is kept for later.
     /// </summary>
-    public void Write(string what, Action<ServicesDatabase> write, Action<bool>? done = null) => Enqueue(() =>
+    public void Write(string what, Action<ServicesDatabase> write, Action<bool>? done = null)
     {
-        PendingWrite pending;
+        var pending = new PendingWrite(what, write);
         lock (_gate)
         {
-            pending = new PendingWrite(what, write);
+            if (_closed) return;
             _unsaved.Add(pending);
         }
-        WriteUnsaved();
-        if (done is not null)
+        Enqueue(() =>
         {
-            var written = !IsUnsaved(pending);
-            _runtime.Post(() => done(written));
-        }
-    });
+            WriteUnsaved();
+            if (done is not null)
+            {
+                var written = !IsUnsaved(pending);
+                _runtime.Post(() => done(written));
+            }
+        });
+    }
 
     /// <summary>At the end of the run: waits for the queue, tries the unsaved once more, drops the rest with one warning.</summary>
     public void Close()
@@ -87,10 +119,17 @@ public sealed class ServicesStore : IDisposable
             if (_closed) return;
             _closed = true;
             tail = _tail;
+            if (_reading) _database.Interrupt();
         }
-        if (tail.Wait(CloseWait)) WriteUnsaved();
+        if (tail.Wait(_closeWait)) WriteUnsaved();
         List<PendingWrite> dropped;
-        lock (_gate) dropped = new List<PendingWrite>(_unsaved);
+        lock (_gate)
+        {
+            // The queue may still be busy: it starts no more writes, so what is counted here is lost (but for the one it may
+            // be writing at this moment).
+            _abandoned = true;
+            dropped = new List<PendingWrite>(_unsaved);
+        }
         if (dropped.Count > 0)
             _runtime.Log.Warning($"Dropped {Describe(dropped)} that could not be saved to {_database.FilePath}.");
         if (tail.IsCompleted) _database.Close();
@@ -128,6 +167,7 @@ public sealed class ServicesStore : IDisposable
             PendingWrite next;
             lock (_gate)
             {
+                if (_abandoned) return;
                 if (_unsaved.Count == 0) break;
                 next = _unsaved[0];
             }

@@ -28,6 +28,8 @@ public sealed class BossContent : ILevelSection
     private static readonly float ViewHalfHeight = BossDepth * MathF.Tan(MathF.PI / 6f);
     private static readonly float ViewHalfWidth = ViewHalfHeight * Canvas.LogicalSize.X / Canvas.LogicalSize.Y;
 
+    private static readonly Vector2 BarSlotSize = new(640f, 160f);
+    private const float SideBarTop = 250f;
     private static readonly Color BarFill = new(0.9f, 0.18f, 0.12f);
     private static readonly Color BarBack = new(0.08f, 0.06f, 0.06f, 0.7f);
     private static readonly Color TitleColor = new(1f, 0.92f, 0.8f);
@@ -196,7 +198,14 @@ public sealed class BossContent : ILevelSection
     {
         var canvas = UiFactory.Canvas(runtime, "BossHealthCanvas", 5);
         var reveal = canvas.AddComponent<BossBarReveal>();
-        var bar = UiFactory.Element(canvas, "BossHealthBar", 0.5f, 1f, reveal.waitingPosition, reveal.waitingSize);
+        // The bar grows inside a slot at the top edge, which a wide window moves to the left-hand side area.
+        var slot = UiFactory.Element(canvas, "BossBarSlot", 0.5f, 1f, Vector2.Zero, BarSlotSize);
+        slot.GetRequired<RectTransform>().Pivot = new Vector2(0.5f, 1f);
+        var side = slot.AddComponent<SideHudSlot>();
+        side.fromTop = SideBarTop;
+        side.pivotY = 1f;
+        side.width = BarSlotSize.X;
+        var bar = UiFactory.Element(slot, "BossHealthBar", 0.5f, 1f, reveal.waitingPosition, reveal.waitingSize);
         var slider = bar.AddComponent<Slider>();
         slider.FillColor = BarFill;
         slider.BackgroundColor = BarBack;

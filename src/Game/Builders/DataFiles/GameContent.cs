@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.Storage;
+using Stormclimb.Game.Builders.Scenes;
 
 namespace Stormclimb.Game.Builders.DataFiles;
 
@@ -14,6 +15,8 @@ public sealed class GameContent
 
     /// <summary>The most bytes a content file may hold: the largest level that the level limits allow fits many times over.</summary>
     public const int MaxFileBytes = 16 * 1024 * 1024;
+
+    private static readonly string[] OwnScenes = { StormclimbGame.StartScene, StormclimbGame.MenuScene, StormclimbGame.GameScene };
 
     private readonly Dictionary<string, string> _levelFiles;
     private readonly Dictionary<string, string> _terrains = new();
@@ -133,7 +136,10 @@ public sealed class GameContent
             var row = rows[i];
             var number = row.Int("levelNumber");
             if (number != i) throw row.Error("levelNumber", $"must be {i} (its place in the table)");
-            table.Add(new LevelEntry(number, row.String("scene"), row.Bool("locked")));
+            var scene = row.String("scene");
+            // The level button would load that scene: the menu again, or the whole game from its boot.
+            if (Array.IndexOf(OwnScenes, scene) >= 0) throw row.Error("scene", $"is '{scene}', the name of one of the game's own scenes");
+            table.Add(new LevelEntry(number, scene, row.Bool("locked")));
             row.Finish();
         }
         return table;

@@ -20,6 +20,7 @@ public sealed class HudContent : ILevelSection
 
     public void Build(LevelContext context)
     {
+        SideHud.Build(context.Runtime);
         var canvas = UiFactory.Canvas(context.Runtime, "GameCanvas", SortOrder);
         var ui = canvas.AddComponent<GameCanvasController>();
         var buttons = canvas.AddComponent<ButtonController>();
@@ -48,9 +49,6 @@ public sealed class HudContent : ILevelSection
         gate.panels = new[] { ui.pausePanel, ui.gameOverPanel, ui.gameEndPanel };
     }
 
-    /// <summary>What the prompt at the start of a level says: fire starts switched off.</summary>
-    public const string FirePromptText = "Press SPACE or the fire button to shoot\n(A on a gamepad)";
-
     private static readonly Vector2 FirePromptPosition = new(0f, 980f);
     private static readonly Vector2 FirePromptSize = new(940f, 150f);
     private const float FirePromptTextSize = 42f;
@@ -62,8 +60,10 @@ public sealed class HudContent : ILevelSection
         var group = obj.AddComponent<OpacityGroup>();
         group.BlocksRaycasts = false;
         UiFactory.AddImage(obj, GameSprites.UiPanel, Color.White, raycast: false).SliceBorder = HudStyle.PanelBorder;
-        UiFactory.AddText(UiFactory.Fill(obj, "Text"), FirePromptText, FirePromptTextSize, HudStyle.Gold);
-        canvas.AddComponent<FirePrompt>().prompt = group;
+        var look = canvas.AddComponent<FirePrompt>();
+        look.prompt = group;
+        look.fire = controls.FindChild("TouchControls")?.FindChild("FireButton")?.GetComponent<Button>();
+        look.text = UiFactory.AddText(UiFactory.Fill(obj, "Text"), "", FirePromptTextSize, HudStyle.Gold);
     }
 
     private static OpacityGroup NukeFlash(SceneObject canvas)

@@ -16,7 +16,8 @@ namespace Stormclimb.Game.Builders.Hud;
 /// The lower left corner is left to the joystick and the left edge to the health gauge. Each control fades while
 /// something flies under it. Keys press them by their shortcuts, so they take no focus: the arrows steer in
 /// flight and must not wander over them. The gamepad presses them too: A fires, X changes the rocket kind, the
-/// bumpers take a shield and a repair kit, Y drops the nuke and Start pauses.
+/// bumpers take a shield and a repair kit, Y drops the nuke and Start pauses. In a window wider than the playfield
+/// they stand in the right-hand side area instead, off the playfield.
 /// </summary>
 public static class HudControls
 {
@@ -39,18 +40,29 @@ public static class HudControls
     private const float LampSize = 26f;
     private const float KeyGap = 10f;
 
-    /// <summary>Builds the controls in an opacity group that the panels switch off, and hands them to the interface.</summary>
+    // Where each control goes in the right-hand side area of a wide window: its centre's depth below the top.
+    private const float SidePauseTop = 96f;
+    private static readonly float[] SideSwitchTop = { 230f, 320f };
+    private const float SideRocketTop = 470f;
+    private static readonly float[] SideConsumableTop = { 640f, 790f, 940f };
+
+    /// <summary>
+    /// Builds the controls in an opacity group that the panels switch off, and hands them to the interface. Fire sits
+    /// in a group of its own with the joystick's, shown only while the pointer steers.
+    /// </summary>
     public static OpacityGroup Build(SceneObject canvas, GameCanvasController ui, ButtonController buttons, bool airToGroundRocket)
     {
         var controls = UiFactory.Fill(canvas, "Controls");
         var group = controls.AddComponent<OpacityGroup>();
+        var touch = UiFactory.Fill(controls, "TouchControls").AddComponent<OpacityGroup>();
         var faded = new List<OpacityGroup>();
+        var hints = canvas.AddComponent<DeviceKeyHints>();
 
-        var fire = Control(controls, "FireButton", 0f, FirePosition, FireSize, buttons.ShootButton, Key.Space, faded);
+        var fire = Control(touch.SceneObject, "FireButton", 0f, FirePosition, FireSize, buttons.ShootButton, Key.Space, faded);
         fire.AltShortcut = Key.Enter;
         ui.firingImage = fire.SceneObject.GetRequired<Image>();
         ui.firingImage.Sprite = ui.notFiringSprite;
-        HudStyle.KeyHint(fire.SceneObject, "SPACE", 6f);
+        hints.Add(HudStyle.KeyHint(fire.SceneObject, "SPACE", 6f), fire);
 
         var rocket = Control(controls, "RocketButton", 0f, RocketPosition, RocketSize, buttons.ChangeMisileTypeButton, Key.Q, faded);
         rocket.AltShortcut = Key.PadX;
@@ -60,18 +72,21 @@ public static class HudControls
         ui.inactiveRocketImage = UiFactory.AddImage(other, null, Color.White.WithAlpha(0.7f), raycast: false);
         if (airToGroundRocket) ui.ChangeMissileToGBU();
         else ui.ChangeMissileToAmraam();
-        HudStyle.KeyHint(rocket.SceneObject, "Q", 6f);
+        hints.Add(HudStyle.KeyHint(rocket.SceneObject, "Q", 6f), rocket);
+        Side(rocket.SceneObject, SideRocketTop);
 
         // The weapon switches, under pause and out of the flight path; their lamps show what auto-fire shoots.
-        WeaponSwitch(controls, "GunSwitch", SwitchY[0], "GUN", buttons.MachineGunOnButton, Key.E, rockets: false, faded);
-        WeaponSwitch(controls, "RocketSwitch", SwitchY[1], "RKT", buttons.RocketOnButton, Key.R, rockets: true, faded);
+        WeaponSwitch(controls, "GunSwitch", SwitchY[0], "GUN", buttons.MachineGunOnButton, Key.E, rockets: false, faded, hints,
+            SideSwitchTop[0]);
+        WeaponSwitch(controls, "RocketSwitch", SwitchY[1], "RKT", buttons.RocketOnButton, Key.R, rockets: true, faded, hints,
+            SideSwitchTop[1]);
 
-        (_, ui.shieldText) = Consumable(controls, "ShieldButton", GameSprites.UiShield, GameSprites.UiShieldEmpty, ConsumableY[0],
-            buttons.ActivateShield, Key.Digit1, Key.PadLeftBumper, static a => a.GetShieldCount(), faded);
-        (_, ui.repairText) = Consumable(controls, "RepairButton", GameSprites.UiRepair, GameSprites.UiRepairEmpty, ConsumableY[1],
-            buttons.UseRepairKit, Key.Digit2, Key.PadRightBumper, static a => a.GetRepairCount(), faded);
-        (ui.nukeButton, ui.nukeText) = Consumable(controls, "NukeButton", GameSprites.UiNuke, GameSprites.UiNukeEmpty, ConsumableY[2],
-            buttons.DropNuke, Key.Digit3, Key.PadY, static a => a.GetNukeCount(), faded);
+        (_, ui.shieldText) = Consumable(controls, "ShieldButton", GameSprites.UiShield, GameSprites.UiShieldEmpty, 0,
+            buttons.ActivateShield, Key.Digit1, Key.PadLeftBumper, static a => a.GetShieldCount(), faded, hints);
+        (_, ui.repairText) = Consumable(controls, "RepairButton", GameSprites.UiRepair, GameSprites.UiRepairEmpty, 1,
+            buttons.UseRepairKit, Key.Digit2, Key.PadRightBumper, static a => a.GetRepairCount(), faded, hints);
+        (ui.nukeButton, ui.nukeText) = Consumable(controls, "NukeButton", GameSprites.UiNuke, GameSprites.UiNukeEmpty, 2,
+            buttons.DropNuke, Key.Digit3, Key.PadY, static a => a.GetNukeCount(), faded, hints);
 
         var pause = UiFactory.Element(controls, "PauseButton", 1f, 1f, PausePosition, new Vector2(PauseSize, PauseSize));
         UiFactory.AddImage(pause, GameSprites.UiPause, Color.White);
@@ -81,11 +96,25 @@ public static class HudControls
         pauseButton.Focusable = false;
         pauseButton.AddHandler(buttons.PauseGame);
         faded.Add(pause.AddComponent<OpacityGroup>());
-        HudStyle.KeyHintLeft(pause, "ESC", KeyGap);
+        hints.Add(HudStyle.KeyHintLeft(pause, "ESC", KeyGap), pauseButton);
+        Side(pause, SidePauseTop);
 
         canvas.AddComponent<HudFade>().controls = faded.ToArray();
+        canvas.AddComponent<TouchControls>().groups = new[] { touch };
         return group;
     }
+
+    // In a wide window the control moves to the right-hand side area, its key name still to its left.
+    private static void Side(SceneObject control, float fromTop)
+    {
+        var slot = control.AddComponent<SideHudSlot>();
+        slot.right = true;
+        slot.fromTop = fromTop;
+        slot.offsetX = SideColumnShift;
+    }
+
+    // The column's controls sit a little right of its centre, so the key names to their left stay centred with them.
+    private const float SideColumnShift = 40f;
 
     // A round control on the right edge's bottom row, at the given anchor height.
     private static Button Control(SceneObject parent, string name, float anchorY, Vector2 position, float size, Action onClick,
@@ -102,7 +131,7 @@ public static class HudControls
     }
 
     private static void WeaponSwitch(SceneObject parent, string name, float y, string label, Action onClick, Key shortcut,
-        bool rockets, List<OpacityGroup> faded)
+        bool rockets, List<OpacityGroup> faded, DeviceKeyHints hints, float sideTop)
     {
         var button = UiFactory.Button(parent, name, 1f, 1f, new Vector2(SwitchX, y), SwitchSize, GameSprites.UiButton);
         button.Shortcut = shortcut;
@@ -119,18 +148,20 @@ public static class HudControls
         look.lamp = UiFactory.AddImage(lamp, GameSprites.UiLamp, look.litLamp, raycast: false);
         look.face = obj.GetRequired<Image>();
         look.label = text;
-        HudStyle.KeyHintLeft(obj, KeyName.Of(shortcut), KeyGap);
+        hints.Add(HudStyle.KeyHintLeft(obj, KeyName.Of(shortcut), KeyGap), button);
+        Side(obj, sideTop);
     }
 
     // A consumable button with its stock in a badge and its key beside it; it shows as empty at a stock of 0.
-    private static (Button Button, Text Stock) Consumable(SceneObject parent, string name, Sprite icon, Sprite emptyIcon, float y,
-        Action onClick, Key shortcut, Key padButton, Func<Airplane, int> count, List<OpacityGroup> faded)
+    private static (Button Button, Text Stock) Consumable(SceneObject parent, string name, Sprite icon, Sprite emptyIcon, int row,
+        Action onClick, Key shortcut, Key padButton, Func<Airplane, int> count, List<OpacityGroup> faded, DeviceKeyHints hints)
     {
-        var button = Control(parent, name, 0f, new Vector2(ConsumableX, y), ConsumableSize, onClick, shortcut, faded);
+        var button = Control(parent, name, 0f, new Vector2(ConsumableX, ConsumableY[row]), ConsumableSize, onClick, shortcut, faded);
         button.AltShortcut = padButton;
         var image = button.SceneObject.GetRequired<Image>();
         image.Sprite = icon;
-        HudStyle.KeyHintLeft(button.SceneObject, KeyName.Of(shortcut), KeyGap);
+        hints.Add(HudStyle.KeyHintLeft(button.SceneObject, KeyName.Of(shortcut), KeyGap), button);
+        Side(button.SceneObject, SideConsumableTop[row]);
         var stock = HudStyle.Badge(button.SceneObject, "Count", "0", BadgeOffset, BadgeSize, HudStyle.BadgeInk);
         var look = button.SceneObject.AddComponent<ConsumableStock>();
         look.count = count;

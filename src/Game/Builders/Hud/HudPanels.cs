@@ -2,6 +2,7 @@ using System.Numerics;
 using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
+using Stormclimb.Game.Core;
 using Stormclimb.Game.Hud;
 using Stormclimb.Game.LevelUi;
 
@@ -39,7 +40,7 @@ public static class HudPanels
 
     public static SceneObject GameOver(SceneObject canvas, ButtonController buttons)
     {
-        var panel = HudStyle.Panel(canvas, "GameOverPanel", new Vector2(820f, 900f));
+        var panel = HudStyle.Panel(canvas, "GameOverPanel", new Vector2(900f, 900f));
         HudStyle.Label(panel, "Title", "AIRCRAFT DOWN", 1f, new Vector2(0f, -130f), new Vector2(760f, 120f),
             HudStyle.TitleSize, HudStyle.Alarm);
         var note = HudStyle.Label(panel, "Note", ReviveText, 1f, new Vector2(0f, -280f), new Vector2(740f, 140f),
@@ -50,8 +51,24 @@ public static class HudPanels
         says.note = note;
         says.readyText = ReviveText;
         says.missingText = NoAdvertText;
-        Keyed(panel, "LeaveButton", "LEAVE MISSION", new Vector2(0f, -270f), buttons.GoToLevelSelect, LeaveKey, LeavePad);
+        var retry = Keyed(panel, "RetryButton", "RETRY", new Vector2(-205f, -270f), () => Retry(buttons), RetryKey, Key.None,
+            PairButton);
+        retry.DefaultFocus = true;
+        Keyed(panel, "LeaveButton", "LEAVE", new Vector2(205f, -270f), buttons.GoToLevelSelect, LeaveKey, LeavePad, PairButton);
         return panel;
+    }
+
+    public const Key RetryKey = Key.R;
+
+    /// <summary>Two buttons side by side on a panel.</summary>
+    public static readonly Vector2 PairButton = new(390f, 150f);
+
+    // Leaves as LEAVE does, then presses this level's button on the map.
+    private static void Retry(ButtonController buttons)
+    {
+        var number = MissionRequest.NumberOf(LevelLab.instance?.currentLevel);
+        if (number > 0) MissionRequest.For(buttons.Runtime, number);
+        buttons.GoToLevelSelect();
     }
 
     /// <summary>Marks a button that plays an advert.</summary>

@@ -62,18 +62,18 @@ public static class HudStyle
     }
 
     /// <summary>The key that presses a control, written small under it for desktop players.</summary>
-    public static void KeyHint(SceneObject control, string key, float below)
+    public static Text KeyHint(SceneObject control, string key, float below)
     {
         var obj = UiFactory.Element(control, "KeyHint", 0.5f, 0f, new Vector2(0f, -below), new Vector2(200f, 40f));
-        UiFactory.AddText(obj, key, HintSize, Muted);
+        return UiFactory.AddText(obj, key, HintSize, Muted);
     }
 
     /// <summary>The key that presses a control, written small to its left, for controls on the right edge.</summary>
-    public static void KeyHintLeft(SceneObject control, string key, float gap)
+    public static Text KeyHintLeft(SceneObject control, string key, float gap)
     {
         var obj = control.Runtime.CreateObject("KeyHint", control);
         obj.AddComponent<RectTransform>().At(0f, 0.5f, new Vector2(-gap, 0f), new Vector2(120f, 40f), 1f, 0.5f);
-        UiFactory.AddText(obj, key, HintSize, Muted, TextAlignment.Right);
+        return UiFactory.AddText(obj, key, HintSize, Muted, TextAlignment.Right);
     }
 
     /// <summary>The key that presses a panel button, as a dark key cap at the button's left end.</summary>

@@ -4,6 +4,7 @@ using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Builders.Media;
+using Stormclimb.Game.Hud;
 using Stormclimb.Game.Input;
 using Stormclimb.Game.LevelRun;
 using Stormclimb.Game.Platform;
@@ -22,6 +23,9 @@ public static class PlayerHud
     /// <summary>The joystick shows the ground through it; its own dark edges keep it readable.</summary>
     private const float JoystickOpacity = 0.8f;
 
+    /// <summary>The gauge's centre below the top of a wide window's left side area, under the score and the boss bar.</summary>
+    private const float SideGaugeTop = 760f;
+
     public static readonly Color HealthColor = Color.Hex(0x4CD964);
     public static readonly Color DamageColor = Color.Hex(0xB3261E, 0.85f);
 
@@ -35,6 +39,7 @@ public static class PlayerHud
         UiFactory.AddImage(baseObject, GameSprites.UiJoystickBase, Color.White.WithAlpha(JoystickOpacity), raycast: false);
         var knobObject = UiFactory.Element(baseObject, "Knob", 0.5f, 0.5f, Vector2.Zero, GameSprites.UiJoystickKnob.Size);
         UiFactory.AddImage(knobObject, GameSprites.UiJoystickKnob, Color.White.WithAlpha(JoystickOpacity), raycast: false);
+        baseObject.AddComponent<OpacityGroup>();
         var joystick = baseObject.AddComponent<OnScreenJoystick>();
         joystick.input = input;
         joystick.knob = knobObject.GetComponent<RectTransform>();
@@ -50,6 +55,8 @@ public static class PlayerHud
         var inner = new Vector2(GameSprites.UiHealthFrame.Size.X - 20f, GameSprites.UiHealthFrame.Size.Y - 20f);
         var health = Element(frame, "Health", 0.5f, 0f, new Vector2(0f, 10f), inner, 0f);
         var damage = Element(frame, "Damage", 0.5f, 1f, new Vector2(0f, -10f), inner, 1f);
+        var side = frame.AddComponent<SideHudSlot>();
+        side.fromTop = SideGaugeTop;
         var bar = frame.AddComponent<HealthBar>();
         bar.healthImage = UiFactory.AddImage(health, null, HealthColor, raycast: false);
         bar.damageImage = UiFactory.AddImage(damage, null, DamageColor, raycast: false);

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Builders.Media;
+using Stormclimb.Game.Core;
 using Stormclimb.Game.Effects;
 using Stormclimb.Game.Hud;
 using Stormclimb.Game.LevelUi;
@@ -69,11 +71,37 @@ public static class ResultsPanel
         HudPanels.AdvertTag(doubleButton.SceneObject);
         DoublingNote(doubleButton);
         ui.doubleScoreButton = doubleButton;
-        HudPanels.Keyed(actions, "BackToHangarButton", "CONTINUE", new Vector2(0f, -600f), buttons.BackToHangarButton,
-            HudPanels.LeaveKey, HudPanels.LeavePad, ActionButton);
+        // The focus starts on the way on, never on the advert.
+        var next = NextNumber();
+        var pair = next > 0;
+        var proceed = HudPanels.Keyed(actions, "BackToHangarButton", "CONTINUE", new Vector2(pair ? -230f : 0f, -600f),
+            buttons.BackToHangarButton, HudPanels.LeaveKey, HudPanels.LeavePad, pair ? PairButton : ActionButton);
+        proceed.DefaultFocus = true;
+        if (pair)
+            HudPanels.Keyed(actions, "NextMissionButton", "NEXT MISSION", new Vector2(230f, -600f), () => Next(buttons, next),
+                NextKey, Key.None, PairButton);
 
         ui.endPanelCanvasGroups = new[] { Group(counts), Group(boss), Group(total), Group(actions) };
         return panel;
+    }
+
+    public const Key NextKey = Key.N;
+
+    private static readonly Vector2 PairButton = new(440f, 150f);
+
+    // The map's number of the level after this one, or 0 after the last.
+    private static int NextNumber()
+    {
+        var store = LevelLab.instance;
+        var number = MissionRequest.NumberOf(store?.currentLevel);
+        return number > 0 && number < store!.levels.Length ? number + 1 : 0;
+    }
+
+    // Continues as CONTINUE does, which opens the next level, then presses its button on the map.
+    private static void Next(ButtonController buttons, int number)
+    {
+        MissionRequest.For(buttons.Runtime, number);
+        buttons.BackToHangarButton();
     }
 
     // The button's label moves up to make room for a line on what the advert gives, or why there is none.

@@ -4,6 +4,7 @@ using Stormclimb.Game.Builders.Hangar;
 using Stormclimb.Game.Builders.Hud;
 using Stormclimb.Game.Builders.Menu;
 using Stormclimb.Game.Core;
+using Stormclimb.Game.Exit;
 using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Menu;
 using Stormclimb.Game.Platform;
@@ -32,7 +33,8 @@ public static class LevelSelectSceneBuilder
         runtime.CreateObject("ReviewMan").AddComponent(new ReviewMan(platform.Review));
         var prices = content.Hangar;
 
-        panels.mainMenuPanel = MainMenuPanel.Build(canvas, buttons);
+        QuitPrompt? quitPrompt = null;
+        panels.mainMenuPanel = MainMenuPanel.Build(canvas, buttons, () => quitPrompt?.Ask());
         panels.levelSelectPanel = LevelMapPanel.Build(canvas, panels, buttons, content);
         panels.upgradePanel = HangarPanel.Build(canvas, panels, buttons, timers, prices);
         panels.mgUpgradePanel = UpgradeDetailPanel.Build(canvas, "MgUpgradePanel", "MACHINE GUN",
@@ -68,6 +70,7 @@ public static class LevelSelectSceneBuilder
         panels.notEnoughMoneyPanel = MessageOverlays.NotEnoughMoney(overlays, panels, buttons);
         timers.watchAdForMoneyButton = panels.watchAdsForMoneyBtn;
         panels.previousUpgradesPanel = MessageOverlays.UpgradeOrder(overlays);
+        quitPrompt = QuitPromptOverlay.Build(overlays);
     }
 
     private static Level[] CreateLevelTable(GameContent content)

@@ -61,7 +61,7 @@ public static class StartSceneBuilder
             "STORMCLIMB", 140, TitleInk);
         title.Outline = true;
         UiFactory.AddText(UiFactory.Element(canvas, "Subtitle", 0.5f, 0.715f, Vector2.Zero, new Vector2(1000, 80)),
-            "Fly up through the storm", 52, HudStyle.Muted);
+            StormclimbGame.Tagline, 52, HudStyle.Muted);
 
         var bar = LoadBar(canvas);
         var boot = runtime.CreateObject("LoadSceneManager").AddComponent<LoadSceneManager>();

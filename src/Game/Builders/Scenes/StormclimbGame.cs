@@ -9,6 +9,9 @@ namespace Stormclimb.Game.Builders.Scenes;
 public static class StormclimbGame
 {
     public const string StartScene = "StartScene";
+
+    /// <summary>The game's one tagline, under its name on the boot screen and on the main menu.</summary>
+    public const string Tagline = "Fly up through the storm";
     public const string MenuScene = "LevelSelectScene";
 
     /// <summary>No level of its own: the scene of the level the progress store's current level names, or the first level's.</summary>
