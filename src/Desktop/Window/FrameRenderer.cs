@@ -13,7 +13,7 @@ namespace Stormclimb.Desktop.Window;
 
 /// <summary>
 /// One frame on screen: the world letterboxed, then the interface on top. At full render scale the world is drawn
-/// straight into its place on screen; below it, into a smaller render texture shown scaled up. When the game asks
+/// straight into its place; below it, into a smaller render texture shown scaled up. When the game asks
 /// for a resolution smaller than the window, the whole frame is drawn at that size and shown scaled up, so fewer
 /// pixels are drawn. The finished frame can be saved as PNG.
 /// </summary>
@@ -55,41 +55,19 @@ public sealed class FrameRenderer : IDisposable
         var (width, height) = runtime.Rendering.FrameSize(windowWidth, windowHeight);
         var scaled = width < windowWidth || height < windowHeight;
         var letterbox = Letterbox.Fit(width, height);
-        if (!scaled && runtime.Rendering.RenderScale >= 1f)
-        {
-            DrawDirect(runtime, letterbox);
-            return;
-        }
-        DrawWorld(runtime, letterbox);
+        var worldInPlace = runtime.Rendering.RenderScale >= 1f;
+        if (!worldInPlace) DrawWorld(runtime, letterbox);
 
         if (scaled)
         {
             EnsureTexture(ref _frame, width, height);
             Raylib.BeginTextureMode(_frame);
-            Compose(runtime, letterbox);
+            Compose(runtime, letterbox, worldInPlace, width, height);
             Raylib.EndTextureMode();
         }
         Raylib.BeginDrawing();
         if (scaled) Show(_frame, new Rectangle(0, 0, windowWidth, windowHeight));
-        else Compose(runtime, letterbox);
-        if (_capturePath is not null) Capture(_capturePath);
-        Raylib.EndDrawing();
-    }
-
-    // The world in the letterbox's whole pixels of the window, with no texture between: the same picture a render
-    // texture of that size shown one to one would give, without the second pass over every pixel.
-    private void DrawDirect(Runtime runtime, Letterbox letterbox)
-    {
-        var (x, y) = ((int)MathF.Round(letterbox.X), (int)MathF.Round(letterbox.Y));
-        var (width, height) = ((int)MathF.Round(letterbox.Width), (int)MathF.Round(letterbox.Height));
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.BeginScissorMode(x, y, width, height);
-        Rlgl.Viewport(x, Raylib.GetRenderHeight() - y - height, width, height);
-        DrawWorldHere(runtime);
-        Raylib.EndScissorMode();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        _ui.Draw(runtime, letterbox);
+        else Compose(runtime, letterbox, worldInPlace, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (_capturePath is not null) Capture(_capturePath);
         Raylib.EndDrawing();
     }
@@ -115,13 +93,24 @@ public sealed class FrameRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    // The world picture letterboxed, with the interface over it, into whatever is being drawn to.
-    private void Compose(Runtime runtime, Letterbox letterbox)
+    // The world letterboxed, with the interface over it, into whatever is being drawn to (targetWidth × targetHeight
+    // pixels). At full render scale the world is drawn in its place, in the letterbox's whole pixels: the same
+    // picture a render texture of that size shown one to one gives, without the second pass over every pixel.
+    private void Compose(Runtime runtime, Letterbox letterbox, bool worldInPlace, int targetWidth, int targetHeight)
     {
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         // Whole pixels, so the picture's edges stay sharp against the bars.
-        Show(_target, new Rectangle(MathF.Round(letterbox.X), MathF.Round(letterbox.Y), MathF.Round(letterbox.Width),
-            MathF.Round(letterbox.Height)));
+        var (x, y) = ((int)MathF.Round(letterbox.X), (int)MathF.Round(letterbox.Y));
+        var (width, height) = ((int)MathF.Round(letterbox.Width), (int)MathF.Round(letterbox.Height));
+        if (worldInPlace)
+        {
+            Raylib.BeginScissorMode(x, y, width, height);
+            Rlgl.Viewport(x, targetHeight - y - height, width, height);
+            DrawWorldHere(runtime);
+            Raylib.EndScissorMode();
+            Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+        }
+        else Show(_target, new Rectangle(x, y, width, height));
         _ui.Draw(runtime, letterbox);
     }
 
