@@ -64,6 +64,11 @@ public static class App
             stderr.WriteLine($"{CommandLine.Name}: --level must be 1 to {content.LevelTable.Count}, not {options.Level}");
             return 2;
         }
+        if (ServicesChoice.Resolve(options, content.ServiceIds, out var servicesError) is null)
+        {
+            stderr.WriteLine(servicesError);
+            return 2;
+        }
 
         using var interrupt = new InterruptSignal();
         if (!options.Headless) return window.Run(setup, content, interrupt, stderr);

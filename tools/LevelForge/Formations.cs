@@ -26,7 +26,7 @@ public sealed class Formations
         _rng = rng;
     }
 
-    private float D => _curve.Progress;
+    private float D => _curve.Threat;
 
     /// <summary>The next shape from the shuffled deck.</summary>
     public string Deal()

@@ -29,7 +29,7 @@ public sealed class LevelDesigner
         _ground = new GroundPlan(_draft, _rng);
     }
 
-    private float D => _curve.Progress;
+    private float D => _curve.Threat;
 
     private float LastY => _curve.LevelEndY - LastWaveBelowEnd;
 

@@ -34,6 +34,7 @@ public sealed class SourceMirror
     public void Mirror(AudioSystem audio)
     {
         _frame++;
+        _mixer.SetLevels(audio.MusicLevel, audio.EffectsLevel);
         var sources = audio.Sources;
         for (int i = 0; i < sources.Count; i++)
         {

@@ -3,6 +3,7 @@ using System.CommandLine.Completions;
 using System.CommandLine.Help;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Stormclimb.Game.Builders.DataFiles;
 
 namespace Stormclimb.Desktop.Hosting;
 
@@ -51,6 +52,9 @@ public static class CommandLine
         Description = "print every saved key as key=value, sorted, and exit",
     };
 
+    /// <summary>The game services mode of the score server.</summary>
+    public const string Online = "online";
+
     private static readonly string[] Modes = ["normal", "slow", "fail"];
 
     private static readonly Option<string> Ads = new("--ads")
@@ -58,15 +62,24 @@ public static class CommandLine
         HelpName = "normal|slow|fail",
         Description = "how the offline advert simulator loads adverts",
         DefaultValueFactory = _ => "normal",
-        CustomParser = r => OneOfModes(r, "--ads"),
+        CustomParser = r => OneOf(r, "--ads", Modes),
     };
+
+    private static readonly string[] ServicesModes = [.. Modes, Online];
 
     private static readonly Option<string> Services = new("--services")
     {
-        HelpName = "normal|slow|fail",
-        Description = "how the local game services sign in and the store review answers",
-        DefaultValueFactory = _ => "normal",
-        CustomParser = r => OneOfModes(r, "--services"),
+        HelpName = "normal|slow|fail|online",
+        Description = "how the local game services sign in and the store review answers, or online: the score server's "
+            + "leaderboard (default: online when content/services.json names a score server, else normal)",
+        CustomParser = r => OneOf(r, "--services", ServicesModes),
+    };
+
+    private static readonly Option<Uri> Server = new("--server")
+    {
+        HelpName = "URL",
+        Description = "the score server of --services online (default: the scoreServer of content/services.json)",
+        CustomParser = ServerAddress,
     };
 
     private static readonly Option<bool> ReportFps = new("--report-fps") { Description = "print the measured frame rate at exit" };
@@ -85,11 +98,11 @@ public static class CommandLine
         var root = new RootCommand("Stormclimb, a vertically scrolling aircraft shooter.") { HelpName = Name };
         // The library's own --version prints the entry assembly's version, which is the test host's in a test run.
         foreach (var option in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(option);
-        Option[] options = [Headless, DataDir, Frames, Level, Autopilot, Screenshot, DumpPrefs, Ads, Services, ReportFps,
+        Option[] options = [Headless, DataDir, Frames, Level, Autopilot, Screenshot, DumpPrefs, Ads, Services, Server, ReportFps,
             Uncapped, Version];
         foreach (var option in options) root.Options.Add(option);
         Ads.CompletionSources.Add(Modes);
-        Services.CompletionSources.Add(Modes);
+        Services.CompletionSources.Add(ServicesModes);
         return root;
     }
 
@@ -109,6 +122,11 @@ public static class CommandLine
             error = $"{Name}: {Explain(parsed)}";
             return false;
         }
+        if (parsed.GetValue(Server) is not null && parsed.GetValue(Services) is { } mode && mode != Online)
+        {
+            error = $"{Name}: --server is the score server of --services online, not of --services {mode}";
+            return false;
+        }
         error = "";
         options = new LaunchOptions
         {
@@ -120,7 +138,8 @@ public static class CommandLine
             Screenshot = parsed.GetValue(Screenshot),
             DumpPrefs = parsed.GetValue(DumpPrefs),
             Ads = parsed.GetValue(Ads) ?? "normal",
-            Services = parsed.GetValue(Services) ?? "normal",
+            Services = parsed.GetValue(Services),
+            Server = parsed.GetValue(Server),
             ReportFps = parsed.GetValue(ReportFps),
             Uncapped = parsed.GetValue(Uncapped),
             ShowVersion = parsed.GetValue(Version),
@@ -163,11 +182,19 @@ public static class CommandLine
         return null;
     }
 
-    private static string OneOfModes(ArgumentResult result, string option)
+    private static string OneOf(ArgumentResult result, string option, string[] modes)
     {
         var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (Array.IndexOf(Modes, text) >= 0) return text;
-        result.AddError($"{option} must be normal, slow or fail, not '{text}'");
-        return "normal";
+        if (Array.IndexOf(modes, text) >= 0) return text;
+        result.AddError($"{option} must be {string.Join(", ", modes[..^1])} or {modes[^1]}, not '{text}'");
+        return modes[0];
+    }
+
+    private static Uri? ServerAddress(ArgumentResult result)
+    {
+        var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        var address = ScoreServerAddress.Parse(text, out var problem);
+        if (address is null) result.AddError("--server " + problem);
+        return address;
     }
 }

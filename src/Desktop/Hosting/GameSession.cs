@@ -1,5 +1,6 @@
 using Stormclimb.Desktop.Services.Adverts;
 using Stormclimb.Desktop.Services.LeaderboardAndReview;
+using Stormclimb.Desktop.Services.Online;
 using Stormclimb.Desktop.Services.Push;
 using Stormclimb.Engine;
 using Stormclimb.Game.Builders.DataFiles;
@@ -27,13 +28,20 @@ public sealed class GameSession
         Runtime = runtime;
         _frameLimit = options.Frames;
         if (options.Level is { } level) _launcher = new LevelLauncher(level);
-        Services = new LocalServices(runtime, dataFolder, options.Services, servicesInBackground);
+        var choice = ServicesChoice.Resolve(options, content.ServiceIds, out var error)
+            ?? throw new ArgumentException(error, nameof(options));
+        Services = new LocalServices(runtime, dataFolder, choice.IsOnline ? "normal" : choice.Mode, servicesInBackground);
+        if (choice.IsOnline)
+        {
+            Online = new OnlineServices(runtime, Services, choice.Server!, dataFolder, GameSetup.MachineClock,
+                JitterSeed(dataFolder));
+        }
         Platform = new PlatformServices
         {
             Push = new LoggingPushNotifications(runtime.Log),
             Autopilot = options.Autopilot,
             Ads = new LocalAdvertisingService(runtime, options.Ads),
-            GameServices = Services.GameServices,
+            GameServices = Online?.GameServices ?? (IGameServices)Services.GameServices,
             Review = Services.Review,
         };
         StormclimbGame.Install(runtime, content, Platform);
@@ -45,6 +53,9 @@ public sealed class GameSession
 
     public LocalServices Services { get; }
 
+    /// <summary>The score server's side of --services online; null for the local services alone.</summary>
+    public OnlineServices? Online { get; }
+
     public int FramesRun { get; private set; }
 
     /// <summary>--frames has been reached, or the game asked to quit.</summary>
@@ -52,6 +63,14 @@ public sealed class GameSession
 
     /// <summary>Is the frame about to run the last one that --frames allows?</summary>
     public bool IsLastFrame => FramesRun + 1 >= _frameLimit;
+
+    // The retry jitter's seed differs between data folders, so games that lost the server together spread out.
+    private static int JitterSeed(string dataFolder)
+    {
+        var hash = 2166136261u;
+        foreach (var c in dataFolder) hash = (hash ^ c) * 16777619u;
+        return (int)(hash & int.MaxValue);
+    }
 
     /// <summary>Call after every frame.</summary>
     public void FrameDone()
@@ -71,6 +90,7 @@ public sealed class GameSession
         for (var i = objects.Count - 1; i >= 0; i--)
             if (objects[i].Parent is null) Runtime.Destroy(objects[i]);
         step();
+        Online?.Close();
         Services.Close();
     }
 }

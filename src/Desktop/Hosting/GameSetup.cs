@@ -110,8 +110,9 @@ public sealed class GameSetup : IDisposable
         return new GameSetup(options, folder, log, clock, prefs, folderLock, backend, fileLog);
     }
 
+    /// <summary>The machine's clock: a windowed run's, and what the score server's signatures are dated by.</summary>
 #pragma warning disable RS0030 // The one place a run takes the machine's clock: a windowed run keeps the player's time.
-    private static TimeProvider MachineClock => TimeProvider.System;
+    public static TimeProvider MachineClock => TimeProvider.System;
 #pragma warning restore RS0030
 
     // A log sink's trouble, on standard error. That may be gone too, and then there is nobody left to tell.

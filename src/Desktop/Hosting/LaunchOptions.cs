@@ -23,8 +23,14 @@ public sealed record LaunchOptions
     /// <summary>How the local advert simulator loads adverts: "normal", "slow" or "fail".</summary>
     public string Ads { get; init; } = "normal";
 
-    /// <summary>How the local game services sign in and the store review answers: "normal", "slow" or "fail".</summary>
-    public string Services { get; init; } = "normal";
+    /// <summary>
+    /// How the local game services sign in and the store review answers ("normal", "slow" or "fail"), or "online" for
+    /// the score server; null when the command line leaves it to content/services.json.
+    /// </summary>
+    public string? Services { get; init; }
+
+    /// <summary>The score server given with --server, or null for the one content/services.json names.</summary>
+    public Uri? Server { get; init; }
 
     public bool ReportFps { get; init; }
 

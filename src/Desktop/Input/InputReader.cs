@@ -8,9 +8,9 @@ namespace Stormclimb.Desktop.Input;
 /// <summary>
 /// Reads the mouse, keyboard and gamepad once at the top of each frame into the engine's input snapshot: the
 /// mouse through the letterbox into canvas units, the keys that buttons take (through the <see cref="KeyTable"/>,
-/// the gamepad's buttons included), the held steering keys and the left stick, and which of
-/// the devices the player used last. The window's own keys (F11 full
-/// screen, F12 screenshot) stay with the host.
+/// the gamepad's buttons included), the steering from the held keys the snapshot's bindings name, the left stick,
+/// and which of the devices the player used last. The window's own keys (F11 full screen, F12 screenshot) stay with
+/// the host.
 /// </summary>
 public sealed class InputReader
 {
@@ -20,6 +20,8 @@ public sealed class InputReader
     /// <summary>F12 was pressed since the last frame.</summary>
     public bool ScreenshotPressed { get; private set; }
 
+    private static readonly Predicate<Key> IsHeld = Held;
+
     public void Read(Letterbox letterbox, InputSnapshot input)
     {
         input.Pointer = letterbox.ToCanvas(Raylib.GetMousePosition());
@@ -27,8 +29,7 @@ public sealed class InputReader
         input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
         input.Wheel = Raylib.GetMouseWheelMove();
-        input.SteeringKeys = new Vector2(Held(KeyboardKey.D, KeyboardKey.Right) - Held(KeyboardKey.A, KeyboardKey.Left),
-            Held(KeyboardKey.W, KeyboardKey.Up) - Held(KeyboardKey.S, KeyboardKey.Down));
+        input.SteeringKeys = input.Steering.Resolve(IsHeld);
         input.GamepadStick = Raylib.IsGamepadAvailable(0)
             ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
             : Vector2.Zero;
@@ -48,7 +49,13 @@ public sealed class InputReader
         else if (input.PointerPressed) input.LastDevice = InputDevice.Pointer;
     }
 
-    private static float Held(KeyboardKey a, KeyboardKey b) => Raylib.IsKeyDown(a) || Raylib.IsKeyDown(b) ? 1f : 0f;
+    private static bool Held(Key key)
+    {
+        var keyboard = KeyTable.KeyboardKeyOf(key);
+        if (keyboard != KeyboardKey.Null) return Raylib.IsKeyDown(keyboard);
+        var button = KeyTable.GamepadButtonOf(key);
+        return button != GamepadButton.Unknown && Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonDown(0, button);
+    }
 
     private bool _keyPressed;
     private bool _padPressed;

@@ -6,8 +6,8 @@ namespace Stormclimb.Desktop.Input;
 
 /// <summary>
 /// The engine's <see cref="Key"/> of each Raylib key and gamepad button that gives one, and back. The keypad's
-/// digits and Enter give the same keys as the main keyboard's, which is where the way back leads. On the gamepad
-/// the d-pad gives the arrows, A Enter and B Escape; X, Y, the bumpers and Start give keys of their own.
+/// digits and Enter give the same keys as the main keyboard's, which is where the way back leads. Every gamepad
+/// button the game knows gives a Pad key of its own, so a key and a button can be bound apart.
 /// </summary>
 public static class KeyTable
 {
@@ -15,16 +15,19 @@ public static class KeyTable
 
     private static readonly (GamepadButton Raylib, Key Key)[] GamepadPairs =
     [
-        (GamepadButton.LeftFaceUp, Key.Up),
-        (GamepadButton.LeftFaceDown, Key.Down),
-        (GamepadButton.LeftFaceLeft, Key.Left),
-        (GamepadButton.LeftFaceRight, Key.Right),
-        (GamepadButton.RightFaceDown, Key.Enter),
-        (GamepadButton.RightFaceRight, Key.Escape),
+        (GamepadButton.LeftFaceUp, Key.PadUp),
+        (GamepadButton.LeftFaceDown, Key.PadDown),
+        (GamepadButton.LeftFaceLeft, Key.PadLeft),
+        (GamepadButton.LeftFaceRight, Key.PadRight),
+        (GamepadButton.RightFaceDown, Key.PadA),
+        (GamepadButton.RightFaceRight, Key.PadB),
         (GamepadButton.RightFaceLeft, Key.PadX),
         (GamepadButton.RightFaceUp, Key.PadY),
         (GamepadButton.LeftTrigger1, Key.PadLeftBumper),
         (GamepadButton.RightTrigger1, Key.PadRightBumper),
+        (GamepadButton.LeftTrigger2, Key.PadLeftTrigger),
+        (GamepadButton.RightTrigger2, Key.PadRightTrigger),
+        (GamepadButton.MiddleLeft, Key.PadBack),
         (GamepadButton.MiddleRight, Key.PadStart),
     ];
 

@@ -3,20 +3,14 @@ using System.Numerics;
 namespace Stormclimb.Desktop.Models;
 
 /// <summary>
-/// Paints the aircraft's livery (see <see cref="LiveryMap"/>) pixel by pixel from shapes measured in model
-/// units: a two-tone grey-blue camouflage, panel lines, a blue spine stripe and wing-tip flashes, roundels, the
-/// anti-glare panel, the dark radome tip and the navigation lights. Edges are anti-aliased over one pixel.
+/// Paints a livery (see <see cref="LiveryMap"/>) pixel by pixel from shapes measured in model units: the scheme's
+/// body pattern, panel lines, a spine stripe and wing-tip flashes in its accent, roundels, the anti-glare panel,
+/// the dark radome tip and the navigation lights. Edges are anti-aliased over one pixel.
 /// </summary>
 public static class LiveryPainter
 {
     public const int Size = 512;
 
-    private static readonly Vector3 Light = Rgb(0xb8c6d6);
-    private static readonly Vector3 Dark = Rgb(0x8d9fb4);
-    private static readonly Vector3 Accent = Rgb(0x2f78d8);
-    private static readonly Vector3 RoundelBlue = Rgb(0x1d3f7a);
-    private static readonly Vector3 RoundelRed = Rgb(0xd23a3a);
-    private static readonly Vector3 AntiGlare = Rgb(0x3b4656);
     private static readonly Vector3 Radome = Rgb(0x4a5360);
     private static readonly Vector3 PortLight = Rgb(0xff3b30);
     private static readonly Vector3 StarboardLight = Rgb(0x34e05a);
@@ -39,19 +33,22 @@ public static class LiveryPainter
     ];
 
     /// <summary>RGBA pixels, rows from the top (the nose) down.</summary>
-    public static byte[] Paint()
+    public static byte[] Paint(LiveryScheme scheme)
     {
         var pixels = new byte[Size * Size * 4];
-        Parallel.For(0, Size, row => PaintRow(pixels, row));
+        Parallel.For(0, Size, row => PaintRow(scheme, pixels, row));
         return pixels;
     }
 
-    private static void PaintRow(byte[] pixels, int row)
+    /// <summary>The first scheme, the one a new aircraft wears.</summary>
+    public static byte[] Paint() => Paint(LiveryScheme.All[0]);
+
+    private static void PaintRow(LiveryScheme scheme, byte[] pixels, int row)
     {
         for (var column = 0; column < Size; column++)
         {
             var xz = LiveryMap.ModelXz((column + 0.5f) / Size, (row + 0.5f) / Size);
-            var colour = Colour(xz.X, xz.Y);
+            var colour = Colour(scheme, xz.X, xz.Y);
             if (column < 8 && row < 8) colour = Vector3.One;
             var at = (row * Size + column) * 4;
             pixels[at] = ToByte(colour.X);
@@ -61,32 +58,55 @@ public static class LiveryPainter
         }
     }
 
-    private static Vector3 Colour(float x, float z)
+    private static Vector3 Colour(LiveryScheme scheme, float x, float z)
     {
         var side = MathF.Abs(z);
-        var camo = Cover(0.42f - Camouflage(x, z), 0.04f);
-        var c = Vector3.Lerp(Light, Dark, camo);
+        var c = Vector3.Lerp(scheme.Light, scheme.Dark, Body(scheme.Pattern, x, z, side));
 
         var lines = 0f;
         foreach (var (a, b) in Lines) lines = MathF.Max(lines, Cover(Segment(new Vector2(x, side), a, b) - 0.006f));
         c *= 1f - (1f - PanelShade) * lines;
 
-        c = Vector3.Lerp(c, Accent, Cover(MathF.Max(side - 0.03f, MathF.Max(x - 0.42f, -1.1f - x))));
+        c = Vector3.Lerp(c, scheme.Accent, Cover(MathF.Max(side - 0.03f, MathF.Max(x - 0.42f, -1.1f - x))));
         // The wing-tip flash: the last stretch of the leading edge, cut square at the tip's chord.
         var tip = MathF.Max(1.08f - side, Segment(new Vector2(x, side), new(-0.33f, 1.08f), new(-0.56f, 1.345f)) - 0.075f);
-        c = Vector3.Lerp(c, Accent, Cover(tip));
+        c = Vector3.Lerp(c, scheme.Accent, Cover(tip));
 
-        c = Vector3.Lerp(c, AntiGlare, Cover(MathF.Max(side - 0.085f, MathF.Max(x - 1.34f, 1.2f - x))));
+        c = Vector3.Lerp(c, scheme.AntiGlare, Cover(MathF.Max(side - 0.085f, MathF.Max(x - 1.34f, 1.2f - x))));
         c = Vector3.Lerp(c, Radome, Cover(1.4f - x));
 
         var roundel = Vector2.Distance(new Vector2(x, side), new Vector2(-0.6f, 0.8f));
-        c = Vector3.Lerp(c, RoundelBlue, Cover(roundel - 0.0875f));
+        c = Vector3.Lerp(c, scheme.RoundelOuter, Cover(roundel - 0.0875f));
         c = Vector3.Lerp(c, Vector3.One, Cover(roundel - 0.056f));
-        c = Vector3.Lerp(c, RoundelRed, Cover(roundel - 0.0275f));
+        c = Vector3.Lerp(c, scheme.RoundelCentre, Cover(roundel - 0.0275f));
 
         var light = Vector2.Distance(new Vector2(x, side), new Vector2(-0.66f, 1.33f));
         c = Vector3.Lerp(c, z > 0f ? PortLight : StarboardLight, Cover(light - 0.03f));
         return c;
+    }
+
+    // How much of the dark body colour a point shows.
+    private static float Body(LiveryPattern pattern, float x, float z, float side) => pattern switch
+    {
+        LiveryPattern.Blotches => Cover(0.42f - Camouflage(x, z), 0.04f),
+        LiveryPattern.Splinter => Splinter(x, z),
+        LiveryPattern.Plain => Cover(Segment(new Vector2(x, side), new(0.36f, 0.3f), new(-0.55f, 1.3f)) - 0.05f),
+        _ => MathF.Max(Cover(MathF.Abs(x + 0.45f) - 0.12f), Chequer(x, z)),
+    };
+
+    // Angular patches: the sign of a few crossed straight waves, folded to hard steps.
+    private static float Splinter(float x, float z)
+    {
+        var a = MathF.Floor(1.6f * x + 2.3f * z + 0.3f);
+        var b = MathF.Floor(-2.1f * x + 1.2f * z + 0.7f);
+        return ((int)(a + b) & 1) == 0 ? 1f : 0f;
+    }
+
+    // Squares on the nose ahead of the canopy.
+    private static float Chequer(float x, float z)
+    {
+        if (x < 0.75f || x > 1.3f) return 0f;
+        return (((int)MathF.Floor(x / 0.1f) + (int)MathF.Floor((z + 2f) / 0.1f)) & 1) == 0 ? 1f : 0f;
     }
 
     // Soft blobs from a few crossed waves; not mirrored, as real camouflage is not.

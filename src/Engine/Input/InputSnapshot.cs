@@ -34,6 +34,9 @@ public sealed class InputSnapshot
     /// <summary>Held steering keys: each axis −1, 0 or 1, y up.</summary>
     public Vector2 SteeringKeys { get; set; }
 
+    /// <summary>Which keys steer: the host reads them into <see cref="SteeringKeys"/>.</summary>
+    public SteeringBindings Steering { get; } = new();
+
     /// <summary>The gamepad's left stick, each axis −1..1, y up; zero without a gamepad.</summary>
     public Vector2 GamepadStick { get; set; }
 

@@ -1,8 +1,8 @@
 namespace Stormclimb.Engine.Input;
 
 /// <summary>
-/// The keys a host reports and button shortcuts take. A host maps its own keys onto these and no others; the
-/// gamepad's d-pad, A and B arrive as the arrows, Enter and Escape, and its other buttons as the Pad keys.
+/// The keys a host reports and button shortcuts take. A host maps its own keys onto these and no others; every
+/// gamepad button arrives as a Pad key of its own, so keys and buttons can be bound apart.
 /// </summary>
 public enum Key
 {
@@ -74,4 +74,15 @@ public enum Key
     PadLeftBumper,
     PadRightBumper,
     PadStart,
+
+    // Added after the first gamepad keys, so stored and recorded key numbers keep their meaning.
+    PadA,
+    PadB,
+    PadUp,
+    PadDown,
+    PadLeft,
+    PadRight,
+    PadBack,
+    PadLeftTrigger,
+    PadRightTrigger,
 }

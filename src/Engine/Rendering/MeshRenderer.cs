@@ -29,24 +29,27 @@ public sealed class MeshRenderer : Renderer
     /// <summary>Tightness of the highlight: higher is smaller and sharper.</summary>
     public float Shininess { get; set; } = 32f;
 
+    /// <summary>Which of the model's paint schemes the host puts on it (0 is its first; one beyond the last is the first).</summary>
+    public int Paint { get; set; }
+
     /// <summary>
     /// Drawn instead where the host cannot draw meshes: the model seen from above, lying in its x–z plane with the
     /// picture's up along +x. Null draws nothing there.
     /// </summary>
     public Sprite? FallbackSprite { get; set; }
 
-    private (string MeshId, Vector3 LocalSize, Color Color, float Specular, float Shininess, Sprite? FallbackSprite) _built;
+    private (string MeshId, Vector3 LocalSize, Color Color, float Specular, float Shininess, int Paint, Sprite? FallbackSprite) _built;
 
     internal override void RememberBuilt()
     {
         base.RememberBuilt();
-        _built = (MeshId, LocalSize, Color, Specular, Shininess, FallbackSprite);
+        _built = (MeshId, LocalSize, Color, Specular, Shininess, Paint, FallbackSprite);
     }
 
     internal override void RestoreBuilt()
     {
         base.RestoreBuilt();
-        (MeshId, LocalSize, Color, Specular, Shininess, FallbackSprite) = _built;
+        (MeshId, LocalSize, Color, Specular, Shininess, Paint, FallbackSprite) = _built;
     }
 
     public override Bounds Bounds => Bounds.Around(Transform, LocalSize);

@@ -36,6 +36,16 @@ public sealed record ParticleSettings
     public float Drag { get; init; }
     public float SpinMax { get; init; }
     public bool Additive { get; init; }
+
+    /// <summary>A brief bright flash: drawn no more opaque than <see cref="RenderSettings.FlashAlpha"/> allows.</summary>
+    public bool Flash { get; init; }
+
+    /// <summary>The colour at a point of a particle's life (0 to 1), a flash's opacity held to the limit given.</summary>
+    public Color ColorAt(float progress, float flashAlpha)
+    {
+        var color = Color.Lerp(StartColor, EndColor, progress);
+        return Flash && color.A > flashAlpha ? color.WithAlpha(flashAlpha) : color;
+    }
     /// <summary>Particles stay where they were emitted (smoke trails) rather than moving with the object.</summary>
     public bool WorldSpace { get; init; } = true;
     public int MaxParticles { get; init; } = 64;

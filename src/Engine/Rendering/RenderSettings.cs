@@ -8,6 +8,17 @@ public sealed class RenderSettings
 
     public int QualityLevel { get; set; }
 
+    /// <summary>
+    /// The most opacity a flash may have (flash particles, white-outs): 1 as made; lower for players hurt by flashes.
+    /// </summary>
+    public float FlashAlpha
+    {
+        get => _flashAlpha;
+        set => _flashAlpha = Math.Clamp(value, 0f, 1f);
+    }
+
+    private float _flashAlpha = 1f;
+
     /// <summary>The display's resolution in pixels, as the host reports it (headless: whatever a test sets).</summary>
     public int ScreenWidth { get; set; } = 1080;
 

@@ -30,11 +30,18 @@ public sealed class Button : Component
     /// <summary>A second key that clicks the button (the gamepad's, as a rule); <see cref="Key.None"/> for none.</summary>
     public Key AltShortcut { get; set; }
 
+    /// <summary>A bound set of keys that click the button besides the two above (the set's owner may change it); null for none.</summary>
+    public KeySet? Keys { get; set; }
+
     /// <summary>Keys and the gamepad can move the focus here (controls used only by their shortcut opt out).</summary>
     public bool Focusable { get; set; } = true;
 
     /// <summary>Takes the focus first when its panel arrives (otherwise the first button in view does).</summary>
     public bool DefaultFocus { get; set; }
+
+    /// <summary>The key is one of this button's shortcuts; never true for <see cref="Key.None"/>.</summary>
+    public bool TakesKey(Key key) =>
+        key != Key.None && (Shortcut == key || AltShortcut == key || (Keys is not null && Keys.Contains(key)));
 
     public void AddHandler(Action handler) => _handlers.Add(handler);
 

@@ -12,7 +12,8 @@ namespace Stormclimb.Engine.UI;
 /// on a scroll view (on a button in it too, once it has moved a few canvas units) scrolls it instead; on a
 /// <see cref="IPointerHandler"/> (and no control) the handler gets the press, its drags and its release. The wheel
 /// scrolls the view under the pointer. Keys (the gamepad's buttons arrive as keys) are shortcuts first (a button's
-/// own key, on the topmost canvas that has one), else focus moves, submit and cancel. Frame thread.
+/// own key, on the topmost canvas that has one), else focus moves, submit and cancel as <see cref="Navigation"/>
+/// binds them; while a <see cref="KeyCatcher"/> is set, it takes every key instead. Frame thread.
 /// </summary>
 public sealed class UiSystem
 {
@@ -36,6 +37,12 @@ public sealed class UiSystem
     public UiSystem() => _focus = new FocusNavigator(this);
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The keys that move the focus, press the focused button and go back.</summary>
+    public NavigationKeys Navigation { get; } = new();
+
+    /// <summary>While set, every key pressed goes to it and nothing else (a control waiting for a key to bind).</summary>
+    public IKeyCatcher? KeyCatcher { get; set; }
 
     /// <summary>
     /// The whole window in canvas units, at the canvas's scale: the canvas itself in a portrait window, wider
@@ -80,21 +87,23 @@ public sealed class UiSystem
         if (input.Wheel != 0f) Wheel(point, input.Wheel);
         var keys = input.KeysPressed;
         for (var i = 0; i < keys.Count; i++)
-            if (!PressShortcut(keys[i])) Navigate(keys[i]);
+        {
+            // Looked up per key: catching one key may end the catch, and the next key is the interface's again.
+            if (KeyCatcher is { } catcher) catcher.KeyCaught(keys[i]);
+            else if (!PressShortcut(keys[i])) Navigate(keys[i]);
+        }
     }
 
     // A key no shortcut took may move the focus, press the focused button or go back.
     private void Navigate(Key key)
     {
-        switch (key)
-        {
-            case Key.Up: MoveFocus(FocusDirection.Up); break;
-            case Key.Down: MoveFocus(FocusDirection.Down); break;
-            case Key.Left: MoveFocus(FocusDirection.Left); break;
-            case Key.Right: MoveFocus(FocusDirection.Right); break;
-            case Key.Enter: SubmitFocused(); break;
-            case Key.Escape or Key.Backspace: Cancel(); break;
-        }
+        var keys = Navigation;
+        if (keys.Up.Contains(key)) MoveFocus(FocusDirection.Up);
+        else if (keys.Down.Contains(key)) MoveFocus(FocusDirection.Down);
+        else if (keys.Left.Contains(key)) MoveFocus(FocusDirection.Left);
+        else if (keys.Right.Contains(key)) MoveFocus(FocusDirection.Right);
+        else if (keys.Submit.Contains(key)) SubmitFocused();
+        else if (keys.Cancel.Contains(key)) Cancel();
     }
 
     /// <summary>Frame step 8a, once a frame after the late updates, with the real frame time: clips, drags, glides and the focus.</summary>
@@ -119,7 +128,7 @@ public sealed class UiSystem
         for (var i = 0; i < _buttons.Count; i++)
         {
             var button = _buttons[i];
-            if ((button.Shortcut != key && button.AltShortcut != key) || !button.IsClickable) continue;
+            if (!button.TakesKey(key) || !button.IsClickable) continue;
             var order = button.SceneObject.GetComponentInParent<Canvas>()?.SortOrder ?? 0;
             if (order < top) continue;
             if (order > top) _matching.Clear();

@@ -1,13 +1,14 @@
 using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Input;
 using Stormclimb.Engine.UI;
+using Stormclimb.Game.Options;
 
 namespace Stormclimb.Game.Hud;
 
 /// <summary>
 /// The small key names beside the level's controls speak the device the player used last: the keyboard key that
-/// presses each control, or its gamepad button (nothing where the pad has none). They read the buttons' own
-/// shortcuts, so a key bound anew shows at once.
+/// presses each control, or its gamepad button (nothing where the pad has none). They read the buttons' bound keys
+/// (or their shortcuts), so a key bound anew shows at once.
 /// </summary>
 public sealed class DeviceKeyHints : Behaviour, ILateFrameUpdate
 {
@@ -34,20 +35,21 @@ public sealed class DeviceKeyHints : Behaviour, ILateFrameUpdate
 
     /// <summary>What the hint of a button says for a device: a pointer user reads the keyboard's names.</summary>
     public static string Caption(Button button, InputDevice device) =>
-        device == InputDevice.Gamepad ? KeyName.OfPad(button.AltShortcut) : KeyboardCaption(button.Shortcut);
+        KeyName.Caption(device == InputDevice.Gamepad ? PadButtonOf(button) : KeyOf(button));
 
-    /// <summary>A keyboard key as a key cap writes it: the long names short and in capitals.</summary>
-    public static string KeyboardCaption(Key key) => key switch
+    /// <summary>The first key that presses the button: its bound keys' first, else its own shortcut.</summary>
+    public static Key KeyOf(Button button)
     {
-        Key.Space => "SPACE",
-        Key.Escape => "ESC",
-        Key.Enter => "ENTER",
-        Key.Backspace => "BKSP",
-        Key.Tab => "TAB",
-        Key.Up => "UP",
-        Key.Down => "DOWN",
-        Key.Left => "LEFT",
-        Key.Right => "RIGHT",
-        _ => KeyName.Of(key),
-    };
+        var bound = button.Keys?.FirstIn(0, ControlBindings.FirstButtonSlot - 1) ?? Key.None;
+        if (bound != Key.None) return bound;
+        return KeyName.IsGamepadButton(button.Shortcut) ? Key.None : button.Shortcut;
+    }
+
+    /// <summary>The first gamepad button that presses the button, or <see cref="Key.None"/> where the pad has none.</summary>
+    public static Key PadButtonOf(Button button)
+    {
+        var bound = button.Keys?.FirstIn(ControlBindings.FirstButtonSlot, KeySet.Slots - 1) ?? Key.None;
+        if (bound != Key.None) return bound;
+        return KeyName.IsGamepadButton(button.AltShortcut) ? button.AltShortcut : Key.None;
+    }
 }

@@ -25,7 +25,7 @@ public sealed class FirePrompt : Behaviour, IStarted, ILateFrameUpdate
     private bool _answered;
     private float _shown;
     private InputDevice _device;
-    private Key _key = Key.None;
+    private int _bound = -1;
 
     public void Started()
     {
@@ -41,14 +41,14 @@ public sealed class FirePrompt : Behaviour, IStarted, ILateFrameUpdate
     private void Word(InputDevice device)
     {
         _device = device;
-        _key = fire?.Shortcut ?? Key.None;
+        _bound = Bound();
         if (text is not null && fire is not null) text.Value = Words(device, fire);
     }
 
     public void LateFrameUpdate()
     {
         if (prompt is null || _player is null) return;
-        if (Input.LastDevice != _device || (fire is not null && fire.Shortcut != _key)) Word(Input.LastDevice);
+        if (Input.LastDevice != _device || Bound() != _bound) Word(Input.LastDevice);
         _answered |= _player.autoShootOn;
         // It makes way for the panels, which all freeze the game.
         var wanted = !_answered && !_player.beingKilled && !_player.chasing && Time.TimeScale > 0f;
@@ -58,4 +58,7 @@ public sealed class FirePrompt : Behaviour, IStarted, ILateFrameUpdate
         prompt.Alpha = _shown * breath;
         if (_answered && _shown <= 0f) prompt.SceneObject.SetActive(false);
     }
+
+    // Which binding of the fire button's keys the prompt names: it changes when a key is bound anew.
+    private int Bound() => fire?.Keys?.Version ?? 0;
 }

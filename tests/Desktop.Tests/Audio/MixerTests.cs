@@ -57,6 +57,27 @@ public class MixerTests
     }
 
     [Fact]
+    public void The_group_levels_scale_music_and_effects_apart_and_glide_without_a_step()
+    {
+        var mixer = new Mixer(Rate);
+        var effect = Voice(0, Constant(0.4f, Rate, loops: true), loop: true);
+        var music = new VoiceState(1, Constant(0.2f, Rate, loops: true), 1, true, 1f, 1f, true, true);
+
+        var output = new List<float>(MixRender.Play(mixer, [(0.0, effect)], 0.1));
+        mixer.SetLevels(1f, 0.5f);
+        output.AddRange(MixRender.Pull(mixer, Rate / 10));
+        mixer.SetLevels(0.25f, 0f);
+        Assert.True(mixer.Post(music));
+        // A second for the ducker to let the music back up after the effects went quiet.
+        output.AddRange(MixRender.Pull(mixer, Rate));
+
+        Assert.Equal(0.4f, output[(int)(0.09 * Rate)], 4);
+        Assert.Equal(0.2f, output[(int)(0.19 * Rate)], 4);
+        Assert.InRange(output[^1], 0.048f, 0.0502f);
+        Assert.True(Signal.LargestStep(output.ToArray()) < 0.01f, $"a step of {Signal.LargestStep(output.ToArray())}");
+    }
+
+    [Fact]
     public void A_looping_clip_wraps_seamlessly_even_between_samples()
     {
         var mixer = new Mixer(Rate);

@@ -66,6 +66,31 @@ public class SourceMirrorTests
     }
 
     [Fact]
+    public void The_engines_music_and_effects_levels_reach_the_master_bus()
+    {
+        var hum = Clip("Hum", _ => 0.2f, Rate);
+        var tune = new SynthesizedClip("Tune", [.. Enumerable.Repeat(0.1f, Rate)], Rate, false);
+        _mirror.Add(tune, music: true);
+        var effect = Source(hum);
+        var music = Source(tune);
+        effect.Loop = music.Loop = true;
+        effect.Play();
+        music.Play();
+        float full = Frames(6)[^1];
+
+        _host.Runtime.Audio.MusicLevel = 0.5f;
+        _host.Runtime.Audio.EffectsLevel = 0.3f;
+        float lowered = Frames(6)[^1];
+        _host.Runtime.Audio.EffectsLevel = 0f;
+        float musicAlone = Frames(6)[^1];
+
+        // The ducker lowers the music under loud effects, so only the music-alone figure is the level itself.
+        Assert.Equal(0.05f, musicAlone, 3);
+        Assert.True(lowered < full * 0.5f, $"lowered {lowered} from {full}");
+        Assert.InRange(lowered, 0.06f - 0.001f, 0.06f + 0.05f);
+    }
+
+    [Fact]
     public void Mirroring_a_frame_allocates_nothing()
     {
         var source = Source(Clip("Hum", _ => 0.01f, Rate));

@@ -34,12 +34,23 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void No_arguments_mean_a_windowed_run_with_normal_adverts_and_services()
+    public void No_arguments_mean_a_windowed_run_with_normal_adverts_and_the_services_content_names()
     {
         Assert.True(CommandLine.TryParse(Array.Empty<string>(), out var options, out _));
         Assert.Equal(new LaunchOptions(), options);
         Assert.Equal("normal", options.Ads);
-        Assert.Equal("normal", options.Services);
+        Assert.Null(options.Services);
+        Assert.Null(options.Server);
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:8080", "http://127.0.0.1:8080/")]
+    [InlineData("https://scores.example.com/", "https://scores.example.com/")]
+    public void Online_services_take_the_score_servers_address(string given, string address)
+    {
+        Assert.True(CommandLine.TryParse(["--services", "online", "--server", given], out var options, out var error), error);
+        Assert.Equal("online", options.Services);
+        Assert.Equal(new Uri(address), options.Server);
     }
 
     [Theory]
@@ -51,7 +62,13 @@ public class CommandLineTests
     [InlineData("stormclimb: --frames needs a whole number above 0, not '-5'", "--frames", "-5")]
     [InlineData("stormclimb: --level needs a level number, not '1.5'", "--level", "1.5")]
     [InlineData("stormclimb: --ads must be normal, slow or fail, not 'fast'", "--ads", "fast")]
-    [InlineData("stormclimb: --services must be normal, slow or fail, not 'offline'", "--services", "offline")]
+    [InlineData("stormclimb: --services must be normal, slow, fail or online, not 'offline'", "--services", "offline")]
+    [InlineData("stormclimb: --server must use https unless the server is on this computer, not 'http://scores.example.com'",
+        "--services", "online", "--server", "http://scores.example.com")]
+    [InlineData("stormclimb: --server must be an http or https address like https://scores.example.com, not 'scores'",
+        "--services", "online", "--server", "scores")]
+    [InlineData("stormclimb: --server is the score server of --services online, not of --services fail",
+        "--services", "fail", "--server", "https://scores.example.com")]
     [InlineData("stormclimb: --services needs a value (see --help)", "--services")]
     [InlineData("stormclimb: --data-dir needs a folder", "--data-dir", "")]
     [InlineData("stormclimb: --data-dir needs a value (see --help)", "--data-dir")]
@@ -63,6 +80,17 @@ public class CommandLineTests
         Assert.Equal(2, code);
         Assert.Equal(line + Environment.NewLine, stderr);
         Assert.Equal("", stdout);
+    }
+
+    [Fact]
+    public void Online_services_without_a_server_anywhere_are_one_line_and_exit_code_2()
+    {
+        using var data = new TempFolder();
+        var (code, _, stderr) = Run("--headless", "--data-dir", data.Path, "--frames", "1", "--services", "online");
+
+        Assert.Equal(2, code);
+        Assert.Equal("stormclimb: --services online needs --server URL (or a scoreServer in content/services.json)" + Environment.NewLine,
+            stderr);
     }
 
     [Theory]
@@ -93,7 +121,8 @@ public class CommandLineTests
             ("--level <N>", "press level button N"), ("--autopilot", "the built-in bot flies"),
             ("--screenshot <FILE>", "save the last frame"),
             ("--dump-prefs", "print every saved key"), ("--ads <normal|slow|fail>", "advert simulator"),
-            ("--services <normal|slow|fail>", "game services"), ("--report-fps", "frame rate"),
+            ("--services <normal|slow|fail|online>", "game services"), ("--server <URL>", "score server"),
+            ("--report-fps", "frame rate"),
             ("--help", "help"),
         })
             Assert.Contains(lines, line => line.Contains(option) && line.Contains(meaning, StringComparison.OrdinalIgnoreCase));
@@ -102,7 +131,7 @@ public class CommandLineTests
     [Theory]
     [InlineData("stormclimb --a", 14, "--ads", "--autopilot")]
     [InlineData("stormclimb --ads ", 17, "fail", "normal", "slow")]
-    [InlineData("stormclimb --services ", 22, "fail", "normal", "slow")]
+    [InlineData("stormclimb --services ", 22, "fail", "normal", "online", "slow")]
     public void Tab_completion_offers_what_the_definitions_allow(string line, int cursor, params string[] offered)
     {
         var (code, stdout, _) = Run($"[suggest:{cursor}]", line);

@@ -24,24 +24,28 @@ public class KeyTableTests
     public void Keyboard_keys_give_the_keys_buttons_take(KeyboardKey raylib, Key key) => Assert.Equal(key, KeyTable.KeyOf(raylib));
 
     [Theory]
-    [InlineData(GamepadButton.LeftFaceUp, Key.Up)]
-    [InlineData(GamepadButton.LeftFaceLeft, Key.Left)]
-    [InlineData(GamepadButton.RightFaceDown, Key.Enter)]
-    [InlineData(GamepadButton.RightFaceRight, Key.Escape)]
+    [InlineData(GamepadButton.LeftFaceUp, Key.PadUp)]
+    [InlineData(GamepadButton.LeftFaceLeft, Key.PadLeft)]
+    [InlineData(GamepadButton.RightFaceDown, Key.PadA)]
+    [InlineData(GamepadButton.RightFaceRight, Key.PadB)]
     [InlineData(GamepadButton.RightFaceLeft, Key.PadX)]
     [InlineData(GamepadButton.RightFaceUp, Key.PadY)]
     [InlineData(GamepadButton.LeftTrigger1, Key.PadLeftBumper)]
     [InlineData(GamepadButton.RightTrigger1, Key.PadRightBumper)]
     [InlineData(GamepadButton.MiddleRight, Key.PadStart)]
-    [InlineData(GamepadButton.LeftTrigger2, Key.None)]
-    [InlineData(GamepadButton.MiddleLeft, Key.None)]
-    public void The_d_pad_a_and_b_give_the_arrows_enter_and_escape_and_the_others_keys_of_their_own(GamepadButton raylib, Key key) =>
+    [InlineData(GamepadButton.LeftTrigger2, Key.PadLeftTrigger)]
+    [InlineData(GamepadButton.MiddleLeft, Key.PadBack)]
+    [InlineData(GamepadButton.LeftThumb, Key.None)]
+    [InlineData(GamepadButton.Middle, Key.None)]
+    public void Every_gamepad_button_the_game_knows_gives_a_pad_key_of_its_own(GamepadButton raylib, Key key) =>
         Assert.Equal(key, KeyTable.KeyOf(raylib));
 
     [Theory]
-    [InlineData(Key.Enter, KeyboardKey.Enter, GamepadButton.RightFaceDown)]
-    [InlineData(Key.Escape, KeyboardKey.Escape, GamepadButton.RightFaceRight)]
-    [InlineData(Key.Down, KeyboardKey.Down, GamepadButton.LeftFaceDown)]
+    [InlineData(Key.Enter, KeyboardKey.Enter, GamepadButton.Unknown)]
+    [InlineData(Key.Escape, KeyboardKey.Escape, GamepadButton.Unknown)]
+    [InlineData(Key.Down, KeyboardKey.Down, GamepadButton.Unknown)]
+    [InlineData(Key.PadA, KeyboardKey.Null, GamepadButton.RightFaceDown)]
+    [InlineData(Key.PadDown, KeyboardKey.Null, GamepadButton.LeftFaceDown)]
     [InlineData(Key.Digit3, KeyboardKey.Three, GamepadButton.Unknown)]
     [InlineData(Key.Z, KeyboardKey.Z, GamepadButton.Unknown)]
     [InlineData(Key.F1, KeyboardKey.F1, GamepadButton.Unknown)]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stormclimb.Desktop.Models;
+using Stormclimb.Game.Liveries;
 
 namespace Stormclimb.Desktop.Tests.Models;
 
@@ -59,5 +60,23 @@ public class LiveryTests
             : b > r + 60 ? "blue"
             : Math.Abs(r - b) < 50 ? "grey" : $"({r}, {g}, {b})";
         Assert.Equal(expected, seen);
+    }
+
+    [Fact]
+    public void There_is_one_painted_scheme_per_scheme_the_hangar_sells_and_no_two_look_alike()
+    {
+        Assert.Equal(LiveryLocker.Names.Count, LiveryScheme.All.Count);
+        var paintings = LiveryScheme.All.Select(LiveryPainter.Paint).ToList();
+
+        Assert.Equal(Pixels, paintings[0]);
+        for (var a = 0; a < paintings.Count; a++)
+            for (var b = a + 1; b < paintings.Count; b++)
+            {
+                var differing = 0;
+                for (var i = 0; i < paintings[a].Length; i += 4)
+                    if (Math.Abs(paintings[a][i] - paintings[b][i]) + Math.Abs(paintings[a][i + 1] - paintings[b][i + 1])
+                        + Math.Abs(paintings[a][i + 2] - paintings[b][i + 2]) > 60) differing++;
+                Assert.True(differing > paintings[a].Length / 4 / 4, $"schemes {a} and {b} differ in only {differing} pixels");
+            }
     }
 }

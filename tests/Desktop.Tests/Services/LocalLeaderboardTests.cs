@@ -125,6 +125,7 @@ public class LocalLeaderboardTests
     [InlineData("garbage")]
     [InlineData("foreign table")]
     [InlineData("extra trigger")]
+    [InlineData("queue of another shape")]
     public void A_file_that_is_not_ours_is_moved_aside_with_one_line_and_scores_go_to_a_new_one(string damage)
     {
         using var data = new TempFolder();
@@ -138,9 +139,12 @@ public class LocalLeaderboardTests
             using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
             connection.Open();
             using var command = connection.CreateCommand();
-            command.CommandText = damage == "foreign table"
-                ? "CREATE TABLE cheats (x)"
-                : "CREATE TRIGGER t AFTER INSERT ON scores BEGIN DELETE FROM scores; END";
+            command.CommandText = damage switch
+            {
+                "foreign table" => "CREATE TABLE cheats (x)",
+                "queue of another shape" => "DROP TABLE attempt_queue; CREATE TABLE attempt_queue (id INTEGER PRIMARY KEY, replay BLOB)",
+                _ => "CREATE TRIGGER t AFTER INSERT ON scores BEGIN DELETE FROM scores; END",
+            };
             command.ExecuteNonQuery();
         }
 
@@ -152,6 +156,29 @@ public class LocalLeaderboardTests
         Assert.Single(moved, n => !n.EndsWith("-wal") && !n.EndsWith("-shm"));
         Assert.Equal(new[] { "777" }, f.Rows("SELECT score FROM scores"));
         Assert.Equal(new long[] { 777 }, f.Games.Standings.Top.Select(s => s.Score));
+    }
+
+    [Fact]
+    public void A_file_from_before_the_attempt_queue_keeps_its_scores_and_gains_the_queue()
+    {
+        using var data = new TempFolder();
+        var first = new ServicesFixture(data);
+        first.SignInAndReport(321);
+        first.Local.Close();
+        using (var connection = new SqliteConnection($"Data Source={data.File(ServicesDatabase.FileName)};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "DROP TABLE attempt_queue";
+            command.ExecuteNonQuery();
+        }
+
+        var f = new ServicesFixture(data);
+        f.SignInAndReport(654);
+
+        Assert.Equal(0, f.Warnings("The local services' file is damaged ("));
+        Assert.Equal(new[] { "321", "654" }, f.Rows("SELECT score FROM scores ORDER BY id"));
+        Assert.Equal(new[] { "0" }, f.Rows("SELECT count(*) FROM attempt_queue"));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stormclimb.Engine;
+using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Builders.DataFiles;
@@ -40,6 +41,22 @@ internal sealed class MenuLayout
         return this;
     }
 
+    /// <summary>Clicks a named button and lets what it starts settle.</summary>
+    public MenuLayout Press(string path)
+    {
+        Assert.True(Find(path).GetRequired<Button>().Click(), path + " could not be pressed");
+        _host.StepSeconds(0.8);
+        return this;
+    }
+
+    /// <summary>Loads another scene of the game (a level) and lets it start.</summary>
+    public MenuLayout InScene(string scene)
+    {
+        _host.Runtime.Scenes.Load(scene);
+        _host.StepSeconds(0.5);
+        return this;
+    }
+
     /// <summary>The window pixel of a point of a named element, given as a fraction of its rectangle (the middle by default).</summary>
     public (int X, int Y) Pixel(string path, float across = 0.5f, float up = 0.5f)
     {
@@ -47,6 +64,15 @@ internal sealed class MenuLayout
         var (min, max) = element.LocalRect;
         var canvas = element.Placement.Project(min + (max - min) * new Vector2(across, up));
         var window = _window.ToWindow(canvas);
+        return ((int)MathF.Round(window.X), (int)MathF.Round(window.Y));
+    }
+
+    /// <summary>The window pixel where the main camera shows a named object of the world (a level's aircraft).</summary>
+    public (int X, int Y) WorldPixel(string name)
+    {
+        var camera = _host.Runtime.FindFirst<Camera>()!;
+        var viewport = camera.WorldToViewportPoint(Find(name).Transform.Position);
+        var window = _window.ToWindow(new Vector2(viewport.X, viewport.Y) * Canvas.LogicalSize);
         return ((int)MathF.Round(window.X), (int)MathF.Round(window.Y));
     }
 

@@ -60,7 +60,7 @@ public class ControlsTests
     public void Controls_have_their_keyboard_shortcuts(string button, Key key)
     {
         var f = new HudFixture();
-        Assert.Equal(key, f.ButtonNamed(button).Shortcut);
+        Assert.True(f.ButtonNamed(button).TakesKey(key), button + " does not take " + key);
     }
 
     [Fact]

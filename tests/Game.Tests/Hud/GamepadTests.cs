@@ -17,7 +17,7 @@ public class GamepadTests
         var f = new HudFixture();
         var ground = f.Player.airToGroundRocketActive;
 
-        Press(f, Key.Enter);
+        Press(f, Key.PadA);
         Press(f, Key.PadX);
 
         Assert.True(f.Player.autoShootOn);
@@ -39,16 +39,18 @@ public class GamepadTests
         Assert.Equal((0, 0, 0), (f.Airplane.GetShieldCount(), f.Airplane.GetRepairCount(), f.Airplane.GetNukeCount()));
     }
 
-    [Fact]
-    public void Start_pauses_and_start_resumes()
+    [Theory]
+    [InlineData(Key.PadStart)]
+    [InlineData(Key.PadB)]
+    public void Start_or_b_pauses_and_resumes(Key button)
     {
         var f = new HudFixture();
 
-        Press(f, Key.PadStart);
+        Press(f, button);
         Assert.Equal(0f, f.Runtime.Time.TimeScale);
         Assert.True(f.Ui.pausePanel!.ActiveSelf);
         f.Host.StepSeconds(0.5);
-        Press(f, Key.PadStart);
+        Press(f, button);
         f.Host.StepSeconds(0.6);
 
         Assert.Equal(1f, f.Runtime.Time.TimeScale);
@@ -62,7 +64,7 @@ public class GamepadTests
         f.OpenGameOverPanel();
         f.Host.Step();
 
-        Press(f, Key.Enter);
+        Press(f, Key.PadA);
 
         Assert.False(f.Player.autoShootOn);
     }

@@ -28,7 +28,7 @@ public class PanelKeysTests
         var f = new HudFixture();
         var obj = Open(f, panel).Find(button);
 
-        Assert.Equal((key, pad), (obj.GetRequired<Button>().Shortcut, obj.GetRequired<Button>().AltShortcut));
+        Assert.Equal((true, true), (obj.GetRequired<Button>().TakesKey(key), obj.GetRequired<Button>().TakesKey(pad)));
         Assert.Equal(shown, obj.Find("KeyCap").Find("Key").GetRequired<Text>().Value);
     }
 

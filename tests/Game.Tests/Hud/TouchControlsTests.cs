@@ -2,6 +2,7 @@ using System.Numerics;
 using Stormclimb.Engine.Input;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Hud;
+using Stormclimb.Game.Options;
 using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Game.Tests.Hud;
@@ -61,10 +62,14 @@ public class TouchControlsTests
     public void A_key_bound_anew_shows_on_its_control_at_once()
     {
         var f = new HudFixture();
-        f.ButtonNamed("NukeButton").Shortcut = Key.N;
+        f.Harness.Options.Controls.Propose(ControlAction.Nuke, 0, Key.N);
+        f.Harness.Options.Controls.Propose(ControlAction.Nuke, 2, Key.PadRightTrigger);
         f.Host.Step();
 
         Assert.Equal("N", f.Runtime.Find("NukeButton").Find("KeyHint").GetRequired<Text>().Value);
         Assert.Equal("N", DeviceKeyHints.Caption(f.ButtonNamed("NukeButton"), InputDevice.Keyboard));
+        f.Runtime.Input.LastDevice = InputDevice.Gamepad;
+        f.Host.Step();
+        Assert.Equal("RT", f.Runtime.Find("NukeButton").Find("KeyHint").GetRequired<Text>().Value);
     }
 }

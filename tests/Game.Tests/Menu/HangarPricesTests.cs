@@ -8,7 +8,7 @@ public class HangarPricesTests
 {
     private const string Good = """
         {"upgrades": {"machineGun": [10, 20], "missile": [30], "armor": [40, 50, 60], "thruster": [0]},
-         "supplies": {"shield": 1, "repairKit": 2, "nuke": 3}}
+         "supplies": {"shield": 1, "repairKit": 2, "nuke": 3}, "liveries": [0, 1, 2, 3, 4, 5, 6]}
         """;
 
     [Fact]
@@ -45,6 +45,12 @@ public class HangarPricesTests
     [InlineData("\"nuke\": 3", "\"nuke\": 3, \"bomb\": 4", "hangar.json: supplies: field 'bomb' is not a known field")]
     [InlineData("\"shield\": 1", "\"shield\": -1", "hangar.json: supplies: field 'shield' is -1; a price must not be negative")]
     [InlineData("\"repairKit\": 2", "\"repairKit\": 99999999999", "hangar.json: supplies: field 'repairKit' must be a whole number")]
+    [InlineData("\"liveries\": [0, 1, 2, 3, 4, 5, 6]", "\"liveries\": [0, 1]",
+        "hangar.json: top level: field 'liveries' must list 7 prices, one per paint scheme, not 2")]
+    [InlineData("\"liveries\": [0, 1, 2, 3, 4, 5, 6]", "\"liveries\": [5, 1, 2, 3, 4, 5, 6]",
+        "hangar.json: top level: field 'liveries' starts with 5; the first scheme is the aircraft's own and free")]
+    [InlineData("\"liveries\": [0, 1, 2, 3, 4, 5, 6]", "\"liveries\": [0, 1, 2, -3, 4, 5, 6]",
+        "hangar.json: top level: field 'liveries' holds -3; a price must not be negative")]
     public void A_mistake_is_one_line_naming_the_file_the_entry_and_the_field(string good, string bad, string message)
     {
         using var files = new LevelFiles();

@@ -10,6 +10,7 @@ using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.Builders.Templates;
 using Stormclimb.Game.Core;
 using Stormclimb.Game.LevelRun;
+using Stormclimb.Game.Options;
 using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Game.Tests.Support;
@@ -27,6 +28,8 @@ internal sealed class GameHarness
 
     /// <summary>The time of day a run starts at unless the test sets it: noon, local time.</summary>
     public static readonly DateTime Noon = new(2025, 6, 14, 12, 0, 0, DateTimeKind.Local);
+
+    private GameOptions? _options;
 
     public GameHarness(PreferenceStore? prefs = null, GameContent? content = null, DateTime? now = null)
     {
@@ -56,6 +59,9 @@ internal sealed class GameHarness
     /// <summary>The outside services scenes are built with: the fakes above, and no push notifications.</summary>
     public PlatformServices Platform { get; }
 
+    /// <summary>The options page's choices the scenes are built with: read from the run's store when first asked for.</summary>
+    public GameOptions Options => _options ??= GameOptions.Load(Runtime);
+
     /// <summary>Loads a scene the test builds and runs its first frame.</summary>
     public void Load(string scene, Action<Runtime> build)
     {
@@ -70,7 +76,7 @@ internal sealed class GameHarness
     /// </summary>
     public void Open(string scene)
     {
-        StormclimbGame.Install(Runtime, Content, Platform);
+        StormclimbGame.Install(Runtime, Content, Platform, Options);
         Runtime.Scenes.Load(scene);
         Host.Step();
     }
@@ -106,6 +112,7 @@ internal sealed class GameHarness
         Controller = controller,
         Terrain = "grass",
         SceneName = scene,
+        Options = Options,
     };
 
     /// <summary>The source of a sound of the run's sound player; fails naming the sound when there is none.</summary>

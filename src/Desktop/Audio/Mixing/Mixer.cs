@@ -1,7 +1,8 @@
 namespace Stormclimb.Desktop.Audio.Mixing;
 
 /// <summary>
-/// The master bus: every voice summed (music ducked under loud effects), then the limiter, into mono floats.
+/// The master bus: every voice summed into music and effects, each at its group's level (music ducked under loud
+/// effects), then the limiter, into mono floats.
 /// The game side only posts voice states; <see cref="Render"/> makes as much sound as it is asked for, on
 /// whatever thread asks, so nothing the frame thread does can leave the device without audio.
 /// Needs no device: tests render through it directly.
@@ -24,6 +25,12 @@ public sealed class Mixer
     private readonly MusicDucker _ducker;
     private readonly BusLimiter _limiter;
 
+    // Written by the frame thread, read by the device's; each block glides from the last level to the new one.
+    private volatile float _musicLevel = 1f;
+    private volatile float _effectsLevel = 1f;
+    private float _musicGain = 1f;
+    private float _effectsGain = 1f;
+
     public Mixer(int sampleRate)
     {
         SampleRate = sampleRate;
@@ -45,6 +52,13 @@ public sealed class Mixer
     public double DeepestReductionDb => _limiter.DeepestReductionDb;
 
     public void ResetMeter() => _limiter.ResetMeter();
+
+    /// <summary>The music's and the effects' levels (0 to 1), from the frame thread; the sound glides to them within a block.</summary>
+    public void SetLevels(float music, float effects)
+    {
+        _musicLevel = Math.Clamp(music, 0f, 1f);
+        _effectsLevel = Math.Clamp(effects, 0f, 1f);
+    }
 
     /// <summary>From one thread only (the frame thread). False when the mixer has not kept up; post it again later.</summary>
     public bool Post(in VoiceState state)
@@ -87,9 +101,15 @@ public sealed class Mixer
             }
         }
 
+        float musicFrom = _musicGain, effectsFrom = _effectsGain;
+        _musicGain = _musicLevel;
+        _effectsGain = _effectsLevel;
+        float musicStep = (_musicGain - musicFrom) / block.Length, effectsStep = (_effectsGain - effectsFrom) / block.Length;
         for (int i = 0; i < block.Length; i++)
         {
-            block[i] = _limiter.Process(music[i] * _ducker.Next(effects[i]) + effects[i]);
+            float effect = effects[i] * (effectsFrom + effectsStep * (i + 1));
+            float tune = music[i] * (musicFrom + musicStep * (i + 1));
+            block[i] = _limiter.Process(tune * _ducker.Next(effect) + effect);
         }
     }
 }

@@ -13,10 +13,10 @@ namespace Stormclimb.Desktop.Drawing.Meshes;
 public sealed class GpuMeshes : IDisposable
 {
     private readonly DebugLog _log;
-    private readonly Task<(Dictionary<string, MeshData> Meshes, byte[] Livery)> _building;
+    private readonly Task<(Dictionary<string, MeshData> Meshes, byte[][] Liveries)> _building;
     private readonly Dictionary<string, Mesh> _meshes = new();
     private readonly HashSet<string> _missing = new();
-    private Texture2D _livery;
+    private Texture2D[] _liveries = [];
     private bool _settled;
 
     public GpuMeshes(DebugLog log)
@@ -38,16 +38,16 @@ public sealed class GpuMeshes : IDisposable
             _log.Warning($"3D models could not be built ({_building.Exception?.GetBaseException().Message}); drawing pictures instead.");
             return;
         }
-        var (meshes, livery) = _building.Result;
+        var (meshes, liveries) = _building.Result;
         foreach (var (id, data) in meshes) _meshes[id] = Upload(data);
-        _livery = UploadLivery(livery);
+        _liveries = liveries.Select(UploadLivery).ToArray();
     }
 
     /// <summary>
-    /// The mesh of an id and the texture it wears; false before the upload or for an id without a model (which
-    /// gets one warning line).
+    /// The mesh of an id and the texture it wears in the given paint scheme; false before the upload or for an id
+    /// without a model (which gets one warning line).
     /// </summary>
-    public bool TryGet(string id, out Mesh mesh, out Texture2D texture)
+    public bool TryGet(string id, int paint, out Mesh mesh, out Texture2D texture)
     {
         texture = default;
         if (!_meshes.TryGetValue(id, out mesh))
@@ -55,7 +55,7 @@ public sealed class GpuMeshes : IDisposable
             if (Ready && _missing.Add(id)) _log.Warning($"No model for '{id}'; drawing its picture instead.");
             return false;
         }
-        texture = ModelLibrary.WearsLivery(id) ? _livery : Plain;
+        texture = ModelLibrary.WearsLivery(id) ? _liveries[(int)((uint)paint % (uint)_liveries.Length)] : Plain;
         return true;
     }
 
@@ -68,11 +68,11 @@ public sealed class GpuMeshes : IDisposable
         Format = PixelFormat.UncompressedR8G8B8A8,
     };
 
-    private static (Dictionary<string, MeshData>, byte[]) Build()
+    private static (Dictionary<string, MeshData>, byte[][]) Build()
     {
         var meshes = new Dictionary<string, MeshData>();
         foreach (var id in ModelLibrary.Ids) meshes[id] = ModelLibrary.Build(id);
-        return (meshes, WithMipmaps(LiveryPainter.Paint()));
+        return (meshes, LiveryScheme.All.Select(scheme => WithMipmaps(LiveryPainter.Paint(scheme))).ToArray());
     }
 
     private static byte[] WithMipmaps(byte[] livery)
@@ -131,6 +131,7 @@ public sealed class GpuMeshes : IDisposable
     {
         foreach (var mesh in _meshes.Values) Raylib.UnloadMesh(mesh);
         _meshes.Clear();
-        if (_livery.Id != 0) Raylib.UnloadTexture(_livery);
+        foreach (var livery in _liveries) Raylib.UnloadTexture(livery);
+        _liveries = [];
     }
 }

@@ -62,7 +62,7 @@ public sealed unsafe class MeshPainter : IDisposable
     /// <summary>Draws the renderer's mesh (depth test on, in 3D mode); false when it has none here.</summary>
     public bool TryDraw(MeshRenderer renderer)
     {
-        if (!_meshes.TryGet(renderer.MeshId, out var mesh, out var texture)) return false;
+        if (!_meshes.TryGet(renderer.MeshId, renderer.Paint, out var mesh, out var texture)) return false;
         var material = renderer.Material;
         var opacity = material.GetFloat("Alpha", 1f);
         var color = renderer.Color;

@@ -27,6 +27,7 @@ public sealed class WorldRenderer
     private BlendMode _blend;
     private bool _depthTesting;
     private Color _light = Color.White;
+    private float _flashAlpha = 1f;
 
     public WorldRenderer(SpriteTextures textures, MeshPainter? meshes)
     {
@@ -56,6 +57,7 @@ public sealed class WorldRenderer
     {
         var items = _items.Collect(runtime, camera);
         _light = camera.WorldTint;
+        _flashAlpha = runtime.Rendering.FlashAlpha;
         Rlgl.SetMatrixProjection(WorldSpace.Projection(camera));
         Rlgl.SetMatrixModelView(WorldSpace.View(camera));
         _meshes?.BeginFrame(runtime, camera);
@@ -165,7 +167,7 @@ public sealed class WorldRenderer
             var progress = system.Progress(p);
             var size = (settings.StartSize + (settings.EndSize - settings.StartSize) * progress) * p.Size;
             if (size <= 0f) continue;
-            var color = Color.Lerp(settings.StartColor, settings.EndColor, progress);
+            var color = settings.ColorAt(progress, _flashAlpha);
             var tint = settings.Additive ? Tint.Additive(color) : Tint.Premultiplied(color);
             // The picture fits a size × size square, keeping its shape.
             var halfW = aspect >= 1f ? size * 0.5f / aspect : size * 0.5f;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Stormclimb.Engine;
-using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
@@ -61,7 +60,7 @@ public static class LocalAdvertisingOverlay
         var close = UiFactory.Button(frame, "CloseAdvert", 0.5f, 0.5f, new Vector2(370f, 840f),
             new Vector2(180f, 84f), GameSprites.UiButton);
         Label(close.SceneObject, "Label", "CLOSE", Vector2.Zero, new Vector2(160f, 70f), 38f, HudStyle.ButtonInk).Outline = false;
-        close.Shortcut = Key.Escape;
+        close.Keys = close.Runtime.Ui.Navigation.Cancel;
         close.AddHandler(card.Close);
         close.SceneObject.SetActive(false);
         card.CloseButton = close;

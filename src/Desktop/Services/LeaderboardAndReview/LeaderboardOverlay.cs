@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Numerics;
 using Stormclimb.Engine;
-using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
@@ -12,7 +10,7 @@ namespace Stormclimb.Desktop.Services.LeaderboardAndReview;
 
 /// <summary>
 /// Builds the local leaderboard screen from the engine's widgets, on a canvas above the scene's own interface and
-/// the banner (below a full-screen advert): the best scores with their dates, the pilot's best highlighted.
+/// the banner (below a full-screen advert): a board as a <see cref="LeaderboardView"/> gives it.
 /// </summary>
 public static class LeaderboardOverlay
 {
@@ -24,9 +22,10 @@ public static class LeaderboardOverlay
     private static readonly Color Backdrop = Color.Hex(0x071426, 0.88f);
     private static readonly Color Stripe = Color.Hex(0xFFFFFF, 0.05f);
     private static readonly Color Highlight = Color.Hex(0xFFD54A, 0.28f);
+    private static readonly Color NoticeInk = Color.Hex(0xFF9E80);
 
-    /// <summary>The screen with <paramref name="ranked"/> in order, at most <see cref="Rows"/>; shown until closed.</summary>
-    public static LeaderboardScreen Build(Runtime runtime, IReadOnlyList<ScoreEntry> ranked, string player, long? playerBest)
+    /// <summary>The screen showing <paramref name="view"/>, at most <see cref="Rows"/> rows; shown until closed.</summary>
+    public static LeaderboardScreen Build(Runtime runtime, LeaderboardView view)
     {
         var root = UiFactory.Canvas(runtime, "LeaderboardOverlay", SortOrder);
         root.SurviveSceneLoads();
@@ -37,29 +36,25 @@ public static class LeaderboardOverlay
         var card = UiFactory.Element(root, "Card", 0.5f, 0.5f, Vector2.Zero, new Vector2(940f, 1500f));
         UiFactory.AddImage(card, GameSprites.UiPanel, Color.White).SliceBorder = 48f;
         Label(card, "Title", "LEADERBOARD", new Vector2(0f, 650f), new Vector2(880f, 120f), 96f, HudStyle.Gold);
-        Label(card, "Subtitle", "Lifetime score  ·  on this computer", new Vector2(0f, 565f), new Vector2(880f, 50f), 38f, HudStyle.Muted);
+        Label(card, "Subtitle", view.Subtitle, new Vector2(0f, 565f), new Vector2(880f, 50f), 38f, HudStyle.Muted);
+        if (view.Notice is { } notice)
+            Label(card, "Notice", notice, new Vector2(0f, 512f), new Vector2(880f, 44f), 34f, NoticeInk);
         Row(card, "Header", FirstRowY + RowHeight, "#", "PILOT", "SCORE", "DATE", HudStyle.Muted, null, 34f);
 
-        var highlighted = false;
-        for (var i = 0; i < ranked.Count && i < Rows; i++)
+        for (var i = 0; i < view.Rows.Count && i < Rows; i++)
         {
-            var entry = ranked[i];
-            var best = !highlighted && entry.Player == player && entry.Score == playerBest;
-            highlighted |= best;
-            var date = entry.ReportedAt is { } at ? at.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) : "—";
-            Row(card, "Row" + (i + 1), FirstRowY - i * RowHeight, (i + 1).ToString(CultureInfo.InvariantCulture), entry.Player,
-                entry.Score.ToString("N0", CultureInfo.InvariantCulture), date, best ? HudStyle.Gold : HudStyle.Ink,
-                best ? Highlight : i % 2 == 0 ? Stripe : null, 44f);
+            var row = view.Rows[i];
+            Row(card, "Row" + (i + 1), FirstRowY - i * RowHeight, row.Rank, row.Pilot, row.Score, row.Date,
+                row.Highlighted ? HudStyle.Gold : HudStyle.Ink, row.Highlighted ? Highlight : i % 2 == 0 ? Stripe : null, 44f);
         }
-        if (ranked.Count == 0)
-            Label(card, "Empty", "No scores yet: finish a level.", new Vector2(0f, 100f), new Vector2(860f, 80f), 50f, HudStyle.Muted);
-        var bestText = playerBest is { } b ? "Your best: " + b.ToString("N0", CultureInfo.InvariantCulture) : "You have no score yet";
-        Label(card, "YourBest", bestText, new Vector2(0f, -490f), new Vector2(860f, 60f), 46f, HudStyle.Gold);
+        if (view.Rows.Count == 0)
+            Label(card, "Empty", view.EmptyText, new Vector2(0f, 100f), new Vector2(860f, 80f), 50f, HudStyle.Muted);
+        Label(card, "YourBest", view.Footer, new Vector2(0f, -490f), new Vector2(860f, 60f), 46f, HudStyle.Gold);
 
         var close = UiFactory.Button(card, "CloseLeaderboard", 0.5f, 0.5f, new Vector2(0f, -610f), new Vector2(360f, 110f),
             GameSprites.UiButton);
         Label(close.SceneObject, "Label", "CLOSE", Vector2.Zero, new Vector2(340f, 90f), 52f, HudStyle.ButtonInk).Outline = false;
-        close.Shortcut = Key.Escape;
+        close.Keys = close.Runtime.Ui.Navigation.Cancel;
         close.AddHandler(screen.Close);
         return screen;
     }

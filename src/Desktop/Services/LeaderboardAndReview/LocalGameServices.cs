@@ -77,7 +77,6 @@ public sealed class LocalGameServices : IGameServices
     public void ShowLeaderboardUI()
     {
         if (Screen is not null) return;
-        var standings = Standings;
-        _screen = LeaderboardOverlay.Build(_runtime, standings.Top, Player, standings.PlayerBest);
+        _screen = LeaderboardOverlay.Build(_runtime, LocalBoardView.Of(Standings, Player));
     }
 }

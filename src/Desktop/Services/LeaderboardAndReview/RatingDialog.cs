@@ -1,6 +1,5 @@
 using System.Numerics;
 using Stormclimb.Engine;
-using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
@@ -44,7 +43,7 @@ public static class RatingDialog
 
         var notNow = UiFactory.Button(card, "NotNow", 0.5f, 0.5f, new Vector2(0f, -250f), new Vector2(380f, 110f), GameSprites.UiButton);
         Label(notNow.SceneObject, "Label", "NOT NOW", Vector2.Zero, new Vector2(360f, 90f), 50f, HudStyle.ButtonInk).Outline = false;
-        notNow.Shortcut = Key.Escape;
+        notNow.Keys = notNow.Runtime.Ui.Navigation.Cancel;
         notNow.AddHandler(() => prompt.Answer(RatingPrompt.NotNow));
         prompt.NotNowButton = notNow;
         return prompt;

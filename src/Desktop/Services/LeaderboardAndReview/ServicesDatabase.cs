@@ -7,7 +7,8 @@ using Stormclimb.Engine.Time;
 namespace Stormclimb.Desktop.Services.LeaderboardAndReview;
 
 /// <summary>
-/// services.db beside the saves: the local leaderboard's scores and the answers to the rating prompt. It is a file of
+/// services.db beside the saves: the local leaderboard's scores, the answers to the rating prompt and the attempts
+/// waiting to be sent to the score server, oldest first. It is a file of
 /// its own, so nothing here can harm the progress in prefs.db. A file that is not ours or is damaged is moved aside
 /// with one line and started afresh; one that cannot be used now (locked, read-only, a directory) is reported to the
 /// caller, who tries again later. Used from one thread at a time: the services' queue.
@@ -21,6 +22,8 @@ public sealed class ServicesDatabase : IDisposable
         "player TEXT NOT NULL, score INTEGER NOT NULL, reported_at TEXT NOT NULL) STRICT";
     private const string AnswersSql = "CREATE TABLE review_answers (id INTEGER PRIMARY KEY, " +
         "stars INTEGER NOT NULL CHECK (stars BETWEEN 0 AND 5), answered_at TEXT NOT NULL) STRICT";
+    private const string AttemptsSql = "CREATE TABLE attempt_queue (id INTEGER PRIMARY KEY, " +
+        "replay BLOB NOT NULL, queued_at TEXT NOT NULL) STRICT";
 
     private readonly DebugLog _log;
     private readonly TimeProvider _clock;
@@ -121,6 +124,33 @@ public sealed class ServicesDatabase : IDisposable
         transaction.Commit();
     }
 
+    /// <summary>Puts a replay at the end of the score server's queue, in one transaction.</summary>
+    public void QueueAttempt(byte[] replay, DateTime queuedAt)
+    {
+        using var transaction = Connection.BeginTransaction();
+        using var command = Command("INSERT INTO attempt_queue (replay, queued_at) VALUES ($replay, $at)");
+        command.Parameters.AddWithValue("$replay", replay);
+        command.Parameters.AddWithValue("$at", WallClockText.Write(queuedAt));
+        command.ExecuteNonQuery();
+        transaction.Commit();
+    }
+
+    /// <summary>The oldest attempt still waiting for the score server, or null when none is.</summary>
+    public QueuedAttempt? FirstQueuedAttempt()
+    {
+        using var command = Command("SELECT id, replay, (SELECT count(*) FROM attempt_queue) FROM attempt_queue ORDER BY id LIMIT 1");
+        using var reader = command.ExecuteReader();
+        return reader.Read() ? new QueuedAttempt(reader.GetInt64(0), (byte[])reader.GetValue(1), reader.GetInt32(2)) : null;
+    }
+
+    /// <summary>Takes an attempt off the queue once the server has it (or has turned it down for good).</summary>
+    public void RemoveQueuedAttempt(long id)
+    {
+        using var command = Command("DELETE FROM attempt_queue WHERE id = $id");
+        command.Parameters.AddWithValue("$id", id);
+        command.ExecuteNonQuery();
+    }
+
     /// <summary>One plain line for what went wrong.</summary>
     public static string Describe(Exception e) => e is SqliteException sqlite
         ? raw.sqlite3_errstr(sqlite.SqliteErrorCode).utf8_to_string()
@@ -168,11 +198,12 @@ public sealed class ServicesDatabase : IDisposable
         {
             var check = Scalar("PRAGMA quick_check");
             if (check != "ok") return "quick check: " + LogText.OneLine(check ?? "no answer");
-            if (FindStranger(out var hasScores, out var hasAnswers) is { } stranger) return stranger;
+            if (FindStranger(out var hasScores, out var hasAnswers, out var hasAttempts) is { } stranger) return stranger;
             Execute("PRAGMA journal_mode = WAL");
             Execute("PRAGMA synchronous = NORMAL");
             if (!hasScores) Execute(ScoresSql);
             if (!hasAnswers) Execute(AnswersSql);
+            if (!hasAttempts) Execute(AttemptsSql);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is raw.SQLITE_NOTADB or raw.SQLITE_CORRUPT)
         {
@@ -182,10 +213,10 @@ public sealed class ServicesDatabase : IDisposable
         return null;
     }
 
-    // Anything in the file but our two tables means it is not ours.
-    private string? FindStranger(out bool hasScores, out bool hasAnswers)
+    // Anything in the file but our tables means it is not ours.
+    private string? FindStranger(out bool hasScores, out bool hasAnswers, out bool hasAttempts)
     {
-        hasScores = hasAnswers = false;
+        hasScores = hasAnswers = hasAttempts = false;
         using var command = Command("SELECT type, name, sql FROM sqlite_schema");
         using var reader = command.ExecuteReader();
         while (reader.Read())
@@ -195,6 +226,7 @@ public sealed class ServicesDatabase : IDisposable
             var sql = reader.IsDBNull(2) ? "" : reader.GetString(2);
             if (type == "table" && name == "scores" && sql == ScoresSql) hasScores = true;
             else if (type == "table" && name == "review_answers" && sql == AnswersSql) hasAnswers = true;
+            else if (type == "table" && name == "attempt_queue" && sql == AttemptsSql) hasAttempts = true;
             else return $"it holds {LogText.OneLine(type)} {LogText.Quote(name)}, which is not ours";
         }
         return null;

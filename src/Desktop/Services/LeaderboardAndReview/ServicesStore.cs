@@ -50,12 +50,16 @@ public sealed class ServicesStore : IDisposable
         get { lock (_gate) return _unsaved.Count; }
     }
 
-    /// <summary>Reads on the queue; <paramref name="done"/> gets the result on the frame thread, if it could be read.</summary>
-    public void Read<T>(Func<ServicesDatabase, T> read, Action<T> done) => Enqueue(() =>
+    /// <summary>
+    /// Reads on the queue; <paramref name="done"/> gets the result on the frame thread if it could be read, else
+    /// <paramref name="failed"/> (optional) is called there.
+    /// </summary>
+    public void Read<T>(Func<ServicesDatabase, T> read, Action<T> done, Action? failed = null) => Enqueue(() =>
     {
         if (!_database.TryOpen(out var problem))
         {
             Unusable(problem);
+            if (failed is not null) _runtime.Post(failed);
             return;
         }
         lock (_gate)
@@ -84,6 +88,7 @@ public sealed class ServicesStore : IDisposable
         {
             _database.Close();
             Unusable(ServicesDatabase.Describe(failure));
+            if (failed is not null) _runtime.Post(failed);
         }
     });
 

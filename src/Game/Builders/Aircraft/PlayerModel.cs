@@ -2,13 +2,14 @@ using System.Numerics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Game.Builders.Media;
+using Stormclimb.Game.Liveries;
 
 namespace Stormclimb.Game.Builders.Aircraft;
 
 /// <summary>
 /// The player's aircraft as a 3D model, the same in the hangar and in the levels: the airframe (fuselage,
 /// canopy, wings, tail) with two gun pods, two air-to-air rockets, two bombs and two jet nozzles on it, each a
-/// scene object of its own. Model space: front +x, top +y, left +z, origin in the middle of its 3.2 box.
+/// scene object of its own, in the paint scheme the saves say is worn. Model space: front +x, top +y, left +z, origin in the middle of its 3.2 box.
 /// </summary>
 public static class PlayerModel
 {
@@ -35,6 +36,7 @@ public static class PlayerModel
         airFrame.Transform.LocalPosition = localPosition;
         var hull = Look(airFrame, GameMeshes.PlayerAirframe, 0.45f, 40f);
         hull.FallbackSprite = GameSprites.JetPlayer;
+        hull.Paint = LiveryLocker.Worn(parent.Runtime.Prefs);
         return new PlayerModelParts(
             airFrame,
             Part(airFrame, "GunLeft", GunLeft, GameMeshes.PlayerGun, 0.8f, 60f),

@@ -152,10 +152,18 @@ public sealed class GameContent
         var ids = new ServiceIds(
             ads.String("banner"), ads.String("interstitial"), ads.String("shieldRewarded"),
             ads.String("repairRewarded"), ads.String("nukeMoneyRewarded"),
-            root.String("leaderboard"), root.String("pushAppId"));
+            root.String("leaderboard"), root.String("pushAppId"), ReadScoreServer(root));
         ads.Finish();
         root.Finish();
         return ids;
+    }
+
+    private static Uri? ReadScoreServer(DataObject root)
+    {
+        const string field = "scoreServer";
+        if (!root.Has(field)) return null;
+        var text = root.String(field);
+        return ScoreServerAddress.Parse(text, out var problem) ?? throw root.Error(field, problem);
     }
 
     private static string FirstLine(string message)

@@ -2,6 +2,7 @@ using Stormclimb.Engine;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Game.Builders.Templates;
 using Stormclimb.Game.LevelRun;
+using Stormclimb.Game.Options;
 using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Game.Builders.DataFiles;
@@ -19,4 +20,6 @@ public sealed class LevelContext
     /// <summary>The level's terrain kind: "grass", "desert", "snow" or "coast".</summary>
     public required string Terrain { get; init; }
     public required string SceneName { get; init; }
+    /// <summary>Our options page's choices: the bindings the controls take, and the rest.</summary>
+    public required GameOptions Options { get; init; }
 }

@@ -1,6 +1,9 @@
 namespace Stormclimb.Game.Builders.DataFiles;
 
-/// <summary>Account identifiers of the outside services, from content/services.json.</summary>
+/// <summary>
+/// Account identifiers of the outside services, from content/services.json; a release names its score server there too
+/// (null: none, the game keeps its leaderboard on this computer).
+/// </summary>
 public sealed record ServiceIds(
     string BannerId,
     string InterstitialId,
@@ -8,4 +11,5 @@ public sealed record ServiceIds(
     string RepairRewardedId,
     string NukeMoneyRewardedId,
     string LeaderboardId,
-    string PushAppId);
+    string PushAppId,
+    Uri? ScoreServer = null);

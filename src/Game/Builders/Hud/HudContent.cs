@@ -31,7 +31,8 @@ public sealed class HudContent : ILevelSection
 
         // The rocket pictures are set only by the toggle, so they start as the aircraft does.
         var airToGround = context.Runtime.FindFirst<Player>()?.airToGroundRocketActive ?? false;
-        var controls = HudControls.Build(canvas, ui, buttons, airToGround);
+        var bindings = context.Options.Controls;
+        var controls = HudControls.Build(canvas, ui, buttons, airToGround, bindings);
         canvas.AddComponent<FocusPause>().pauseButton = controls.SceneObject.FindChild("PauseButton")?.GetComponent<Button>();
         FirePromptPanel(canvas, controls.SceneObject);
         ui.nukeFlashPanel = NukeFlash(canvas);
@@ -39,7 +40,7 @@ public sealed class HudContent : ILevelSection
         UiFactory.AddImage(dimmer, null, HudStyle.Dim);
         dimmer.SetActive(false);
 
-        ui.pausePanel = HudPanels.Pause(canvas, buttons);
+        ui.pausePanel = HudPanels.Pause(canvas, buttons, bindings);
         ui.gameOverPanel = HudPanels.GameOver(canvas, buttons);
         ui.gameEndPanel = ResultsPanel.Build(canvas, ui, buttons);
 
@@ -70,6 +71,7 @@ public sealed class HudContent : ILevelSection
     {
         var flash = UiFactory.Fill(canvas, "NukeFlash");
         var group = flash.AddComponent<OpacityGroup>();
+        group.IsFlash = true;
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
         UiFactory.AddImage(flash, null, Color.White, raycast: false);

@@ -7,6 +7,7 @@ using Stormclimb.Game.Builders.Media;
 using Stormclimb.Game.Core;
 using Stormclimb.Game.Hud;
 using Stormclimb.Game.LevelUi;
+using Stormclimb.Game.Options;
 
 namespace Stormclimb.Game.Builders.Hud;
 
@@ -14,10 +15,9 @@ namespace Stormclimb.Game.Builders.Hud;
 /// The in-flight controls, small and tucked to the right edge for the right thumb: fire in the lower right corner
 /// with the rocket kind beside it, the consumables above it, and pause with the weapon switches in the top right.
 /// The lower left corner is left to the joystick and the left edge to the health gauge. Each control fades while
-/// something flies under it. Keys press them by their shortcuts, so they take no focus: the arrows steer in
-/// flight and must not wander over them. The gamepad presses them too: A fires, X changes the rocket kind, the
-/// bumpers take a shield and a repair kit, Y drops the nuke and Start pauses. In a window wider than the playfield
-/// they stand in the right-hand side area instead, off the playfield.
+/// something flies under it. The bound keys and gamepad buttons press them, so they take no focus: the arrows
+/// steer in flight and must not wander over them. Each names its bound key (or button) beside it. In a window wider
+/// than the playfield they stand in the right-hand side area instead, off the playfield.
 /// </summary>
 public static class HudControls
 {
@@ -50,7 +50,8 @@ public static class HudControls
     /// Builds the controls in an opacity group that the panels switch off, and hands them to the interface. Fire sits
     /// in a group of its own with the joystick's, shown only while the pointer steers.
     /// </summary>
-    public static OpacityGroup Build(SceneObject canvas, GameCanvasController ui, ButtonController buttons, bool airToGroundRocket)
+    public static OpacityGroup Build(SceneObject canvas, GameCanvasController ui, ButtonController buttons, bool airToGroundRocket,
+        ControlBindings bindings)
     {
         var controls = UiFactory.Fill(canvas, "Controls");
         var group = controls.AddComponent<OpacityGroup>();
@@ -58,45 +59,47 @@ public static class HudControls
         var faded = new List<OpacityGroup>();
         var hints = canvas.AddComponent<DeviceKeyHints>();
 
-        var fire = Control(touch.SceneObject, "FireButton", 0f, FirePosition, FireSize, buttons.ShootButton, Key.Space, faded);
-        fire.AltShortcut = Key.Enter;
+        var fire = Control(touch.SceneObject, "FireButton", 0f, FirePosition, FireSize, buttons.ShootButton,
+            bindings.KeysOf(ControlAction.Fire), faded);
         ui.firingImage = fire.SceneObject.GetRequired<Image>();
         ui.firingImage.Sprite = ui.notFiringSprite;
-        hints.Add(HudStyle.KeyHint(fire.SceneObject, "SPACE", 6f), fire);
+        hints.Add(HudStyle.KeyHint(fire.SceneObject, "", 6f), fire);
 
-        var rocket = Control(controls, "RocketButton", 0f, RocketPosition, RocketSize, buttons.ChangeMisileTypeButton, Key.Q, faded);
-        rocket.AltShortcut = Key.PadX;
+        var rocketKeys = bindings.KeysOf(ControlAction.RocketKind);
+        var rocket = Control(controls, "RocketButton", 0f, RocketPosition, RocketSize, buttons.ChangeMisileTypeButton, rocketKeys, faded);
         ui.activeRocketImage = rocket.SceneObject.GetRequired<Image>();
         var other = UiFactory.Element(rocket.SceneObject, "OtherRocket", 0f, 1f, new Vector2(0f, 4f),
             new Vector2(OtherRocketSize, OtherRocketSize));
         ui.inactiveRocketImage = UiFactory.AddImage(other, null, Color.White.WithAlpha(0.7f), raycast: false);
         if (airToGroundRocket) ui.ChangeMissileToGBU();
         else ui.ChangeMissileToAmraam();
-        hints.Add(HudStyle.KeyHint(rocket.SceneObject, "Q", 6f), rocket);
+        hints.Add(HudStyle.KeyHint(rocket.SceneObject, "", 6f), rocket);
         Side(rocket.SceneObject, SideRocketTop);
 
         // The weapon switches, under pause and out of the flight path; their lamps show what auto-fire shoots.
-        WeaponSwitch(controls, "GunSwitch", SwitchY[0], "GUN", buttons.MachineGunOnButton, Key.E, rockets: false, faded, hints,
+        WeaponSwitch(controls, "GunSwitch", SwitchY[0], "GUN", buttons.MachineGunOnButton, bindings.KeysOf(ControlAction.Gun),
+            rockets: false, faded, hints,
             SideSwitchTop[0]);
-        WeaponSwitch(controls, "RocketSwitch", SwitchY[1], "RKT", buttons.RocketOnButton, Key.R, rockets: true, faded, hints,
+        WeaponSwitch(controls, "RocketSwitch", SwitchY[1], "RKT", buttons.RocketOnButton, bindings.KeysOf(ControlAction.Rockets),
+            rockets: true, faded, hints,
             SideSwitchTop[1]);
 
         (_, ui.shieldText) = Consumable(controls, "ShieldButton", GameSprites.UiShield, GameSprites.UiShieldEmpty, 0,
-            buttons.ActivateShield, Key.Digit1, Key.PadLeftBumper, static a => a.GetShieldCount(), faded, hints);
+            buttons.ActivateShield, bindings.KeysOf(ControlAction.Shield), static a => a.GetShieldCount(), faded, hints);
         (_, ui.repairText) = Consumable(controls, "RepairButton", GameSprites.UiRepair, GameSprites.UiRepairEmpty, 1,
-            buttons.UseRepairKit, Key.Digit2, Key.PadRightBumper, static a => a.GetRepairCount(), faded, hints);
+            buttons.UseRepairKit, bindings.KeysOf(ControlAction.RepairKit), static a => a.GetRepairCount(), faded, hints);
         (ui.nukeButton, ui.nukeText) = Consumable(controls, "NukeButton", GameSprites.UiNuke, GameSprites.UiNukeEmpty, 2,
-            buttons.DropNuke, Key.Digit3, Key.PadY, static a => a.GetNukeCount(), faded, hints);
+            buttons.DropNuke, bindings.KeysOf(ControlAction.Nuke), static a => a.GetNukeCount(), faded, hints);
 
         var pause = UiFactory.Element(controls, "PauseButton", 1f, 1f, PausePosition, new Vector2(PauseSize, PauseSize));
         UiFactory.AddImage(pause, GameSprites.UiPause, Color.White);
         var pauseButton = pause.AddComponent<Button>();
-        pauseButton.Shortcut = Key.Escape;
-        pauseButton.AltShortcut = Key.PadStart;
+        var pauseKeys = bindings.KeysOf(ControlAction.Pause);
+        pauseButton.Keys = pauseKeys;
         pauseButton.Focusable = false;
         pauseButton.AddHandler(buttons.PauseGame);
         faded.Add(pause.AddComponent<OpacityGroup>());
-        hints.Add(HudStyle.KeyHintLeft(pause, "ESC", KeyGap), pauseButton);
+        hints.Add(HudStyle.KeyHintLeft(pause, "", KeyGap), pauseButton);
         Side(pause, SidePauseTop);
 
         canvas.AddComponent<HudFade>().controls = faded.ToArray();
@@ -118,23 +121,23 @@ public static class HudControls
 
     // A round control on the right edge's bottom row, at the given anchor height.
     private static Button Control(SceneObject parent, string name, float anchorY, Vector2 position, float size, Action onClick,
-        Key shortcut, List<OpacityGroup> faded)
+        KeySet keys, List<OpacityGroup> faded)
     {
         var obj = UiFactory.Element(parent, name, 1f, anchorY, position, new Vector2(size, size));
         UiFactory.AddImage(obj, null, Color.White);
         var button = obj.AddComponent<Button>();
-        button.Shortcut = shortcut;
+        button.Keys = keys;
         button.Focusable = false;
         button.AddHandler(onClick);
         faded.Add(obj.AddComponent<OpacityGroup>());
         return button;
     }
 
-    private static void WeaponSwitch(SceneObject parent, string name, float y, string label, Action onClick, Key shortcut,
+    private static void WeaponSwitch(SceneObject parent, string name, float y, string label, Action onClick, KeySet keys,
         bool rockets, List<OpacityGroup> faded, DeviceKeyHints hints, float sideTop)
     {
         var button = UiFactory.Button(parent, name, 1f, 1f, new Vector2(SwitchX, y), SwitchSize, GameSprites.UiButton);
-        button.Shortcut = shortcut;
+        button.Keys = keys;
         button.Focusable = false;
         button.AddHandler(onClick);
         var obj = button.SceneObject;
@@ -148,19 +151,18 @@ public static class HudControls
         look.lamp = UiFactory.AddImage(lamp, GameSprites.UiLamp, look.litLamp, raycast: false);
         look.face = obj.GetRequired<Image>();
         look.label = text;
-        hints.Add(HudStyle.KeyHintLeft(obj, KeyName.Of(shortcut), KeyGap), button);
+        hints.Add(HudStyle.KeyHintLeft(obj, "", KeyGap), button);
         Side(obj, sideTop);
     }
 
     // A consumable button with its stock in a badge and its key beside it; it shows as empty at a stock of 0.
     private static (Button Button, Text Stock) Consumable(SceneObject parent, string name, Sprite icon, Sprite emptyIcon, int row,
-        Action onClick, Key shortcut, Key padButton, Func<Airplane, int> count, List<OpacityGroup> faded, DeviceKeyHints hints)
+        Action onClick, KeySet keys, Func<Airplane, int> count, List<OpacityGroup> faded, DeviceKeyHints hints)
     {
-        var button = Control(parent, name, 0f, new Vector2(ConsumableX, ConsumableY[row]), ConsumableSize, onClick, shortcut, faded);
-        button.AltShortcut = padButton;
+        var button = Control(parent, name, 0f, new Vector2(ConsumableX, ConsumableY[row]), ConsumableSize, onClick, keys, faded);
         var image = button.SceneObject.GetRequired<Image>();
         image.Sprite = icon;
-        hints.Add(HudStyle.KeyHintLeft(button.SceneObject, KeyName.Of(shortcut), KeyGap), button);
+        hints.Add(HudStyle.KeyHintLeft(button.SceneObject, "", KeyGap), button);
         Side(button.SceneObject, SideConsumableTop[row]);
         var stock = HudStyle.Badge(button.SceneObject, "Count", "0", BadgeOffset, BadgeSize, HudStyle.BadgeInk);
         var look = button.SceneObject.AddComponent<ConsumableStock>();

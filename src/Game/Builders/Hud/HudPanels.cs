@@ -5,12 +5,14 @@ using Stormclimb.Engine.UI;
 using Stormclimb.Game.Core;
 using Stormclimb.Game.Hud;
 using Stormclimb.Game.LevelUi;
+using Stormclimb.Game.Options;
 
 namespace Stormclimb.Game.Builders.Hud;
 
 /// <summary>
 /// The pause panel and the game-over panel with its revive-by-advert button. Every button has a key, shown on it:
-/// Escape resumes, X takes the advert and Y leaves; a gamepad's Start, X and Y press the same.
+/// the pause binding resumes (Escape, the gamepad's Start or B), X takes the advert and Y leaves; a gamepad's X and
+/// Y press the same.
 /// </summary>
 public static class HudPanels
 {
@@ -23,17 +25,17 @@ public static class HudPanels
 
     private static readonly Vector2 WideButton = new(600f, 150f);
 
-    public static SceneObject Pause(SceneObject canvas, ButtonController buttons)
+    public static SceneObject Pause(SceneObject canvas, ButtonController buttons, ControlBindings bindings)
     {
         var panel = HudStyle.Panel(canvas, "PausePanel", new Vector2(780f, 760f));
         HudStyle.Label(panel, "Title", "PAUSED", 1f, new Vector2(0f, -130f), new Vector2(700f, 120f), HudStyle.TitleSize, HudStyle.Ink);
         HudStyle.Label(panel, "Note", "The storm waits for you.", 1f, new Vector2(0f, -230f), new Vector2(700f, 70f),
             HudStyle.BodySize * 0.8f, HudStyle.Muted);
         var resume = HudStyle.Button(panel, "ResumeButton", "RESUME", new Vector2(0f, -10f), WideButton,
-            buttons.ResumeGameAfterPause, Key.Escape);
-        // Start pauses and Start resumes.
-        resume.AltShortcut = Key.PadStart;
-        HudStyle.KeyCap(resume.SceneObject, "ESC");
+            buttons.ResumeGameAfterPause);
+        // What pauses resumes.
+        resume.Keys = bindings.KeysOf(ControlAction.Pause);
+        HudStyle.KeyCap(resume.SceneObject, resume.Keys);
         Keyed(panel, "LeaveButton", "LEAVE MISSION", new Vector2(0f, -230f), buttons.GoToLevelSelect, LeaveKey, LeavePad);
         return panel;
     }

@@ -4,6 +4,8 @@ using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Builders.Media;
+using Stormclimb.Game.Hud;
+using Stormclimb.Game.Options;
 
 namespace Stormclimb.Game.Builders.Hud;
 
@@ -77,14 +79,37 @@ public static class HudStyle
     }
 
     /// <summary>The key that presses a panel button, as a dark key cap at the button's left end.</summary>
-    public static void KeyCap(SceneObject button, string key)
+    public static void KeyCap(SceneObject button, string key) => MakeKeyCap(button, key);
+
+    /// <summary>A key cap that shows the bound key, and widens when the binding changes.</summary>
+    public static void KeyCap(SceneObject button, KeySet keys)
     {
-        var width = KeyCapHeight + KeyCapLetter * (key.Length - 1);
+        var label = Bind(MakeKeyCap(button, ""), keys);
+        label.cap = label.SceneObject.Parent!.GetRequired<RectTransform>();
+        label.capHeight = KeyCapHeight;
+        label.capLetter = KeyCapLetter;
+        label.capInset = KeyCapInset;
+    }
+
+    // The label shows the first key of the binding (not a gamepad button) from its first frame on.
+    private static BoundKeyLabel Bind(Text text, KeySet keys)
+    {
+        var label = text.SceneObject.AddComponent<BoundKeyLabel>();
+        label.text = text;
+        label.parts = [new BoundKeyLabel.KeyPart(keys, 0, ControlBindings.FirstButtonSlot - 1)];
+        text.Value = label.Compose();
+        return label;
+    }
+
+    private static Text MakeKeyCap(SceneObject button, string key)
+    {
+        var width = KeyCapHeight + KeyCapLetter * Math.Max(0, key.Length - 1);
         var cap = UiFactory.Element(button, "KeyCap", 0f, 0.5f, new Vector2(KeyCapInset + width / 2f, 0f),
             new Vector2(width, KeyCapHeight));
         UiFactory.AddImage(cap, GameSprites.UiPanel, Color.White, raycast: false).SliceBorder = KeyCapHeight / 2f;
         var text = UiFactory.AddText(UiFactory.Fill(cap, "Key"), key, KeyCapHeight * 0.56f, Ink);
         text.Outline = false;
+        return text;
     }
 
     /// <summary>A small tag in the corner of a control, with text on it.</summary>

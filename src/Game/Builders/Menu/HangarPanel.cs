@@ -9,7 +9,10 @@ using Stormclimb.Game.Menu;
 
 namespace Stormclimb.Game.Builders.Menu;
 
-/// <summary>The upgrade overview: the four parts to upgrade under the title, the supplies shop low down, the aircraft between.</summary>
+/// <summary>
+/// The upgrade overview: the four parts to upgrade under the title, the supplies shop low down, the aircraft between,
+/// and the paint shop just under the aircraft.
+/// </summary>
 public static class HangarPanel
 {
     /// <summary>How far below the top of the screen the title row of the panels under the stats strip sits.</summary>
@@ -31,6 +34,7 @@ public static class HangarPanel
         Part(parts, "ThrusterButton", "THRUSTERS", GameSprites.UiPartThruster, new Vector2(265f, -65f), buttons.ShowThrusterUpgradePanel);
 
         SupplyShop.Build(panel, panels, timers, prices, new Vector2(0f, 390f));
+        LiveryStrip.Build(panel, prices, new Vector2(0f, 670f));
         return panel;
     }
 

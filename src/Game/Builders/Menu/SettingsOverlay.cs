@@ -6,12 +6,15 @@ using Stormclimb.Game.LevelUi;
 
 namespace Stormclimb.Game.Builders.Menu;
 
-/// <summary>The settings screen: sound and music switches, the three graphics choices and the three render scales.</summary>
+/// <summary>
+/// The settings screen: sound and music switches, the three graphics choices and the three render scales, and the
+/// way to our options page.
+/// </summary>
 public static class SettingsOverlay
 {
     private static readonly Vector2 Choice = new(250f, 110f);
 
-    public static SceneObject Build(SceneObject canvas, SettingsManager settings, ButtonController buttons)
+    public static SceneObject Build(SceneObject canvas, SettingsManager settings, ButtonController buttons, out Button moreOptions)
     {
         var overlay = MenuStyle.Overlay(canvas, "SettingsScreen", new Vector2(960f, 1240f), out var card);
         MenuStyle.Label(card, "Title", "SETTINGS", 0.5f, 1f, new Vector2(0f, -100f), new Vector2(800f, 110f), MenuStyle.TitleSize,
@@ -30,6 +33,10 @@ public static class SettingsOverlay
         Option(card, "FullScaleButton", "100 %", -280f, -250f, buttons.ResetRenderScale);
         Option(card, "ThreeQuarterScaleButton", "75 %", 0f, -250f, buttons.ThreeQuartersResButton);
         Option(card, "HalfScaleButton", "50 %", 280f, -250f, buttons.HalfResButton);
+
+        // Our own page of options opens from here: the settings above keep their own rules.
+        moreOptions = MenuStyle.Button(card, "MoreOptionsButton", "MORE OPTIONS", 0.5f, 0.5f, new Vector2(0f, -362f),
+            new Vector2(560f, 100f));
 
         var close = MenuStyle.Button(card, "CloseButton", "CLOSE", 0.5f, 0f, new Vector2(0f, 120f),
             new Vector2(500f, MenuStyle.ButtonHeight));

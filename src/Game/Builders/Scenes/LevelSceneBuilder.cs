@@ -6,6 +6,7 @@ using Stormclimb.Game.Builders.Hud;
 using Stormclimb.Game.Builders.Media;
 using Stormclimb.Game.Builders.Templates;
 using Stormclimb.Game.LevelRun;
+using Stormclimb.Game.Options;
 using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Game.Builders.Scenes;
@@ -21,11 +22,14 @@ public sealed class LevelSceneBuilder
 
     private readonly GameContent _content;
     private readonly PlatformServices _platform;
+    private readonly GameOptions? _options;
 
-    public LevelSceneBuilder(GameContent content, PlatformServices platform)
+    /// <summary>A builder of level scenes; without <paramref name="options"/> each level reads the saved options itself.</summary>
+    public LevelSceneBuilder(GameContent content, PlatformServices platform, GameOptions? options = null)
     {
         _content = content;
         _platform = platform;
+        _options = options;
     }
 
     /// <summary>The templates of every level this builder builds; their pools carry over from level to level.</summary>
@@ -73,6 +77,7 @@ public sealed class LevelSceneBuilder
             Controller = controller,
             Terrain = terrain,
             SceneName = sceneName,
+            Options = _options ?? GameOptions.Load(runtime),
         };
         foreach (var section in sections) section.Build(context);
         Templates.FillPools(runtime);

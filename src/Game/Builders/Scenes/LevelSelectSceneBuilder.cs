@@ -7,6 +7,7 @@ using Stormclimb.Game.Core;
 using Stormclimb.Game.Exit;
 using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Menu;
+using Stormclimb.Game.Options;
 using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Game.Builders.Scenes;
@@ -21,7 +22,7 @@ public static class LevelSelectSceneBuilder
     public const int PanelsSortOrder = 0;
     public const int OverlaysSortOrder = 50;
 
-    public static void Build(Runtime runtime, GameContent content, PlatformServices platform)
+    public static void Build(Runtime runtime, GameContent content, PlatformServices platform, GameOptions options)
     {
         runtime.CreateObject("LevelLab").AddComponent<LevelLab>().levels = CreateLevelTable(content);
         HangarBuilder.Build(runtime, StormclimbGame.MenuScene);
@@ -62,10 +63,11 @@ public static class LevelSelectSceneBuilder
         settings.screenHeight = runtime.Rendering.ScreenHeight;
         runtime.CreateObject("QualityController").AddComponent<QualityController>();
 
-        panels.settingsScreen = SettingsOverlay.Build(overlays, settings, buttons);
-        panels.howToOne = HowToPlayPages.One(overlays, buttons);
-        panels.howToTwo = HowToPlayPages.Two(overlays, buttons);
-        panels.howToThree = HowToPlayPages.Three(overlays, buttons);
+        panels.settingsScreen = SettingsOverlay.Build(overlays, settings, buttons, out var moreOptions);
+        moreOptions.AddHandler(OptionsOverlay.Build(overlays, panels.settingsScreen, options).Open);
+        panels.howToOne = HowToPlayPages.One(overlays, buttons, options.Controls);
+        panels.howToTwo = HowToPlayPages.Two(overlays, buttons, options.Controls);
+        panels.howToThree = HowToPlayPages.Three(overlays, buttons, options.Controls);
         panels.congratsScreen = MessageOverlays.Congratulations(overlays, buttons);
         panels.notEnoughMoneyPanel = MessageOverlays.NotEnoughMoney(overlays, panels, buttons);
         timers.watchAdForMoneyButton = panels.watchAdsForMoneyBtn;

@@ -1,6 +1,7 @@
 using Stormclimb.Engine;
 using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.Core;
+using Stormclimb.Game.Options;
 using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Game.Builders.Scenes;
@@ -17,15 +18,18 @@ public static class StormclimbGame
     /// <summary>No level of its own: the scene of the level the progress store's current level names, or the first level's.</summary>
     public const string GameScene = "GameScene";
 
-    public static void Install(Runtime runtime, GameContent content, PlatformServices platform)
+    /// <summary>Installs the scenes with the saved options (or the ones given) and returns the options they use.</summary>
+    public static GameOptions Install(Runtime runtime, GameContent content, PlatformServices platform, GameOptions? options = null)
     {
-        var levels = new LevelSceneBuilder(content, platform);
+        var chosen = options ?? GameOptions.Load(runtime);
+        var levels = new LevelSceneBuilder(content, platform, chosen);
         runtime.Scenes.Register(StartScene, r => StartSceneBuilder.Build(r, content, platform));
-        runtime.Scenes.Register(MenuScene, r => LevelSelectSceneBuilder.Build(r, content, platform));
+        runtime.Scenes.Register(MenuScene, r => LevelSelectSceneBuilder.Build(r, content, platform, chosen));
         runtime.Scenes.Register(GameScene, r => levels.Build(r, CurrentLevelScene(content)));
         runtime.Scenes.RegisterResolver("levels", name => content.IsLevelScene(name) ? r => levels.Build(r, name) : null);
         runtime.Scenes.FallbackScene = MenuScene;
         runtime.Scenes.Load(StartScene);
+        return chosen;
     }
 
     private static string CurrentLevelScene(GameContent content)

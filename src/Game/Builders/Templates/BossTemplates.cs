@@ -14,6 +14,7 @@ public sealed class BossTemplates
 {
     private static readonly ParticleSettings Flash = new()
     {
+        Flash = true,
         SpriteId = GameSprites.ParticleSoft.Id,
         Burst = 1,
         LifetimeMin = 0.12f,

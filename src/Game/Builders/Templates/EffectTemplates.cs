@@ -39,6 +39,7 @@ public sealed class EffectTemplates
 
     private static ParticleSettings Flash(float size) => new()
     {
+        Flash = true,
         SpriteId = GameSprites.ParticleSoft.Id,
         Duration = 0.02f,
         Burst = 2,

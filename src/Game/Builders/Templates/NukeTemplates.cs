@@ -34,6 +34,7 @@ public sealed class NukeTemplates
 
     private static readonly ParticleSettings CoreFlash = new()
     {
+        Flash = true,
         SpriteId = GameSprites.ParticleSoft.Id,
         Burst = 1,
         LifetimeMin = 0.9f,
