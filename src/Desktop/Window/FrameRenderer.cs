@@ -19,13 +19,12 @@ namespace Stormclimb.Desktop.Window;
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
+    private readonly SpriteTextures _textures;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
     private RenderTexture2D _target;
     private RenderTexture2D _frame;
     private string? _capturePath;
-
-    private readonly SpriteTextures _textures;
 
     public FrameRenderer(SpriteTextures textures, UiFont font, MeshPainter? meshes)
     {
