@@ -15,7 +15,8 @@ namespace Stormclimb.Desktop.Drawing;
 /// first), with its mipmaps made there too (<see cref="MipChain"/>), uploaded on the frame thread as each is ready,
 /// a few each frame (premultiplied; bilinear in the nearest mipmap, which software GL samples at half the cost of
 /// blending two mipmaps and which looks the same at the sizes the game draws).
-/// An id without art gets a magenta checker and one warning line.
+/// An id without art gets a magenta checker and one warning line. A level's own ground first asked for in the middle
+/// of a scene is painted on a background thread, with its kind's tile drawn in its place until it arrives.
 /// </summary>
 /// <remarks>
 /// Start-up is the game's memory peak, so each picture is painted into memory of its own that goes back to the
@@ -35,6 +36,7 @@ public sealed class SpriteTextures : IDisposable
     private readonly HashSet<string> _missing = new();
     private readonly HashSet<string> _sceneWants = new();
     private readonly List<string> _letGo = new();
+    private readonly Dictionary<string, string> _standIns = new();
     private Runtime? _followed;
     private int _followedLoads;
     private Texture2D _placeholder;
@@ -129,23 +131,38 @@ public sealed class SpriteTextures : IDisposable
         _followedLoads = runtime.Scenes.LoadCount;
         _sceneWants.Clear();
         var renderers = runtime.Visibility.Renderers;
+        var palette = runtime.Rendering.ArtPalette;
         for (var i = 0; i < renderers.Count; i++)
-            if (renderers[i] is SpriteRenderer { Sprite: { } sprite } && IsLarge(sprite.Id)) _sceneWants.Add(sprite.Id);
+        {
+            if (renderers[i] is not SpriteRenderer { Sprite: { } sprite }) continue;
+            var shown = SpriteArt.InPalette(sprite.Id, palette);
+            if (IsLarge(shown)) _sceneWants.Add(shown);
+        }
         _letGo.Clear();
         foreach (var id in _textures.Keys) if (IsLarge(id) && !_sceneWants.Contains(id)) _letGo.Add(id);
         foreach (var id in _letGo)
         {
             Raylib.UnloadTexture(_textures[id]);
             _textures.Remove(id);
+            _standIns.Remove(id);
         }
         if (_letGo.Count > 0) NativeHeap.GiveBackFreePages();
         foreach (var id in _sceneWants) PaintNow(id);
     }
 
-    /// <summary>The texture of an art id; false while it is still being painted.</summary>
+    /// <summary>The texture of an art id; false while it is still being painted (a level's ground: its kind's tile meanwhile).</summary>
     public bool TryGet(string id, out Texture2D texture)
     {
         if (_textures.TryGetValue(id, out texture)) return true;
+        var ground = _standIns.TryGetValue(id, out var standIn);
+        if (!ground && !_pending.Contains(id) && !_missing.Contains(id) && LevelGrounds.StandIn(id) is { } kindTile)
+        {
+            (standIn, ground) = (kindTile, true);
+            _standIns[id] = kindTile;
+            _pending.Add(id);
+            Task.Run(() => Paint(id));
+        }
+        if (ground) return _textures.TryGetValue(standIn!, out texture);
         if (_pending.Contains(id)) return false;
         if (IsLarge(id) && PaintNow(id)) return _textures.TryGetValue(id, out texture);
         if (_missing.Add(id)) _log.Warning($"No art for '{id}'; drawing a placeholder.");
@@ -153,7 +170,7 @@ public sealed class SpriteTextures : IDisposable
         return true;
     }
 
-    private static bool IsLarge(string id) => SpriteArt.Has(id) && SpriteArt.SizeOf(id) is var (w, h) && w * h >= LargePixels;
+    private static bool IsLarge(string id) => SpriteArt.Knows(id) && SpriteArt.SizeOf(id) is var (w, h) && w * h >= LargePixels;
 
     // Paints and uploads a tile-sized picture on the frame thread, unless it is on the card or on its way there.
     private bool PaintNow(string id)

@@ -19,6 +19,12 @@ public sealed class RenderSettings
 
     private float _flashAlpha = 1f;
 
+    /// <summary>
+    /// The palette the host draws the world's pictures in: empty for the pictures as made, else the name of a set of
+    /// recoloured pictures (a picture the set does not recolour is drawn as made).
+    /// </summary>
+    public string ArtPalette { get; set; } = "";
+
     /// <summary>The display's resolution in pixels, as the host reports it (headless: whatever a test sets).</summary>
     public int ScreenWidth { get; set; } = 1080;
 

@@ -41,6 +41,15 @@ public sealed class UiSystem
     /// <summary>The keys that move the focus, press the focused button and go back.</summary>
     public NavigationKeys Navigation { get; } = new();
 
+    /// <summary>How much larger than made every text is drawn (1 as made); see <see cref="Text.ShownSize"/>.</summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = Math.Max(1f, value);
+    }
+
+    private float _textScale = 1f;
+
     /// <summary>While set, every key pressed goes to it and nothing else (a control waiting for a key to bind).</summary>
     public IKeyCatcher? KeyCatcher { get; set; }
 

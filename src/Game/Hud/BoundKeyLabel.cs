@@ -48,7 +48,8 @@ public sealed class BoundKeyLabel : Behaviour, IStarted, ILateFrameUpdate
         return string.Format(System.Globalization.CultureInfo.InvariantCulture, template, captions);
     }
 
-    private void Refresh()
+    /// <summary>The text, and the cap's width, as the bindings stand now.</summary>
+    public void Refresh()
     {
         _seen = Versions();
         if (text is null) return;

@@ -15,7 +15,7 @@ public sealed class GameOptions
     {
         Controls = new ControlBindings(runtime.Prefs, action => EngineSet(runtime, action));
         Volume = new VolumeLevels(runtime.Prefs, runtime.Audio);
-        Access = new Accessibility(runtime.Prefs, runtime.Rendering);
+        Access = new Accessibility(runtime.Prefs, runtime.Rendering, runtime.Ui);
     }
 
     public ControlBindings Controls { get; }

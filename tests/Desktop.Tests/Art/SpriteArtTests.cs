@@ -30,6 +30,10 @@ public class SpriteArtTests
         { "ui_part_gun", 160, 160 }, { "ui_part_missile", 160, 160 }, { "ui_part_armor", 160, 160 }, { "ui_part_thruster", 160, 160 },
         { "ui_settings", 128, 128 }, { "ui_help", 128, 128 }, { "ui_trophy", 128, 128 }, { "ui_tick", 96, 96 },
         { "howto_keys", 300, 120 }, { "howto_mouse", 160, 128 }, { "howto_gamepad", 256, 160 }, { "window_icon", 128, 128 },
+        // The red-green palette's copies, at their pictures' sizes.
+        { "enemy_bullet@redgreen", 48, 48 }, { "enemy_bullet_glow@redgreen", 64, 64 }, { "enemy_rocket@redgreen", 64, 176 },
+        { "bullet@redgreen", 32, 96 }, { "rocket_air@redgreen", 48, 160 }, { "rocket_ground@redgreen", 56, 160 },
+        { "powerup_repair@redgreen", 128, 128 },
     };
 
     [Fact]

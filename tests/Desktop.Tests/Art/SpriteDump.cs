@@ -50,4 +50,23 @@ public class SpriteDump
         ContactSheet.Save(sheet, Path.Combine(folder, "_sheet.png"));
         Assert.NotEmpty(images);
     }
+
+    [Fact]
+    public void DumpsEveryLevelGroundWhenAsked()
+    {
+        var folder = Environment.GetEnvironmentVariable("STORMCLIMB_ART_DUMP");
+        if (string.IsNullOrEmpty(folder)) return;
+        Directory.CreateDirectory(folder);
+        // Level by level, eight to a row, so a row is levels 1–8, 9–16 and so on.
+        var grounds = LevelGroundList.All.AsParallel().AsOrdered().Select(g => SpriteArt.PaintAt(g.Id, 256, 256)).ToList();
+        using var sheet = ContactSheet.Compose(grounds, 8 + 8 * 264, 256);
+        ContactSheet.Save(sheet, Path.Combine(folder, "_grounds.png"));
+        var only = Environment.GetEnvironmentVariable("STORMCLIMB_ART_ONLY")?.Split(',') ?? [];
+        foreach (var id in only.Where(id => LevelGrounds.StandIn(id) is not null))
+        {
+            using var tiled = ContactSheet.TiledPreview(SpriteArt.Paint(id));
+            ContactSheet.Save(tiled, Path.Combine(folder, id + "_tiled.png"));
+        }
+        Assert.Equal(LevelGroundList.All.Count, grounds.Count);
+    }
 }

@@ -33,9 +33,7 @@ public class SpriteUseTests
         var named = typeof(GameSprites).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Where(f => f.FieldType == typeof(Sprite))
             .Select(f => ((Sprite)f.GetValue(null)!).Id);
-        var pictures = SpriteArt.Ids.ToHashSet(StringComparer.Ordinal);
-
-        var missing = named.Concat(Shown).Where(id => !pictures.Contains(id)).Distinct().Order(StringComparer.Ordinal).ToList();
+        var missing = named.Concat(Shown).Where(id => !SpriteArt.Knows(id)).Distinct().Order(StringComparer.Ordinal).ToList();
 
         Assert.True(Shown.Count > 20, $"only {Shown.Count} sprites found in the game's scenes: is the walk blind?");
         Assert.True(missing.Count == 0, "No picture for: " + string.Join(", ", missing));
@@ -44,8 +42,11 @@ public class SpriteUseTests
     [Fact]
     public void Every_picture_is_shown_by_something_the_game_builds()
     {
-        // The window's icon is the desktop's own, shown by the window rather than by a scene.
-        var unused = SpriteArt.Ids.Where(id => !Shown.Contains(id) && !Meshes.Contains(id) && id != WindowIcon.ArtId)
+        // The window's icon is the desktop's own, shown by the window rather than by a scene; a kind's tile is shown
+        // while a level's own ground of that kind paints; a palette's copy of a picture is shown where the picture is.
+        var standIns = Shown.Select(LevelGrounds.StandIn).OfType<string>().ToHashSet(StringComparer.Ordinal);
+        var unused = SpriteArt.Ids.Select(SpriteArt.MadeOf)
+            .Where(id => !Shown.Contains(id) && !Meshes.Contains(id) && id != WindowIcon.ArtId && !standIns.Contains(id))
             .Order(StringComparer.Ordinal).ToList();
 
         Assert.True(unused.Count == 0, "Never shown by the game: " + string.Join(", ", unused));

@@ -9,14 +9,14 @@ using Stormclimb.Game.Builders.Media;
 namespace Stormclimb.Desktop.Window.Tests.Drawing;
 
 /// <summary>
-/// The terrains on a real OpenGL context: a scene that draws one has it on the card from its first frame, the next
-/// scene without it lets it go, and a terrain asked for outside any scene is painted on demand. Without Xvfb it is
-/// skipped.
+/// The grounds on a real OpenGL context: a scene that draws a level's own ground has it on the card from its first
+/// frame, the next scene without it lets it go, and a kind's tile asked for outside any scene is painted on demand.
+/// Without Xvfb it is skipped.
 /// </summary>
 public class SceneTexturesTests
 {
     [SkippableFact]
-    public void A_scene_holds_the_terrain_it_draws_and_the_next_scene_lets_it_go()
+    public void A_scene_holds_the_ground_it_draws_and_the_next_scene_lets_it_go()
     {
         using var display = VirtualDisplay.StartOrSkip();
         using var native = new NativeDisplay(display.Name);
@@ -27,10 +27,10 @@ public class SceneTexturesTests
             Assert.True(Raylib.IsWindowReady(), "no window on " + display.Name);
             var log = new DebugLog();
             var host = new HeadlessHost(log: log);
-            var snow = GameSprites.Terrain("snow").Id;
+            var snow = GameSprites.LevelTerrain("snow", 7).Id;
             var coast = GameSprites.Terrain("coast").Id;
             host.Runtime.Scenes.Register("Snowfield", r => r.CreateObject("Ground").AddComponent<SpriteRenderer>().Sprite =
-                GameSprites.Terrain("snow"));
+                GameSprites.LevelTerrain("snow", 7));
             host.Runtime.Scenes.Register("Hangar", r => r.CreateObject("Nothing"));
             using var textures = new SpriteTextures(log);
 
@@ -42,8 +42,8 @@ public class SceneTexturesTests
             host.Step();
             textures.FollowScene(host.Runtime);
 
-            Assert.True(heldInItsScene, "the snow terrain was not uploaded with its scene");
-            Assert.False(textures.Holds(snow), "the snow terrain outlived its scene");
+            Assert.True(heldInItsScene, "the level's snow ground was not uploaded with its scene");
+            Assert.False(textures.Holds(snow), "the level's snow ground outlived its scene");
             Assert.False(textures.Holds(coast));
             Assert.True(textures.TryGet(coast, out var onDemand) && onDemand.Width == 1024, "a terrain was not painted on demand");
             Assert.Empty(log.Recent);

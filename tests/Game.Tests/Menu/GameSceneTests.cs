@@ -8,8 +8,8 @@ namespace Stormclimb.Game.Tests.Menu;
 public class GameSceneTests
 {
     [Theory]
-    [InlineData(null, 0, "terrain_grass")]
-    [InlineData(2, 2, "terrain_coast")]
+    [InlineData(null, 0, "terrain_grass_1")]
+    [InlineData(2, 2, "terrain_coast_3")]
     public void The_start_button_plays_the_chosen_level_or_the_first_one(int? chosen, int played, string ground)
     {
         var menu = new MenuFixture();

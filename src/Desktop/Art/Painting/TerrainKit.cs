@@ -11,6 +11,18 @@ public static class TerrainKit
 {
     public const int Size = 1024;
 
+    /// <summary>The random choices of one ground: the kind's own salt mixed with the ground's seed.</summary>
+    public static SeededRandom Random(ulong salt, int seed) => new(salt + (ulong)(uint)seed * 0x9E3779B97F4A7C15UL);
+
+    public static Noise Noise(ulong salt, int seed) => new(salt + (ulong)(uint)seed * 0xD1B54A32D192ED03UL);
+
+    /// <summary>A difference of two positions taken the short way round the tile.</summary>
+    public static float WrapDelta(float d)
+    {
+        d %= Size;
+        return d > Size / 2f ? d - Size : d < -Size / 2f ? d + Size : d;
+    }
+
     /// <summary>Fills the shape, and its copies one tile over wherever it crosses an edge.</summary>
     public static void Fill(SKCanvas c, SKPath shape, SKColor color) => Wrapped(c, shape.Bounds, () => c.Fill(shape, color));
 
@@ -297,4 +309,28 @@ public static class TerrainKit
     }
 
     public static SKPoint Lerp(SKPoint a, SKPoint b, float t) => new(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t);
+
+    /// <summary>Houses with pitched roofs and shadows clustered about a centre, each where allowed; overlapping ones are skipped.</summary>
+    public static void Village(SKCanvas c, SeededRandom rng, SKPoint centre, int houses, Func<SKPoint, bool> allowed)
+    {
+        var placed = new List<SKRect>();
+        for (var i = 0; i < houses * 3 && placed.Count < houses; i++)
+        {
+            float a = rng.Range(0, MathF.Tau), d = 70 * MathF.Sqrt(rng.Next());
+            var at = Wrap(centre + new SKPoint(MathF.Cos(a) * d, MathF.Sin(a) * d));
+            float w = rng.Range(12, 22), h = rng.Range(9, 14);
+            var box = SKRect.Create(at.X - w / 2, at.Y - h / 2, w, h);
+            // Houses keep off the tile's edges, where a roof cut in two would show a seam under the sampling.
+            var inside = box.Left > 12 && box.Top > 12 && box.Right < Size - 12 && box.Bottom < Size - 12;
+            if (!inside || !allowed(at) || placed.Exists(p => SKRect.Inflate(p, 3, 3).IntersectsWith(box))) continue;
+            placed.Add(box);
+            var tilt = rng.Next() < 0.5f ? 0 : MathF.PI / 2;
+            var house = Shapes.Rect(box.Left, box.Top, w, h).Rotated(tilt, at);
+            Fill(c, house.Moved(3, 4), Palette.Hex("#10180a").WithOpacity(0.45f));
+            var roof = Palette.Hex(rng.Next() < 0.6f ? "#a4533a" : "#6f6a66").Shade(rng.Range(0.85f, 1.1f));
+            Fill(c, Shapes.Rect(box.Left, box.Top, w, h / 2).Rotated(tilt, at), roof.Shade(1.15f));
+            Fill(c, Shapes.Rect(box.Left, at.Y, w, h / 2).Rotated(tilt, at), roof.Shade(0.8f));
+            Fill(c, Shapes.Outline(house, 0.8f), Palette.Hex("#2e2118").WithOpacity(0.7f));
+        }
+    }
 }

@@ -7,7 +7,8 @@ namespace Stormclimb.Desktop.Art.Pictures;
 
 /// <summary>
 /// A sea coast: open water with breaking waves along the left of the tile (wrapping round to a sliver on
-/// the right so it tiles both ways), a sandy beach, then farmland with trees and a coast road.
+/// the right so it tiles both ways), a sandy beach, then farmland with trees, a coast road and a village, laid out by
+/// the ground's seed.
 /// </summary>
 internal static class CoastTerrain
 {
@@ -18,18 +19,19 @@ internal static class CoastTerrain
     private static readonly SKColorF Glint = Hex("#e8f8ff");
     private static readonly SKColorF White = SKColors.White;
 
-    public static void Paint(SKCanvas c)
+    public static void Paint(SKCanvas c, int seed)
     {
-        var rng = new SeededRandom(401);
-        var noise = new Noise(402);
+        var rng = TerrainKit.Random(401, seed);
+        var noise = TerrainKit.Noise(402, seed);
         const float S = TerrainKit.Size;
         SKColor[] palette = [Hex("#7aa346"), Hex("#93b052"), Hex("#c2b263"), Hex("#5f9040"), Hex("#a0a858")];
-        var hedgeLines = TerrainKit.Fields(c, rng, palette, Hex("#3a5a24"), 7);
+        var hedgeLines = TerrainKit.Fields(c, rng, palette, Hex("#3a5a24"), rng.Int(5, 9));
         TerrainKit.Mottle(c, noise, 0.1f);
 
-        var shore = TerrainKit.PeriodicCurve(true, 330, 70, rng, 3);
+        var shore = TerrainKit.PeriodicCurve(true, rng.Range(260, 420), rng.Range(40, 100), rng, 3);
         var farShore = TerrainKit.PeriodicCurve(true, 960, 18, rng, 2);
-        var road = TerrainKit.Shifted(shore, 110, 0);
+        var roadOffset = rng.Range(90, 220);
+        var road = TerrainKit.Shifted(shore, roadOffset, 0);
         TerrainKit.Road(c, road, 12, Hex("#6a665e"), Hex("#9a8c6a"), Hex("#e8e2c8"));
 
         float shoreAt(float y) => TerrainKit.CurveAt(shore, true, y);
@@ -37,9 +39,14 @@ internal static class CoastTerrain
         bool inland(SKPoint p)
         {
             var d = p.X - shoreAt(p.Y);
-            return d > 70 && MathF.Abs(d - 110) > 16 && p.X < farAt(p.Y) + S - 40;
+            return d > 70 && MathF.Abs(d - roadOffset) > 16 && p.X < farAt(p.Y) + S - 40;
         }
-        var trees = TerrainKit.Clumps(rng, 22, 12, 30, 5, 8.5f, inland);
+        if (rng.Next() < 0.6f)
+        {
+            var y = rng.Range(0, S);
+            TerrainKit.Village(c, rng, new SKPoint(shoreAt(y) + roadOffset, y), rng.Int(8, 20), inland);
+        }
+        var trees = TerrainKit.Clumps(rng, rng.Int(10, 34), 12, rng.Range(22, 40), 5, 8.5f, inland);
         TerrainKit.TreeRows(trees, rng, hedgeLines, 0.3f, inland);
         TerrainKit.Trees(c, trees, Hex("#2f5a22"));
 

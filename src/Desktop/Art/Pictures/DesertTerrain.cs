@@ -5,7 +5,10 @@ using static Stormclimb.Desktop.Art.Painting.Palette;
 
 namespace Stormclimb.Desktop.Art.Pictures;
 
-/// <summary>Desert from above: wind-shaped dunes, a dry riverbed, rock outcrops, sparse shrubs and a road.</summary>
+/// <summary>
+/// Desert from above: wind-shaped dunes, dry riverbeds, rock outcrops, sparse shrubs and roads, laid out by the
+/// ground's seed.
+/// </summary>
 internal static class DesertTerrain
 {
     private static readonly SKColorF DuneLight = Hex("#fbe6b8");
@@ -15,17 +18,19 @@ internal static class DesertTerrain
     private static readonly SKColorF High = Hex("#ecc98a");
     private static readonly SKColorF SlipShade = Hex("#a8743f");
 
-    public static void Paint(SKCanvas c)
+    public static void Paint(SKCanvas c, int seed)
     {
-        var rng = new SeededRandom(201);
-        var noise = new Noise(202);
+        var rng = TerrainKit.Random(201, seed);
+        var noise = TerrainKit.Noise(202, seed);
+        // Whole numbers of waves across and down keep the dunes tiling; the wind turns from ground to ground.
+        int wavesAcross = rng.Int(5, 9), wavesDown = rng.Int(-4, 5);
         const float S = TerrainKit.Size;
         TerrainKit.Ground(c, 4, 0.035f, (x, y) =>
         {
             float u = x / S, v = y / S;
             var warp = noise.Fbm(u, v, 3, 3) * 1.6f;
             // Dune crests run across the tile; a whole number of waves fits each side so the pattern tiles.
-            var wave = 7 * u + 3 * v + warp;
+            var wave = wavesAcross * u + wavesDown * v + warp;
             wave -= MathF.Floor(wave);
             // Long lit windward slopes, short dark slip faces just past each crest.
             var crest = wave < 0.8f ? wave / 0.8f : (1 - wave) / 0.2f;
@@ -39,7 +44,45 @@ internal static class DesertTerrain
             return lit > 0 ? Mix(sand, DuneLight, lit) : Mix(sand, SlipShade, -lit);
         });
 
-        var bed = TerrainKit.PeriodicCurve(true, 640, 120, rng, 3);
+        var beds = new List<SKPoint[]>();
+        for (var n = rng.Int(0, 3); n > 0; n--)
+        {
+            var bed = TerrainKit.PeriodicCurve(true, rng.Range(220, S - 220), rng.Range(50, 150), rng, 3);
+            beds.Add(bed);
+            Riverbed(c, rng, noise, bed);
+        }
+
+        var roads = new List<SKPoint[]>();
+        for (var n = rng.Int(1, 3); n > 0; n--)
+        {
+            var road = TerrainKit.PeriodicCurve(false, rng.Range(220, S - 220), rng.Range(10, 60), rng, 2);
+            roads.Add(road);
+            TerrainKit.Road(c, road, 14, Hex("#5d5750"), Hex("#a88b62"), Hex("#e8d8a0"));
+        }
+        bool offRoad(SKPoint p, float margin) =>
+            roads.TrueForAll(r => MathF.Abs(TerrainKit.WrapDelta(p.Y - TerrainKit.CurveAt(r, false, p.X))) > margin);
+
+        for (var k = rng.Int(6, 26); k > 0; k--)
+        {
+            var centre = new SKPoint(rng.Range(0, S), rng.Range(0, S));
+            if (!offRoad(centre, 40)) continue;
+            var count = rng.Int(3, 8);
+            for (var i = 0; i < count; i++)
+            {
+                var at = centre + new SKPoint(rng.Range(-26, 26), rng.Range(-26, 26));
+                Rock(c, rng, at, rng.Range(5, 15));
+            }
+        }
+        var shrubs = TerrainKit.Clumps(rng, rng.Int(25, 90), 3, 22, 2.5f, 5, p => offRoad(p, 16));
+        foreach (var bed in beds)
+            for (var i = 0; i < bed.Length; i += 2)
+                if (rng.Next() < 0.7f) shrubs.Add((bed[i] + new SKPoint(rng.Next() < 0.5f ? -26 : 26, rng.Range(-4, 4)), rng.Range(3, 5.5f)));
+        TerrainKit.Trees(c, shrubs, Hex("#6f7a3c"), 0.35f, Hex("#5a3a18"));
+    }
+
+    private static void Riverbed(SKCanvas c, SeededRandom rng, Noise noise, SKPoint[] bed)
+    {
+        const float S = TerrainKit.Size;
         TerrainKit.Fill(c, Shapes.Stroke(bed, 54), Hex("#b8875a", 0.55f));
         TerrainKit.FillField(c, Shapes.Stroke(bed, 38), (x, y) =>
         {
@@ -56,25 +99,6 @@ internal static class DesertTerrain
             TerrainKit.AddTiledCircle(pebbles, x, y, rng.Range(0.8f, 2f));
         }
         TerrainKit.FillOnce(c, pebbles, Hex("#8a7458"));
-
-        var road = TerrainKit.PeriodicCurve(false, 420, 40, rng, 2);
-        TerrainKit.Road(c, road, 14, Hex("#5d5750"), Hex("#a88b62"), Hex("#e8d8a0"));
-
-        for (var k = 0; k < 16; k++)
-        {
-            var centre = new SKPoint(rng.Range(0, S), rng.Range(0, S));
-            if (MathF.Abs(centre.Y - TerrainKit.CurveAt(road, false, centre.X)) < 40) continue;
-            var count = rng.Int(3, 8);
-            for (var i = 0; i < count; i++)
-            {
-                var at = centre + new SKPoint(rng.Range(-26, 26), rng.Range(-26, 26));
-                Rock(c, rng, at, rng.Range(5, 15));
-            }
-        }
-        var shrubs = TerrainKit.Clumps(rng, 60, 3, 22, 2.5f, 5, p => MathF.Abs(p.Y - TerrainKit.CurveAt(road, false, p.X)) > 16);
-        for (var i = 0; i < bed.Length; i += 2)
-            if (rng.Next() < 0.7f) shrubs.Add((bed[i] + new SKPoint(rng.Next() < 0.5f ? -26 : 26, rng.Range(-4, 4)), rng.Range(3, 5.5f)));
-        TerrainKit.Trees(c, shrubs, Hex("#6f7a3c"), 0.35f, Hex("#5a3a18"));
     }
 
     private static void Rock(SKCanvas c, SeededRandom rng, SKPoint at, float r)

@@ -8,10 +8,10 @@ public static class SpriteArt
 {
     private static readonly SpriteRecipe[] Recipes =
     [
-        new("terrain_grass", TerrainKit.Size, TerrainKit.Size, GrassTerrain.Paint),
-        new("terrain_desert", TerrainKit.Size, TerrainKit.Size, DesertTerrain.Paint),
-        new("terrain_snow", TerrainKit.Size, TerrainKit.Size, SnowTerrain.Paint),
-        new("terrain_coast", TerrainKit.Size, TerrainKit.Size, CoastTerrain.Paint),
+        LevelGrounds.Recipe("grass", 0),
+        LevelGrounds.Recipe("desert", 0),
+        LevelGrounds.Recipe("snow", 0),
+        LevelGrounds.Recipe("coast", 0),
         new("jet_player", 256, 256, PlayerJetArt.PaintJet),
         new("jet_player_glow", 64, 128, PlayerJetArt.PaintGlow),
         new("muzzle_flash", 64, 64, ProjectileArt.PaintMuzzleFlash),
@@ -91,12 +91,24 @@ public static class SpriteArt
         new("window_icon", 128, 128, MenuIconArt.PaintWindowIcon),
     ];
 
-    private static readonly Dictionary<string, SpriteRecipe> ById = Recipes.ToDictionary(r => r.Id);
+    private static readonly SpriteRecipe[] Recoloured = ArtPalettes.Hues
+        .SelectMany(p => p.Value.Select(h => Recolour(Recipes.First(r => r.Id == h.Key), p.Key, h.Value)))
+        .ToArray();
 
-    public static IReadOnlyList<string> Ids { get; } = Array.AsReadOnly(Recipes.Select(r => r.Id).ToArray());
+    private static readonly Dictionary<string, SpriteRecipe> ById = Recipes.Concat(Recoloured).ToDictionary(r => r.Id);
 
-    /// <summary>Is there art for the id?</summary>
-    public static bool Has(string id) => ById.ContainsKey(id);
+    // Palette, then picture: its copy in the palette.
+    private static readonly Dictionary<string, Dictionary<string, string>> InPalettes = ArtPalettes.Hues.ToDictionary(p => p.Key,
+        p => p.Value.Keys.ToDictionary(id => id, id => ArtPalettes.VariantId(id, p.Key)));
+
+    public static IReadOnlyList<string> Ids { get; } = Array.AsReadOnly(Recipes.Concat(Recoloured).Select(r => r.Id).ToArray());
+
+    /// <summary>The picture a palette's copy was made from; any other id is its own.</summary>
+    public static string MadeOf(string id) => ById.TryGetValue(id, out var recipe) && recipe.MadeOf is { } made ? made : id;
+
+    /// <summary>The picture to draw for an art id in a palette (empty: as made); the id itself where the palette keeps it.</summary>
+    public static string InPalette(string id, string palette) =>
+        palette.Length > 0 && InPalettes.TryGetValue(palette, out var copies) && copies.TryGetValue(id, out var copy) ? copy : id;
 
     /// <summary>Width and height in pixels of the picture.</summary>
     public static (int Width, int Height) SizeOf(string id)
@@ -143,6 +155,23 @@ public static class SpriteArt
                 throw new InvalidOperationException($"Sprite \"{recipe.Id}\" could not be read back from Skia.");
     }
 
+    /// <summary>Whether the id names a picture, one of <see cref="Ids"/> or a level's own ground painted when first asked for.</summary>
+    public static bool Knows(string id) => ById.ContainsKey(id) || LevelGrounds.TryRecipe(id, out _);
+
+    // The picture as made, painted aside, turned to the palette's hue and laid on the canvas.
+    private static SpriteRecipe Recolour(SpriteRecipe made, string palette, double hue) =>
+        new(ArtPalettes.VariantId(made.Id, palette), made.Width, made.Height, canvas =>
+        {
+            var pixels = new byte[made.Width * made.Height * 4];
+            PaintInto(made, made.Width, made.Height, pixels);
+            HueRecolour.Apply(pixels, hue);
+            var info = new SKImageInfo(made.Width, made.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var image = SKImage.FromPixelCopy(info, pixels);
+            canvas.DrawImage(image, 0, 0, new SKSamplingOptions(SKFilterMode.Linear));
+        }, made.Id);
+
     private static SpriteRecipe Find(string id) =>
-        ById.TryGetValue(id, out var recipe) ? recipe : throw new ArgumentException($"Unknown sprite id \"{id}\".");
+        ById.TryGetValue(id, out var recipe) || LevelGrounds.TryRecipe(id, out recipe)
+            ? recipe
+            : throw new ArgumentException($"Unknown sprite id \"{id}\".");
 }

@@ -10,4 +10,7 @@ public sealed class TextLayout
 
     /// <summary>Line widths for a font size of 1.</summary>
     public float[] Widths { get; set; } = Array.Empty<float>();
+
+    /// <summary>The widest line's width for a font size of 1.</summary>
+    public float Widest { get; set; }
 }

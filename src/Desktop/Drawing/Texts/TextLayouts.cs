@@ -33,6 +33,7 @@ public sealed class TextLayouts
         var lines = value.Split('\n');
         layout.Lines = new int[lines.Length][];
         layout.Widths = new float[lines.Length];
+        layout.Widest = 0f;
         var font = _font.Font;
         for (var i = 0; i < lines.Length; i++)
         {
@@ -46,6 +47,7 @@ public sealed class TextLayouts
             }
             layout.Lines[i] = _glyphs.ToArray();
             layout.Widths[i] = width / font.BaseSize + Math.Max(0, _glyphs.Count - 1) * _font.SpacingFactor;
+            layout.Widest = MathF.Max(layout.Widest, layout.Widths[i]);
         }
     }
 }

@@ -26,33 +26,37 @@ public sealed class TextQuads
         _layouts = new TextLayouts(font);
     }
 
-    /// <summary>Draws the text in the rectangle of its element's space; <paramref name="pixelsPerUnit"/> is the letterbox scale.</summary>
-    public void Draw(Text text, in Matrix4x4 world, Vector2 min, Vector2 max, float opacity, float pixelsPerUnit)
+    /// <summary>
+    /// Draws the text in the rectangle of its element's space, larger by the text scale as far as the rectangle has
+    /// room (<see cref="Text.ShownSize"/>); <paramref name="pixelsPerUnit"/> is the letterbox scale.
+    /// </summary>
+    public void Draw(Text text, in Matrix4x4 world, Vector2 min, Vector2 max, float opacity, float pixelsPerUnit, float textScale)
     {
         if (text.Value.Length == 0) return;
         var tint = Tint.Premultiplied(text.Color, opacity);
         if (tint.A == 0) return;
-        var scale = new Vector3(world.M21, world.M22, world.M23).Length() * pixelsPerUnit;
-        if (text.FontSize * scale < 1f) return;
         var layout = _layouts.For(text);
+        var size = text.ShownSize(textScale, max - min, layout.Widest, layout.Lines.Length);
+        var scale = new Vector3(world.M21, world.M22, world.M23).Length() * pixelsPerUnit;
+        if (size * scale < 1f) return;
         var outline = Tint.Premultiplied(OutlineColor, opacity * text.Color.A);
-        var thickness = MathF.Max(text.FontSize * 0.05f, 1f / scale);
+        var thickness = MathF.Max(size * 0.05f, 1f / scale);
 
-        var top = (min.Y + max.Y) * 0.5f + layout.Lines.Length * text.FontSize * 0.5f;
+        var top = (min.Y + max.Y) * 0.5f + layout.Lines.Length * size * 0.5f;
         for (var i = 0; i < layout.Lines.Length; i++)
         {
-            var width = layout.Widths[i] * text.FontSize;
+            var width = layout.Widths[i] * size;
             var x = text.Alignment switch
             {
                 TextAlignment.Left => min.X,
                 TextAlignment.Right => max.X - width,
                 _ => (min.X + max.X - width) * 0.5f,
             };
-            var origin = new Vector2(x, top - i * text.FontSize);
+            var origin = new Vector2(x, top - i * size);
             if (text.Outline)
                 for (var k = 0; k < OutlineDirections.Length; k++)
-                    Line(layout.Lines[i], origin + OutlineDirections[k] * thickness, text.FontSize, world, outline);
-            Line(layout.Lines[i], origin, text.FontSize, world, tint);
+                    Line(layout.Lines[i], origin + OutlineDirections[k] * thickness, size, world, outline);
+            Line(layout.Lines[i], origin, size, world, tint);
         }
     }
 

@@ -9,18 +9,21 @@ namespace Stormclimb.Desktop.Drawing.Texts;
 /// </summary>
 public sealed class UiFont : IDisposable
 {
-    private UiFont(Font font, bool owned)
+    private UiFont(Font font, bool owned, bool trueType)
     {
         Font = font;
         Owned = owned;
+        TrueType = trueType;
     }
 
     public Font Font { get; }
 
     private bool Owned { get; }
 
+    private bool TrueType { get; }
+
     /// <summary>Extra space between letters, as a fraction of the font size.</summary>
-    public float SpacingFactor => Owned ? 0.01f : 0.1f;
+    public float SpacingFactor => TrueType ? 0.01f : 0.1f;
 
     /// <summary>How far a glyph moves the pen, in pixels of the loaded size.</summary>
     public unsafe float Advance(int glyph)
@@ -28,6 +31,16 @@ public sealed class UiFont : IDisposable
         var info = Font.Glyphs[glyph];
         return info.AdvanceX != 0 ? info.AdvanceX : Font.Recs[glyph].Width + info.OffsetX;
     }
+
+    /// <summary>
+    /// The raster's glyphs as a font that lays text out as drawing does but has no texture, so text is measured with
+    /// no window; the raster keeps its glyphs and frees them. Null when the raster has none.
+    /// </summary>
+    public static unsafe UiFont? ForMeasuring(FontRaster raster) => raster.Rasterised
+        ? new UiFont(
+            new Font { BaseSize = FontRaster.LoadSize, GlyphCount = raster.GlyphCount, Glyphs = raster.Glyphs, Recs = raster.Recs },
+            owned: false, trueType: true)
+        : null;
 
     /// <summary>Finds, rasterises and uploads the font here and now (frame thread).</summary>
     public static UiFont Load(DebugLog log) => Load(log, FontRaster.Make());
@@ -38,14 +51,14 @@ public sealed class UiFont : IDisposable
         using var owned = raster;
         if (raster.Path is not null)
         {
-            if (raster.Rasterised) return new UiFont(Upload(raster), owned: true);
+            if (raster.Rasterised) return new UiFont(Upload(raster), owned: true, trueType: true);
             log.Warning($"Font '{raster.Path}' could not be loaded ({raster.Problem}); using the built-in font.");
         }
         else
         {
             log.Warning("No TrueType font found (fontconfig); using the built-in font.");
         }
-        return new UiFont(Raylib.GetFontDefault(), owned: false);
+        return new UiFont(Raylib.GetFontDefault(), owned: false, trueType: false);
     }
 
     public void Dispose()

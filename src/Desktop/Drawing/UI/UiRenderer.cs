@@ -32,6 +32,7 @@ public sealed class UiRenderer
     private Vector2 _eye;
     private bool _eyeSet;
     private float _pixelsPerUnit;
+    private float _textScale = 1f;
 
     public UiRenderer(SpriteTextures textures, UiFont font)
     {
@@ -48,6 +49,7 @@ public sealed class UiRenderer
         var m = letterbox.CanvasToWindow;
         _canvasToWindow = new Matrix4x4(m.M11, m.M12, 0f, 0f, m.M21, m.M22, 0f, 0f, 0f, 0f, 1f, 0f, m.M31, m.M32, 0f, 1f);
         _pixelsPerUnit = letterbox.Scale;
+        _textScale = runtime.Ui.TextScale;
         _eyeSet = false;
 
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
@@ -130,7 +132,7 @@ public sealed class UiRenderer
         UseEye(placement.Eye);
         if (image is not null) DrawImage(node, image, placement.World, min, max, opacity);
         if (slider is not null) DrawSlider(slider, placement.World, min, max, opacity);
-        if (text is not null) _text.Draw(text, placement.World, min, max, opacity, _pixelsPerUnit);
+        if (text is not null) _text.Draw(text, placement.World, min, max, opacity, _pixelsPerUnit, _textScale);
     }
 
     private void DrawImage(SceneObject node, Image image, in Matrix4x4 world, Vector2 min, Vector2 max, float opacity)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Stormclimb.Desktop.Art.Pictures;
 using Stormclimb.Desktop.Drawing.Meshes;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Rendering;
@@ -28,6 +29,7 @@ public sealed class WorldRenderer
     private bool _depthTesting;
     private Color _light = Color.White;
     private float _flashAlpha = 1f;
+    private string _palette = "";
 
     public WorldRenderer(SpriteTextures textures, MeshPainter? meshes)
     {
@@ -58,6 +60,7 @@ public sealed class WorldRenderer
         var items = _items.Collect(runtime, camera);
         _light = camera.WorldTint;
         _flashAlpha = runtime.Rendering.FlashAlpha;
+        _palette = runtime.Rendering.ArtPalette;
         Rlgl.SetMatrixProjection(WorldSpace.Projection(camera));
         Rlgl.SetMatrixModelView(WorldSpace.View(camera));
         _meshes?.BeginFrame(runtime, camera);
@@ -92,7 +95,7 @@ public sealed class WorldRenderer
     {
         var sprite = renderer.Sprite!;
         var opacity = renderer.Material.GetFloat("Alpha", 1f);
-        if (renderer.Color.A * opacity <= 0f || !_textures.TryGet(sprite.Id, out var texture)) return;
+        if (renderer.Color.A * opacity <= 0f || !_textures.TryGet(SpriteArt.InPalette(sprite.Id, _palette), out var texture)) return;
         DrawPlaced(renderer.Transform, sprite.Size, texture, renderer.Color, opacity, renderer.FlipX, renderer.Additive, renderer.Material,
             renderer.Unlit ? Color.White : _light);
     }

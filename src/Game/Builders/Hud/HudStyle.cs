@@ -89,6 +89,8 @@ public static class HudStyle
         label.capHeight = KeyCapHeight;
         label.capLetter = KeyCapLetter;
         label.capInset = KeyCapInset;
+        // Sized to its caption as built, not only once shown.
+        label.Refresh();
     }
 
     // The label shows the first key of the binding (not a gamepad button) from its first frame on.

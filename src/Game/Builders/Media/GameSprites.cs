@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Stormclimb.Engine.Rendering;
 
@@ -107,6 +108,13 @@ public static class GameSprites
         "coast" => MapCoast,
         _ => MapGrass,
     };
+
+    /// <summary>A level's own ground: the kind's pieces laid out by the seed (the level's number), one tile in size.</summary>
+    public static Sprite LevelTerrain(string kind, int seed)
+    {
+        var tile = Terrain(kind);
+        return new Sprite(string.Create(CultureInfo.InvariantCulture, $"{tile.Id}_{seed}"), tile.Size);
+    }
 
     public static Sprite Terrain(string kind) => kind switch
     {

@@ -111,7 +111,8 @@ public static class HowToPlayPages
         var y = top - index * 150f;
         var obj = UiFactory.Element(card, name + "Picture", 0f, 1f, new Vector2(60f + width / 2f, y), new Vector2(width, 120f));
         UiFactory.AddImage(obj, picture, Color.White, raycast: false).PreserveAspect = true;
-        var textWidth = CardSize.X - 140f - width;
+        // To 20 units of the card's edge: the longest binding's words fit on one line.
+        var textWidth = CardSize.X - 120f - width;
         var x = 100f + width + textWidth / 2f;
         MenuStyle.Label(card, name + "What", what, 0f, 1f, new Vector2(x, y + 24f), new Vector2(textWidth, 56f), MenuStyle.SmallSize,
             MenuStyle.Gold, TextAlignment.Left);

@@ -12,7 +12,8 @@ namespace Stormclimb.Game.Builders.Menu;
 /// <summary>
 /// Our options page, beside the game's settings screen: a list that scrolls, with a row per bindable action (its
 /// two key slots and two gamepad slots) and the music and effects levels (a bar between a step down and a step
-/// up) and the reduce-flashing switch, a line that says what the page waits for, and close below.
+/// up) and the accessibility options (the reduce-flashing switch, the fire colours, the text size), a line that says
+/// what the page waits for, and close below.
 /// </summary>
 public static class OptionsOverlay
 {
@@ -57,6 +58,8 @@ public static class OptionsOverlay
         y = VolumeRow(content, "Effects", "EFFECTS", options.Volume, music: false, y);
         y = Heading(content, "AccessHeading", "ACCESSIBILITY", y - 20f);
         y = SwitchRow(content, "ReduceFlashing", "REDUCE FLASHING", options.Access, y);
+        y = ChoiceRow(content, "FirePalette", "FIRE COLOURS", options.Access.NextPalette, () => options.Access.PaletteCaption, y);
+        y = ChoiceRow(content, "TextScale", "TEXT SIZE", options.Access.NextTextScale, () => options.Access.TextScaleCaption, y);
         content.GetRequired<RectTransform>().SizeDelta = new Vector2(ContentWidth, 20f - y);
 
         var close = MenuStyle.Button(card, "CloseButton", "CLOSE", 0.5f, 0f, new Vector2(0f, 125f), new Vector2(420f, 130f));
@@ -126,12 +129,12 @@ public static class OptionsOverlay
             LabelSize, MenuStyle.Ink, TextAlignment.Left);
         var down = MenuStyle.Button(content, name + "Down", "-", 0f, 1f, new Vector2(310f, middle), new Vector2(120f, RowHeight - 14f));
         down.AddHandler(music ? () => levels.StepMusic(-1) : () => levels.StepEffects(-1));
-        var barObject = UiFactory.Element(content, name + "Bar", 0f, 1f, new Vector2(545f, middle), new Vector2(340f, 34f));
+        var barObject = UiFactory.Element(content, name + "Bar", 0f, 1f, new Vector2(540f, middle), new Vector2(320f, 34f));
         var bar = barObject.AddComponent<Slider>();
         bar.MaxValue = VolumeLevels.Full;
-        var up = MenuStyle.Button(content, name + "Up", "+", 0f, 1f, new Vector2(780f, middle), new Vector2(120f, RowHeight - 14f));
+        var up = MenuStyle.Button(content, name + "Up", "+", 0f, 1f, new Vector2(770f, middle), new Vector2(120f, RowHeight - 14f));
         up.AddHandler(music ? () => levels.StepMusic(1) : () => levels.StepEffects(1));
-        var value = MenuStyle.Label(content, name + "Value", "", 0f, 1f, new Vector2(893f, middle), new Vector2(94f, RowHeight - 10f),
+        var value = MenuStyle.Label(content, name + "Value", "", 0f, 1f, new Vector2(885f, middle), new Vector2(110f, RowHeight - 10f),
             LabelSize, MenuStyle.Ink);
         var row = barObject.AddComponent<Options.VolumeRow>();
         row.levels = levels;
@@ -157,6 +160,22 @@ public static class OptionsOverlay
         look.face = button.SceneObject.GetRequired<Image>();
         look.onColor = MenuStyle.SwitchOn;
         look.offColor = MenuStyle.SwitchOff;
+        return y - RowHeight;
+    }
+
+    // A button that steps through a choice, its caption the choice now, in the switch's column.
+    private static float ChoiceRow(SceneObject content, string name, string label, Action next, Func<string> read, float y)
+    {
+        var middle = y - RowHeight / 2f;
+        var button = MenuStyle.Button(content, name + "Choice", "", 0f, 1f, new Vector2(330f, middle), new Vector2(240f, RowHeight - 14f),
+            SlotTextSize);
+        MenuStyle.Label(content, name + "Label", label, 0f, 1f, new Vector2(470f + 230f, middle), new Vector2(460f, RowHeight - 10f),
+            LabelSize, MenuStyle.Ink, TextAlignment.Left);
+        button.AddHandler(next);
+        var look = button.SceneObject.AddComponent<OptionValue>();
+        look.read = read;
+        look.state = button.SceneObject.FindChild("Label")!.GetRequired<Text>();
+        look.state.Value = read();
         return y - RowHeight;
     }
 

@@ -65,7 +65,7 @@ public sealed class LevelSceneBuilder
         controller.camMoveSpeed = camMoveSpeed;
         controller.levelEndPos = new Vector3(0, levelEndY, 0);
 
-        BuildTerrain(runtime, terrain, cameraStartY, levelEndY);
+        BuildTerrain(runtime, GroundOf(_content, terrain, sceneName), cameraStartY, levelEndY);
 
         var context = new LevelContext
         {
@@ -83,11 +83,21 @@ public sealed class LevelSceneBuilder
         Templates.FillPools(runtime);
     }
 
+    /// <summary>
+    /// The ground a scene flies over: a level of the table over a ground of its own, seeded by its number as the map
+    /// shows it (from 1); any other scene over its kind's tile.
+    /// </summary>
+    public static Sprite GroundOf(GameContent content, string terrain, string sceneName)
+    {
+        foreach (var entry in content.LevelTable)
+            if (entry.SceneName == sceneName) return GameSprites.LevelTerrain(terrain, entry.LevelNumber + 1);
+        return GameSprites.Terrain(terrain);
+    }
+
     // Ground tiles cover everything the camera can see from its start to the end of the level.
-    private static void BuildTerrain(Runtime runtime, string terrain, float startY, float endY)
+    private static void BuildTerrain(Runtime runtime, Sprite sprite, float startY, float endY)
     {
         var ground = runtime.CreateObject("Terrain");
-        var sprite = GameSprites.Terrain(terrain);
         var from = startY - TerrainTile * 2;
         var to = Math.Max(endY, startY) + TerrainTile * 3;
         var index = 0;

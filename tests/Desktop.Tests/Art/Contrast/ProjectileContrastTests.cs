@@ -3,6 +3,7 @@ using SkiaSharp;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Game.Builders.Media;
 using Stormclimb.Game.Builders.Templates;
+using Stormclimb.Game.Options;
 
 namespace Stormclimb.Desktop.Tests.Art.Contrast;
 
@@ -26,22 +27,28 @@ public class ProjectileContrastTests
 
     private const double JoystickLightness = 25;
 
-    private static readonly string[] Grounds = ["grass", "desert", "snow", "coast"];
-
-    private static readonly Lazy<GroundPatch[]> Patches = new(() => Grounds
-        .SelectMany(g => LevelLights.For(g).Select(l => GroundPatch.Of(GameSprites.Terrain(g).Id, GameSprites.Terrain(g).Size.X,
-            l.Light, l.Name)))
+    // Every level's own ground (each one tile in size), in plain light and in the strongest light of its kind.
+    internal static readonly Lazy<GroundPatch[]> Patches = new(() => LevelGroundList.All
+        .SelectMany(g => LevelLights.For(g.Kind).Select(l => (g.Id, Light: l)))
+        .AsParallel().AsOrdered()
+        .Select(p => GroundPatch.Of(p.Id, GameSprites.TerrainGrass.Size.X, p.Light.Light, p.Light.Name))
         .ToArray());
 
-    public static TheoryData<string> EnemyFire => new() { "EnemyBullet", "EnemyRocket" };
+    public static TheoryData<string, string> EnemyFire => new()
+    {
+        { "EnemyBullet", "" },
+        { "EnemyRocket", "" },
+        { "EnemyBullet", Accessibility.RedGreenArt },
+        { "EnemyRocket", Accessibility.RedGreenArt },
+    };
 
     [Theory]
     [MemberData(nameof(EnemyFire))]
-    public void Enemy_fire_stands_out_on_every_ground(string name)
+    public void Enemy_fire_stands_out_on_every_ground(string name, string palette)
     {
         var projectiles = new ProjectileTemplates();
         var template = name == "EnemyBullet" ? projectiles.EnemyBullet : projectiles.EnemyRocket;
-        AssertStandsOut(name, ScreenLooks.Sprites(template), FireLightness);
+        AssertStandsOut(ScreenLooks.Named(name, palette), ScreenLooks.InPalette(ScreenLooks.Sprites(template), palette), FireLightness);
     }
 
     [Fact]
@@ -91,7 +98,7 @@ public class ProjectileContrastTests
     private static string Safe(string name) => name.Replace(' ', '_').Replace("'", "");
 
     // The same spread of spots on every ground, so a failure names a spot that can be looked at again.
-    private static (Contrast Worst, SKPoint At) Worst(GroundPatch ground, IReadOnlyList<ScreenLayer> look)
+    internal static (Contrast Worst, SKPoint At) Worst(GroundPatch ground, IReadOnlyList<ScreenLayer> look)
     {
         var random = new Random(7);
         var worst = new Contrast(double.MaxValue, 0);

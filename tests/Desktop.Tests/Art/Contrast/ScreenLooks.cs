@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stormclimb.Desktop.Art.Pictures;
 using Stormclimb.Desktop.Window;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Rendering;
@@ -36,6 +37,13 @@ internal static class ScreenLooks
         Collect(root, root, scale, found);
         return found.OrderBy(f => f.Order).Select(f => f.Layer).ToList();
     }
+
+    /// <summary>The look as the host draws it in an art palette (empty: as made).</summary>
+    public static IReadOnlyList<ScreenLayer> InPalette(IReadOnlyList<ScreenLayer> look, string palette) =>
+        look.Select(l => l with { SpriteId = SpriteArt.InPalette(l.SpriteId, palette) }).ToList();
+
+    /// <summary>A look's name for messages, with its palette when it has one.</summary>
+    public static string Named(string name, string palette) => palette.Length == 0 ? name : $"{name} ({palette})";
 
     /// <summary>
     /// A stretch of the trail a clone of the template leaves: fresh puffs, as big and as opaque as they start, each a
