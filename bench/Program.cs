@@ -2,6 +2,7 @@ using Stormclimb.Bench.FrameCost;
 using Stormclimb.Bench.LevelBuild;
 using Stormclimb.Bench.LevelCost;
 using Stormclimb.Bench.Micro;
+using Stormclimb.Bench.ReplayCost;
 using Stormclimb.Bench.Shots;
 using Stormclimb.Game.Builders.DataFiles;
 
@@ -10,7 +11,7 @@ namespace Stormclimb.Bench;
 public static class Program
 {
     private const string Usage = "usage: bench frame-cost [--frames N] | bench level-cost LEVEL... [--frames N] | bench level-build"
-        + " | bench unlocked-saves DIR | bench shots DIR"
+        + " | bench replay-cost LEVEL... | bench unlocked-saves DIR | bench shots DIR"
         + " | bench micro [BenchmarkDotNet arguments]";
 
     public static int Main(string[] args)
@@ -28,6 +29,8 @@ public static class Program
                 return LevelCostRun.Run(args[1..]);
             case "level-build":
                 return LevelBuildRun.Run(args[1..]);
+            case "replay-cost":
+                return ReplayCostRun.Run(args[1..]);
             case "unlocked-saves" when args.Length == 2:
                 UnlockedDataFolder.CreateAt(GameContent.Load(GameContent.DefaultDirectory), args[1]);
                 return 0;

@@ -41,6 +41,8 @@ public static class App
             return 2;
         }
 
+        if (options.Replay is { } replay) return RunReplay(options, replay, stdout, stderr, window);
+
         using var setup = GameSetup.Open(options, stdout, stderr);
         if (setup is null) return 1;
         if (options.DumpPrefs)
@@ -76,5 +78,29 @@ public static class App
         game.RunFrames(() => interrupt.Requested);
         game.Shutdown();
         return 0;
+    }
+
+    private static int RunReplay(LaunchOptions options, string path, TextWriter stdout, TextWriter stderr, IWindowedHost window)
+    {
+        if (options.Level is not null || options.Autopilot || options.DumpPrefs)
+        {
+            stderr.WriteLine(
+                $"{CommandLine.Name}: --replay flies the recorded attempt alone; leave out --level, --autopilot and --dump-prefs");
+            return 2;
+        }
+        GameContent content;
+        try
+        {
+            content = GameContent.Load(GameContent.DefaultDirectory);
+        }
+        catch (SceneBuildException e)
+        {
+            stderr.WriteLine($"{CommandLine.Name}: {e.Message}");
+            return 1;
+        }
+        if (options.Headless) return ReplayRun.Headless(path, content, stdout, stderr);
+        if (ReplayRun.Open(path, content, stderr) is not { } replay) return ReplayRun.NotFlyable;
+        using var interrupt = new InterruptSignal();
+        return window.Watch(replay, content, interrupt, stdout, stderr);
     }
 }

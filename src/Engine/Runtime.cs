@@ -77,6 +77,15 @@ public sealed class Runtime
 
     public RenderSettings Rendering { get; } = new();
 
+    /// <summary>Sees each frame's hand-over points (see <see cref="IFrameWatcher"/>); null for none.</summary>
+    public IFrameWatcher? Watcher { get; set; }
+
+    /// <summary>The number the next object will be given (objects of a pooled clone's new life count too).</summary>
+    public int NextObjectId => Lifecycle.NextObjectId;
+
+    /// <summary>Moves object numbering on to <paramref name="next"/>, never back. Between frames.</summary>
+    public void SkipObjectIdsTo(int next) => Lifecycle.SkipObjectIdsTo(next);
+
     /// <summary>The game asked to end; the host finishes the frame and ends the run as closing the window does.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -182,6 +191,7 @@ public sealed class Runtime
     public void Step(Action<Runtime>? draw = null)
     {
         while (_posted.TryDequeue(out var action)) action(); // 1 posted work
+        Watcher?.InputHandedOver(this, Input);               // 1 then the input is handed over
         Ui.Read(Input);                                      // 1a this frame's input to the interface
         Scenes.ApplyPending();                               // 2 pending scene switch
         Time.Advance();                                      // 3 advance time
@@ -199,5 +209,6 @@ public sealed class Runtime
         _removal.RemoveDestroyed();                          // 12 removal of the destroyed
         Prefs.Flush();                                       // 12 then the preference flush
         Input.EndFrame();                                    // 12 and this frame's presses are spent
+        Watcher?.FrameEnded(this);                           // 12 and the watcher sees it end
     }
 }

@@ -82,6 +82,14 @@ public static class CommandLine
         CustomParser = ServerAddress,
     };
 
+    private static readonly Option<string> Replay = new("--replay")
+    {
+        HelpName = "FILE",
+        Description = "re-fly a recorded attempt: with --headless print its outcome, exit 0 if it re-flies exactly, 3 if it "
+            + "diverges, 2 if it is no replay this game can fly; else watch it in the window",
+        CustomParser = r => NotEmpty(r, "--replay needs a file name"),
+    };
+
     private static readonly Option<bool> ReportFps = new("--report-fps") { Description = "print the measured frame rate at exit" };
 
     private static readonly Option<bool> Uncapped = new("--uncapped")
@@ -98,7 +106,7 @@ public static class CommandLine
         var root = new RootCommand("Stormclimb, a vertically scrolling aircraft shooter.") { HelpName = Name };
         // The library's own --version prints the entry assembly's version, which is the test host's in a test run.
         foreach (var option in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(option);
-        Option[] options = [Headless, DataDir, Frames, Level, Autopilot, Screenshot, DumpPrefs, Ads, Services, Server, ReportFps,
+        Option[] options = [Headless, DataDir, Frames, Level, Autopilot, Screenshot, DumpPrefs, Ads, Services, Server, Replay, ReportFps,
             Uncapped, Version];
         foreach (var option in options) root.Options.Add(option);
         Ads.CompletionSources.Add(Modes);
@@ -140,6 +148,7 @@ public static class CommandLine
             Ads = parsed.GetValue(Ads) ?? "normal",
             Services = parsed.GetValue(Services),
             Server = parsed.GetValue(Server),
+            Replay = parsed.GetValue(Replay),
             ReportFps = parsed.GetValue(ReportFps),
             Uncapped = parsed.GetValue(Uncapped),
             ShowVersion = parsed.GetValue(Version),

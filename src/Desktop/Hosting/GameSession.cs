@@ -6,6 +6,7 @@ using Stormclimb.Engine;
 using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.Platform;
+using Stormclimb.Game.Replays;
 
 namespace Stormclimb.Desktop.Hosting;
 
@@ -23,9 +24,12 @@ public sealed class GameSession
     /// The session; <paramref name="servicesInBackground"/> says whether the local services read and write their file off
     /// the frame thread (a window) or at once on it (headless).
     /// </summary>
-    public GameSession(Runtime runtime, GameContent content, LaunchOptions options, string dataFolder, bool servicesInBackground)
+    /// <param name="canWatch">The host can show replays (a window): the game's "Watch replay" requests are then kept.</param>
+    public GameSession(Runtime runtime, GameContent content, LaunchOptions options, string dataFolder, bool servicesInBackground,
+        bool canWatch = false)
     {
         Runtime = runtime;
+        Content = content;
         _frameLimit = options.Frames;
         if (options.Level is { } level) _launcher = new LevelLauncher(level);
         var choice = ServicesChoice.Resolve(options, content.ServiceIds, out var error)
@@ -40,14 +44,31 @@ public sealed class GameSession
         {
             Push = new LoggingPushNotifications(runtime.Log),
             Autopilot = options.Autopilot,
-            Ads = new LocalAdvertisingService(runtime, options.Ads),
             GameServices = Online?.GameServices ?? (IGameServices)Services.GameServices,
             Review = Services.Review,
         };
+        Replays = new ReplayStore(Path.Combine(dataFolder, ReplaysFolder), runtime.Log);
+        Recorder = new AttemptRecorder(content, Platform, replay => Replays.Save(replay));
+        Platform.Ads = new RecordingAdvertising(new LocalAdvertisingService(runtime, options.Ads), Recorder, runtime);
+        runtime.Watcher = Recorder;
+        Watching = new ReplayRequests(content, Recorder, Replays);
+        if (canWatch) Platform.Replays = Watching;
         StormclimbGame.Install(runtime, content, Platform);
     }
 
+    public const string ReplaysFolder = "replays";
+
     public Runtime Runtime { get; }
+
+    /// <summary>Writes every level attempt to the data folder's replays.</summary>
+    public AttemptRecorder Recorder { get; }
+
+    public ReplayStore Replays { get; }
+
+    /// <summary>What the game has asked to watch; only a windowed host takes it.</summary>
+    public ReplayRequests Watching { get; }
+
+    public GameContent Content { get; }
 
     public PlatformServices Platform { get; }
 
@@ -85,6 +106,7 @@ public sealed class GameSession
     /// </summary>
     public void Shutdown(Action step)
     {
+        Recorder.EndOfRun();
         Runtime.AnnounceQuit();
         var objects = Runtime.Objects;
         for (var i = objects.Count - 1; i >= 0; i--)

@@ -32,6 +32,9 @@ public sealed record LaunchOptions
     /// <summary>The score server given with --server, or null for the one content/services.json names.</summary>
     public Uri? Server { get; init; }
 
+    /// <summary>A recorded attempt to re-fly (--replay), or null for a game.</summary>
+    public string? Replay { get; init; }
+
     public bool ReportFps { get; init; }
 
     /// <summary>Frames as fast as the machine draws them, whatever frame rate the game asks for.</summary>

@@ -25,10 +25,12 @@ public sealed class InputReader
     public void Read(Letterbox letterbox, InputSnapshot input)
     {
         input.Pointer = letterbox.ToCanvas(Raylib.GetMousePosition());
-        input.PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        // Presses, releases and the wheel add up until a game step takes them: a fast display may show several frames
+        // between two steps, and a press in any of them counts.
+        input.PointerPressed |= Raylib.IsMouseButtonPressed(MouseButton.Left);
         input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        input.Wheel = Raylib.GetMouseWheelMove();
+        input.PointerReleased |= Raylib.IsMouseButtonReleased(MouseButton.Left);
+        input.Wheel += Raylib.GetMouseWheelMove();
         input.SteeringKeys = input.Steering.Resolve(IsHeld);
         input.GamepadStick = Raylib.IsGamepadAvailable(0)
             ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))

@@ -1,12 +1,14 @@
 using Raylib_cs;
-using Stormclimb.Desktop.Audio;
+using Stormclimb.Desktop.Diagnostics;
 using Stormclimb.Desktop.Drawing;
-using Stormclimb.Desktop.Drawing.Meshes;
 using Stormclimb.Desktop.Drawing.Texts;
 using Stormclimb.Desktop.Hosting;
 using Stormclimb.Engine;
+using Stormclimb.Engine.Diagnostics;
+using Stormclimb.Engine.Time;
 using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.Builders.Scenes;
+using Stormclimb.Game.Replays;
 
 namespace Stormclimb.Desktop.Window;
 
@@ -19,7 +21,23 @@ public sealed class RaylibHost : IWindowedHost
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
 
-    public int Run(GameSetup setup, GameContent content, InterruptSignal interrupt, TextWriter stderr)
+    public int Run(GameSetup setup, GameContent content, InterruptSignal interrupt, TextWriter stderr) =>
+        InWindow(stderr, fontRaster => RunInWindow(setup, content, fontRaster, interrupt, stderr));
+
+    public int Watch(Replay replay, GameContent content, InterruptSignal interrupt, TextWriter stdout, TextWriter stderr) =>
+        InWindow(stderr, fontRaster =>
+        {
+            var log = new DebugLog();
+            log.AddSink(new WriterLogSink(stdout));
+            using var kit = WindowKit.Open(log, fontRaster);
+            var machine = GameSetup.MachineClock;
+            ReplayWindow.Play(new ReplayWatch(replay, content, null, machine.GetLocalNow().DateTime), kit, log, machine,
+                () => interrupt.Requested || Raylib.WindowShouldClose());
+            return 0;
+        });
+
+    // Opens the window, runs the body in it and closes it; 1 with one line when there is no display.
+    private static int InWindow(TextWriter stderr, Func<Task<FontRaster>, int> body)
     {
         NativeHeap.Configure();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -43,7 +61,7 @@ public sealed class RaylibHost : IWindowedHost
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
-            return RunInWindow(setup, content, fontRaster, interrupt, stderr);
+            return body(fontRaster);
         }
         finally
         {
@@ -57,19 +75,16 @@ public sealed class RaylibHost : IWindowedHost
     {
         var options = setup.Options;
         var log = setup.Log;
-        var runtime = new Runtime(setup.Clock, setup.Prefs, log);
+        // The game's clock moves 1/60 s with each step the window runs, from the machine's time of day: see WindowFrame.
+        var clock = new FrameTimeProvider(GameSetup.MachineClock.GetLocalNow().DateTime);
+        var runtime = new Runtime(clock, setup.Prefs, log);
         var monitor = Raylib.GetCurrentMonitor();
         runtime.Rendering.ScreenWidth = Raylib.GetMonitorWidth(monitor);
         runtime.Rendering.ScreenHeight = Raylib.GetMonitorHeight(monitor);
-        var session = new GameSession(runtime, content, options, setup.DataFolder, servicesInBackground: true);
+        var session = new GameSession(runtime, content, options, setup.DataFolder, servicesInBackground: true, canWatch: true);
 
-        using var textures = new SpriteTextures(log);
-        textures.StartPainting(StartSceneBuilder.Pictures.Select(p => p.Id).ToHashSet());
-        using var font = UiFont.Load(log, fontRaster.GetAwaiter().GetResult());
-        using var meshes = MeshPainter.Open(log);
-        using var renderer = new FrameRenderer(textures, font, meshes);
-        using var sound = SoundOutput.Open(log);
-        var frame = new WindowFrame(setup, runtime, session, textures, sound, renderer);
+        using var kit = WindowKit.Open(log, fontRaster);
+        var frame = new WindowFrame(setup, runtime, clock, session, kit);
 
         while (!Raylib.WindowShouldClose() && !session.Finished && !interrupt.Requested) frame.Step();
 

@@ -5,13 +5,17 @@ using Stormclimb.Desktop.Drawing;
 using Stormclimb.Desktop.Hosting;
 using Stormclimb.Desktop.Input;
 using Stormclimb.Engine;
+using Stormclimb.Engine.Time;
 using Stormclimb.Game.Builders.Scenes;
+using Stormclimb.Game.Replays;
 
 namespace Stormclimb.Desktop.Window;
 
 /// <summary>
 /// One frame of the windowed run, one named step per line: the devices in, the art that has arrived, the frame rate,
-/// the window's own keys, the game's frame drawn, the sound out, then the screenshot's outcome.
+/// the window's own keys, the game's whole 1/60 s steps this frame has earned (the last one drawn; none, and the
+/// latest state is drawn again), the sound out, then the screenshot's outcome. The game's clocks move with its
+/// steps, so what it does depends on its steps and inputs alone, whatever the display's rate.
 /// </summary>
 public sealed class WindowFrame
 {
@@ -20,11 +24,19 @@ public sealed class WindowFrame
 
     private readonly GameSetup _setup;
     private readonly Runtime _runtime;
+    private readonly FrameTimeProvider _clock;
     private readonly GameSession _session;
+    private readonly WindowKit _kit;
     private readonly SpriteTextures _textures;
     private readonly SoundOutput _sound;
     private readonly FrameRenderer _renderer;
     private readonly Action<Runtime> _draw;
+    private readonly Action<bool> _step;
+    private readonly Action _redraw;
+    private readonly Func<bool> _finished;
+    private readonly FixedStepLoop _loop = new();
+    private readonly TimeProvider _machine;
+    private long _frameStart;
     private readonly InputReader _input = new();
     private readonly FpsMeter? _fps;
     private readonly BootMeter? _boot;
@@ -32,16 +44,22 @@ public sealed class WindowFrame
     private bool _startUpMemoryReleased;
     private bool _firstFrameShown;
 
-    public WindowFrame(GameSetup setup, Runtime runtime, GameSession session, SpriteTextures textures, SoundOutput sound,
-        FrameRenderer renderer)
+    public WindowFrame(GameSetup setup, Runtime runtime, FrameTimeProvider clock, GameSession session, WindowKit kit)
     {
         _setup = setup;
         _runtime = runtime;
+        _clock = clock;
+        _machine = setup.Clock;
+        _frameStart = _machine.GetTimestamp();
         _session = session;
-        _textures = textures;
-        _sound = sound;
-        _renderer = renderer;
-        _draw = renderer.Draw;
+        _kit = kit;
+        _textures = kit.Textures;
+        _sound = kit.Sound;
+        _renderer = kit.Renderer;
+        _draw = _renderer.Draw;
+        _step = StepOnce;
+        _redraw = () => _renderer.Draw(_runtime);
+        _finished = () => _session.Finished;
         _fps = setup.Options.ReportFps ? new FpsMeter() : null;
         _boot = setup.Options.ReportFps ? BootMeter.SinceProcessStart() : null;
     }
@@ -55,11 +73,11 @@ public sealed class WindowFrame
         UploadArrivedArt();             // 2 pictures and sounds painted since the last frame
         FollowTargetFrameRate();        // 3 the game's target frame rate
         HandleWindowKeys();             // 4 full screen and screenshots
-        StepGame();                     // 5 the game's frame, drawn
+        StepGame();                     // 5 the game's 1/60 s steps this frame has earned, the last drawn
         _sound.Mirror(_runtime.Audio);  // 6 the audio sources to the sound device
-        _session.FrameDone();           // 7 the session's end-of-frame work
-        MeasureFrame();                 // 8 the frame's time, for --report-fps
-        ReportCapture();                // 9 a screenshot taken this frame
+        MeasureFrame();                 // 7 the frame's time, for --report-fps
+        ReportCapture();                // 8 a screenshot taken this frame
+        WatchAskedReplay();             // 9 a replay the game asked to watch, played now
     }
 
     /// <summary>Logs the frame rate and the boot's pace when --report-fps asked for them.</summary>
@@ -82,8 +100,22 @@ public sealed class WindowFrame
 
     private void StepGame()
     {
-        _runtime.Step(_draw);
+        var now = _machine.GetTimestamp();
+        var elapsed = _machine.GetElapsedTime(_frameStart, now);
+        _frameStart = now;
+        _loop.RunFrame(elapsed, _finished, _step, _redraw);
         _firstFrameShown = true;
+    }
+
+    // One simulation step: its clocks move exactly one step, and the session counts it (--frames counts steps).
+    private void StepOnce(bool drawn)
+    {
+        _clock.AdvanceFrame();
+        // --screenshot's frame is the last step --frames allows, whichever display frame runs it.
+        var last = _session.IsLastFrame;
+        if (last && _setup.Options.Screenshot is { } shot) _renderer.CaptureNextFrame(shot);
+        _runtime.Step(drawn || last ? _draw : null);
+        _session.FrameDone();
     }
 
     private void UploadArrivedArt()
@@ -117,7 +149,24 @@ public sealed class WindowFrame
         if (_input.FullscreenPressed) Raylib.ToggleBorderlessWindowed();
         if (_input.ScreenshotPressed)
             _renderer.CaptureNextFrame(Path.Combine(_setup.DataFolder, $"screenshot-{_runtime.LocalNow:yyyyMMdd-HHmmss}.png"));
-        if (_setup.Options.Screenshot is not null && _session.IsLastFrame) _renderer.CaptureNextFrame(_setup.Options.Screenshot);
+    }
+
+    // The live game waits, its run-long behaviours set aside, while the replay plays in the window; then it goes on
+    // from the frame it was at, with no catching up on the time the replay took.
+    private void WatchAskedReplay()
+    {
+        if (_session.Watching.Take() is not { } replay) return;
+        var live = RunSingletons.SetAside();
+        try
+        {
+            ReplayWindow.Play(new ReplayWatch(replay, _session.Content, _setup.DataFolder, _runtime.LocalNow), _kit, _setup.Log,
+                _machine, () => Raylib.WindowShouldClose());
+        }
+        finally
+        {
+            live.PutBack();
+            _frameStart = _machine.GetTimestamp();
+        }
     }
 
     private void ReportCapture()

@@ -98,6 +98,12 @@ internal sealed class ObjectLifecycle
 
     public int ParkedCount(Template template) => _pools.ParkedCount(template);
 
+    /// <summary>The number the next object will be given.</summary>
+    public int NextObjectId => _lastObjectId + 1;
+
+    /// <summary>Moves object numbering on to <paramref name="next"/>; never back, so no number is given twice.</summary>
+    public void SkipObjectIdsTo(int next) => _lastObjectId = Math.Max(_lastObjectId, next - 1);
+
     /// <summary>
     /// After a scene is built: the per-frame lists get room for every object of the scene and of the pools, so play never
     /// has to grow them, however many objects start, are destroyed or run sequences in one frame.

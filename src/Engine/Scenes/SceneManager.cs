@@ -86,6 +86,7 @@ public sealed class SceneManager
             _runtime.Log.Warning($"Scene '{name}' does not exist.");
             return;
         }
+        _runtime.Watcher?.SceneSwitching(_runtime, name);
         _runtime.Lifecycle.RemoveSceneObjects();
         ActiveSceneName = name;
         try

@@ -89,6 +89,14 @@ public sealed class PreferenceStore
         return entries;
     }
 
+    /// <summary>Every key with its value, sorted by key (ordinal): the saves as they stand in memory.</summary>
+    public IReadOnlyList<KeyValuePair<string, PreferenceValue>> Snapshot()
+    {
+        var entries = new List<KeyValuePair<string, PreferenceValue>>(_values);
+        entries.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return entries;
+    }
+
     private void Set(string key, PreferenceValue value)
     {
         ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out var existed);

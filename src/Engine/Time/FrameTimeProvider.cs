@@ -47,6 +47,17 @@ public sealed class FrameTimeProvider : TimeProvider
     /// <summary>Moves the clock on by one frame, 1/60 s exactly, and fires the timers that fall due.</summary>
     public void AdvanceFrame() => Advance(UnitsPerFrame);
 
+    /// <summary>
+    /// Moves the clock on to the timestamp (never back) and fires the timers that fall due: a re-flown attempt's clock
+    /// starts where the attempt's own stood.
+    /// </summary>
+    public void AdvanceTo(long timestamp)
+    {
+        long units;
+        lock (_gate) units = timestamp - _now;
+        if (units > 0) Advance(units);
+    }
+
     /// <summary>Moves the clock on by the span and fires the timers that fall due.</summary>
     public void Advance(TimeSpan span)
     {

@@ -42,7 +42,23 @@ public sealed class GameTime
     /// <summary>Requested frame rate; the desktop host applies it.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
-    private readonly long _origin;
+    private long _origin;
+
+    /// <summary>Where the clocks stand between frames, so another runtime can go on from exactly here.</summary>
+    public TimeBase Capture() => new(FrameCount, GameTimeExact, _lastReal, _origin, _clock.GetTimestamp(), _timeScale);
+
+    /// <summary>
+    /// Puts the clocks where <see cref="Capture"/> found them; with the runtime's clock at the captured timestamp when the
+    /// next frame advances time, that frame's times come out the same to the bit. Before step 3.
+    /// </summary>
+    public void Restore(TimeBase timeBase)
+    {
+        FrameCount = timeBase.FrameCount;
+        GameTimeExact = timeBase.GameTime;
+        _lastReal = timeBase.LastReal;
+        _origin = timeBase.Origin;
+        _timeScale = timeBase.TimeScale;
+    }
 
     internal void Advance()
     {

@@ -31,6 +31,8 @@ internal sealed class FocusNavigator
 
     public void Hide() => Visible = false;
 
+    public void Show(bool visible) => Visible = visible;
+
     public void Focus(Button button) => Focused = button;
 
     /// <summary>Keeps the focus on a button of the front scope: a panel that arrives gets its default.</summary>

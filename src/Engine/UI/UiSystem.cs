@@ -68,6 +68,18 @@ public sealed class UiSystem
     /// <summary>The focused button while keys are in use (draw the focus ring around it), else null.</summary>
     public Button? ShownFocus => _focus.Visible ? _focus.Focused : null;
 
+    /// <summary>What the interface remembers of the pointer and the focus ring from one frame to the next.</summary>
+    public UiPointerState CapturePointer() => new(_lastRead, _lastPoint, _pressPoint, _focus.Visible);
+
+    /// <summary>Puts back what <see cref="CapturePointer"/> found, so another runtime reads the next input the same way.</summary>
+    public void RestorePointer(UiPointerState state)
+    {
+        _lastRead = state.LastRead;
+        _lastPoint = state.LastPoint;
+        _pressPoint = state.PressPoint;
+        _focus.Show(state.FocusVisible);
+    }
+
     internal void Add(Canvas canvas) => _canvases.Add(canvas);
 
     internal void Remove(Canvas canvas) => _canvases.Remove(canvas);

@@ -27,7 +27,7 @@ public sealed class Boss : Behaviour, IStarted, IFrameUpdate, ITriggerContact
     internal const float KillChainSeconds = 2f;
     private const float SmallExplosionScale = 3f;
     private const float FinalExplosionScale = 8f;
-    private const int ExplosionSeed = 31;
+    public const int ExplosionSeed = 31;
 
     public int maxHealth;
     public int currentHealth;

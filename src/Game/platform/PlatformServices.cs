@@ -23,6 +23,9 @@ public sealed class PlatformServices
     /// <summary>Sign-in, the leaderboard and its screen.</summary>
     public IGameServices GameServices { get; set; } = new NoGameServices();
 
+    /// <summary>Watching the attempt just flown, and each level's best run.</summary>
+    public IReplayViewer Replays { get; set; } = new NoReplayViewer();
+
     /// <summary>The store's rating prompt.</summary>
     public IReviewService Review { get; set; } = new NoReviewService();
 }

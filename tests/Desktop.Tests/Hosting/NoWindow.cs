@@ -1,5 +1,6 @@
 using Stormclimb.Desktop.Hosting;
 using Stormclimb.Game.Builders.DataFiles;
+using Stormclimb.Game.Replays;
 
 namespace Stormclimb.Desktop.Tests.Hosting;
 
@@ -7,5 +8,8 @@ namespace Stormclimb.Desktop.Tests.Hosting;
 public sealed class NoWindow : IWindowedHost
 {
     public int Run(GameSetup setup, GameContent content, InterruptSignal interrupt, TextWriter stderr) =>
+        throw new InvalidOperationException("a headless test reached the window");
+
+    public int Watch(Replay replay, GameContent content, InterruptSignal interrupt, TextWriter stdout, TextWriter stderr) =>
         throw new InvalidOperationException("a headless test reached the window");
 }

@@ -16,8 +16,8 @@ namespace Stormclimb.Desktop.Window.Tests.EndToEnd;
 /// <summary>
 /// A player's first session, level 1 flown by the autopilot on the headless host, the rest by mouse in the real
 /// window on a virtual display: one upgrade bought in the hangar, the music switched off, level 1's star and level
-/// 2's open ring on the map, level 2 started from it; then the game is killed at once, started again, and the saves
-/// hold it all. Each step waits on what the game shows or saves, not for a set time.
+/// 2's open ring on the map, level 1's best run watched from it and left with Esc, level 2 started from it; then the
+/// game is killed at once, started again, and the saves hold it all. Each step waits on what the game shows or saves, not for a set time.
 /// </summary>
 public class HangarRoundTripTests
 {
@@ -64,6 +64,7 @@ public class HangarRoundTripTests
                 Poll.StepTimeout);
             CheckMap(PngPixels.Read(saved["Screenshot saved to ".Length..]), points);
             Report("the map's screenshot checked");
+            WatchBestRun(game, window, points);
 
             window.Click(points.LevelTwo);
             // A level button logs the advert counter, which each run starts from 0, as it starts its level.
@@ -80,6 +81,24 @@ public class HangarRoundTripTests
         Assert.Equal("0", keys["musting"]);
         Assert.Equal(("1", "0"), (keys["levelCompleted0"], keys["levelLocked1"]));
         Assert.InRange(int.Parse(keys["levelStar0"], CultureInfo.InvariantCulture), 1, 3);
+    }
+
+    // Level 1's attempt above was kept as its best run: the map's button plays it in the window with its mark, and Esc
+    // brings the map back.
+    private void WatchBestRun(GameProcess game, GameWindow window, Points points)
+    {
+        window.Click(points.LevelOneBestRun);
+        game.WaitFor(l => l.StartsWith("Watching the replay of level 1 ", StringComparison.Ordinal), "the best run's start",
+            Poll.StepTimeout);
+        window.Key("F12");
+        var saved = game.WaitFor(l => l.StartsWith("Screenshot saved to ", StringComparison.Ordinal) && l.Contains("replay-"),
+            "the replay's screenshot", Poll.StepTimeout);
+        ReplayMarkPixels.AssertShown(saved["Screenshot saved to ".Length..]);
+        window.Key("Escape");
+        game.WaitFor(l => l.StartsWith("The replay was left at frame ", StringComparison.Ordinal), "the replay left by Esc",
+            Poll.StepTimeout);
+        window.WaitUntilSettled(points.LevelTwo, "the map after the replay");
+        Report("level 1's best run watched and left");
     }
 
     private void Report(string step) => _output.WriteLine($"{_clock.Elapsed.TotalSeconds,5:0.0} s: {step}");
@@ -127,7 +146,8 @@ public class HangarRoundTripTests
     private sealed record Points(
         (int X, int Y) Hangar, (int X, int Y) MachineGun, (int X, int Y) GunLevelOne, (int X, int Y) DetailBack,
         (int X, int Y) HangarBack, (int X, int Y) Settings, (int X, int Y) Music, (int X, int Y) SettingsClose, (int X, int Y) Play,
-        (int X, int Y) LevelTwo, (int X, int Y) LevelTwoRing, (int X, int Y) LevelThreeRing, (int X, int Y) LevelOneStar)
+        (int X, int Y) LevelTwo, (int X, int Y) LevelTwoRing, (int X, int Y) LevelThreeRing, (int X, int Y) LevelOneStar,
+        (int X, int Y) LevelOneBestRun)
     {
         // Taken from the game's own menu in the states the window will be in.
         public static Points Measure()
@@ -153,10 +173,10 @@ public class HangarRoundTripTests
                 store.levels[0].completed = true;
                 store.levels[0].starNumber = 1;
                 store.levels[1].locked = false;
-            }).After(b => b.ShowLevelSelectPanel());
+            }, new KeptBestRuns(1)).After(b => b.ShowLevelSelectPanel());
             return new Points(hangar, machineGun, gunLevelOne, detailBack, hangarBack, settings, music, settingsClose, play,
                 flown.Pixel("LevelButton2"), flown.Pixel("LevelButton2", 0.5f, 0.1f), flown.Pixel("LevelButton3", 0.5f, 0.1f),
-                flown.Pixel("LevelButton1/Star"));
+                flown.Pixel("LevelButton1/Star"), flown.Pixel("BestRunButton1"));
         }
     }
 }

@@ -7,6 +7,7 @@ using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.Core;
 using Stormclimb.Game.LevelUi;
+using Stormclimb.Game.Platform;
 using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Desktop.Window.Tests.EndToEnd;
@@ -20,10 +21,12 @@ internal sealed class MenuLayout
     private readonly HeadlessHost _host = new();
     private readonly Letterbox _window = Letterbox.Fit(RaylibHost.DefaultWidth, RaylibHost.DefaultHeight);
 
-    public MenuLayout(Action<LevelLab>? progress = null)
+    /// <param name="replays">What the map's best-run buttons ask whether there is something to watch.</param>
+    public MenuLayout(Action<LevelLab>? progress = null, IReplayViewer? replays = null)
     {
         GameSingletons.Clear();
-        StormclimbGame.Install(_host.Runtime, GameContent.Load(GameContent.DefaultDirectory), new Game.Platform.PlatformServices());
+        StormclimbGame.Install(_host.Runtime, GameContent.Load(GameContent.DefaultDirectory),
+            new PlatformServices { Replays = replays ?? new NoReplayViewer() });
         for (var i = 0; i < 600 && _host.Runtime.Scenes.ActiveSceneName != StormclimbGame.MenuScene; i++) _host.Step();
         if (progress is not null)
         {

@@ -41,8 +41,9 @@ public sealed class HudContent : ILevelSection
         dimmer.SetActive(false);
 
         ui.pausePanel = HudPanels.Pause(canvas, buttons, bindings);
-        ui.gameOverPanel = HudPanels.GameOver(canvas, buttons);
-        ui.gameEndPanel = ResultsPanel.Build(canvas, ui, buttons);
+        var replays = context.Platform.Replays;
+        ui.gameOverPanel = HudPanels.GameOver(canvas, buttons, replays);
+        ui.gameEndPanel = ResultsPanel.Build(canvas, ui, buttons, replays);
 
         var gate = canvas.AddComponent<HudModalGate>();
         gate.controls = controls;

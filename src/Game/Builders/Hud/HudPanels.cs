@@ -6,13 +6,14 @@ using Stormclimb.Game.Core;
 using Stormclimb.Game.Hud;
 using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Options;
+using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Game.Builders.Hud;
 
 /// <summary>
 /// The pause panel and the game-over panel with its revive-by-advert button. Every button has a key, shown on it:
-/// the pause binding resumes (Escape, the gamepad's Start or B), X takes the advert and Y leaves; a gamepad's X and
-/// Y press the same.
+/// the pause binding resumes (Escape, the gamepad's Start or B), X takes the advert, Y leaves and V watches the
+/// attempt again; a gamepad's X, Y and left bumper press the same.
 /// </summary>
 public static class HudPanels
 {
@@ -20,10 +21,13 @@ public static class HudPanels
     public const Key LeaveKey = Key.Y;
     public const Key AdvertPad = Key.PadX;
     public const Key LeavePad = Key.PadY;
+    public const Key ReplayKey = Key.V;
+    public const Key ReplayPad = Key.PadLeftBumper;
     public const string ReviveText = "Watch an advert to fly on\nwith full health.";
     public const string NoAdvertText = "No advert is available\nright now.";
 
     private static readonly Vector2 WideButton = new(600f, 150f);
+    private static readonly Vector2 SmallButton = new(620f, 96f);
 
     public static SceneObject Pause(SceneObject canvas, ButtonController buttons, ControlBindings bindings)
     {
@@ -40,9 +44,9 @@ public static class HudPanels
         return panel;
     }
 
-    public static SceneObject GameOver(SceneObject canvas, ButtonController buttons)
+    public static SceneObject GameOver(SceneObject canvas, ButtonController buttons, IReplayViewer replays)
     {
-        var panel = HudStyle.Panel(canvas, "GameOverPanel", new Vector2(900f, 900f));
+        var panel = HudStyle.Panel(canvas, "GameOverPanel", new Vector2(900f, 1000f));
         HudStyle.Label(panel, "Title", "AIRCRAFT DOWN", 1f, new Vector2(0f, -130f), new Vector2(760f, 120f),
             HudStyle.TitleSize, HudStyle.Alarm);
         var note = HudStyle.Label(panel, "Note", ReviveText, 1f, new Vector2(0f, -280f), new Vector2(740f, 140f),
@@ -57,8 +61,16 @@ public static class HudPanels
             PairButton);
         retry.DefaultFocus = true;
         Keyed(panel, "LeaveButton", "LEAVE", new Vector2(205f, -270f), buttons.GoToLevelSelect, LeaveKey, LeavePad, PairButton);
+        WatchReplay(panel, new Vector2(0f, -420f), replays);
         return panel;
     }
+
+    /// <summary>
+    /// "WATCH REPLAY": the attempt so far, played again in the window. Built the same in every run, so a re-flown
+    /// attempt has the same panel; where nothing can be shown the press does nothing.
+    /// </summary>
+    public static Button WatchReplay(SceneObject panel, Vector2 position, IReplayViewer replays) =>
+        Keyed(panel, "WatchReplayButton", "WATCH REPLAY", position, replays.WatchCurrentAttempt, ReplayKey, ReplayPad, SmallButton);
 
     public const Key RetryKey = Key.R;
 

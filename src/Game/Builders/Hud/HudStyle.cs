@@ -111,7 +111,16 @@ public static class HudStyle
         UiFactory.AddImage(cap, GameSprites.UiPanel, Color.White, raycast: false).SliceBorder = KeyCapHeight / 2f;
         var text = UiFactory.AddText(UiFactory.Fill(cap, "Key"), key, KeyCapHeight * 0.56f, Ink);
         text.Outline = false;
+        KeepCaptionClear(button, KeyCapInset + width);
         return text;
+    }
+
+    // A long caption centred on the whole button would run under the cap on its left.
+    private static void KeepCaptionClear(SceneObject button, float capSpace)
+    {
+        if (button.FindChild("Label")?.GetRequired<RectTransform>() is not { } caption) return;
+        caption.SizeDelta -= new Vector2(capSpace, 0f);
+        caption.AnchoredPosition += new Vector2(capSpace / 2f, 0f);
     }
 
     /// <summary>A small tag in the corner of a control, with text on it.</summary>

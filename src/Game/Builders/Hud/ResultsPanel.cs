@@ -9,6 +9,8 @@ using Stormclimb.Game.Effects;
 using Stormclimb.Game.Hud;
 using Stormclimb.Game.LevelUi;
 
+using Stormclimb.Game.Platform;
+
 namespace Stormclimb.Game.Builders.Hud;
 
 /// <summary>
@@ -32,9 +34,9 @@ public static class ResultsPanel
     public const string DoubleMissingText = "no advert is available right now";
     public const string DoubleTakenText = "money doubled";
 
-    public static SceneObject Build(SceneObject canvas, GameCanvasController ui, ButtonController buttons)
+    public static SceneObject Build(SceneObject canvas, GameCanvasController ui, ButtonController buttons, IReplayViewer replays)
     {
-        var panel = HudStyle.Panel(canvas, "GameEndPanel", new Vector2(960f, 1560f));
+        var panel = HudStyle.Panel(canvas, "GameEndPanel", new Vector2(960f, 1640f));
         panel.GetRequired<Animator>().Bind("PlayRumble", ClipKind.Rumble, RumbleSeconds);
         HudStyle.Label(panel, "Title", "MISSION COMPLETE", 1f, new Vector2(0f, -115f), new Vector2(900f, 120f),
             HudStyle.TitleSize, HudStyle.Ink);
@@ -80,6 +82,7 @@ public static class ResultsPanel
         if (pair)
             HudPanels.Keyed(actions, "NextMissionButton", "NEXT MISSION", new Vector2(230f, -600f), () => Next(buttons, next),
                 NextKey, Key.None, PairButton);
+        HudPanels.WatchReplay(actions, new Vector2(0f, -740f), replays);
 
         ui.endPanelCanvasGroups = new[] { Group(counts), Group(boss), Group(total), Group(actions) };
         return panel;

@@ -9,6 +9,10 @@ using Stormclimb.Game.Input;
 using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Menu;
 
+using Stormclimb.Game.Platform;
+
+using Stormclimb.Game.Replays;
+
 namespace Stormclimb.Game.Builders.Menu;
 
 /// <summary>
@@ -23,9 +27,11 @@ public static class LevelMapPanel
     public const float TitleRowFromTop = 260f;
     private const float ButtonSize = 180f;
     private const int DotsPerLeg = 5;
+    private const float BestRunRise = 140f;
     private static readonly Color LockedTint = new(0.92f, 0.92f, 0.92f);
 
-    public static SceneObject Build(SceneObject canvas, UIPanelController panels, ButtonController buttons, GameContent content)
+    public static SceneObject Build(SceneObject canvas, UIPanelController panels, ButtonController buttons, GameContent content,
+        IReplayViewer replays)
     {
         var panel = MenuStyle.Screen(canvas, "LevelSelectPanel");
         MenuStyle.TitleRow(panel, "MISSION MAP", TitleRowFromTop, buttons.BackOnePanel);
@@ -64,7 +70,7 @@ public static class LevelMapPanel
             Ground(mapObject, levels.Count - 1 + k, X(levels.Count - 1 + k, width), previous);
         }
         for (var i = 0; i + 1 < levels.Count; i++) Route(mapObject, Waypoint(i, width), Waypoint(i + 1, width));
-        for (var i = 0; i < levels.Count; i++) LevelWaypoint(mapObject, i + 1, Waypoint(i, width));
+        for (var i = 0; i < levels.Count; i++) LevelWaypoint(mapObject, i + 1, Waypoint(i, width), replays);
         return panel;
     }
 
@@ -98,7 +104,7 @@ public static class LevelMapPanel
         }
     }
 
-    private static void LevelWaypoint(SceneObject map, int number, Vector2 at)
+    private static void LevelWaypoint(SceneObject map, int number, Vector2 at, IReplayViewer replays)
     {
         var size = new Vector2(ButtonSize, ButtonSize);
         var button = UiFactory.Button(map, "LevelButton" + number, 0.5f, 0.5f, at, size, GameSprites.MapWaypoint);
@@ -114,6 +120,18 @@ public static class LevelMapPanel
         level.star2 = Star(button.SceneObject, 0f, -124f);
         level.star3 = Star(button.SceneObject, 52f, -112f);
         button.AddHandler(level.LoadLevel);
+        BestRun(map, number, at, replays);
+    }
+
+    // Above the waypoint, so it scrolls with the map and the focus ring reaches it by the up arrow.
+    private static void BestRun(SceneObject map, int number, Vector2 at, IReplayViewer replays)
+    {
+        var button = MenuStyle.Button(map, "BestRunButton" + number, "BEST RUN", 0.5f, 0.5f, at + new Vector2(0f, BestRunRise),
+            new Vector2(200f, 70f), MenuStyle.SmallSize);
+        var best = button.SceneObject.AddComponent<BestRunButton>();
+        best.levelNumber = number;
+        best.viewer = replays;
+        button.AddHandler(best.Watch);
     }
 
     private static SceneObject Star(SceneObject button, float x, float y)

@@ -24,7 +24,7 @@ public static class LevelSelectSceneBuilder
 
     public static void Build(Runtime runtime, GameContent content, PlatformServices platform, GameOptions options)
     {
-        runtime.CreateObject("LevelLab").AddComponent<LevelLab>().levels = CreateLevelTable(content);
+        AddProgressStore(runtime, content);
         HangarBuilder.Build(runtime, StormclimbGame.MenuScene);
 
         var canvas = UiFactory.Canvas(runtime, "MenuCanvas", PanelsSortOrder);
@@ -36,7 +36,7 @@ public static class LevelSelectSceneBuilder
 
         QuitPrompt? quitPrompt = null;
         panels.mainMenuPanel = MainMenuPanel.Build(canvas, buttons, () => quitPrompt?.Ask());
-        panels.levelSelectPanel = LevelMapPanel.Build(canvas, panels, buttons, content);
+        panels.levelSelectPanel = LevelMapPanel.Build(canvas, panels, buttons, content, platform.Replays);
         panels.upgradePanel = HangarPanel.Build(canvas, panels, buttons, timers, prices);
         panels.mgUpgradePanel = UpgradeDetailPanel.Build(canvas, "MgUpgradePanel", "MACHINE GUN",
             "Each level: +1 damage per bullet, faster fire", UpgradeableTypes.MachineGun, prices.MachineGun, buttons);
@@ -74,6 +74,10 @@ public static class LevelSelectSceneBuilder
         panels.previousUpgradesPanel = MessageOverlays.UpgradeOrder(overlays);
         quitPrompt = QuitPromptOverlay.Build(overlays);
     }
+
+    /// <summary>The progress store with the content's level table; the menu scene holds it.</summary>
+    public static void AddProgressStore(Runtime runtime, GameContent content) =>
+        runtime.CreateObject("LevelLab").AddComponent<LevelLab>().levels = CreateLevelTable(content);
 
     private static Level[] CreateLevelTable(GameContent content)
     {

@@ -39,10 +39,7 @@ public static class StartSceneBuilder
 
     public static void Build(Runtime runtime, GameContent content, PlatformServices platform)
     {
-        runtime.CreateObject("AudioManager").AddComponent<AudioManager>().sounds = SoundCatalog.CreateRegistry();
-
-        AdvertisingContent.AddAdManager(runtime, platform, content.ServiceIds);
-        runtime.CreateObject("PlayGamesCont").AddComponent(new PlayGamesCont(platform.GameServices, content.ServiceIds.LeaderboardId));
+        AddRunSingletons(runtime, content, platform);
 
         var camera = runtime.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
@@ -71,6 +68,14 @@ public static class StartSceneBuilder
     }
 
     // The camera climbs with the jet ahead of it over tiles of the coast, which it moves on as it passes them.
+    /// <summary>The run-long behaviours the boot scene holds: sound player, advert manager, game-services connection.</summary>
+    public static void AddRunSingletons(Runtime runtime, GameContent content, PlatformServices platform)
+    {
+        runtime.CreateObject("AudioManager").AddComponent<AudioManager>().sounds = SoundCatalog.CreateRegistry();
+        AdvertisingContent.AddAdManager(runtime, platform, content.ServiceIds);
+        runtime.CreateObject("PlayGamesCont").AddComponent(new PlayGamesCont(platform.GameServices, content.ServiceIds.LeaderboardId));
+    }
+
     private static void Flight(Runtime runtime, SceneObject camera)
     {
         var ground = runtime.CreateObject("Terrain");

@@ -21,6 +21,14 @@ public static class StormclimbGame
     /// <summary>Installs the scenes with the saved options (or the ones given) and returns the options they use.</summary>
     public static GameOptions Install(Runtime runtime, GameContent content, PlatformServices platform, GameOptions? options = null)
     {
+        var chosen = Register(runtime, content, platform, options);
+        runtime.Scenes.Load(StartScene);
+        return chosen;
+    }
+
+    /// <summary>The game's scenes with the saved options (or the ones given), registered without loading any.</summary>
+    public static GameOptions Register(Runtime runtime, GameContent content, PlatformServices platform, GameOptions? options = null)
+    {
         var chosen = options ?? GameOptions.Load(runtime);
         var levels = new LevelSceneBuilder(content, platform, chosen);
         runtime.Scenes.Register(StartScene, r => StartSceneBuilder.Build(r, content, platform));
@@ -28,7 +36,6 @@ public static class StormclimbGame
         runtime.Scenes.Register(GameScene, r => levels.Build(r, CurrentLevelScene(content)));
         runtime.Scenes.RegisterResolver("levels", name => content.IsLevelScene(name) ? r => levels.Build(r, name) : null);
         runtime.Scenes.FallbackScene = MenuScene;
-        runtime.Scenes.Load(StartScene);
         return chosen;
     }
 
