@@ -8,11 +8,12 @@ namespace Stormclimb.Desktop.Audio;
 /// <summary>
 /// The one device stream: the sound backend's own audio thread asks for samples whenever it needs them and the
 /// mixer renders them on the spot, so a slow frame on the game side can never leave the device without audio.
-/// The backend spreads the mono stream over both channels at its centre pan, about 3.3 dB down, so what reaches
-/// the speakers peaks that much under the mixer's ceiling.
+/// The stream is stereo: the mixer pans each effect and widens the music itself.
 /// </summary>
 internal sealed unsafe class DeviceStream : IDisposable
 {
+    private const int Channels = 2;
+
     // The backend's callback carries no user data, so it finds the open stream here.
     private static DeviceStream? _open;
 
@@ -24,7 +25,7 @@ internal sealed unsafe class DeviceStream : IDisposable
     {
         _mixer = mixer;
         Volatile.Write(ref _open, this);
-        _stream = Raylib.LoadAudioStream((uint)mixer.SampleRate, 32, 1);
+        _stream = Raylib.LoadAudioStream((uint)mixer.SampleRate, 32, Channels);
         Raylib.SetAudioStreamCallback(_stream, &Fill);
         Raylib.PlayAudioStream(_stream);
     }
@@ -44,7 +45,7 @@ internal sealed unsafe class DeviceStream : IDisposable
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Fill(void* buffer, uint frames)
     {
-        var output = new Span<float>(buffer, (int)frames);
+        var output = new Span<float>(buffer, (int)frames * Channels);
         var open = Volatile.Read(ref _open);
         if (open is null)
         {

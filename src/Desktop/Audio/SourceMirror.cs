@@ -52,7 +52,7 @@ public sealed class SourceMirror
 
             _seen[slot] = _frame;
             _wanted[slot] = new VoiceState(slot, clip.Clip, source.PlayCount, source.IsPlaying, source.Volume, source.Pitch,
-                source.Loop, clip.Music);
+                source.Loop, clip.Music, source.Pan);
         }
 
         for (int slot = 0; slot < Mixer.MaxVoices; slot++)

@@ -9,6 +9,7 @@ namespace Stormclimb.Engine.Audio;
 public sealed class AudioSource : Component
 {
     private double _time;
+    private float _pan;
 
     public AudioClip? Clip { get; set; }
 
@@ -17,6 +18,13 @@ public sealed class AudioSource : Component
     public float Pitch { get; set; } = 1f;
 
     public bool Loop { get; set; }
+
+    /// <summary>Where the sound sits between the speakers: -1 all left, 0 centre, 1 all right.</summary>
+    public float Pan
+    {
+        get => _pan;
+        set => _pan = Math.Clamp(value, -1f, 1f);
+    }
 
     public bool IsPlaying { get; private set; }
 

@@ -18,4 +18,10 @@ public sealed class DirectionalLight : Component
 
     /// <summary>Light from all around on the side facing away, thrown back by the ground; it blends into <see cref="Ambient"/>.</summary>
     public Color Bounce { get; set; } = new(0.3f, 0.32f, 0.36f);
+
+    /// <summary>
+    /// A soft share of <see cref="Color"/> that comes from the camera itself, so a view from below or behind is not
+    /// left in the dark; 0 leaves it out.
+    /// </summary>
+    public float ViewFill { get; set; }
 }

@@ -14,6 +14,12 @@ public sealed class MeshRenderer : Renderer
     /// <summary>The material float that scales "EmissionColor" (1 when absent).</summary>
     public const string EmissionStrength = "EmissionStrength";
 
+    /// <summary>
+    /// The material float that shapes the emission (0 when absent: flat, as a lamp glows); 1 lays it over the
+    /// surface's own colours and brightens the edges, so a glowing part keeps its paint readable.
+    /// </summary>
+    public const string EmissionRim = "EmissionRim";
+
     /// <summary>Which model the host draws; empty draws nothing (the renderer then only gives bounds).</summary>
     public string MeshId { get; set; } = "";
 

@@ -9,6 +9,7 @@ namespace Stormclimb.Engine.UI;
 public sealed class Button : Component
 {
     private readonly List<Action> _handlers = new();
+    private readonly List<Action> _refusedHandlers = new();
 
     public bool Interactable { get; set; } = true;
 
@@ -36,6 +37,12 @@ public sealed class Button : Component
     /// <summary>Keys and the gamepad can move the focus here (controls used only by their shortcut opt out).</summary>
     public bool Focusable { get; set; } = true;
 
+    /// <summary>
+    /// The keys' focus mark drawn over the button's rectangle grown by the ring's margin, in place of the square
+    /// frame: a round button's ring. The host tints it with the focus colour.
+    /// </summary>
+    public Sprite? FocusRingSprite { get; set; }
+
     /// <summary>Takes the focus first when its panel arrives (otherwise the first button in view does).</summary>
     public bool DefaultFocus { get; set; }
 
@@ -46,6 +53,18 @@ public sealed class Button : Component
     public void AddHandler(Action handler) => _handlers.Add(handler);
 
     public void RemoveAllHandlers() => _handlers.Clear();
+
+    /// <summary>
+    /// Runs when the pointer presses and lets go on the button while it is shown but not interactable, so a
+    /// disabled control can say why. Frame thread, when the frame's input is read.
+    /// </summary>
+    public void AddRefusedHandler(Action handler) => _refusedHandlers.Add(handler);
+
+    internal void Refuse()
+    {
+        if (Interactable || !SceneObject.ActiveInHierarchy) return;
+        for (var i = 0; i < _refusedHandlers.Count; i++) _refusedHandlers[i]();
+    }
 
     /// <summary>Presses the button as a click would; nothing happens while it is not interactable or not shown.</summary>
     public bool Click()

@@ -28,6 +28,7 @@ public sealed class UiSystem
     private readonly List<Component> _hits = new();
     private readonly FocusNavigator _focus;
     private Button? _pressed;
+    private Button? _refused;
     private ScrollView? _dragging;
     private IPointerHandler? _handler;
     private Vector2 _pressPoint;
@@ -219,6 +220,7 @@ public sealed class UiSystem
         var button = hit?.GetComponentInParent<Button>();
         _pressed = button is not null && button.IsClickable ? button : null;
         if (_pressed is not null) _pressed.IsPressed = true;
+        _refused = button is not null && _pressed is null ? button : null;
         _dragging = hit?.GetComponentInParent<ScrollView>();
         _dragging?.BeginDrag();
         // A press on a control, even a disabled one, is the control's alone.
@@ -233,6 +235,8 @@ public sealed class UiSystem
         var last = _lastPoint;
         _lastPoint = canvasPoint;
         if (IsLive(_handler)) _handler!.PointerDrag(canvasPoint);
+        // A drag that starts on a disabled control is a drag, not a try at the control.
+        if (Vector2.Distance(canvasPoint, _pressPoint) > DragThreshold) _refused = null;
         if (_dragging is null) return;
         if (_pressed is not null && Vector2.Distance(canvasPoint, _pressPoint) > DragThreshold)
         {
@@ -253,11 +257,15 @@ public sealed class UiSystem
     {
         var handler = _handler;
         var pressed = _pressed;
+        var refused = _refused;
         _handler = null;
         _pressed = null;
+        _refused = null;
         _dragging?.EndDrag();
         _dragging = null;
         if (IsLive(handler)) handler!.PointerUp(canvasPoint);
+        if (refused is not null && refused.SceneObject.IsLive && HitTest(canvasPoint)?.SceneObject.GetComponentInParent<Button>() == refused)
+            refused.Refuse();
         if (pressed is null) return;
         pressed.IsPressed = false;
         var hit = HitTest(canvasPoint);

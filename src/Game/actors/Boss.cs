@@ -125,7 +125,7 @@ public sealed class Boss : Behaviour, IStarted, IFrameUpdate, ITriggerContact
         {
             Destroy(hit);
             if (missileExplosion is not null) Clone(missileExplosion, hit.Transform.Position - Vector3.UnitZ, Quaternion.Identity);
-            AudioManager.instance?.Play("SmallExp");
+            AudioManager.instance?.PlayFrom("SmallExp", Transform.Position);
             TakeDamage(5);
         }
     }
@@ -231,7 +231,7 @@ public sealed class Boss : Behaviour, IStarted, IFrameUpdate, ITriggerContact
     internal void SmallExplosion()
     {
         Explode(RandomExplosionPoint(), SmallExplosionScale);
-        AudioManager.instance?.Play("BigExp");
+        AudioManager.instance?.PlayFrom("BigExp", Transform.Position);
     }
 
     internal void TakeThePlayersControls()

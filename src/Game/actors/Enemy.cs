@@ -81,7 +81,7 @@ public abstract class Enemy : Behaviour
         isDead = true;
         if (enemyExplosion is not null)
             Clone(enemyExplosion, Transform.Position, Quaternion.Identity).Transform.LocalScale = new Vector3(explosionScale);
-        AudioManager.instance?.Play("BigExp");
+        AudioManager.instance?.PlayFrom("BigExp", Transform.Position);
         Destroy(SceneObject);
         FindFirst<GameSceneController>()?.IncreaseEnemiesKilled();
         FindFirst<GameSceneController>()?.IncreaseMoneyFromEnemies(moneyToAdd);
@@ -121,7 +121,7 @@ public abstract class Enemy : Behaviour
             Destroy(hit);
             if (missileExplosion is not null) Clone(missileExplosion, hit.Transform.Position - Vector3.UnitZ, Quaternion.Identity);
             TakeDamage(7 + (airplane?.GetMissileLevel() ?? 0));
-            AudioManager.instance?.Play("SmallExp");
+            AudioManager.instance?.PlayFrom("SmallExp", Transform.Position);
         }
     }
 

@@ -60,7 +60,7 @@ public sealed class EnemyTurret : Enemy, IStarted, IFrameUpdate, IVisibility, IT
             Destroy(hit);
             if (missileExplosion is not null) Clone(missileExplosion, hit.Transform.Position, ImpactRotation);
             TakeDamageTurret(7 + (airplane?.GetMissileLevel() ?? 0));
-            AudioManager.instance?.Play("SmallExp");
+            AudioManager.instance?.PlayFrom("SmallExp", Transform.Position);
         }
     }
 
@@ -82,7 +82,7 @@ public sealed class EnemyTurret : Enemy, IStarted, IFrameUpdate, IVisibility, IT
         if (fracturedObj is not null) Clone(fracturedObj, position, Quaternion.Identity);
         FindFirst<GameSceneController>()?.IncreaseEnemiesKilled();
         FindFirst<GameSceneController>()?.IncreaseMoneyFromEnemies(moneyToAdd);
-        AudioManager.instance?.Play("BigExp");
+        AudioManager.instance?.PlayFrom("BigExp", Transform.Position);
         Destroy(removed);
     }
 

@@ -43,7 +43,7 @@ public sealed class PowerUpBox : Behaviour, ITriggerContact
         {
             isDead = true;
             SpawnPowerUp();
-            AudioManager.instance?.Play("BigExp");
+            AudioManager.instance?.PlayFrom("BigExp", Transform.Position);
             Destroy(SceneObject);
         }
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stormclimb.Engine.Audio;
 using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Scenes;
@@ -10,9 +11,17 @@ public sealed class AudioManager : Behaviour, ICreated, IDestroyed
 {
     public static AudioManager? instance;
 
+    // How far to the sides a sound at the screen's edge sits, and how far a repeat may stray in pitch.
+    private const float PanWidth = 0.8f;
+    private const float PitchSpread = 0.05f;
+    private const int VariationSeed = 23;
+
     public Sound[] sounds = Array.Empty<Sound>();
     public bool soundIsOn = true;
     public bool musicIsOn = true;
+
+    // Seeded, so a headless run sounds (and logs) the same every time.
+    private readonly Random _variation = new(VariationSeed);
 
     public void Created()
     {
@@ -41,7 +50,53 @@ public sealed class AudioManager : Behaviour, ICreated, IDestroyed
 
     public void Play(string name) => Find(name)?.source?.Play();
 
+    /// <summary>
+    /// Plays the sound from where it happens: panned by its place across the screen, and a shade higher or lower
+    /// than last time, so a sound heard again and again does not repeat itself exactly.
+    /// </summary>
+    public void PlayFrom(string name, Vector3 position)
+    {
+        var s = Find(name);
+        var source = s?.source;
+        if (source is null) return;
+        var camera = Runtime.MainCamera;
+        source.Pan = camera is null ? 0f : (camera.WorldToViewportPoint(position).X * 2f - 1f) * PanWidth;
+        source.Pitch = s!.pitch * (1f + ((float)_variation.NextDouble() * 2f - 1f) * PitchSpread);
+        source.Play();
+    }
+
     public void StopPlaying(string name) => Find(name)?.source?.Stop();
+
+    /// <summary>
+    /// Gives a named sound another version of its clip (a level's own take on the flight theme); the entry's own
+    /// clip when <paramref name="version"/> is empty.
+    /// </summary>
+    public void UseVersion(string name, string version)
+    {
+        var s = Find(name);
+        if (s?.source is null || s.clip is null) return;
+        s.source.Clip = version.Length == 0 ? s.clip : new AudioClip(name + "." + version, s.clip.Length);
+    }
+
+    /// <summary>Moves a sound between the speakers, -1 all left to 1 all right, as it plays.</summary>
+    public void SetPan(string name, float pan)
+    {
+        var source = Find(name)?.source;
+        if (source is not null) source.Pan = pan;
+    }
+
+    /// <summary>
+    /// Holds a sound that plays on at a share of its volume, a pitch and a pan, each frame if need be; switched off,
+    /// it stays silent.
+    /// </summary>
+    public void Steer(string name, float level, float pitch, float pan)
+    {
+        var s = Find(name);
+        if (s?.source is null) return;
+        s.gate?.Set(s.volume * level);
+        s.source.Pitch = s.pitch * pitch;
+        s.source.Pan = pan;
+    }
 
     /// <summary>Fades from the volume the entry would have now (also while it is switched off) to 0, then stops it.</summary>
     public void FadeOut(string name)

@@ -206,7 +206,7 @@ public sealed class Player : Behaviour, IStarted, IFrameUpdate
         FindFirst<HealthBar>()?.UpdateHealthBar(0);
         if (beingKilled) return;
         beingKilled = true;
-        AudioManager.instance?.Play("BigExp");
+        AudioManager.instance?.PlayFrom("BigExp", Transform.Position);
         var controller = FindFirst<GameSceneController>();
         if (controller is not null) controller.playerKilled = true;
         Die();
@@ -241,7 +241,7 @@ public sealed class Player : Behaviour, IStarted, IFrameUpdate
     internal void BlowUpAgain()
     {
         if (explosion is not null) Clone(explosion, Transform.Position, Quaternion.Identity);
-        AudioManager.instance?.Play("BigExp");
+        AudioManager.instance?.PlayFrom("BigExp", Transform.Position);
         autoShootOn = false;
     }
 

@@ -25,6 +25,12 @@ public sealed class PlayerCollider : Behaviour, ICreated, IStarted, ITriggerCont
 
     public void Started() => player = FindFirst<Player>();
 
+    /// <summary>What an enemy rocket takes at an armor level (the hangar says it too).</summary>
+    public static int RocketDamage(int armor) => 10 - armor / 2;
+
+    /// <summary>What ramming an enemy aircraft takes at an armor level.</summary>
+    public static int RamDamage(int armor) => 20 - armor / 2;
+
     public void TriggerContact(Collider2D other)
     {
         var obj = other.SceneObject;
@@ -32,8 +38,8 @@ public sealed class PlayerCollider : Behaviour, ICreated, IStarted, ITriggerCont
         {
             Destroy(obj);
             if (missileExplosion is not null) Clone(missileExplosion, obj.Transform.Position - Vector3.UnitZ, Quaternion.Identity);
-            player?.TakeDamage(10 - armorLevel / 2);
-            AudioManager.instance?.Play("SmallExp");
+            player?.TakeDamage(RocketDamage(armorLevel));
+            AudioManager.instance?.PlayFrom("SmallExp", Transform.Position);
         }
         if (obj.Name == "EnemyBullet(Clone)")
         {
@@ -47,8 +53,8 @@ public sealed class PlayerCollider : Behaviour, ICreated, IStarted, ITriggerCont
             if (enemy is not null && !enemy.isOnGround)
             {
                 enemy.KillEnemy();
-                player?.TakeDamage(20 - armorLevel / 2);
-                AudioManager.instance?.Play("BigExp");
+                player?.TakeDamage(RamDamage(armorLevel));
+                AudioManager.instance?.PlayFrom("BigExp", Transform.Position);
             }
         }
         if (obj.Tag == "Boss" && !collidedWithBoss)
@@ -60,7 +66,7 @@ public sealed class PlayerCollider : Behaviour, ICreated, IStarted, ITriggerCont
                 blast.Transform.LocalScale *= 3f;
             }
             player?.TakeDamage(50);
-            AudioManager.instance?.Play("BigExp");
+            AudioManager.instance?.PlayFrom("BigExp", Transform.Position);
             StartSequence("ResetCollision", ResetCollision());
         }
     }

@@ -3,6 +3,7 @@ using Stormclimb.Engine.Behaviours;
 using Stormclimb.Game.Actors;
 using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.Core;
+using Stormclimb.Game.Hud;
 using Stormclimb.Game.LevelRun;
 using Stormclimb.Game.Menu;
 
@@ -16,6 +17,7 @@ namespace Stormclimb.Game.LevelUi;
 public sealed class ButtonController : Behaviour
 {
     public const int RepairKitHealth = 30;
+    public const string FullHealthNotice = "Health is full: the repair kit is kept";
     public const float JumpForwardHeight = 150f;
 
     private Player? Aircraft => FindFirst<Player>();
@@ -116,6 +118,8 @@ public sealed class ButtonController : Behaviour
         var store = LevelLab.instance;
         if (player is null || store is null) return;
         var airplane = store.airplane;
+        if (player.health >= 100 && !player.beingKilled && airplane.GetRepairCount() >= 1)
+            FindFirst<HudNotice>()?.Show(FullHealthNotice);
         if (player.health >= 100 || player.beingKilled || airplane.GetRepairCount() < 1) return;
         player.Heal(RepairKitHealth);
         airplane.SetRepairCount(airplane.GetRepairCount() - 1);

@@ -2,6 +2,7 @@ using Stormclimb.Engine.Behaviours;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Core;
+using Stormclimb.Game.Effects;
 
 namespace Stormclimb.Game.Menu;
 
@@ -41,7 +42,7 @@ public sealed class UpgradeButton : Behaviour, IStarted
     public void ButtonClick()
     {
         var panels = FindFirst<UIPanelController>();
-        if (!IsNextLevel()) panels?.ShowUpgradeWarning();
+        if (!IsNextLevel()) ShowOrderWarning(panels);
         else if (CanAfford()) Buy();
         else
         {
@@ -54,7 +55,7 @@ public sealed class UpgradeButton : Behaviour, IStarted
     public void ButtonClicks()
     {
         var panels = FindFirst<UIPanelController>();
-        if (!IsNextLevel()) panels?.ShowUpgradeWarning();
+        if (!IsNextLevel()) ShowOrderWarning(panels);
         else if (CanAfford()) Buy();
         else panels?.notEnoughMoneyPanel?.SetActive(true);
         Refresh(panels);
@@ -69,16 +70,25 @@ public sealed class UpgradeButton : Behaviour, IStarted
             return;
         }
         if (IsNextLevel()) Buy();
-        else panels?.ShowUpgradeWarning();
+        else ShowOrderWarning(panels);
         Refresh(panels);
+    }
+
+    // The notice keeps an eye on this button, so it can go as soon as the missing level is bought.
+    private void ShowOrderWarning(UIPanelController? panels)
+    {
+        panels?.ShowUpgradeWarning();
+        FindFirst<UpgradeOrderNotice>()?.Watch(this);
     }
 
     private static Airplane Airplane => LevelLab.instance!.airplane;
 
-    private bool IsNextLevel() => (long)Level(Airplane) + 1 == levelNumber;
+    internal bool IsOwned() => Level(Airplane) >= levelNumber;
+
+    internal bool IsNextLevel() => (long)Level(Airplane) + 1 == levelNumber;
 
     // Money equal to the price is not enough.
-    private bool CanAfford() => Airplane.GetMoney() > upgradeCost;
+    internal bool CanAfford() => Airplane.GetMoney() > upgradeCost;
 
     private void Buy()
     {

@@ -27,6 +27,7 @@ public class SpriteArtTests
         { "ui_health_frame", 64, 512 }, { "ui_coin", 96, 96 },
         { "map_grass", 256, 1024 }, { "map_desert", 256, 1024 }, { "map_snow", 256, 1024 }, { "map_coast", 256, 1024 },
         { "map_frontier", 32, 1024 }, { "map_route_dot", 32, 32 }, { "map_waypoint", 256, 256 }, { "map_waypoint_locked", 256, 256 },
+        { "map_waypoint_focus", 256, 256 },
         { "ui_part_gun", 160, 160 }, { "ui_part_missile", 160, 160 }, { "ui_part_armor", 160, 160 }, { "ui_part_thruster", 160, 160 },
         { "ui_settings", 128, 128 }, { "ui_help", 128, 128 }, { "ui_trophy", 128, 128 }, { "ui_tick", 96, 96 },
         { "howto_keys", 300, 120 }, { "howto_mouse", 160, 128 }, { "howto_gamepad", 256, 160 }, { "window_icon", 128, 128 },

@@ -2,17 +2,27 @@ using Stormclimb.Desktop.Audio.Mixing;
 
 namespace Stormclimb.Desktop.Tests.Audio;
 
-/// <summary>Pulls a mixer's output the way the sound device does: in blocks of about 10 ms.</summary>
+/// <summary>Pulls a mixer's output the way the sound device does: in blocks of about 10 ms of stereo frames.</summary>
 internal static class MixRender
 {
     public const int DeviceBlock = 441;
 
+    /// <summary>The middle of the stereo output, (left + right) / 2, one value a frame: a centred voice as it is.</summary>
     public static float[] Pull(Mixer mixer, int samples)
     {
+        var stereo = PullStereo(mixer, samples);
         var output = new float[samples];
-        for (int start = 0; start < samples; start += DeviceBlock)
+        for (int i = 0; i < samples; i++) output[i] = (stereo[i * 2] + stereo[i * 2 + 1]) * 0.5f;
+        return output;
+    }
+
+    /// <summary>Interleaved stereo frames, left then right.</summary>
+    public static float[] PullStereo(Mixer mixer, int frames)
+    {
+        var output = new float[frames * 2];
+        for (int start = 0; start < frames; start += DeviceBlock)
         {
-            mixer.Render(output.AsSpan(start, Math.Min(DeviceBlock, samples - start)));
+            mixer.Render(output.AsSpan(start * 2, Math.Min(DeviceBlock, frames - start) * 2));
         }
 
         return output;

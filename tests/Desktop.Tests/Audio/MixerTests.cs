@@ -120,7 +120,7 @@ public class MixerTests
     {
         var mixer = new Mixer(Rate);
         var tone = Voice(0, Sine(period: 100, periods: 10, amplitude: 0.5f), loop: true);
-        var block = new float[MixRender.DeviceBlock];
+        var block = new float[MixRender.DeviceBlock * 2];
         // The first round reaches every path once (type loads and lazy set-up may allocate); the second is measured.
         RenderRound(mixer, tone, block, firstGeneration: 0);
         long before = GC.GetAllocatedBytesForCurrentThread();

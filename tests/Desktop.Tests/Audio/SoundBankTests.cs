@@ -1,5 +1,6 @@
 using Stormclimb.Desktop.Audio.Synthesis.Dsp;
 using Stormclimb.Desktop.Audio.Synthesis.Sounds;
+using Stormclimb.Desktop.Audio.Synthesis.Themes;
 using Stormclimb.Game.Builders.Media;
 
 namespace Stormclimb.Desktop.Tests.Audio;
@@ -13,7 +14,8 @@ public class SoundBankTests(SynthesizedClips clips) : IClassFixture<SynthesizedC
     [Fact]
     public void Bank_offers_exactly_the_games_clips()
     {
-        Assert.Equal(["MenuTheme", "PlayTheme", "MachGun", "BigExp", "SmallExp", "Impact", "Nuke"], SoundBank.Names);
+        Assert.Equal(["MenuTheme", "PlayTheme", "MachGun", "BigExp", "SmallExp", "Impact", "Nuke", "BossRetreat", "Flight",
+            "PlayTheme.desert", "PlayTheme.snow", "PlayTheme.coast"], SoundBank.Names);
     }
 
     [Theory]
@@ -77,6 +79,9 @@ public class SoundBankTests(SynthesizedClips clips) : IClassFixture<SynthesizedC
     [Theory]
     [InlineData("MenuTheme")]
     [InlineData("PlayTheme")]
+    [InlineData("PlayTheme.desert")]
+    [InlineData("PlayTheme.snow")]
+    [InlineData("PlayTheme.coast")]
     public void Music_sits_at_game_loudness(string name)
     {
         double decibels = 20.0 * Math.Log10(Signal.Rms(clips[name].Samples));
@@ -120,8 +125,9 @@ public class SoundBankTests(SynthesizedClips clips) : IClassFixture<SynthesizedC
     [MemberData(nameof(AllNames))]
     public void Game_knows_each_clip_by_its_real_length(string name)
     {
-        // The engine ends a one-shot at its catalog length, so a shorter entry cuts the clip's tail.
-        var entry = Array.Find(SoundCatalog.CreateRegistry(), s => s.name == name)!;
+        // The engine ends a one-shot at its catalog length, so a shorter entry cuts the clip's tail; a level's version
+        // of a theme plays under the theme's own entry.
+        var entry = Array.Find(SoundCatalog.CreateRegistry(), s => s.name == name.Split('.')[0])!;
         double seconds = (double)clips[name].Samples.Length / Rate;
 
         Assert.Equal(seconds, entry.clip!.Length, 0.01);
@@ -137,5 +143,17 @@ public class SoundBankTests(SynthesizedClips clips) : IClassFixture<SynthesizedC
 
         Assert.Contains($"\"{name}\"", error.Message);
         Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Fact]
+    public void Each_ground_flies_to_a_version_of_the_theme_with_notes_of_its_own_and_the_same_length()
+    {
+        var lead = PlayThemeComposer.Grounds.ToDictionary(g => g, g => string.Join(" ", PlayThemeComposer.Compose(g).Arrangement.Notes
+            .Where(n => n.Pitch >= 64).OrderBy(n => n.Step).ThenBy(n => n.Pitch).Take(48).Select(n => n.Pitch)));
+
+        Assert.Equal(4, lead.Count);
+        Assert.Equal(lead.Count, lead.Values.Distinct().Count());
+        Assert.All(new[] { "PlayTheme.desert", "PlayTheme.snow", "PlayTheme.coast" },
+            name => Assert.Equal(clips["PlayTheme"].Samples.Length, clips[name].Samples.Length));
     }
 }

@@ -98,7 +98,7 @@ public class SourceMirrorTests
         source.Play();
         Frames(2);
 
-        var block = new float[FrameSamples];
+        var block = new float[FrameSamples * 2];
         // The first round reaches every path once (type loads and lazy set-up may allocate); the second is measured.
         MirrorRound(source, block);
 

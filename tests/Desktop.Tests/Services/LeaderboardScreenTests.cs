@@ -13,17 +13,17 @@ public class LeaderboardScreenTests
     private static ScoreEntry Entry(string player, long score, int day) => new("board", player, score, Day.AddDays(day));
 
     [Fact]
-    public void The_board_lists_each_pilots_score_once_best_first_with_the_first_time_it_was_reached()
+    public void The_board_lists_each_pilot_once_with_their_best_first_reached_best_first_and_no_zero()
     {
         var scores = new List<ScoreEntry>
         {
             Entry("ann", 500, 3), Entry("ann", 900, 1), Entry("bob", 900, 0), Entry("ann", 500, 2),
-            Entry("ann", 900, 5), new("board", "cy", 700, null), Entry("cy", 700, 4),
+            Entry("ann", 900, 5), new("board", "cy", 700, null), Entry("cy", 700, 4), Entry("dee", 0, 0), Entry("cy", 0, 6),
         };
 
         var top = LeaderboardRanking.Top(scores, 10);
 
-        Assert.Equal(new[] { "bob 900 0", "ann 900 1", "cy 700 4", "ann 500 2" },
+        Assert.Equal(new[] { "bob 900 0", "ann 900 1", "cy 700 4" },
             top.Select(e => $"{e.Player} {e.Score} {(e.ReportedAt!.Value - Day).Days}"));
         Assert.Equal(900, LeaderboardRanking.BestOf(scores, "ann"));
         Assert.Null(LeaderboardRanking.BestOf(scores, "dee"));
@@ -34,9 +34,9 @@ public class LeaderboardScreenTests
     [InlineData(3, 3)]
     [InlineData(10, 10)]
     [InlineData(14, 10)]
-    public void At_most_ten_scores_are_listed(int distinct, int listed)
+    public void At_most_ten_pilots_are_listed(int pilots, int listed)
     {
-        var scores = Enumerable.Range(0, distinct).Select(i => Entry("ann", i * 100, i)).ToList();
+        var scores = Enumerable.Range(0, pilots).Select(i => Entry("pilot" + i, (i + 1) * 100, i)).ToList();
         Assert.Equal(listed, LeaderboardRanking.Top(scores, LeaderboardOverlay.Rows).Count);
     }
 
@@ -44,12 +44,21 @@ public class LeaderboardScreenTests
     public void The_screen_shows_the_ten_best_with_their_dates_and_the_pilots_best_highlighted()
     {
         using var data = new TempFolder();
-        var f = new ServicesFixture(data);
+        var first = new ServicesFixture(data);
         for (var i = 1; i <= 12; i++)
         {
-            f.Clock.SetLocalNow(Day.AddDays(i));
-            f.SignInAndReport(i * 1000);
+            first.Clock.SetLocalNow(Day.AddDays(i));
+            first.SignInAndReport(i * 1000);
         }
+        first.Local.Close();
+        // Eleven other pilots who played on this machine before.
+        using (var others = new ServicesDatabase(data.Path, first.Runtime.Log, first.Clock))
+        {
+            Assert.True(others.TryOpen(out var problem), problem);
+            for (var i = 1; i <= 11; i++) others.AddScore(Entry("pilot" + i, i * 500, i));
+        }
+        var f = new ServicesFixture(data);
+        f.SignInAndReport();
 
         f.Games.ShowLeaderboardUI();
         f.Host.Step();
@@ -58,7 +67,8 @@ public class LeaderboardScreenTests
         Assert.True(screen.SurvivesSceneLoads);
         Assert.Equal(LeaderboardOverlay.SortOrder, screen.GetComponent<Canvas>()!.SortOrder);
         Assert.Equal(new[] { "1", f.Games.Player, "12,000", "2025-06-26" }, RowTexts(screen, "Row1"));
-        Assert.Equal(new[] { "10", f.Games.Player, "3,000", "2025-06-17" }, RowTexts(screen, "Row10"));
+        Assert.Equal(new[] { "2", "pilot11", "5,500", "2025-06-25" }, RowTexts(screen, "Row2"));
+        Assert.Equal(new[] { "10", "pilot3", "1,500", "2025-06-17" }, RowTexts(screen, "Row10"));
         Assert.Null(Below(screen, "Row11"));
         Assert.NotNull(Below(Below(screen, "Row1")!, "Rank"));
         Assert.Equal("Your best: 12,000", Below(screen, "YourBest")!.GetComponent<Text>()!.Value);

@@ -61,7 +61,8 @@ public class LocalLeaderboardTests
         Assert.False(File.Exists(data.File("prefs.db")));
 
         var again = new ServicesFixture(data);
-        Assert.Equal(new long[] { 3400, 1200 }, again.Games.Standings.Top.Select(s => s.Score));
+        // One row per pilot: their best.
+        Assert.Equal(new long[] { 3400 }, again.Games.Standings.Top.Select(s => s.Score));
         Assert.Equal(ServicesFixture.Noon.AddDays(1), again.Games.Standings.Top[0].ReportedAt);
         Assert.Equal(3400, again.Games.Standings.PlayerBest);
     }
@@ -289,7 +290,7 @@ public class LocalLeaderboardTests
 
         Assert.Equal(1, f.Warnings(Unusable));
         Assert.Equal(new long[] { 50, 60 }, f.Games.Reported.Select(s => s.Score));
-        Assert.Equal(new long[] { 60, 50 }, f.Games.Standings.Top.Select(s => s.Score));
+        Assert.Equal(new long[] { 60 }, f.Games.Standings.Top.Select(s => s.Score));
         Assert.NotNull(f.Games.Screen);
         f.Local.Close();
         Assert.Equal(1, f.Warnings("Dropped 2 leaderboard scores"));

@@ -1,6 +1,7 @@
 using Stormclimb.Desktop.Services.LeaderboardAndReview;
 using Stormclimb.Desktop.Tests.Hosting;
 using Stormclimb.Engine.Input;
+using Stormclimb.Engine.Rendering;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Platform;
 
@@ -43,6 +44,8 @@ public class LocalReviewTests
         Assert.True(launch.IsDone);
         Assert.Equal(ReviewOperation.NoError, launch.Error);
         Assert.Null(f.Review.Prompt);
+        Assert.Equal(RatingPrompt.ThanksLine, dialog.FindDescendant("Question")!.GetComponent<Text>()!.Value);
+        f.Host.StepSeconds(RatingPrompt.ThanksSeconds + 0.1);
         Assert.Null(f.Runtime.FindByName("RatingDialog"));
         Assert.Equal(new[] { "4|2025-06-14 12:00:00" }, f.Rows("SELECT stars, answered_at FROM review_answers"));
         Assert.True(f.Runtime.Log.Contains("Rated the game 4 of 5 stars"));
@@ -122,5 +125,25 @@ public class LocalReviewTests
         Assert.True(launch.IsDone);
         Assert.Empty(f.Rows("SELECT * FROM review_answers"));
         Assert.True(f.Review.WouldAsk);
+    }
+
+    [Fact]
+    public void No_star_is_lit_until_the_pointer_is_on_one_then_it_and_those_before_it_light()
+    {
+        using var data = new TempFolder();
+        var f = new ServicesFixture(data);
+        AskAndLaunch(f);
+        f.Host.Step();
+        var prompt = f.Review.Prompt!;
+        Assert.Equal(0, prompt.LitStars);
+        Assert.All(prompt.Stars, s => Assert.NotEqual(Color.White, s.CurrentTint));
+
+        var rect = Star(f, 3).SceneObject.GetComponent<RectTransform>()!;
+        var (min, max) = rect.LocalRect;
+        f.Runtime.Input.Pointer = rect.Placement.Project((min + max) / 2f);
+        f.Host.Step();
+
+        Assert.Equal(3, prompt.LitStars);
+        Assert.Equal([true, true, true, false, false], prompt.Stars.Select(s => s.CurrentTint == Color.White));
     }
 }

@@ -32,8 +32,7 @@ public class ServicesStoreTests
         Assert.Equal(new[]
         {
             "cy 90300 -", "dee 90200 2025-04-01 08:00", "ann 90100 2025-03-01 10:00", "bob 90100 2025-03-02 10:00",
-            $"{me} 70000 2025-05-01 00:00", $"{me} 60500 2025-05-02 00:00", "filler 60000 2025-01-01 00:00",
-            "filler 59999 2025-01-01 00:00", "filler 59998 2025-01-01 00:00", "filler 59997 2025-01-01 00:00",
+            $"{me} 70000 2025-05-01 00:00", "filler 60000 2025-01-01 00:00",
         }, top.Select(e => $"{e.Player} {e.Score} {e.ReportedAt?.ToString("yyyy-MM-dd HH:mm") ?? "-"}"));
         Assert.Equal(70000, f.Games.Standings.PlayerBest);
         Assert.Empty(f.Games.Reported);
@@ -41,7 +40,7 @@ public class ServicesStoreTests
         f.SignInAndReport(95000);
         Assert.Equal(95000, f.Games.Standings.PlayerBest);
         Assert.Equal(me + " 95000", $"{f.Games.Standings.Top[0].Player} {f.Games.Standings.Top[0].Score}");
-        Assert.Equal(10, f.Games.Standings.Top.Count);
+        Assert.Equal(6, f.Games.Standings.Top.Count);
     }
 
     [Fact]

@@ -20,7 +20,8 @@ internal sealed class BossFixture
 {
     public BossFixture(Action<BossFixture>? build = null)
     {
-        Harness.LoadSounds(TestSounds.Effect("BigExp"), TestSounds.Effect("SmallExp"), TestSounds.Effect("Nuke"));
+        Harness.LoadSounds(TestSounds.Effect("BigExp"), TestSounds.Effect("SmallExp"), TestSounds.Effect("Nuke"),
+            TestSounds.Effect("BossRetreat"));
         Harness.Load("BossTest", r =>
         {
             Camera = SceneParts.AddMainCamera(r);

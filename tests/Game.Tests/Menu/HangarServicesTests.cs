@@ -134,7 +134,7 @@ public class HangarServicesTests
         Assert.Equal(1040, menu.Airplane.GetMoney());
         Assert.Equal(1040, menu.Runtime.Prefs.GetInt("playerMoney"));
         Assert.Equal("1040", menu.Panels.moneyText!.Value);
-        Assert.Equal("1040", menu.Panels.moneyTextShop!.Value);
+        Assert.Equal("1040", menu.Panels.moneyTextStatsPanel!.Value);
         Assert.False(watch.Interactable);
         Assert.False(panel.ActiveSelf);
     }

@@ -140,4 +140,19 @@ public class SettingsTests
         Assert.Equal(1f, menu.Runtime.Rendering.RenderScale);
         Assert.Equal(0, menu.Runtime.Rendering.QualityLevel);
     }
+
+    [Theory]
+    [InlineData("FullScaleButton")]
+    [InlineData("ThreeQuarterScaleButton")]
+    [InlineData("HalfScaleButton")]
+    public void The_world_detail_in_force_is_marked_and_only_it(string chosen)
+    {
+        var menu = Open(new MenuFixture());
+        var settings = menu.Runtime.First<SettingsManager>();
+
+        menu.Click(chosen);
+
+        foreach (var name in new[] { "FullScaleButton", "ThreeQuarterScaleButton", "HalfScaleButton" })
+            Assert.Equal(name == chosen ? settings.onColor : settings.offColor, menu.Runtime.Find<Image>(name).Color);
+    }
 }

@@ -46,7 +46,6 @@ public class ShopTests
         Assert.Equal("2", panels.nukeTextShop!.Value);
         var left = (5000 - Buy(menu, "Nuke").nukeCost).ToString();
         Assert.Equal(left, panels.moneyText!.Value);
-        Assert.Equal(left, panels.moneyTextShop!.Value);
         Assert.Equal(left, panels.moneyTextStatsPanel!.Value);
         Assert.Equal(Buy(menu, "Nuke").nukeCost.ToString(), Buy(menu, "Nuke").costText!.Value);
     }

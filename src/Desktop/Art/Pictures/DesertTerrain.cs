@@ -12,8 +12,9 @@ namespace Stormclimb.Desktop.Art.Pictures;
 internal static class DesertTerrain
 {
     private static readonly SKColorF DuneLight = Hex("#fbe6b8");
-    private static readonly SKColorF ClayDark = Hex("#d9b98c");
-    private static readonly SKColorF ClayLight = Hex("#e6cda2");
+    // A dry wash of baked ochre mud, darker and warmer than the dunes, so it never reads as ice.
+    private static readonly SKColorF ClayDark = Hex("#a8743e");
+    private static readonly SKColorF ClayLight = Hex("#c08a4e");
     private static readonly SKColorF Low = Hex("#c99a5b");
     private static readonly SKColorF High = Hex("#ecc98a");
     private static readonly SKColorF SlipShade = Hex("#a8743f");
@@ -83,13 +84,13 @@ internal static class DesertTerrain
     private static void Riverbed(SKCanvas c, SeededRandom rng, Noise noise, SKPoint[] bed)
     {
         const float S = TerrainKit.Size;
-        TerrainKit.Fill(c, Shapes.Stroke(bed, 54), Hex("#b8875a", 0.55f));
+        TerrainKit.Fill(c, Shapes.Stroke(bed, 54), Hex("#8e5e30", 0.5f));
         TerrainKit.FillField(c, Shapes.Stroke(bed, 38), (x, y) =>
         {
             var n = noise.At(x / 10f, y / 10f, (int)S / 10);
             var crack = MathF.Abs(noise.At(x / 18f + 3, y / 18f, (int)S / 18));
             var clay = Mix(ClayDark, ClayLight, 0.5f + n * 0.5f);
-            return crack < 0.05f ? clay.Shade(0.78f) : clay;
+            return crack < 0.05f ? clay.Shade(0.62f) : clay;
         });
         using var pebbles = new SKPathBuilder();
         for (var i = 0; i < 160; i++)

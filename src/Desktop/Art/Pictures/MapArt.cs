@@ -9,7 +9,7 @@ namespace Stormclimb.Desktop.Art.Pictures;
 /// <summary>
 /// The level map: one strip of ground per level in the four grounds of the levels, painted as an illustrated
 /// campaign map seen from above. Each strip repeats exactly across, so neighbours of the same ground join without
-/// a seam; a frontier line marks where the ground changes.
+/// a seam; a soft fold marks where the ground changes.
 /// </summary>
 internal static class MapArt
 {
@@ -95,10 +95,16 @@ internal static class MapArt
     /// <summary>Where the ground changes: a dashed frontier with a soft shadow.</summary>
     public static void PaintFrontier(SKCanvas c)
     {
-        using var dashes = SKPathEffect.CreateDash([26f, 16f], 0);
-        using var line = Shapes.Stroke([V(16, 0), V(16, Height)], 5, effect: dashes);
-        Shadow(c, line, 2, 3, 3, 0.5f);
-        c.Fill(line, Hex("#fff4d6", 0.85f));
+        // A soft, slightly wandering fold where two grounds meet, rather than a drawn line.
+        var fold = new SKPoint[65];
+        for (var i = 0; i < fold.Length; i++)
+        {
+            var y = i * Height / 64f;
+            fold[i] = V(16 + 3 * MathF.Sin(y / Height * MathF.Tau * 3) + 1.5f * MathF.Sin(y / Height * MathF.Tau * 7 + 1), y);
+        }
+        using var line = Shapes.Stroke(fold, 3);
+        Shadow(c, line, 0, 0, 4, 0.45f);
+        c.Fill(line, White.WithOpacity(0.16f));
     }
 
     /// <summary>A dot of the dotted route between two waypoints.</summary>
@@ -108,6 +114,12 @@ internal static class MapArt
         c.Fill(Shapes.Circle(16, 16, 11), Ink);
         c.Fill(Shapes.Circle(16, 16, 8), Hex("#fff4d6"));
     }
+
+    /// <summary>
+    /// The keys' focus ring of a waypoint, white for the host to tint: drawn over the button grown by the square
+    /// frame's margin, it sits the same gap outside the roundel's rim as the frame does outside a square button.
+    /// </summary>
+    public static void PaintWaypointFocus(SKCanvas c) => c.Fill(Shapes.Ring(128, 128, 114, 103), White);
 
     /// <summary>An open mission: a roundel with a bright rim, the number goes on top.</summary>
     public static void PaintWaypoint(SKCanvas c)
@@ -183,13 +195,25 @@ internal static class MapArt
         c.Fill(Shapes.Stroke(Wave(y - 3, 40, 0.3f, 1), 3), Hex("#9fd4e8", 0.45f));
     }
 
+    // A peak with a shoulder: rock lit from the left, a snow cap whose lower edge is ragged, and its shadow on the snow.
     private static void Mountain(SKCanvas c, float x, float y, float w, float h)
     {
-        var body = Shapes.Polygon(V(x - w / 2, y + h / 2), V(x, y - h / 2), V(x + w / 2, y + h / 2));
-        c.Fill(body.Moved(4, 5), Hex("#6a7c92", 0.35f));
-        c.Fill(body, Gradients.Linear(V(x - w / 2, y), V(x + w / 2, y), (0, Hex("#ffffff")), (0.5f, Hex("#dfe8f2")),
-            (0.51f, Hex("#a8b8cc")), (1, Hex("#8ea0b6"))));
-        c.Stroke(body, 1.5f, Hex("#5c6e84", 0.8f));
+        var top = y - h / 2;
+        var foot = y + h / 2;
+        var shoulder = V(x + w * 0.24f, top + h * 0.38f);
+        var body = Shapes.Polygon(V(x - w / 2, foot), V(x - w * 0.18f, top + h * 0.3f), V(x, top), V(x + w * 0.1f, top + h * 0.22f),
+            shoulder, V(x + w / 2, foot));
+        c.Fill(body.Moved(5, 6), Hex("#5a6c84", 0.3f));
+        c.Fill(body, Gradients.Linear(V(x - w / 2, y), V(x + w / 2, y), (0, Hex("#a9b4c2")), (0.48f, Hex("#8c98aa")),
+            (0.52f, Hex("#66748a")), (1, Hex("#56647a"))));
+        var snowLine = top + h * 0.5f;
+        var cap = Shapes.Polygon(V(x - w * 0.18f, top + h * 0.3f), V(x, top), V(x + w * 0.1f, top + h * 0.22f), shoulder,
+            V(x + w * 0.3f, snowLine), V(x + w * 0.16f, snowLine - h * 0.08f), V(x + w * 0.04f, snowLine + h * 0.04f),
+            V(x - w * 0.08f, snowLine - h * 0.1f), V(x - w * 0.22f, snowLine - h * 0.02f), V(x - w * 0.3f, snowLine - h * 0.12f));
+        c.Fill(cap, Gradients.Linear(V(x - w / 2, y), V(x + w / 2, y), (0, Hex("#ffffff")), (0.5f, Hex("#f2f7fc")),
+            (0.52f, Hex("#c9d7e8")), (1, Hex("#b4c4d8"))));
+        c.Fill(Shapes.Stroke([V(x, top), V(x + w * 0.04f, top + h * 0.5f), V(x - w * 0.02f, foot)], 1.2f), Hex("#3e4c60", 0.35f));
+        c.Stroke(body, 1.2f, Hex("#44536a", 0.7f));
     }
 
     // A soft darkening towards the top and bottom, so the waypoints in the middle stand out.

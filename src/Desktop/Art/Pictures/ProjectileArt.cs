@@ -20,15 +20,15 @@ internal static class ProjectileArt
         Glow(c, V(32, 32), 10, White);
     }
 
+    // A white-hot tracer in a dark rim: the rim shows on snow and sand, the hot core on grass and water.
     public static void PaintBullet(SKCanvas c)
     {
-        c.Fill(Shapes.Ellipse(16, 44, 15, 44), Gradients.Radial(V(16, 30), 15, 60,
-            (0, Hex("#ffe45c", 0.75f)), (0.5f, Hex("#ffb020", 0.3f)), (1, Hex("#ff8c00", 0))));
-        var core = new Contour(16, 6).QuadTo(22, 10, 22, 22).LineTo(18, 86).LineTo(16, 90).Mirrored(16);
-        // A hot orange rim keeps the tracer readable over snow and sand.
-        c.Fill(Shapes.Outline(core, 2.5f), Gradients.Linear(V(0, 6), V(0, 90), Hex("#ff7a00", 0.9f), Hex("#ff7a00", 0)));
-        c.Fill(core, Gradients.Linear(V(0, 6), V(0, 90), (0, White), (0.3f, Hex("#fff4a8")), (1, Hex("#ffc940", 0))));
-        c.Fill(Shapes.Ellipse(16, 18, 3.5f, 10), White);
+        var core = new Contour(16, 10).QuadTo(21, 14, 21, 26).LineTo(18, 80).LineTo(16, 86).Mirrored(16);
+        c.Fill(Shapes.Outline(core, 11f), Gradients.Linear(V(0, 6), V(0, 90), (0, Hex("#2a0e00", 0.95f)), (0.85f, Hex("#2a0e00", 0.9f)),
+            (1, Hex("#2a0e00", 0.4f))));
+        c.Fill(core, Gradients.Linear(V(0, 6), V(0, 90), (0, White), (0.35f, Hex("#fff08a")), (0.75f, Hex("#ffb020")),
+            (1, Hex("#ff7a00", 0.6f))));
+        c.Fill(Shapes.Ellipse(16, 20, 4, 11), White);
     }
 
     private static void Missile(SKCanvas c, float cx, float halfWidth, float noseY, float tailY, SKColor body, SKColor nose,
@@ -60,11 +60,31 @@ internal static class ProjectileArt
         c.Fill(Shapes.Rect(cx - hw * 0.7f, tailY, hw * 1.4f, 4), Hex("#2b2b2b"));
     }
 
-    public static void PaintRocketAir(SKCanvas c) =>
-        Missile(c, 24, 5.5f, 6, 146, Hex("#f2f4f7"), Hex("#c9ced6"), Hex("#2f6fe0"), Hex("#dfe3ea"), false);
+    public static void PaintRocketAir(SKCanvas c) => Haloed(c, l =>
+        Missile(l, 24, 5.5f, 6, 146, Hex("#f2f4f7"), Hex("#c9ced6"), Hex("#2f6fe0"), Hex("#dfe3ea"), false));
 
-    public static void PaintRocketGround(SKCanvas c) =>
-        Missile(c, 28, 9, 8, 148, Hex("#7b8436"), Hex("#e8c23a"), Hex("#f2d23c"), Hex("#676f2c"), true);
+    public static void PaintRocketGround(SKCanvas c) => Haloed(c, l =>
+        Missile(l, 28, 9, 8, 148, Hex("#7b8436"), Hex("#e8c23a"), Hex("#f2d23c"), Hex("#676f2c"), true));
+
+    // The player's rockets: a dark rim to read on snow and sand, and a cool pale halo beyond it for dark grass and
+    // water (the enemies' halo is warm, so the two are told apart at a glance).
+    private static void Haloed(SKCanvas c, Action<SKCanvas> rocket)
+    {
+        Silhouette(c, rocket, Hex("#d8f6ff"), 7f, 1.2f);
+        Silhouette(c, rocket, Hex("#0c1620"), 3f, 0.6f);
+        rocket(c);
+    }
+
+    private static void Silhouette(SKCanvas c, Action<SKCanvas> shape, SKColor colour, float grow, float blur)
+    {
+        using var solid = SKColorFilter.CreateBlendMode(colour, SKBlendMode.SrcIn);
+        using var grown = SKImageFilter.CreateDilate(grow, grow);
+        using var coloured = SKImageFilter.CreateColorFilter(solid, grown);
+        using var paint = new SKPaint { ImageFilter = SKImageFilter.CreateBlur(blur, blur, coloured) };
+        c.SaveLayer(paint);
+        shape(c);
+        c.Restore();
+    }
 
     // The dark body reads on snow and sand; a hot halo round it makes it read on dark grass and water too.
     public static void PaintEnemyRocket(SKCanvas c)

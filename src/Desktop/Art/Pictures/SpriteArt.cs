@@ -77,6 +77,7 @@ public static class SpriteArt
         new("map_route_dot", 32, 32, MapArt.PaintRouteDot),
         new("map_waypoint", 256, 256, MapArt.PaintWaypoint),
         new("map_waypoint_locked", 256, 256, MapArt.PaintWaypointLocked),
+        new("map_waypoint_focus", 256, 256, MapArt.PaintWaypointFocus),
         new("ui_part_gun", 160, 160, MenuIconArt.PaintGun),
         new("ui_part_missile", 160, 160, MenuIconArt.PaintMissile),
         new("ui_part_armor", 160, 160, MenuIconArt.PaintArmor),

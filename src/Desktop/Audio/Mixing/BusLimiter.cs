@@ -16,6 +16,7 @@ internal sealed class BusLimiter
     private readonly int _window;
     private readonly float _release;
     private readonly float[] _delay;
+    private readonly float[] _delayRight;
     private int _delayIndex;
 
     // The running minimum: a ring of gains that only grow from front to back, with when each came in.
@@ -37,6 +38,7 @@ internal sealed class BusLimiter
         _window = Math.Max(2, (int)(LookAheadSeconds * sampleRate));
         _release = (float)(1.0 - Math.Exp(-1.0 / (ReleaseSeconds * sampleRate)));
         _delay = new float[_window - 1];
+        _delayRight = new float[_window - 1];
         _minGains = new float[_window];
         _minTimes = new long[_window];
         _held = new float[_window];
@@ -57,28 +59,35 @@ internal sealed class BusLimiter
 
     public float Process(float input)
     {
-        float magnitude = Math.Abs(input);
+        Process(input, input, out var output, out _);
+        return output;
+    }
+
+    /// <summary>Both channels under one gain, taken from the louder, so the picture between the speakers holds still.</summary>
+    public void Process(float left, float right, out float outLeft, out float outRight)
+    {
+        float magnitude = Math.Max(Math.Abs(left), Math.Abs(right));
         float needed = magnitude > _ceiling ? _ceiling / magnitude : 1f;
         PushMinimum(needed);
-
         float held = _minGains[_minFront];
         _heldSum += held - _held[_heldIndex];
         _held[_heldIndex] = held;
         _heldIndex = _heldIndex + 1 == _window ? 0 : _heldIndex + 1;
         float average = (float)(_heldSum / _window);
-
         // Down at once along the average, back up slowly; either way never above the average.
         _gain = average < _gain ? average : _gain + (average - _gain) * _release;
         _deepest = Math.Min(_deepest, _gain);
-
-        float delayed = _delay[_delayIndex];
-        _delay[_delayIndex] = input;
+        float delayedLeft = _delay[_delayIndex];
+        float delayedRight = _delayRight[_delayIndex];
+        _delay[_delayIndex] = left;
+        _delayRight[_delayIndex] = right;
         _delayIndex = _delayIndex + 1 == _delay.Length ? 0 : _delayIndex + 1;
-
-        // Rounding in the running sum could leave a hair over; NaN from a broken voice becomes silence.
-        float output = delayed * _gain;
-        return output > _ceiling ? _ceiling : output < -_ceiling ? -_ceiling : float.IsNaN(output) ? 0f : output;
+        outLeft = Clamp(delayedLeft * _gain);
+        outRight = Clamp(delayedRight * _gain);
     }
+
+    // Rounding in the running sum could leave a hair over; NaN from a broken voice becomes silence.
+    private float Clamp(float output) => output > _ceiling ? _ceiling : output < -_ceiling ? -_ceiling : float.IsNaN(output) ? 0f : output;
 
     private void PushMinimum(float needed)
     {

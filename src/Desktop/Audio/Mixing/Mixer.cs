@@ -1,8 +1,9 @@
 namespace Stormclimb.Desktop.Audio.Mixing;
 
 /// <summary>
-/// The master bus: every voice summed into music and effects, each at its group's level (music ducked under loud
-/// effects), then the limiter, into mono floats.
+/// The master bus: every voice summed into two channels by its pan, music and effects each at its group's level, the
+/// music widened (the same in the middle, a delayed copy pushed apart at the sides) and ducked under loud effects,
+/// then one limiter over both channels, into interleaved stereo floats (left, right).
 /// The game side only posts voice states; <see cref="Render"/> makes as much sound as it is asked for, on
 /// whatever thread asks, so nothing the frame thread does can leave the device without audio.
 /// Needs no device: tests render through it directly.
@@ -19,9 +20,18 @@ public sealed class Mixer
 
     private readonly MixerVoice[] _voices = new MixerVoice[MaxVoices];
     private readonly StateQueue<VoiceState> _states = new(QueueCapacity);
-    private readonly float[] _music = new float[BlockSize];
-    private readonly float[] _effects = new float[BlockSize];
+    /// <summary>How far apart the music's sides are pushed, and the delay that makes its side signal.</summary>
+    private const float MusicWidth = 0.35f;
+    private const double MusicSideDelaySeconds = 0.011;
+
+    private readonly float[] _musicLeft = new float[BlockSize];
+    private readonly float[] _musicRight = new float[BlockSize];
+    private readonly float[] _effectsLeft = new float[BlockSize];
+    private readonly float[] _effectsRight = new float[BlockSize];
+    private readonly float[] _mono = new float[BlockSize];
     private readonly float[] _gains = new float[BlockSize];
+    private readonly float[] _sideDelay;
+    private int _sideIndex;
     private readonly MusicDucker _ducker;
     private readonly BusLimiter _limiter;
 
@@ -41,6 +51,7 @@ public sealed class Mixer
 
         _ducker = new MusicDucker(sampleRate);
         _limiter = new BusLimiter(Ceiling, sampleRate);
+        _sideDelay = new float[Math.Max(1, (int)(MusicSideDelaySeconds * sampleRate))];
     }
 
     public int SampleRate { get; }
@@ -71,45 +82,69 @@ public sealed class Mixer
         return _states.TryEnqueue(state);
     }
 
-    /// <summary>From one thread only (the device's): applies the posted states, then fills <paramref name="output"/>.</summary>
+    /// <summary>
+    /// From one thread only (the device's): applies the posted states, then fills <paramref name="output"/> with
+    /// interleaved stereo frames (left, right), half its length in frames.
+    /// </summary>
     public void Render(Span<float> output)
     {
+        if (output.Length % 2 != 0)
+        {
+            throw new ArgumentException($"A stereo block holds whole frames; {output.Length} floats is half a frame over.", nameof(output));
+        }
+
         while (_states.TryDequeue(out var state))
         {
             _voices[state.Voice].Apply(state);
         }
 
-        for (int start = 0; start < output.Length; start += BlockSize)
+        int frames = output.Length / 2;
+        for (int start = 0; start < frames; start += BlockSize)
         {
-            Span<float> block = output.Slice(start, Math.Min(BlockSize, output.Length - start));
-            MixBlock(block);
+            int count = Math.Min(BlockSize, frames - start);
+            MixBlock(output.Slice(start * 2, count * 2), count);
         }
     }
 
-    private void MixBlock(Span<float> block)
+    private void MixBlock(Span<float> block, int frames)
     {
-        Span<float> music = _music.AsSpan(0, block.Length);
-        Span<float> effects = _effects.AsSpan(0, block.Length);
-        Span<float> gains = _gains.AsSpan(0, block.Length);
-        music.Clear();
-        effects.Clear();
+        Span<float> musicLeft = _musicLeft.AsSpan(0, frames);
+        Span<float> musicRight = _musicRight.AsSpan(0, frames);
+        Span<float> effectsLeft = _effectsLeft.AsSpan(0, frames);
+        Span<float> effectsRight = _effectsRight.AsSpan(0, frames);
+        Span<float> mono = _mono.AsSpan(0, frames);
+        Span<float> gains = _gains.AsSpan(0, frames);
+        musicLeft.Clear();
+        musicRight.Clear();
+        effectsLeft.Clear();
+        effectsRight.Clear();
         foreach (var voice in _voices)
         {
             if (voice.Sounding)
             {
-                voice.MixInto(voice.Music ? music : effects, gains);
+                if (voice.Music) voice.MixInto(musicLeft, musicRight, mono, gains);
+                else voice.MixInto(effectsLeft, effectsRight, mono, gains);
             }
         }
 
         float musicFrom = _musicGain, effectsFrom = _effectsGain;
         _musicGain = _musicLevel;
         _effectsGain = _effectsLevel;
-        float musicStep = (_musicGain - musicFrom) / block.Length, effectsStep = (_effectsGain - effectsFrom) / block.Length;
-        for (int i = 0; i < block.Length; i++)
+        float musicStep = (_musicGain - musicFrom) / frames, effectsStep = (_effectsGain - effectsFrom) / frames;
+        for (int i = 0; i < frames; i++)
         {
-            float effect = effects[i] * (effectsFrom + effectsStep * (i + 1));
-            float tune = music[i] * (musicFrom + musicStep * (i + 1));
-            block[i] = _limiter.Process(tune * _ducker.Next(effect) + effect);
+            float effectsLevel = effectsFrom + effectsStep * (i + 1);
+            float musicLevel = musicFrom + musicStep * (i + 1);
+            float effectLeft = effectsLeft[i] * effectsLevel;
+            float effectRight = effectsRight[i] * effectsLevel;
+            float middle = (musicLeft[i] + musicRight[i]) * 0.5f * musicLevel;
+            float side = (musicLeft[i] - musicRight[i]) * 0.5f * musicLevel + _sideDelay[_sideIndex] * MusicWidth;
+            _sideDelay[_sideIndex] = middle;
+            _sideIndex = _sideIndex + 1 == _sideDelay.Length ? 0 : _sideIndex + 1;
+            float duck = _ducker.Next(Math.Max(Math.Abs(effectLeft), Math.Abs(effectRight)));
+            float left = (middle + side) * duck + effectLeft;
+            float right = (middle - side) * duck + effectRight;
+            _limiter.Process(left, right, out block[i * 2], out block[i * 2 + 1]);
         }
     }
 }

@@ -22,6 +22,8 @@ internal sealed class MixerVoice
     private float _volume;
     private float _gain;
     private double _pitch = 1.0;
+    private float _pan;
+    private float _panGlided;
 
     public MixerVoice(int sampleRate)
     {
@@ -40,11 +42,13 @@ internal sealed class MixerVoice
         Music = state.Music;
         _volume = state.Volume;
         _pitch = state.Pitch;
+        _pan = state.Pan;
         if (state.Playing && state.Generation != _generation && state.Clip is not null)
         {
             if (!Sounding)
             {
                 _gain = _volume;
+                _panGlided = _pan;
             }
 
             if (_current.Active)
@@ -66,8 +70,13 @@ internal sealed class MixerVoice
         _leaving.SetStep(Step);
     }
 
-    /// <param name="gains">Scratch as long as <paramref name="bus"/>.</param>
-    public void MixInto(Span<float> bus, Span<float> gains)
+    /// <summary>
+    /// Adds the voice to a left and a right bus. The pan is a balance: a centred voice is full in both, and a
+    /// panned one fades on the far side only, so a sound keeps its level wherever it is.
+    /// </summary>
+    /// <param name="mono">Scratch as long as the buses.</param>
+    /// <param name="gains">Scratch as long as the buses.</param>
+    public void MixInto(Span<float> left, Span<float> right, Span<float> mono, Span<float> gains)
     {
         for (int i = 0; i < gains.Length; i++)
         {
@@ -75,8 +84,15 @@ internal sealed class MixerVoice
             gains[i] = _gain;
         }
 
-        _current.MixInto(bus, gains);
-        _leaving.MixInto(bus, gains);
+        mono.Clear();
+        _current.MixInto(mono, gains);
+        _leaving.MixInto(mono, gains);
+        for (int i = 0; i < mono.Length; i++)
+        {
+            _panGlided += (_pan - _panGlided) * _glide;
+            left[i] += mono[i] * Math.Min(1f, 1f - _panGlided);
+            right[i] += mono[i] * Math.Min(1f, 1f + _panGlided);
+        }
     }
 
     private double Step => _pitch * _clipRate / _sampleRate;

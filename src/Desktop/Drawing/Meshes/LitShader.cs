@@ -5,8 +5,9 @@ namespace Stormclimb.Desktop.Drawing.Meshes;
 
 /// <summary>
 /// The one shader of the 3D models (GLSL 330): one directional light, ambient light (blending from the light's side
-/// to the bounce from the other side), a Blinn-Phong highlight
-/// scaled by each vertex's gloss, and emission added on top. Output is premultiplied, like the sprites.
+/// to the bounce from the other side), a soft fill from the camera, a Blinn-Phong highlight
+/// scaled by each vertex's gloss, and emission added on top: flat for lamps, or laid over the surface's colours
+/// with a bright rim for a glowing part. Output is premultiplied, like the sprites.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -47,6 +48,8 @@ public sealed class LitShader : IDisposable
         uniform vec3 bounceColor;
         uniform vec3 eyePosition;
         uniform vec3 emission;
+        uniform float emissionRim;
+        uniform float viewFill;
         uniform float specularStrength;
         uniform float shininess;
         uniform float opacity;
@@ -61,9 +64,13 @@ public sealed class LitShader : IDisposable
             float diffuse = max(facing, 0.0);
             vec3 ambient = mix(bounceColor, ambientColor, 0.5 + 0.5 * facing);
             float highlight = diffuse > 0.0 ? pow(max(dot(n, normalize(toLight + toEye)), 0.0), shininess) : 0.0;
-            vec3 lit = base * (ambient + lightColor * diffuse) + lightColor * highlight * specularStrength * fragColor.a;
+            float fromEye = max(dot(n, toEye), 0.0);
+            vec3 lit = base * (ambient + lightColor * (diffuse + viewFill * fromEye))
+                + lightColor * highlight * specularStrength * fragColor.a;
+            float rim = pow(1.0 - fromEye, 2.0);
+            vec3 glow = mix(emission, emission * (0.9 * base + 1.8 * rim), emissionRim);
             float alpha = opacity * colDiffuse.a;
-            finalColor = vec4((lit + emission) * alpha, alpha);
+            finalColor = vec4((lit + glow) * alpha, alpha);
         }
         """;
 
@@ -73,6 +80,8 @@ public sealed class LitShader : IDisposable
     private readonly int _bounceColor;
     private readonly int _eyePosition;
     private readonly int _emission;
+    private readonly int _emissionRim;
+    private readonly int _viewFill;
     private readonly int _specular;
     private readonly int _shininess;
     private readonly int _opacity;
@@ -86,6 +95,8 @@ public sealed class LitShader : IDisposable
         _bounceColor = Raylib.GetShaderLocation(shader, "bounceColor");
         _eyePosition = Raylib.GetShaderLocation(shader, "eyePosition");
         _emission = Raylib.GetShaderLocation(shader, "emission");
+        _emissionRim = Raylib.GetShaderLocation(shader, "emissionRim");
+        _viewFill = Raylib.GetShaderLocation(shader, "viewFill");
         _specular = Raylib.GetShaderLocation(shader, "specularStrength");
         _shininess = Raylib.GetShaderLocation(shader, "shininess");
         _opacity = Raylib.GetShaderLocation(shader, "opacity");
@@ -103,8 +114,9 @@ public sealed class LitShader : IDisposable
     }
 
     /// <summary>The scene's light, in Raylib's space, for every mesh of the frame.</summary>
-    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient, Vector3 bounce, Vector3 eye)
+    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient, Vector3 bounce, Vector3 eye, float viewFill)
     {
+        Raylib.SetShaderValue(Shader, _viewFill, viewFill, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _lightDirection, direction, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _lightColor, color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambientColor, ambient, ShaderUniformDataType.Vec3);
@@ -113,8 +125,9 @@ public sealed class LitShader : IDisposable
     }
 
     /// <summary>The look of the next mesh.</summary>
-    public void SetSurface(Vector3 emission, float specular, float shininess, float opacity)
+    public void SetSurface(Vector3 emission, float emissionRim, float specular, float shininess, float opacity)
     {
+        Raylib.SetShaderValue(Shader, _emissionRim, emissionRim, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _specular, specular, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _shininess, MathF.Max(shininess, 1f), ShaderUniformDataType.Float);

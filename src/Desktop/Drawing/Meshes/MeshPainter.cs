@@ -56,7 +56,7 @@ public sealed unsafe class MeshPainter : IDisposable
         var light = SceneLight.Of(runtime);
         var tint = new Vector3(camera.WorldTint.R, camera.WorldTint.G, camera.WorldTint.B);
         _shader.SetLight(WorldSpace.ToRaylib(light.Direction), light.Color * tint, light.Ambient * tint, light.Bounce * tint,
-            WorldSpace.ToRaylib(camera.Transform.Position));
+            WorldSpace.ToRaylib(camera.Transform.Position), light.ViewFill);
     }
 
     /// <summary>Draws the renderer's mesh (depth test on, in 3D mode); false when it has none here.</summary>
@@ -69,7 +69,8 @@ public sealed unsafe class MeshPainter : IDisposable
         if (color.A * opacity <= 0f) return true;
         var glow = material.GetColor("EmissionColor", Color.Black);
         var strength = material.GetFloat(MeshRenderer.EmissionStrength, 1f);
-        _shader.SetSurface(new Vector3(glow.R, glow.G, glow.B) * strength, renderer.Specular, renderer.Shininess, color.A * opacity);
+        _shader.SetSurface(new Vector3(glow.R, glow.G, glow.B) * strength, material.GetFloat(MeshRenderer.EmissionRim),
+            renderer.Specular, renderer.Shininess, color.A * opacity);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Tint.Opaque(color);
         Raylib.DrawMesh(mesh, _material, WorldSpace.Placement(renderer.Transform));

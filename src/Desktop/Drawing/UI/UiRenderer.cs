@@ -80,6 +80,11 @@ public sealed class UiRenderer
         var (c, d) = (min - inner, max + inner);
         var white = Rlgl.GetTextureIdDefault();
         var tint = Tint.Premultiplied(FocusRingColor);
+        if (button.FocusRingSprite is { } ring && _textures.TryGet(ring.Id, out var ringTexture))
+        {
+            _quads.Draw(ringTexture.Id, placement.World, a, b, 0, 0, 1, 1, tint);
+            return;
+        }
         _quads.Draw(white, placement.World, new Vector2(a.X, d.Y), b, 0, 0, 1, 1, tint);
         _quads.Draw(white, placement.World, a, new Vector2(b.X, c.Y), 0, 0, 1, 1, tint);
         _quads.Draw(white, placement.World, new Vector2(a.X, c.Y), new Vector2(c.X, d.Y), 0, 0, 1, 1, tint);

@@ -1,20 +1,23 @@
 namespace Stormclimb.Desktop.Services.LeaderboardAndReview;
 
 /// <summary>
-/// The leaderboard's order: the best scores first, each pilot's score listed once with the first time it was
-/// reported (the lifetime score is posted at every menu start, so most reports repeat the last one).
+/// The leaderboard's order: one row per pilot, their best score with the first time they reached it, best first
+/// (the lifetime score is posted at every menu start, so most reports repeat the last one). A score of 0 is no
+/// result yet and is not listed.
 /// </summary>
 public static class LeaderboardRanking
 {
     public static List<ScoreEntry> Top(IReadOnlyList<ScoreEntry> scores, int count)
     {
-        var firsts = new Dictionary<(string, long), ScoreEntry>();
+        var bests = new Dictionary<string, ScoreEntry>();
         foreach (var entry in scores)
         {
-            var key = (entry.Player, entry.Score);
-            if (!firsts.TryGetValue(key, out var seen) || Earlier(entry.ReportedAt, seen.ReportedAt)) firsts[key] = entry;
+            if (entry.Score <= 0) continue;
+            if (!bests.TryGetValue(entry.Player, out var seen) || entry.Score > seen.Score
+                || (entry.Score == seen.Score && Earlier(entry.ReportedAt, seen.ReportedAt)))
+                bests[entry.Player] = entry;
         }
-        var ranked = new List<ScoreEntry>(firsts.Values);
+        var ranked = new List<ScoreEntry>(bests.Values);
         ranked.Sort(static (a, b) =>
         {
             var byScore = b.Score.CompareTo(a.Score);
@@ -25,12 +28,12 @@ public static class LeaderboardRanking
         return ranked;
     }
 
-    /// <summary>The pilot's best score, or null before their first report.</summary>
+    /// <summary>The pilot's best score, or null before their first result above 0.</summary>
     public static long? BestOf(IReadOnlyList<ScoreEntry> scores, string player)
     {
         long? best = null;
         foreach (var entry in scores)
-            if (entry.Player == player && (best is null || entry.Score > best)) best = entry.Score;
+            if (entry.Player == player && entry.Score > 0 && (best is null || entry.Score > best)) best = entry.Score;
         return best;
     }
 

@@ -30,8 +30,8 @@ public sealed class LocalReviewService : IReviewService, IReviewHandle
         store.Read(database => database.HasRating(), rated => _rated |= rated);
     }
 
-    /// <summary>The dialog while it is on screen.</summary>
-    public RatingPrompt? Prompt => _prompt is { SceneObject.IsDestroyed: false } ? _prompt : null;
+    /// <summary>The dialog while it is on screen and asking (its thanks after a rating no longer counts).</summary>
+    public RatingPrompt? Prompt => _prompt is { SceneObject.IsDestroyed: false, IsAnswered: false } ? _prompt : null;
 
     /// <summary>Will a launch show the dialog?</summary>
     public bool WouldAsk => !_rated && !_answeredThisRun && Prompt is null;

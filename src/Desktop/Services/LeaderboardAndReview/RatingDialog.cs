@@ -27,7 +27,8 @@ public static class RatingDialog
         var card = UiFactory.Element(root, "Card", 0.5f, 0.5f, Vector2.Zero, new Vector2(900f, 760f));
         UiFactory.AddImage(card, GameSprites.UiPanel, Color.White).SliceBorder = 48f;
         Label(card, "Title", "Enjoying Stormclimb?", new Vector2(0f, 270f), new Vector2(840f, 110f), 76f, HudStyle.Gold);
-        Label(card, "Question", "Choose a star to rate the game.", new Vector2(0f, 175f), new Vector2(840f, 60f), 44f, HudStyle.Ink);
+        var question = Label(card, "Question", "Choose a star to rate the game.", new Vector2(0f, 175f), new Vector2(840f, 60f), 44f,
+            HudStyle.Ink);
 
         var stars = new Button[StarCount];
         for (var i = 0; i < StarCount; i++)
@@ -39,6 +40,7 @@ public static class RatingDialog
             stars[i] = star;
         }
         prompt.Stars = stars;
+        prompt.Question = question;
         Label(card, "Hint", "1 = not for me   ·   5 = love it", new Vector2(0f, -100f), new Vector2(840f, 50f), 34f, HudStyle.Muted);
 
         var notNow = UiFactory.Button(card, "NotNow", 0.5f, 0.5f, new Vector2(0f, -250f), new Vector2(380f, 110f), GameSprites.UiButton);

@@ -72,13 +72,17 @@ public sealed class ServicesDatabase : IDisposable
 
     /// <summary>
     /// The leaderboard as the file has it, by queries that hold no more than they return: the best <paramref name="count"/>
-    /// entries (each pilot's score once, with the first readable time it was reported) and the pilot's best.
+    /// entries (each pilot once, with their best and the first readable time they reached it; a score of 0 is no
+    /// result) and the pilot's best.
     /// </summary>
     public LeaderboardStandings ReadStandings(string player, int count)
     {
         var top = new List<ScoreEntry>();
-        using (var command = Command("SELECT player, score, MIN(CASE WHEN datetime(reported_at) IS reported_at THEN reported_at END) " +
-            "AS first FROM scores GROUP BY player, score ORDER BY score DESC, first IS NULL, first LIMIT $count"))
+        using (var command = Command("SELECT s.player, s.score, " +
+            "MIN(CASE WHEN datetime(s.reported_at) IS s.reported_at THEN s.reported_at END) AS first FROM scores s " +
+            "JOIN (SELECT player, MAX(score) AS best FROM scores WHERE score > 0 GROUP BY player) b " +
+            "ON s.player = b.player AND s.score = b.best " +
+            "GROUP BY s.player, s.score ORDER BY s.score DESC, first IS NULL, first LIMIT $count"))
         {
             command.Parameters.AddWithValue("$count", count);
             using var reader = command.ExecuteReader();
@@ -88,7 +92,7 @@ public sealed class ServicesDatabase : IDisposable
                 top.Add(new ScoreEntry("", reader.GetString(0), reader.GetInt64(1), at));
             }
         }
-        using var best = Command("SELECT MAX(score) FROM scores WHERE player = $player");
+        using var best = Command("SELECT MAX(score) FROM scores WHERE player = $player AND score > 0");
         best.Parameters.AddWithValue("$player", player);
         return new LeaderboardStandings(top, best.ExecuteScalar() is long score ? score : null);
     }

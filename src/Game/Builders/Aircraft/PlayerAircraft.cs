@@ -22,6 +22,8 @@ public static class PlayerAircraft
 {
     public const float Length = 3.2f;
 
+    private static readonly Color EdgeLight = new(0.16f, 0.19f, 0.24f);
+
     public static Player Build(Runtime runtime, Vector3 start, TemplateCatalog templates, OnScreenJoystick joystick)
     {
         var root = runtime.CreateObject("Player");
@@ -32,7 +34,15 @@ public static class PlayerAircraft
         root.AddComponent<Body2D>();
 
         // The origin is the tail, so the clamp keeps the whole aircraft on screen.
-        var airFrame = PlayerModel.Build(root, Offset(0f, Length * 0.5f, 0f)).AirFrame;
+        var model = PlayerModel.Build(root, Offset(0f, Length * 0.5f, 0f));
+        var airFrame = model.AirFrame;
+        // A faint cool light of its own round its edges, so the aircraft stays picked out in a level's dark tint.
+        foreach (var part in model.All)
+        {
+            var material = part.GetComponent<MeshRenderer>()?.Material;
+            material?.SetColor("EmissionColor", EdgeLight);
+            material?.SetFloat(MeshRenderer.EmissionRim, 1f);
+        }
 
         var glow = FlatSprite(root, "EngineGlow", Offset(0f, -0.15f, 0.05f), GameSprites.JetPlayerGlow, 9);
         glow.Additive = true;
@@ -49,6 +59,7 @@ public static class PlayerAircraft
 
         player.joystick = joystick;
         player.airFrame = airFrame;
+        root.AddComponent<FlightSound>().player = player;
         player.airFrameCollider = colliderObject;
         player.bullet = templates.Projectiles.Bullet;
         player.rocket = templates.Projectiles.AmraamRocket;

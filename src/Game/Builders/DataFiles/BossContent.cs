@@ -7,6 +7,7 @@ using Stormclimb.Engine.UI;
 using Stormclimb.Game.Actors;
 using Stormclimb.Game.Builders.Aircraft;
 using Stormclimb.Game.Builders.Hud;
+using Stormclimb.Game.Builders.Media;
 using Stormclimb.Game.Effects;
 using Stormclimb.Game.Hud;
 
@@ -118,8 +119,10 @@ public sealed class BossContent : ILevelSection
         var obj = runtime.CreateObject("Boss");
         obj.Tag = "Boss";
         obj.Transform.LocalPosition = _position;
+        var (paint, title) = _look.AtLevel(LevelIndex(context));
         var body = obj.AddComponent<SpriteRenderer>();
         body.Sprite = _look.Body;
+        body.Color = paint;
         body.SortOrder = 10;
         obj.AddComponent<BoxCollider2D>().Size = _look.Body.Size;
 
@@ -129,6 +132,7 @@ public sealed class BossContent : ILevelSection
             rotor = runtime.CreateObject("Rotor", obj);
             var blades = rotor.AddComponent<SpriteRenderer>();
             blades.Sprite = _look.Rotor;
+            blades.Color = paint;
             blades.SortOrder = 11;
             rotor.AddComponent<BossRotor>().degreesPerSecond = _rotorSpeed;
         }
@@ -154,7 +158,7 @@ public sealed class BossContent : ILevelSection
         boss.enemyRocket = context.Templates.Projectiles.EnemyRocket;
         boss.moveSpeed = _moveSpeed;
         boss.fireCount = _fireCount;
-        boss.healthBar = BuildHealthBar(runtime, _look.Title, boss);
+        boss.healthBar = BuildHealthBar(runtime, title, boss);
         boss.impactEffect = context.Templates.Effects.Sparks;
         boss.missileExplosion = context.Templates.Bosses.Explosion;
         boss.runawayHealth = _runawayHealth;
@@ -163,7 +167,55 @@ public sealed class BossContent : ILevelSection
         boss.explosionPositions = points;
         boss.rotor = rotor;
         boss.delayBetweenFiring = _delayBetweenFiring;
+        AddRetreatLook(obj, boss, _look.HalfSize);
     }
+
+    // The level's place in the level table; a scene outside it (a test's) counts as the first.
+    private static int LevelIndex(LevelContext context)
+    {
+        var table = context.Content.LevelTable;
+        for (var i = 0; i < table.Count; i++)
+            if (table[i].SceneName == context.SceneName) return i;
+        return 0;
+    }
+
+    // The breaking-off boss trails smoke from its body and its bar empties under "DRIVEN OFF".
+    private static void AddRetreatLook(SceneObject obj, Boss boss, Vector2 half)
+    {
+        var retreat = obj.AddComponent<BossRetreat>();
+        retreat.boss = boss;
+        retreat.bar = boss.healthBar?.GetComponent<Slider>();
+        var smoke = obj.Runtime.CreateObject("RetreatSmoke", obj);
+        smoke.Transform.LocalPosition = new Vector3(0f, half.Y * 0.3f, -0.5f);
+        smoke.AddComponent<ParticleSystem>().Settings = RetreatSmoke(half.X);
+        smoke.SetActive(false);
+        retreat.smoke = smoke;
+        if (boss.healthBar is null) return;
+        var label = UiFactory.Element(boss.healthBar, "DrivenOff", 0.5f, 0.5f, Vector2.Zero, new Vector2(600f, 40f));
+        UiFactory.AddText(label, "DRIVEN OFF", 30f, TitleColor);
+        label.SetActive(false);
+        retreat.label = label;
+    }
+
+    private static ParticleSettings RetreatSmoke(float halfWidth) => new()
+    {
+        SpriteId = GameSprites.SmokeTrail.Id,
+        Loop = true,
+        Rate = 45f,
+        LifetimeMin = 0.8f,
+        LifetimeMax = 1.4f,
+        SpeedMin = 0.5f,
+        SpeedMax = 1.5f,
+        Direction = -Vector3.UnitY,
+        Spread = 50f,
+        Radius = halfWidth * 0.5f,
+        StartSize = 1.2f,
+        EndSize = 3.5f,
+        StartColor = new Color(0.22f, 0.2f, 0.19f, 0.75f),
+        EndColor = new Color(0.3f, 0.28f, 0.27f, 0f),
+        SpinMax = 60f,
+        MaxParticles = 80,
+    };
 
     private static BossMuzzle ReadMuzzle(DataObject boss, string field, Vector2 half)
     {

@@ -38,7 +38,11 @@ public static class HangarBuilder
         stand.Transform.LocalPosition = ModelCentre;
         var model = PlayerModel.Build(stand, Vector3.Zero);
         foreach (var part in model.All)
+        {
             part.AddComponent<Animator>().Bind(OrbitCamera.FlashFlag, ClipKind.EmissionPulse, FlashPeriod, FlashColor);
+            // The highlight glows over the livery and round the edges rather than painting the part over.
+            part.GetComponent<MeshRenderer>()?.Material.SetFloat(MeshRenderer.EmissionRim, 1f);
+        }
 
         var cameraObject = runtime.CreateObject("HangarCamera");
         cameraObject.Tag = "MainCamera";
@@ -52,7 +56,7 @@ public static class HangarBuilder
         orbit.speed = OrbitSpeed;
         orbit.underPositionObject = Marker(runtime, "UnderPosition", new Vector3(3.2f, 1.15f, 1.9f), new Vector3(0.35f, 1.45f, 0.15f));
         orbit.topPositionObject = Marker(runtime, "TopPosition", new Vector3(-0.5f, 9.4f, 0f), ModelCentre, Vector3.UnitX);
-        orbit.missilePositionObject = Marker(runtime, "MissilePosition", new Vector3(1.2f, 0.5f, 3.8f), new Vector3(-0.5f, 1.4f, 0f));
+        orbit.missilePositionObject = Marker(runtime, "MissilePosition", new Vector3(1.1f, 1.05f, 4.3f), new Vector3(-0.5f, 1.35f, 0f));
         orbit.thrusterPositionObject = Marker(runtime, "ThrusterPosition", new Vector3(-4.8f, 2.1f, 1.3f), new Vector3(-1.3f, 1.6f, 0f));
         orbit.mgOne = model.GunLeft;
         orbit.mgTwo = model.GunRight;
@@ -77,6 +81,8 @@ public static class HangarBuilder
         light.Intensity = 0.95f;
         light.Ambient = new Color(0.22f, 0.25f, 0.31f);
         light.Bounce = new Color(0.3f, 0.31f, 0.33f);
+        // The detail views look from under a wing and from behind: the camera brings a little light of its own.
+        light.ViewFill = 0.35f;
     }
 
     private static MeshRenderer Fixture(Runtime runtime, string name, MeshModel model, float height, float specular, float shininess)

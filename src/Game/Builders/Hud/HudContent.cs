@@ -35,6 +35,7 @@ public sealed class HudContent : ILevelSection
         var controls = HudControls.Build(canvas, ui, buttons, airToGround, bindings);
         canvas.AddComponent<FocusPause>().pauseButton = controls.SceneObject.FindChild("PauseButton")?.GetComponent<Button>();
         FirePromptPanel(canvas, controls.SceneObject);
+        NoticeLine(canvas);
         ui.nukeFlashPanel = NukeFlash(canvas);
         var dimmer = UiFactory.Fill(canvas, "Dimmer");
         UiFactory.AddImage(dimmer, null, HudStyle.Dim);
@@ -53,6 +54,7 @@ public sealed class HudContent : ILevelSection
 
     private static readonly Vector2 FirePromptPosition = new(0f, 980f);
     private static readonly Vector2 FirePromptSize = new(940f, 150f);
+    private static readonly Vector2 NoticePosition = new(0f, 1160f);
     private const float FirePromptTextSize = 42f;
 
     // Above the aircraft's start, clear of the controls; it takes no presses.
@@ -66,6 +68,19 @@ public sealed class HudContent : ILevelSection
         look.prompt = group;
         look.fire = controls.FindChild("TouchControls")?.FindChild("FireButton")?.GetComponent<Button>();
         look.text = UiFactory.AddText(UiFactory.Fill(obj, "Text"), "", FirePromptTextSize, HudStyle.Gold);
+    }
+
+    // Just above the fire prompt's place, in the playfield; it takes no presses and starts hidden.
+    private static void NoticeLine(SceneObject canvas)
+    {
+        var obj = UiFactory.Element(canvas, "HudNotice", 0.5f, 0f, NoticePosition, FirePromptSize);
+        var group = obj.AddComponent<OpacityGroup>();
+        group.BlocksRaycasts = false;
+        group.Alpha = 0f;
+        UiFactory.AddImage(obj, GameSprites.UiPanel, Color.White, raycast: false).SliceBorder = HudStyle.PanelBorder;
+        var notice = canvas.AddComponent<HudNotice>();
+        notice.group = group;
+        notice.text = UiFactory.AddText(UiFactory.Fill(obj, "Text"), "", FirePromptTextSize, HudStyle.Gold);
     }
 
     private static OpacityGroup NukeFlash(SceneObject canvas)

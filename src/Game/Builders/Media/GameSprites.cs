@@ -95,6 +95,7 @@ public static class GameSprites
     public static readonly Sprite MapRouteDot = S("map_route_dot", 32, 32);
     public static readonly Sprite MapWaypoint = S("map_waypoint", 256, 256);
     public static readonly Sprite MapWaypointLocked = S("map_waypoint_locked", 256, 256);
+    public static readonly Sprite MapWaypointFocus = S("map_waypoint_focus", 256, 256);
 
     public static readonly Sprite HowToKeys = S("howto_keys", 300, 120);
     public static readonly Sprite HowToMouse = S("howto_mouse", 160, 128);

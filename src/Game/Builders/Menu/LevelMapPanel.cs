@@ -5,6 +5,7 @@ using Stormclimb.Engine.UI;
 using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.Builders.Hud;
 using Stormclimb.Game.Builders.Media;
+using Stormclimb.Game.Effects;
 using Stormclimb.Game.Input;
 using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Menu;
@@ -23,7 +24,8 @@ public static class LevelMapPanel
 {
     public const float Spacing = 260f;
     public const float ViewWidth = 1048f;
-    public const float ViewHeight = 1000f;
+    // Tall enough to reach the hint under the title, so the hangar behind does not show above the map.
+    public const float ViewHeight = 1320f;
     public const float TitleRowFromTop = 260f;
     private const float ButtonSize = 180f;
     private const int DotsPerLeg = 5;
@@ -70,7 +72,8 @@ public static class LevelMapPanel
             Ground(mapObject, levels.Count - 1 + k, X(levels.Count - 1 + k, width), previous);
         }
         for (var i = 0; i + 1 < levels.Count; i++) Route(mapObject, Waypoint(i, width), Waypoint(i + 1, width));
-        for (var i = 0; i < levels.Count; i++) LevelWaypoint(mapObject, i + 1, Waypoint(i, width), replays);
+        var note = LockedNote(frame);
+        for (var i = 0; i < levels.Count; i++) LevelWaypoint(mapObject, i + 1, Waypoint(i, width), replays, note);
         return panel;
     }
 
@@ -104,11 +107,24 @@ public static class LevelMapPanel
         }
     }
 
-    private static void LevelWaypoint(SceneObject map, int number, Vector2 at, IReplayViewer replays)
+    // Over the foot of the map, where it hides no waypoint for long; it takes no presses.
+    private static LockedLevelNote LockedNote(SceneObject frame)
+    {
+        var band = MenuStyle.Band(frame, "LockedNote", 0.5f, 0f, new Vector2(0f, 110f), new Vector2(760f, 110f));
+        band.GetRequired<Image>().RaycastTarget = false;
+        var note = band.AddComponent<LockedLevelNote>();
+        note.text = MenuStyle.Label(band, "Message", "", 0.5f, 0.5f, Vector2.Zero, new Vector2(720f, 70f), MenuStyle.BodySize,
+            MenuStyle.Gold);
+        band.SetActive(false);
+        return note;
+    }
+
+    private static void LevelWaypoint(SceneObject map, int number, Vector2 at, IReplayViewer replays, LockedLevelNote note)
     {
         var size = new Vector2(ButtonSize, ButtonSize);
         var button = UiFactory.Button(map, "LevelButton" + number, 0.5f, 0.5f, at, size, GameSprites.MapWaypoint);
         button.DisabledSprite = GameSprites.MapWaypointLocked;
+        button.FocusRingSprite = GameSprites.MapWaypointFocus;
         button.DisabledTint = LockedTint;
         var label = UiFactory.AddText(UiFactory.Element(button.SceneObject, "Number", 0.5f, 0.5f, new Vector2(0f, 8f),
             new Vector2(ButtonSize, 100f)), "", 76f, HudStyle.ButtonInk);
@@ -120,6 +136,11 @@ public static class LevelMapPanel
         level.star2 = Star(button.SceneObject, 0f, -124f);
         level.star3 = Star(button.SceneObject, 52f, -112f);
         button.AddHandler(level.LoadLevel);
+        var shake = button.SceneObject.AddComponent<LockedLevelShake>();
+        shake.level = level;
+        shake.rect = button.SceneObject.GetRequired<RectTransform>();
+        shake.note = note;
+        button.AddRefusedHandler(shake.Refused);
         BestRun(map, number, at, replays);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Game.Builders.Hud;
+using Stormclimb.Game.Effects;
 using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Menu;
 
@@ -49,6 +50,7 @@ public static class MessageOverlays
         notice.GetRequired<Stormclimb.Engine.UI.Image>().RaycastTarget = false;
         MenuStyle.Label(notice, "Message", "Buy the level before this one first.", 0.5f, 0.5f, Vector2.Zero, new Vector2(860f, 80f),
             MenuStyle.BodySize * 0.9f, MenuStyle.Gold);
+        notice.AddComponent<UpgradeOrderNotice>();
         notice.SetActive(false);
         return notice;
     }

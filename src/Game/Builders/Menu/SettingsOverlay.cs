@@ -2,6 +2,7 @@ using System.Numerics;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Core;
+using Stormclimb.Game.Effects;
 using Stormclimb.Game.LevelUi;
 
 namespace Stormclimb.Game.Builders.Menu;
@@ -30,9 +31,14 @@ public static class SettingsOverlay
         settings.graphHighBtn = Option(card, "GraphHighButton", "HIGH", 280f, -20f, settings.HighGraph);
 
         Heading(card, "RenderScaleHeading", "WORLD DETAIL", -150f);
-        Option(card, "FullScaleButton", "100 %", -280f, -250f, buttons.ResetRenderScale);
-        Option(card, "ThreeQuarterScaleButton", "75 %", 0f, -250f, buttons.ThreeQuartersResButton);
-        Option(card, "HalfScaleButton", "50 %", 280f, -250f, buttons.HalfResButton);
+        var full = Option(card, "FullScaleButton", "100 %", -280f, -250f, buttons.ResetRenderScale);
+        var threeQuarters = Option(card, "ThreeQuarterScaleButton", "75 %", 0f, -250f, buttons.ThreeQuartersResButton);
+        var half = Option(card, "HalfScaleButton", "50 %", 280f, -250f, buttons.HalfResButton);
+        var mark = card.AddComponent<RenderScaleMark>();
+        mark.choices = new[] { full, threeQuarters, half }.Select(b => b.SceneObject.GetRequired<Image>()).ToArray();
+        mark.scales = new[] { QualityController.FullScale, QualityController.ThreeQuartersScale, QualityController.HalfScale };
+        mark.onColor = settings.onColor;
+        mark.offColor = settings.offColor;
 
         // Our own page of options opens from here: the settings above keep their own rules.
         moreOptions = MenuStyle.Button(card, "MoreOptionsButton", "MORE OPTIONS", 0.5f, 0.5f, new Vector2(0f, -362f),

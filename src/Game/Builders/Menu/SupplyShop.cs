@@ -23,10 +23,10 @@ public static class SupplyShop
 
     public static SceneObject Build(SceneObject panel, UIPanelController panels, TimeManager timers, HangarPrices prices, Vector2 at)
     {
-        var shop = MenuStyle.Band(panel, "Shop", 0.5f, 0f, at, new Vector2(1060f, 400f));
-        MenuStyle.Label(shop, "Heading", "SUPPLIES", 0f, 1f, new Vector2(200f, -45f), new Vector2(340f, 60f), MenuStyle.BodySize,
+        // The money stands once, in the stats strip above: the shop keeps to what it sells.
+        var shop = MenuStyle.Band(panel, "Shop", 0.5f, 0f, at, new Vector2(1060f, 370f));
+        MenuStyle.Label(shop, "Heading", "SUPPLIES", 0f, 1f, new Vector2(200f, -40f), new Vector2(340f, 60f), MenuStyle.BodySize,
             MenuStyle.Gold, TextAlignment.Left);
-        panels.moneyTextShop = MenuStyle.Counter(shop, "Money", GameSprites.UiCoin, 1f, new Vector2(-170f, 155f), 280f);
 
         var buyButtons = new BuyPowerUpButton[3];
         buyButtons[0] = Column(shop, "Shield", GameSprites.UiShield, PUpType.shield, -ColumnSpacing, prices, out var shields);
@@ -49,11 +49,11 @@ public static class SupplyShop
     private static BuyPowerUpButton Column(SceneObject shop, string name, Sprite icon, PUpType type, float x, HangarPrices prices,
         out Text count)
     {
-        MenuStyle.Icon(shop, name + "Icon", icon, 0.5f, 0.5f, new Vector2(x - 60f, 80f), 100f);
-        count = MenuStyle.Label(shop, name + "Count", "0", 0.5f, 0.5f, new Vector2(x + 50f, 80f), new Vector2(120f, 70f),
+        MenuStyle.Icon(shop, name + "Icon", icon, 0.5f, 0.5f, new Vector2(x - 60f, 50f), 100f);
+        count = MenuStyle.Label(shop, name + "Count", "0", 0.5f, 0.5f, new Vector2(x + 50f, 50f), new Vector2(120f, 70f),
             MenuStyle.HeadingSize, MenuStyle.Ink, TextAlignment.Left);
 
-        var button = UiFactory.Button(shop, "Buy" + name + "Button", 0.5f, 0.5f, new Vector2(x, -35f), BuyButton, GameSprites.UiButton);
+        var button = UiFactory.Button(shop, "Buy" + name + "Button", 0.5f, 0.5f, new Vector2(x, -50f), BuyButton, GameSprites.UiButton);
         MenuStyle.Icon(button.SceneObject, "Coin", GameSprites.UiCoin, 0f, 0.5f, new Vector2(55f, 0f), 64f);
         var cost = MenuStyle.Label(button.SceneObject, "Price", "", 0f, 0.5f, new Vector2(185f, 0f), new Vector2(200f, 70f),
             MenuStyle.BodySize, HudStyle.ButtonInk);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Game.Builders.Hud;
 using Stormclimb.Game.Builders.Media;
+using Stormclimb.Game.Effects;
 using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Menu;
 
@@ -15,9 +16,10 @@ public static class UpgradeDetailPanel
 {
     private const int Columns = 4;
     private static readonly Vector2 LevelButton = new(240f, 180f);
+    private const float GivesSize = 30f;
 
     public static SceneObject Build(SceneObject canvas, string name, string title, string effect, UpgradeableTypes part,
-        IReadOnlyList<int> prices, ButtonController buttons)
+        IReadOnlyList<int> prices, ButtonController buttons, Func<int, string>? gives = null)
     {
         var panel = MenuStyle.Screen(canvas, name);
 
@@ -28,7 +30,7 @@ public static class UpgradeDetailPanel
             var column = i % Columns;
             var row = i / Columns;
             var at = new Vector2((column - (Columns - 1) / 2f) * 255f, (rows - 1) / 2f * 210f - row * 210f);
-            Level(band, part, i + 1, prices[i], at);
+            Level(band, part, i + 1, prices[i], at, gives);
         }
         // After the levels, so the keys' focus starts on the first level that can be bought rather than on the way back.
         MenuStyle.TitleRow(panel, title, HangarPanel.TitleRowFromTop, buttons.BackFromMgUpgPanel);
@@ -37,7 +39,7 @@ public static class UpgradeDetailPanel
         return panel;
     }
 
-    private static void Level(SceneObject band, UpgradeableTypes part, int level, int price, Vector2 at)
+    private static void Level(SceneObject band, UpgradeableTypes part, int level, int price, Vector2 at, Func<int, string>? gives)
     {
         var button = UiFactory.Button(band, "Level" + level, 0.5f, 0.5f, at, LevelButton, GameSprites.UiButton);
         var number = MenuStyle.Label(button.SceneObject, "Number", "LV " + level, 0.5f, 1f, new Vector2(0f, -45f),
@@ -63,5 +65,12 @@ public static class UpgradeDetailPanel
         upgrade.costObject = cost;
         upgrade.boughtObject = bought;
         button.AddHandler(upgrade.ButtonClick);
+        var look = button.SceneObject.AddComponent<UpgradeButtonLook>();
+        look.upgrade = upgrade;
+        look.button = button;
+
+        if (gives is null) return;
+        MenuStyle.Label(button.SceneObject, "Gives", gives(level), 0.5f, 0.5f, new Vector2(0f, 8f), new Vector2(230f, 40f),
+            GivesSize, HudStyle.ButtonInk).Outline = false;
     }
 }

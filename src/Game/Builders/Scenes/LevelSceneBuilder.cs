@@ -5,6 +5,7 @@ using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.Builders.Hud;
 using Stormclimb.Game.Builders.Media;
 using Stormclimb.Game.Builders.Templates;
+using Stormclimb.Game.Effects;
 using Stormclimb.Game.LevelRun;
 using Stormclimb.Game.Options;
 using Stormclimb.Game.Platform;
@@ -66,6 +67,7 @@ public sealed class LevelSceneBuilder
         controller.levelEndPos = new Vector3(0, levelEndY, 0);
 
         BuildTerrain(runtime, GroundOf(_content, terrain, sceneName), cameraStartY, levelEndY);
+        runtime.CreateObject("LevelTheme").AddComponent<LevelTheme>().terrain = terrain;
 
         var context = new LevelContext
         {

@@ -5,6 +5,7 @@ using Stormclimb.Game.Builders.Hud;
 using Stormclimb.Game.Builders.Menu;
 using Stormclimb.Game.Core;
 using Stormclimb.Game.Exit;
+using Stormclimb.Game.LevelRun;
 using Stormclimb.Game.LevelUi;
 using Stormclimb.Game.Menu;
 using Stormclimb.Game.Options;
@@ -43,7 +44,8 @@ public static class LevelSelectSceneBuilder
         panels.missileUpgradePanel = UpgradeDetailPanel.Build(canvas, "MissileUpgradePanel", "MISSILES",
             "Each level: +1 damage per rocket, faster launches", UpgradeableTypes.Missile, prices.Missile, buttons);
         panels.armorUpgradePanel = UpgradeDetailPanel.Build(canvas, "ArmorUpgradePanel", "ARMOR",
-            "Every two levels: less damage from rockets and rams", UpgradeableTypes.Armor, prices.Armor, buttons);
+            "Damage a rocket / a ram does at each level", UpgradeableTypes.Armor, prices.Armor, buttons,
+            static level => PlayerCollider.RocketDamage(level) + " / " + PlayerCollider.RamDamage(level));
         panels.thrusterUpgradePanel = UpgradeDetailPanel.Build(canvas, "ThrusterUpgradePanel", "THRUSTERS",
             "Each level: faster steering", UpgradeableTypes.Thruster, prices.Thruster, buttons);
         panels.mainSmallPanel = CounterStrip.Build(canvas, panels);

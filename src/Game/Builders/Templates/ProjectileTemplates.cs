@@ -9,7 +9,7 @@ namespace Stormclimb.Game.Builders.Templates;
 
 /// <summary>
 /// The projectiles: the player's bullet and two rockets, and the enemies' rocket and bullet. Hits are told apart by clone name.
-/// Enemy fire is drawn unlit, so it reads as well in a dark level's light as in daylight. All are pooled; the pool sizes
+/// All fire is drawn unlit, so it reads as well in a dark level's light as in daylight. All are pooled; the pool sizes
 /// cover the most of each in flight at once in any level.
 /// </summary>
 public sealed class ProjectileTemplates
@@ -24,10 +24,14 @@ public sealed class ProjectileTemplates
 
     private const float EnemyBulletHitRadius = 0.225f;
 
-    private static readonly ProjectileTrail AirTrail = new(GameSprites.RocketAir.Size.Y, Color.Hex(0xF2F5F8));
-    private static readonly ProjectileTrail GroundTrail = new(GameSprites.RocketGround.Size.Y, Color.Hex(0xF2F5F8));
+    private static readonly Color PlayerSmoke = Color.Hex(0xDCE6F2);
+
+    // The player's smoke is a thin, short, cool grey; the enemies' a denser, longer, warm white, so the two are told
+    // apart on every ground, snow included, and the player's own fire does not cloud the screen.
+    private static readonly ProjectileTrail AirTrail = new(GameSprites.RocketAir.Size.Y, PlayerSmoke, 0.6f, 0.22f);
+    private static readonly ProjectileTrail GroundTrail = new(GameSprites.RocketGround.Size.Y, PlayerSmoke, 0.6f, 0.22f);
     // Enemy rockets are cloned turned half round, so the tail offset points up and the exhaust blows up too.
-    private static readonly ProjectileTrail EnemyTrail = new(EnemyRocketHitBox.Y, Color.Hex(0xEFE2D8), exhaustUp: true);
+    private static readonly ProjectileTrail EnemyTrail = new(EnemyRocketHitBox.Y, Color.Hex(0xEFE2D8), 0.66f, 0.5f, exhaustUp: true);
 
     public Template Bullet { get; } = new("Bullet", BuildBullet, poolSize: 24);
     public Template AmraamRocket { get; } = new("AmraamRocket", root => BuildRocket(root, GameSprites.RocketAir, AirTrail), poolSize: 12);
@@ -35,16 +39,17 @@ public sealed class ProjectileTemplates
     public Template EnemyRocket { get; } = new("EnemyRocket", BuildEnemyRocket, poolSize: 24);
     public Template EnemyBullet { get; } = new("EnemyBullet", BuildEnemyBullet, poolSize: 24);
 
+    // Drawn as painted and unlit, like enemy fire: its dark rim must not be washed out by the ground or darkened by the night.
     private static void BuildBullet(SceneObject root)
     {
-        AddBody(root, GameSprites.Bullet).Additive = true;
+        AddBody(root, GameSprites.Bullet).Unlit = true;
         root.AddComponent<BoxCollider2D>().Size = GameSprites.Bullet.Size;
         root.AddComponent<Bullet>();
     }
 
     private static void BuildRocket(SceneObject root, Sprite sprite, ProjectileTrail trail)
     {
-        AddBody(root, sprite);
+        AddBody(root, sprite).Unlit = true;
         root.AddComponent<BoxCollider2D>().Size = sprite.Size;
         root.AddComponent<Missile>();
         trail.Add(root);

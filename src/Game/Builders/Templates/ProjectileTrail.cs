@@ -15,7 +15,10 @@ public sealed class ProjectileTrail
     private readonly ParticleSettings _smoke;
     private readonly ParticleSettings _flame;
 
-    public ProjectileTrail(float length, Color smoke, bool exhaustUp = false)
+    /// <param name="length">The rocket's length; the exhaust sits at its tail.</param>
+    /// <param name="smoke">The smoke's colour, and with <paramref name="opacity"/> how dense it starts.</param>
+    /// <param name="lifetime">The longest a puff lasts, which sets how long the trail is.</param>
+    public ProjectileTrail(float length, Color smoke, float opacity, float lifetime, bool exhaustUp = false)
     {
         var direction = exhaustUp ? Vector3.UnitY : -Vector3.UnitY;
         _tailOffset = -length * 0.5f;
@@ -24,15 +27,15 @@ public sealed class ProjectileTrail
             SpriteId = GameSprites.SmokeTrail.Id,
             Loop = true,
             Rate = 75f,
-            LifetimeMin = 0.3f,
-            LifetimeMax = 0.5f,
+            LifetimeMin = lifetime * 0.6f,
+            LifetimeMax = lifetime,
             SpeedMin = 0.4f,
             SpeedMax = 1.2f,
             Direction = direction,
             Spread = 40f,
             StartSize = 0.45f,
             EndSize = 1.1f,
-            StartColor = smoke.WithAlpha(0.6f),
+            StartColor = smoke.WithAlpha(opacity),
             EndColor = smoke.WithAlpha(0f),
             SpinMax = 90f,
             MaxParticles = 40,

@@ -22,6 +22,9 @@ public class ProjectileContrastTests
     /// <summary>A lightness step that reads at a glance: an enemy bullet must never fall below it.</summary>
     private const double FireLightness = 35;
 
+    /// <summary>The player's own fire is not dodged, but it must be followed to its target on every ground.</summary>
+    private const double PlayerFireLightness = 25;
+
     /// <summary>Smoke is thin by nature; it only has to show where a rocket went.</summary>
     private const double SmokeLightness = 12;
 
@@ -49,6 +52,35 @@ public class ProjectileContrastTests
         var projectiles = new ProjectileTemplates();
         var template = name == "EnemyBullet" ? projectiles.EnemyBullet : projectiles.EnemyRocket;
         AssertStandsOut(ScreenLooks.Named(name, palette), ScreenLooks.InPalette(ScreenLooks.Sprites(template), palette), FireLightness);
+    }
+
+    public static TheoryData<string> PlayerFire => new() { "Bullet", "AmraamRocket", "GBURocket" };
+
+    [Theory]
+    [MemberData(nameof(PlayerFire))]
+    public void The_players_fire_stands_out_on_every_ground(string name)
+    {
+        var projectiles = new ProjectileTemplates();
+        var template = name switch
+        {
+            "Bullet" => projectiles.Bullet,
+            "AmraamRocket" => projectiles.AmraamRocket,
+            _ => projectiles.GBURocket,
+        };
+        AssertStandsOut(name, ScreenLooks.Sprites(template), PlayerFireLightness);
+    }
+
+    [Fact]
+    public void The_players_smoke_is_thinner_shorter_and_cooler_than_the_enemies()
+    {
+        var projectiles = new ProjectileTemplates();
+        var player = ScreenLooks.SmokeSettings(projectiles.AmraamRocket);
+        var enemy = ScreenLooks.SmokeSettings(projectiles.EnemyRocket);
+
+        Assert.True(player.StartColor.A < enemy.StartColor.A, $"player smoke {player.StartColor.A}, enemy {enemy.StartColor.A}");
+        Assert.True(player.LifetimeMax < enemy.LifetimeMax, $"player smoke lasts {player.LifetimeMax} s, enemy {enemy.LifetimeMax} s");
+        var (p, e) = (player.StartColor, enemy.StartColor);
+        Assert.True(p.B > p.R && e.R > e.B, $"player smoke {p}, enemy smoke {e}: one cool and one warm");
     }
 
     [Fact]

@@ -51,14 +51,17 @@ internal static class ScreenLooks
     /// </summary>
     public static IReadOnlyList<ScreenLayer> Smoke(Template template)
     {
-        var settings = Tree(Clone(template)).Select(o => o.GetComponent<ParticleSystem>()?.Settings)
-            .First(s => s is { Additive: false })!;
+        var settings = SmokeSettings(template);
         var size = settings.StartSize * PixelsPerUnit(Player.FlightDistance);
         return Enumerable.Range(-TrailPuffs / 2, TrailPuffs)
             .Select(k => new ScreenLayer(settings.SpriteId, new Vector2(size, size), new Vector2(0, k * size / 3), settings.StartColor,
                 false))
             .ToList();
     }
+
+    /// <summary>The settings of the smoke (not the flame) a clone of the template trails.</summary>
+    public static ParticleSettings SmokeSettings(Template template) =>
+        Tree(Clone(template)).Select(o => o.GetComponent<ParticleSystem>()?.Settings).First(s => s is { Additive: false })!;
 
     /// <summary>The on-screen joystick at rest: its base with the knob in the middle.</summary>
     public static IReadOnlyList<ScreenLayer> Joystick()

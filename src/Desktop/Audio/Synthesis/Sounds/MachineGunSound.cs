@@ -10,7 +10,8 @@ namespace Stormclimb.Desktop.Audio.Synthesis.Sounds;
 internal static class MachineGunSound
 {
     private const int ShotsPerSecond = 10;
-    private const int Shots = 8;
+    // A longer loop, and rounds that differ clearly in level and pitch, so the fire never sounds like one round repeated.
+    private const int Shots = 12;
     private const double ShotSeconds = 0.22;
 
     public static float[] Render(int sampleRate)
@@ -20,8 +21,8 @@ internal static class MachineGunSound
         var noise = new NoiseSource(0x6A11);
         for (int shot = 0; shot < Shots; shot++)
         {
-            double loudness = 0.9 + 0.1 * noise.NextUnit();
-            double tune = 0.94 + 0.12 * noise.NextUnit();
+            double loudness = 0.7 + 0.3 * noise.NextUnit();
+            double tune = 0.9 + 0.2 * noise.NextUnit();
             AddShot(buffer, shot * period, loudness, tune, noise);
         }
 

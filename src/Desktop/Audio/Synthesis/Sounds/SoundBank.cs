@@ -13,10 +13,11 @@ public static class SoundBank
     private const double PlayLoudnessDb = -11.5;
 
     public static IReadOnlyList<string> Names { get; } = Array.AsReadOnly(
-        ["MenuTheme", "PlayTheme", "MachGun", "BigExp", "SmallExp", "Impact", "Nuke"]);
+        ["MenuTheme", "PlayTheme", "MachGun", "BigExp", "SmallExp", "Impact", "Nuke", "BossRetreat", "Flight",
+            "PlayTheme.desert", "PlayTheme.snow", "PlayTheme.coast"]);
 
-    /// <summary>True for the two themes: music, which the mix ducks under loud effects.</summary>
-    public static bool IsTheme(string name) => name is "MenuTheme" or "PlayTheme";
+    /// <summary>True for the themes: music, which the mix ducks under loud effects.</summary>
+    public static bool IsTheme(string name) => name is "MenuTheme" || name.StartsWith("PlayTheme", StringComparison.Ordinal);
 
     public static SynthesizedClip Synthesize(string name)
     {
@@ -29,6 +30,10 @@ public static class SoundBank
             "SmallExp" => new SynthesizedClip(name, SmallExplosionSound.Render(SampleRate), SampleRate, loops: false),
             "Impact" => new SynthesizedClip(name, ImpactSound.Render(SampleRate), SampleRate, loops: false),
             "Nuke" => new SynthesizedClip(name, NukeSound.Render(SampleRate), SampleRate, loops: false),
+            "BossRetreat" => new SynthesizedClip(name, BossRetreatSound.Render(SampleRate), SampleRate, loops: false),
+            "Flight" => new SynthesizedClip(name, FlightSound.Render(SampleRate), SampleRate, loops: true),
+            "PlayTheme.desert" or "PlayTheme.snow" or "PlayTheme.coast" => new SynthesizedClip(name,
+                RenderTheme(PlayThemeComposer.Compose(name["PlayTheme.".Length..]), PlayLoudnessDb), SampleRate, loops: true),
             _ => throw new ArgumentException($"Unknown sound \"{name}\"; known sounds are {string.Join(", ", Names)}."),
         };
     }

@@ -38,6 +38,9 @@ internal sealed class Chord
         return new Chord(root, intervals);
     }
 
+    /// <summary>The same chord moved by a number of semitones.</summary>
+    public Chord Transposed(int semitones) => new(((Root + semitones) % 12 + 12) % 12, _intervals);
+
     /// <summary>Lowest root at or above <paramref name="lowest"/>.</summary>
     public int RootFrom(int lowest)
     {

@@ -12,6 +12,9 @@ internal sealed class ChordProgression
 
     public Chord this[int bar] => _bars[bar];
 
+    /// <summary>Every chord moved by a number of semitones.</summary>
+    public ChordProgression Transposed(int semitones) => new(Array.ConvertAll(_bars, c => c.Transposed(semitones)));
+
     public static ChordProgression Parse(string symbols)
     {
         string[] names = symbols.Split(' ', StringSplitOptions.RemoveEmptyEntries);

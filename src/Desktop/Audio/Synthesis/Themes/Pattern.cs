@@ -17,6 +17,14 @@ internal sealed class Pattern
         _notes.Add(new Note(pitch, step, length, instrument, velocity));
     }
 
+    /// <summary>A copy with every note moved by a number of semitones.</summary>
+    public Pattern Transposed(int semitones)
+    {
+        var moved = new Pattern();
+        foreach (Note note in _notes) moved.Add(note.Pitch + semitones, note.Step, note.Length, note.Instrument, note.Velocity);
+        return moved;
+    }
+
     /// <summary>Copies every note of <paramref name="pattern"/>, shifted by <paramref name="offset"/> steps.</summary>
     public void Add(Pattern pattern, int offset)
     {

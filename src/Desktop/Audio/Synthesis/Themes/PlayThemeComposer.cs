@@ -5,7 +5,8 @@ namespace Stormclimb.Desktop.Audio.Synthesis.Themes;
 /// <summary>
 /// The in-flight theme: 140 bpm in E minor with four-on-the-floor drums and an octave-pumping
 /// saw bass. A riff section, a soaring second section with a sixteenth arpeggio, then a
-/// half-time breakdown that rebuilds and rolls back into the riff.
+/// half-time breakdown that rebuilds and rolls back into the riff. Each ground has its own
+/// version: its key, its chords, the order of the tune's phrases and the run of the arpeggio.
 /// </summary>
 internal static class PlayThemeComposer
 {
@@ -14,10 +15,23 @@ internal static class PlayThemeComposer
 
     private const string Chords = "Em C D B Em C D B C D Bm Em Am C D B Em Em C C Am Am B B";
 
-    public static Song Compose()
+    /// <summary>The grounds' versions: chords (in E minor), semitones up, phrase order, arpeggio downwards.</summary>
+    private static readonly Dictionary<string, (string Chords, int Shift, int[] Order, bool Falling)> Versions = new()
     {
+        ["grass"] = (Chords, 0, [0, 1, 2, 3, 4, 5], false),
+        ["desert"] = ("Em D C B Em D C B Am C Bm Em C D B B Em Em Am Am C C B B", -2, [2, 0, 3, 1, 4, 5], true),
+        ["snow"] = ("Em Am C B Em Am D B C Em Bm D Am C D B Em Em C C Am Am B B", 3, [3, 2, 0, 5, 4, 1], false),
+        ["coast"] = ("Em G D C Em G D B C D Em Em Am C D B Em Em C C Am Am B B", -4, [1, 3, 0, 2, 4, 5], true),
+    };
+
+    /// <summary>The grounds that have a version of the theme of their own.</summary>
+    public static IEnumerable<string> Grounds => Versions.Keys;
+
+    public static Song Compose(string ground = "grass")
+    {
+        var (progression, shift, order, falling) = Versions[ground];
         var song = new Song(Tempo, Bars, roomSize: 0.6f, roomDamping: 0.5f);
-        var chords = ChordProgression.Parse(Chords);
+        var chords = ChordProgression.Parse(progression).Transposed(shift);
         var bass = new BassVoice(new Adsr(0.003, 0.15, 0.6, 0.05), 0.85, 220.0, 1900.0, 0.08, 2.0, gain: 0.36f);
         var lead = new LeadVoice(new Adsr(0.008, 0.25, 0.75, 0.12), 0.3, 3600.0, 0.25, gain: 0.26f, reverbSend: 0.25f);
         var arp = new LeadVoice(new Adsr(0.002, 0.07, 0.25, 0.04), 0.5, 2400.0, 0.0, gain: 0.2f, reverbSend: 0.35f);
@@ -32,7 +46,7 @@ internal static class PlayThemeComposer
             song.Place(breakdown ? HeldBass(chord, bass) : bar >= 8 && bar < 16 ? GallopBass(chord, bass) : OctaveBass(chord, bass), bar);
             if (bar >= 8)
             {
-                song.Place(Arpeggio(chord, arp), bar);
+                song.Place(Arpeggio(chord, arp, falling), bar);
             }
         }
 
@@ -49,7 +63,7 @@ internal static class PlayThemeComposer
 
         for (int i = 0; i < phrases.Length; i++)
         {
-            song.Place(PhraseParser.Parse(phrases[i], lead, 0.85f), i * 4);
+            song.Place(PhraseParser.Parse(phrases[order[i]], lead, 0.85f).Transposed(shift), i * 4);
         }
 
         PlaceDrums(song);
@@ -95,13 +109,13 @@ internal static class PlayThemeComposer
         return pattern;
     }
 
-    private static Pattern Arpeggio(Chord chord, Instrument arp)
+    private static Pattern Arpeggio(Chord chord, Instrument arp, bool falling)
     {
         int[] tones = chord.Voicing(64);
         var pattern = new Pattern();
         for (int step = 0; step < Song.StepsPerBar; step++)
         {
-            int index = step % 4;
+            int index = falling ? 3 - step % 4 : step % 4;
             int pitch = index < tones.Length ? tones[index] : tones[0] + 12;
             pattern.Add(pitch, step, 1, arp, step % 4 == 0 ? 0.9f : 0.6f);
         }
