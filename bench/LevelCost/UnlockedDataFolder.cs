@@ -15,9 +15,12 @@ internal sealed class UnlockedDataFolder : IDisposable
 
     public string Path { get; }
 
-    public static UnlockedDataFolder Create(GameContent content)
+    public static UnlockedDataFolder Create(GameContent content) =>
+        CreateAt(content, System.IO.Path.Combine(System.IO.Path.GetTempPath(), "stormclimb-level-cost-" + Guid.NewGuid().ToString("N")));
+
+    /// <summary>Writes such saves into <paramref name="path"/>, a folder that need not exist yet.</summary>
+    public static UnlockedDataFolder CreateAt(GameContent content, string path)
     {
-        var path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "stormclimb-level-cost-" + Guid.NewGuid().ToString("N"));
         var options = new LaunchOptions { Headless = true, DataDir = path, Frames = FirstStartFrames };
         using (var setup = Open(options))
         {

@@ -30,6 +30,11 @@ public static class App
             stderr.WriteLine($"{CommandLine.Name}: --screenshot needs the window; leave out --headless");
             return 2;
         }
+        if (options.Headless && options.Uncapped)
+        {
+            stderr.WriteLine($"{CommandLine.Name}: --uncapped needs the window; headless frames are never held back");
+            return 2;
+        }
         if (options.Screenshot is not null && options.Frames is null)
         {
             stderr.WriteLine($"{CommandLine.Name}: --screenshot needs --frames N (it saves the last frame)");

@@ -3,36 +3,42 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Stormclimb.Desktop.Art.Pictures;
+using Stormclimb.Desktop.Hosting;
+using Stormclimb.Engine;
 using Stormclimb.Engine.Diagnostics;
+using Stormclimb.Engine.Rendering;
 
 namespace Stormclimb.Desktop.Drawing;
 
 /// <summary>
 /// Every picture of the game as a texture: painted in code on background threads at start-up (the first screen's
-/// first), uploaded on the frame thread as each is ready, a few each frame (premultiplied, mipmapped, trilinear).
-/// An id without art gets a magenta checker and one warning line. A level's own ground is painted when it is first
-/// asked for, on a background thread, with its kind's tile drawn in its place until it arrives; the last few are kept.
+/// first), with its mipmaps made there too (<see cref="MipChain"/>), uploaded on the frame thread as each is ready,
+/// a few each frame (premultiplied; bilinear in the nearest mipmap, which software GL samples at half the cost of
+/// blending two mipmaps and which looks the same at the sizes the game draws).
+/// An id without art gets a magenta checker and one warning line. A level's own ground first asked for in the middle
+/// of a scene is painted on a background thread, with its kind's tile drawn in its place until it arrives.
 /// </summary>
 /// <remarks>
 /// Start-up is the game's memory peak, so each picture is painted into memory of its own that goes back to the
-/// system as soon as the picture is uploaded, and the tile-sized pictures (the terrains), which each need several
-/// tiles of scratch, are painted one after another while the rest paint in parallel.
+/// system as soon as the picture is uploaded. The tile-sized pictures (the terrains) are held by the scene that
+/// uses them: painted and uploaded when a scene that draws them arrives (the first screen's at start-up, with
+/// the rest), and let go of when one that does not arrives, so the menu holds none and a level only its own.
 /// </remarks>
 public sealed class SpriteTextures : IDisposable
 {
     // From this size up a picture paints on the one thread for large pictures.
     private const int LargePixels = 1 << 20;
 
-    // Level grounds kept on the card: the one flown, the ones just before it, so a retry finds its ground ready.
-    private const int KeptGrounds = 3;
-
     private readonly DebugLog _log;
-    private readonly ConcurrentQueue<(string Id, int Width, int Height, nint Pixels, string Problem)> _painted = new();
+    private readonly ConcurrentQueue<(string Id, int Width, int Height, int Levels, nint Pixels, string Problem)> _painted = new();
     private readonly Dictionary<string, Texture2D> _textures = new();
     private readonly HashSet<string> _pending = new();
     private readonly HashSet<string> _missing = new();
+    private readonly HashSet<string> _sceneWants = new();
+    private readonly List<string> _letGo = new();
     private readonly Dictionary<string, string> _standIns = new();
-    private readonly List<string> _groundsByUse = new();
+    private Runtime? _followed;
+    private int _followedLoads;
     private Texture2D _placeholder;
 
     public SpriteTextures(DebugLog log) => _log = log;
@@ -45,18 +51,12 @@ public sealed class SpriteTextures : IDisposable
     {
         first ??= Array.Empty<string>();
         _placeholder = MakePlaceholder();
-        foreach (var id in SpriteArt.Ids) _pending.Add(id);
-        var rest = SpriteArt.Ids.Where(id => !first.Contains(id)).ToArray();
-        var large = rest.Where(id => SpriteArt.SizeOf(id) is var (w, h) && w * h >= LargePixels).ToArray();
-        var small = rest.Except(large).ToArray();
+        var rest = SpriteArt.Ids.Where(id => !first.Contains(id) && !IsLarge(id)).ToArray();
+        foreach (var id in SpriteArt.Ids) if (first.Contains(id) || !IsLarge(id)) _pending.Add(id);
         Task.Run(() =>
         {
             Parallel.ForEach(first, Paint);
-            Task.Run(() =>
-            {
-                foreach (var id in large) Paint(id);
-            });
-            Parallel.ForEach(small, Paint);
+            Parallel.ForEach(rest, Paint);
         });
     }
 
@@ -64,16 +64,18 @@ public sealed class SpriteTextures : IDisposable
     {
         var (width, height) = SpriteArt.SizeOf(id);
         var size = width * height * 4;
-        var pixels = NativeMemory.Alloc((nuint)size);
+        var chain = (int)MipChain.Bytes(width, height, 4);
+        var pixels = NativeMemory.Alloc((nuint)chain);
         try
         {
             SpriteArt.Paint(id, new Span<byte>(pixels, size));
-            _painted.Enqueue((id, width, height, (nint)pixels, ""));
+            MipChain.Fill(new Span<byte>(pixels, chain), width, height, 4);
+            _painted.Enqueue((id, width, height, MipChain.Levels(width, height), (nint)pixels, ""));
         }
         catch (Exception e)
         {
             NativeMemory.Free(pixels);
-            _painted.Enqueue((id, 0, 0, 0, e.Message));
+            _painted.Enqueue((id, 0, 0, 0, 0, e.Message));
         }
     }
 
@@ -95,35 +97,64 @@ public sealed class SpriteTextures : IDisposable
                 _missing.Add(done.Id);
                 continue;
             }
-            var id = Rlgl.LoadTexture((void*)done.Pixels, done.Width, done.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+            var id = Rlgl.LoadTexture((void*)done.Pixels, done.Width, done.Height, PixelFormat.UncompressedR8G8B8A8, done.Levels);
             NativeMemory.Free((void*)done.Pixels);
             var texture = new Texture2D
             {
                 Id = id,
                 Width = done.Width,
                 Height = done.Height,
-                Mipmaps = 1,
+                Mipmaps = done.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8
             };
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Rlgl.TextureParameters(texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             _textures[done.Id] = texture;
         }
     }
 
-    /// <summary>Every picture painted and uploaded (or given up on).</summary>
+    /// <summary>Every picture painted at start-up painted and uploaded (or given up on).</summary>
     public bool AllUploaded => _pending.Count == 0;
+
+    /// <summary>Is the picture on the graphics card now?</summary>
+    public bool Holds(string id) => _textures.ContainsKey(id);
+
+    /// <summary>
+    /// On the first frame of each scene (frame thread): lets go of the tile-sized pictures its sprites do not use,
+    /// and paints and uploads at once those they do, so the scene's first frame already shows them.
+    /// </summary>
+    public void FollowScene(Runtime runtime)
+    {
+        if (runtime == _followed && runtime.Scenes.LoadCount == _followedLoads) return;
+        _followed = runtime;
+        _followedLoads = runtime.Scenes.LoadCount;
+        _sceneWants.Clear();
+        var renderers = runtime.Visibility.Renderers;
+        var palette = runtime.Rendering.ArtPalette;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i] is not SpriteRenderer { Sprite: { } sprite }) continue;
+            var shown = SpriteArt.InPalette(sprite.Id, palette);
+            if (IsLarge(shown)) _sceneWants.Add(shown);
+        }
+        _letGo.Clear();
+        foreach (var id in _textures.Keys) if (IsLarge(id) && !_sceneWants.Contains(id)) _letGo.Add(id);
+        foreach (var id in _letGo)
+        {
+            Raylib.UnloadTexture(_textures[id]);
+            _textures.Remove(id);
+            _standIns.Remove(id);
+        }
+        if (_letGo.Count > 0) NativeHeap.GiveBackFreePages();
+        foreach (var id in _sceneWants) PaintNow(id);
+    }
 
     /// <summary>The texture of an art id; false while it is still being painted (a level's ground: its kind's tile meanwhile).</summary>
     public bool TryGet(string id, out Texture2D texture)
     {
+        if (_textures.TryGetValue(id, out texture)) return true;
         var ground = _standIns.TryGetValue(id, out var standIn);
-        if (_textures.TryGetValue(id, out texture))
-        {
-            if (ground) MarkUsed(id);
-            return true;
-        }
         if (!ground && !_pending.Contains(id) && !_missing.Contains(id) && LevelGrounds.StandIn(id) is { } kindTile)
         {
             (standIn, ground) = (kindTile, true);
@@ -133,22 +164,21 @@ public sealed class SpriteTextures : IDisposable
         }
         if (ground) return _textures.TryGetValue(standIn!, out texture);
         if (_pending.Contains(id)) return false;
+        if (IsLarge(id) && PaintNow(id)) return _textures.TryGetValue(id, out texture);
         if (_missing.Add(id)) _log.Warning($"No art for '{id}'; drawing a placeholder.");
         texture = _placeholder;
         return true;
     }
 
-    private void MarkUsed(string ground)
+    private static bool IsLarge(string id) => SpriteArt.Knows(id) && SpriteArt.SizeOf(id) is var (w, h) && w * h >= LargePixels;
+
+    // Paints and uploads a tile-sized picture on the frame thread, unless it is on the card or on its way there.
+    private bool PaintNow(string id)
     {
-        if (_groundsByUse.Count > 0 && _groundsByUse[^1] == ground) return;
-        _groundsByUse.Remove(ground);
-        _groundsByUse.Add(ground);
-        if (_groundsByUse.Count <= KeptGrounds) return;
-        var oldest = _groundsByUse[0];
-        _groundsByUse.RemoveAt(0);
-        Raylib.UnloadTexture(_textures[oldest]);
-        _textures.Remove(oldest);
-        _standIns.Remove(oldest);
+        if (_textures.ContainsKey(id) || _pending.Contains(id) || _missing.Contains(id)) return false;
+        Paint(id);
+        UploadReady();
+        return true;
     }
 
     public unsafe void Dispose()

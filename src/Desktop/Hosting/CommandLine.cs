@@ -92,6 +92,11 @@ public static class CommandLine
 
     private static readonly Option<bool> ReportFps = new("--report-fps") { Description = "print the measured frame rate at exit" };
 
+    private static readonly Option<bool> Uncapped = new("--uncapped")
+    {
+        Description = "draw frames as fast as the machine can, not at the game's 60 fps (window only; for measuring)",
+    };
+
     private static readonly Option<bool> Version = new("--version") { Description = "print the game's version and exit" };
 
     private static readonly RootCommand Root = Build();
@@ -102,7 +107,7 @@ public static class CommandLine
         // The library's own --version prints the entry assembly's version, which is the test host's in a test run.
         foreach (var option in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(option);
         Option[] options = [Headless, DataDir, Frames, Level, Autopilot, Screenshot, DumpPrefs, Ads, Services, Server, Replay, ReportFps,
-            Version];
+            Uncapped, Version];
         foreach (var option in options) root.Options.Add(option);
         Ads.CompletionSources.Add(Modes);
         Services.CompletionSources.Add(ServicesModes);
@@ -145,6 +150,7 @@ public static class CommandLine
             Server = parsed.GetValue(Server),
             Replay = parsed.GetValue(Replay),
             ReportFps = parsed.GetValue(ReportFps),
+            Uncapped = parsed.GetValue(Uncapped),
             ShowVersion = parsed.GetValue(Version),
         };
         return true;

@@ -37,6 +37,9 @@ public sealed record LaunchOptions
 
     public bool ReportFps { get; init; }
 
+    /// <summary>Frames as fast as the machine draws them, whatever frame rate the game asks for.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Print the version and exit, before the data folder is touched.</summary>
     public bool ShowVersion { get; init; }
 }

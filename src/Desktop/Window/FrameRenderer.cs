@@ -12,12 +12,14 @@ using Stormclimb.Engine;
 namespace Stormclimb.Desktop.Window;
 
 /// <summary>
-/// One frame on screen: the world into a render texture at the render scale, shown letterboxed, then the
-/// interface on top. When the game asks for a resolution smaller than the window, the whole frame is drawn at
-/// that size and shown scaled up, so fewer pixels are drawn. The finished frame can be saved as PNG.
+/// One frame on screen: the world letterboxed, then the interface on top. At full render scale the world is drawn
+/// straight into its place; below it, into a smaller render texture shown scaled up. When the game asks
+/// for a resolution smaller than the window, the whole frame is drawn at that size and shown scaled up, so fewer
+/// pixels are drawn. The finished frame can be saved as PNG.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
+    private readonly SpriteTextures _textures;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
     private RenderTexture2D _target;
@@ -26,6 +28,7 @@ public sealed class FrameRenderer : IDisposable
 
     public FrameRenderer(SpriteTextures textures, UiFont font, MeshPainter? meshes)
     {
+        _textures = textures;
         _world = new WorldRenderer(textures, meshes);
         _ui = new UiRenderer(textures, font);
     }
@@ -45,23 +48,25 @@ public sealed class FrameRenderer : IDisposable
 
     public void Draw(Runtime runtime)
     {
+        _textures.FollowScene(runtime);
         var windowWidth = Raylib.GetScreenWidth();
         var windowHeight = Raylib.GetScreenHeight();
         var (width, height) = runtime.Rendering.FrameSize(windowWidth, windowHeight);
         var scaled = width < windowWidth || height < windowHeight;
         var letterbox = Letterbox.Fit(width, height);
-        DrawWorld(runtime, letterbox);
+        var worldInPlace = runtime.Rendering.RenderScale >= 1f;
+        if (!worldInPlace) DrawWorld(runtime, letterbox);
 
         if (scaled)
         {
             EnsureTexture(ref _frame, width, height);
             Raylib.BeginTextureMode(_frame);
-            Compose(runtime, letterbox);
+            Compose(runtime, letterbox, worldInPlace, width, height);
             Raylib.EndTextureMode();
         }
         Raylib.BeginDrawing();
         if (scaled) Show(_frame, new Rectangle(0, 0, windowWidth, windowHeight));
-        else Compose(runtime, letterbox);
+        else Compose(runtime, letterbox, worldInPlace, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (_capturePath is not null) Capture(_capturePath);
         Raylib.EndDrawing();
     }
@@ -71,25 +76,40 @@ public sealed class FrameRenderer : IDisposable
         var scale = Math.Clamp(runtime.Rendering.RenderScale, 0.1f, 1f);
         EnsureTexture(ref _target, Math.Max(1, (int)MathF.Round(letterbox.Width * scale)),
             Math.Max(1, (int)MathF.Round(letterbox.Height * scale)));
-        var camera = runtime.MainCamera;
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : Tint.Opaque(camera.Background));
-        if (camera is not null)
-        {
-            Raylib.BeginMode3D(WorldRenderer.ToRaylib(camera));
-            _world.Draw(runtime, camera);
-            Raylib.EndMode3D();
-        }
+        DrawWorldHere(runtime);
         Raylib.EndTextureMode();
     }
 
-    // The world picture letterboxed, with the interface over it, into whatever is being drawn to.
-    private void Compose(Runtime runtime, Letterbox letterbox)
+    // The camera's background, then the world through it, into the viewport being drawn to.
+    private void DrawWorldHere(Runtime runtime)
+    {
+        var camera = runtime.MainCamera;
+        Raylib.ClearBackground(camera is null ? Raylib_cs.Color.Black : Tint.Opaque(camera.Background));
+        if (camera is null) return;
+        Raylib.BeginMode3D(WorldRenderer.ToRaylib(camera));
+        _world.Draw(runtime, camera);
+        Raylib.EndMode3D();
+    }
+
+    // The world letterboxed, with the interface over it, into whatever is being drawn to (targetWidth × targetHeight
+    // pixels). At full render scale the world is drawn in its place, in the letterbox's whole pixels: the same
+    // picture a render texture of that size shown one to one gives, without the second pass over every pixel.
+    private void Compose(Runtime runtime, Letterbox letterbox, bool worldInPlace, int targetWidth, int targetHeight)
     {
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         // Whole pixels, so the picture's edges stay sharp against the bars.
-        Show(_target, new Rectangle(MathF.Round(letterbox.X), MathF.Round(letterbox.Y), MathF.Round(letterbox.Width),
-            MathF.Round(letterbox.Height)));
+        var (x, y) = ((int)MathF.Round(letterbox.X), (int)MathF.Round(letterbox.Y));
+        var (width, height) = ((int)MathF.Round(letterbox.Width), (int)MathF.Round(letterbox.Height));
+        if (worldInPlace)
+        {
+            Raylib.BeginScissorMode(x, y, width, height);
+            Rlgl.Viewport(x, targetHeight - y - height, width, height);
+            DrawWorldHere(runtime);
+            Raylib.EndScissorMode();
+            Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+        }
+        else Show(_target, new Rectangle(x, y, width, height));
         _ui.Draw(runtime, letterbox);
     }
 

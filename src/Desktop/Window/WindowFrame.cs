@@ -6,6 +6,7 @@ using Stormclimb.Desktop.Hosting;
 using Stormclimb.Desktop.Input;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Time;
+using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.Replays;
 
 namespace Stormclimb.Desktop.Window;
@@ -38,6 +39,7 @@ public sealed class WindowFrame
     private long _frameStart;
     private readonly InputReader _input = new();
     private readonly FpsMeter? _fps;
+    private readonly BootMeter? _boot;
     private int _targetFps = -1;
     private bool _startUpMemoryReleased;
     private bool _firstFrameShown;
@@ -59,6 +61,7 @@ public sealed class WindowFrame
         _redraw = () => _renderer.Draw(_runtime);
         _finished = () => _session.Finished;
         _fps = setup.Options.ReportFps ? new FpsMeter() : null;
+        _boot = setup.Options.ReportFps ? BootMeter.SinceProcessStart() : null;
     }
 
     /// <summary>Whether the screenshot asked for on the command line has reached the disk.</summary>
@@ -72,15 +75,18 @@ public sealed class WindowFrame
         HandleWindowKeys();             // 4 full screen and screenshots
         StepGame();                     // 5 the game's 1/60 s steps this frame has earned, the last drawn
         _sound.Mirror(_runtime.Audio);  // 6 the audio sources to the sound device
-        _fps?.FrameEnded();             // 7 the frame's time, for --report-fps
+        MeasureFrame();                 // 7 the frame's time, for --report-fps
         ReportCapture();                // 8 a screenshot taken this frame
         WatchAskedReplay();             // 9 a replay the game asked to watch, played now
     }
 
-    /// <summary>Logs the frame rate when --report-fps asked for it.</summary>
+    /// <summary>Logs the frame rate and the boot's pace when --report-fps asked for them.</summary>
     public void ReportFps()
     {
-        if (_fps is not null) _setup.Log.Log(_fps.Report());
+        if (_fps is null || _boot is null) return;
+        _setup.Log.Log(_fps.Report());
+        _setup.Log.Log(_fps.SteadyReport());
+        _setup.Log.Log(_boot.Report());
     }
 
     private void ReadInput()
@@ -114,8 +120,8 @@ public sealed class WindowFrame
 
     private void UploadArrivedArt()
     {
-        // Not before the first frame is shown: software GL builds a shader for the first mipmaps it makes, and the
-        // boot's wait, which starts with that frame, hides the cost from then on.
+        // Not before the first frame is shown: the window shows the boot at once, and the boot's wait, which starts
+        // with that frame, hides the uploads from then on.
         if (_firstFrameShown) _textures.UploadReady(UploadSeconds);
         _sound.UploadReady();
         if (_startUpMemoryReleased || !_textures.AllUploaded || !_sound.AllUploaded) return;
@@ -123,10 +129,18 @@ public sealed class WindowFrame
         _startUpMemoryReleased = true;
     }
 
+    private void MeasureFrame()
+    {
+        _fps?.FrameEnded();
+        _boot?.FrameEnded(_runtime.Scenes.ActiveSceneName == StormclimbGame.MenuScene);
+    }
+
     private void FollowTargetFrameRate()
     {
-        if (_runtime.Time.TargetFrameRate == _targetFps) return;
-        _targetFps = _runtime.Time.TargetFrameRate;
+        // 0 is Raylib's "no cap".
+        var wanted = _setup.Options.Uncapped ? 0 : _runtime.Time.TargetFrameRate;
+        if (wanted == _targetFps) return;
+        _targetFps = wanted;
         Raylib.SetTargetFPS(_targetFps);
     }
 

@@ -11,6 +11,7 @@ public class CommandLineTests
         {
             "--headless", "--data-dir", "/tmp/x", "--frames", "300", "--level", "7", "--autopilot",
             "--screenshot", "a.png", "--dump-prefs", "--ads", "slow", "--services", "fail", "--report-fps",
+            "--uncapped",
             "--version",
         }, out var options, out var error);
 
@@ -27,6 +28,7 @@ public class CommandLineTests
             Ads = "slow",
             Services = "fail",
             ReportFps = true,
+            Uncapped = true,
             ShowVersion = true,
         }, options);
     }
@@ -94,7 +96,8 @@ public class CommandLineTests
     [Theory]
     [InlineData("stormclimb: --screenshot needs the window; leave out --headless", "--headless", "--screenshot", "s.png", "--frames", "5")]
     [InlineData("stormclimb: --screenshot needs --frames N (it saves the last frame)", "--screenshot", "s.png")]
-    public void Screenshots_need_the_window_and_a_last_frame(string line, params string[] args)
+    [InlineData("stormclimb: --uncapped needs the window; headless frames are never held back", "--headless", "--uncapped")]
+    public void Screenshots_and_uncapped_frames_need_the_window(string line, params string[] args)
     {
         var (code, _, stderr) = Run(args);
 

@@ -24,9 +24,7 @@ public sealed class WorldRenderer
 {
     private readonly SpriteTextures _textures;
     private readonly MeshPainter? _meshes;
-    private readonly List<WorldItem> _items = new(1024);
-    // Sorting through an IComparer makes a new delegate on every sort; one made once does not.
-    private readonly Comparison<WorldItem> _order = new FarToNear().Compare;
+    private readonly WorldItems _items = new();
     private BlendMode _blend;
     private bool _depthTesting;
     private Color _light = Color.White;
@@ -59,7 +57,7 @@ public sealed class WorldRenderer
     /// </summary>
     public void Draw(Runtime runtime, Camera camera)
     {
-        Collect(runtime, camera);
+        var items = _items.Collect(runtime, camera);
         _light = camera.WorldTint;
         _flashAlpha = runtime.Rendering.FlashAlpha;
         _palette = runtime.Rendering.ArtPalette;
@@ -74,7 +72,7 @@ public sealed class WorldRenderer
         var camT = camera.Transform;
         var right = camT.Right;
         var up = camT.Up;
-        foreach (var item in _items)
+        foreach (var item in items)
         {
             switch (item.Source)
             {
@@ -91,29 +89,6 @@ public sealed class WorldRenderer
         }
         DepthTest(false);
         Raylib.EndBlendMode();
-    }
-
-    private void Collect(Runtime runtime, Camera camera)
-    {
-        _items.Clear();
-        var eye = camera.Transform.Position;
-        var forward = camera.Transform.Forward;
-        var renderers = runtime.Visibility.Renderers;
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            if (!r.IsVisible || r.SceneObject.IsDestroyed) continue;
-            if (r is SpriteRenderer { Sprite: null }) continue;
-            _items.Add(new WorldItem(Vector3.Dot(r.Transform.Position - eye, forward), r.SortOrder, i, r));
-        }
-        var systems = runtime.Particles.All;
-        for (var i = 0; i < systems.Count; i++)
-        {
-            var s = systems[i];
-            if (s.Count == 0 || !s.SceneObject.ActiveInHierarchy) continue;
-            _items.Add(new WorldItem(Vector3.Dot(s.Transform.Position - eye, forward), 0, renderers.Count + i, s));
-        }
-        _items.Sort(_order);
     }
 
     private void DrawSprite(SpriteRenderer renderer)
