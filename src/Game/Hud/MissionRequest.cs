@@ -32,11 +32,12 @@ public sealed class MissionRequest : Behaviour, ILateFrameUpdate
     public void LateFrameUpdate()
     {
         if (Runtime.Scenes.ActiveSceneName != StormclimbGame.MenuScene) return;
+        // One look once the menu is up: a map without that button must not be searched again every frame.
+        Runtime.Destroy(SceneObject);
         Runtime.FindAll(_buttons, includeInactive: true);
         foreach (var levelButton in _buttons)
         {
             if (levelButton.buttonNumber != buttonNumber || levelButton.levelToLoad is not { } level) continue;
-            Runtime.Destroy(SceneObject);
             if (level.locked) Log.Log($"Level {buttonNumber} is locked.");
             else levelButton.LoadLevel();
             return;

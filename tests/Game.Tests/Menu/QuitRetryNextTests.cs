@@ -63,6 +63,17 @@ public class QuitRetryNextTests
     }
 
     [Fact]
+    public void A_request_for_a_level_the_map_has_no_button_for_gives_up_after_one_look()
+    {
+        var f = new MenuFixture();
+        Stormclimb.Game.Hud.MissionRequest.For(f.Runtime, 99);
+        f.Step();
+        f.Step();
+
+        Assert.Null(f.Runtime.FindFirst<Stormclimb.Game.Hud.MissionRequest>(includeInactive: true));
+    }
+
+    [Fact]
     public void Escape_on_another_panel_goes_back_to_the_main_menu_without_asking()
     {
         var f = new MenuFixture();
