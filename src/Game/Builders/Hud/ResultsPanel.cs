@@ -80,8 +80,12 @@ public static class ResultsPanel
             buttons.BackToHangarButton, HudPanels.LeaveKey, HudPanels.LeavePad, pair ? PairButton : ActionButton);
         proceed.DefaultFocus = true;
         if (pair)
-            HudPanels.Keyed(actions, "NextMissionButton", "NEXT MISSION", new Vector2(230f, -600f), () => Next(buttons, next),
-                NextKey, Key.None, PairButton);
+        {
+            var nextButton = HudPanels.Keyed(actions, "NextMissionButton", "NEXT MISSION", new Vector2(230f, -600f),
+                () => Next(buttons, next), NextKey, Key.None, PairButton);
+            // The longest caption of the pair, beside its key cap on a half-width button.
+            nextButton.SceneObject.FindChild("Label")!.GetRequired<Text>().FontSize = NextCaptionSize;
+        }
         HudPanels.WatchReplay(actions, new Vector2(0f, -740f), replays);
 
         ui.endPanelCanvasGroups = new[] { Group(counts), Group(boss), Group(total), Group(actions) };
@@ -89,6 +93,8 @@ public static class ResultsPanel
     }
 
     public const Key NextKey = Key.N;
+
+    private const float NextCaptionSize = 44f;
 
     private static readonly Vector2 PairButton = new(440f, 150f);
 
