@@ -7,7 +7,8 @@ namespace Stormclimb.Desktop.Drawing.Meshes;
 /// The one shader of the 3D models (GLSL 330): one directional light, ambient light (blending from the light's side
 /// to the bounce from the other side), a soft fill from the camera, a Blinn-Phong highlight
 /// scaled by each vertex's gloss, and emission added on top: flat for lamps, or laid over the surface's colours
-/// with a bright rim for a glowing part. Output is premultiplied, like the sprites.
+/// with a bright rim for a glowing part. Output is premultiplied, like the sprites. It comes in two kinds, with and
+/// without a texture (<see cref="Load"/>).
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -56,7 +57,11 @@ public sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec3 base = texture(texture0, fragTexCoord).rgb * fragColor.rgb * colDiffuse.rgb;
+        #else
+            vec3 base = fragColor.rgb * colDiffuse.rgb;
+        #endif
             vec3 n = normalize(fragNormal);
             vec3 toLight = -normalize(lightDirection);
             vec3 toEye = normalize(eyePosition - fragPosition);
@@ -104,9 +109,19 @@ public sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>Compiles the shader (a test can hand in broken code); null when it does not compile or link.</summary>
-    public static LitShader? Load(string vertexSource = VertexSource, string fragmentSource = FragmentSource)
+    /// <summary>
+    /// Compiles the shader (a test can hand in broken code); null when it does not compile or link. Textured, it wears
+    /// its mesh's texture; otherwise the vertex colours alone, as a white texture gives, without a texture read for
+    /// every pixel (the models in plain colours are most of what a frame shades).
+    /// </summary>
+    public static LitShader? Load(bool textured, string vertexSource = VertexSource, string fragmentSource = FragmentSource)
     {
+        // The #version line must stay first.
+        if (textured)
+        {
+            var firstLineEnd = fragmentSource.IndexOf('\n') + 1;
+            fragmentSource = fragmentSource[..firstLineEnd] + "#define TEXTURED\n" + fragmentSource[firstLineEnd..];
+        }
         var shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
         // A failed compile gives no program; a failed link falls back to Raylib's default shader.
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault()) return null;

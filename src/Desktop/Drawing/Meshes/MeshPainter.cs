@@ -11,21 +11,23 @@ using Material = Raylib_cs.Material;
 namespace Stormclimb.Desktop.Drawing.Meshes;
 
 /// <summary>
-/// Draws mesh renderers as lit 3D meshes with the one lit shader, placed by their objects' world transforms and
-/// lit by the scene's light. Only exists where the machine can do it (<see cref="Open"/>).
+/// Draws mesh renderers as lit 3D meshes with the lit shader (its textured kind for the livery, its plain one for the
+/// rest), placed by their objects' world transforms and lit by the scene's light. Only exists where the machine can do
+/// it (<see cref="Open"/>).
 /// </summary>
 public sealed unsafe class MeshPainter : IDisposable
 {
-    private readonly LitShader _shader;
+    private readonly LitShader _textured;
+    private readonly LitShader _plain;
     private readonly GpuMeshes _meshes;
     private Material _material;
 
-    private MeshPainter(LitShader shader, GpuMeshes meshes)
+    private MeshPainter(LitShader textured, LitShader plain, GpuMeshes meshes)
     {
-        _shader = shader;
+        _textured = textured;
+        _plain = plain;
         _meshes = meshes;
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = shader.Shader;
     }
 
     /// <summary>
@@ -35,10 +37,12 @@ public sealed unsafe class MeshPainter : IDisposable
     public static MeshPainter? Open(DebugLog log, string fragmentSource = LitShader.FragmentSource)
     {
         var version = Rlgl.GetVersion();
-        var shader = version is GlVersion.OpenGl33 or GlVersion.OpenGl43 ? LitShader.Load(LitShader.VertexSource, fragmentSource) : null;
-        var problem = MeshSupport.Problem(version, shader is not null);
-        if (problem is null) return new MeshPainter(shader!, new GpuMeshes(log));
-        shader?.Dispose();
+        var gl33 = version is GlVersion.OpenGl33 or GlVersion.OpenGl43;
+        var textured = gl33 ? LitShader.Load(true, LitShader.VertexSource, fragmentSource) : null;
+        var plain = textured is not null ? LitShader.Load(false, LitShader.VertexSource, fragmentSource) : null;
+        var problem = MeshSupport.Problem(version, plain is not null);
+        if (problem is null) return new MeshPainter(textured!, plain!, new GpuMeshes(log));
+        textured?.Dispose();
         log.Warning(MeshSupport.Warning(problem));
         return null;
     }
@@ -55,8 +59,9 @@ public sealed unsafe class MeshPainter : IDisposable
         _meshes.UploadReady();
         var light = SceneLight.Of(runtime);
         var tint = new Vector3(camera.WorldTint.R, camera.WorldTint.G, camera.WorldTint.B);
-        _shader.SetLight(WorldSpace.ToRaylib(light.Direction), light.Color * tint, light.Ambient * tint, light.Bounce * tint,
-            WorldSpace.ToRaylib(camera.Transform.Position), light.ViewFill);
+        var (direction, eye) = (WorldSpace.ToRaylib(light.Direction), WorldSpace.ToRaylib(camera.Transform.Position));
+        _textured.SetLight(direction, light.Color * tint, light.Ambient * tint, light.Bounce * tint, eye, light.ViewFill);
+        _plain.SetLight(direction, light.Color * tint, light.Ambient * tint, light.Bounce * tint, eye, light.ViewFill);
     }
 
     /// <summary>Draws the renderer's mesh (depth test on, in 3D mode); false when it has none here.</summary>
@@ -69,7 +74,9 @@ public sealed unsafe class MeshPainter : IDisposable
         if (color.A * opacity <= 0f) return true;
         var glow = material.GetColor("EmissionColor", Color.Black);
         var strength = material.GetFloat(MeshRenderer.EmissionStrength, 1f);
-        _shader.SetSurface(new Vector3(glow.R, glow.G, glow.B) * strength, material.GetFloat(MeshRenderer.EmissionRim),
+        var shader = texture.Id == Rlgl.GetTextureIdDefault() ? _plain : _textured;
+        _material.Shader = shader.Shader;
+        shader.SetSurface(new Vector3(glow.R, glow.G, glow.B) * strength, material.GetFloat(MeshRenderer.EmissionRim),
             renderer.Specular, renderer.Shininess, color.A * opacity);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Tint.Opaque(color);
@@ -82,6 +89,7 @@ public sealed unsafe class MeshPainter : IDisposable
         // The material's maps are ours to free; the shader and textures are released by their owners.
         Raylib.MemFree(_material.Maps);
         _meshes.Dispose();
-        _shader.Dispose();
+        _textured.Dispose();
+        _plain.Dispose();
     }
 }

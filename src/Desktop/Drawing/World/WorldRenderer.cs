@@ -16,7 +16,8 @@ namespace Stormclimb.Desktop.Drawing.World;
 /// placed by its object's world transform (so a rotation about y narrows it), alpha or additive, with its
 /// material's "Alpha" and "EmissionColor"; every particle system's particles as camera-facing quads; every mesh
 /// renderer as a lit mesh. Sprites and particles are layered by that order alone; meshes also test depth among
-/// themselves, so a model's parts hide each other correctly. Without meshes (no <see cref="MeshPainter"/>, or
+/// themselves, so a model's parts hide each other correctly, and the opaque ones between two sprites go near to far
+/// (<see cref="MeshRunOrder"/>), which shades less. Without meshes (no <see cref="MeshPainter"/>, or
 /// not built yet) a mesh renderer draws its fallback picture, the model seen from above. Sprites and meshes take
 /// the camera's world tint (the level's light), unless unlit; glows and particles are light themselves.
 /// </summary>
@@ -25,6 +26,7 @@ public sealed class WorldRenderer
     private readonly SpriteTextures _textures;
     private readonly MeshPainter? _meshes;
     private readonly WorldItems _items = new();
+    private readonly MeshRunOrder _order = new();
     private BlendMode _blend;
     private bool _depthTesting;
     private Color _light = Color.White;
@@ -58,6 +60,8 @@ public sealed class WorldRenderer
     public void Draw(Runtime runtime, Camera camera)
     {
         var items = _items.Collect(runtime, camera);
+        // Until the models are on the card, meshes draw their pictures, which only the far-to-near order layers.
+        if (_meshes is { Ready: true }) items = _order.Arrange(items);
         _light = camera.WorldTint;
         _flashAlpha = runtime.Rendering.FlashAlpha;
         _palette = runtime.Rendering.ArtPalette;
