@@ -4,6 +4,7 @@ using SkiaSharp;
 using Stormclimb.Desktop.Art;
 using Stormclimb.Desktop.Drawing;
 using Stormclimb.Desktop.Drawing.Meshes;
+using Stormclimb.Desktop.Drawing.Smoothing;
 using Stormclimb.Desktop.Drawing.Texts;
 using Stormclimb.Desktop.Drawing.UI;
 using Stormclimb.Desktop.Drawing.World;
@@ -21,15 +22,18 @@ public sealed class FrameRenderer : IDisposable
 {
     private readonly SpriteTextures _textures;
     private readonly WorldRenderer _world;
+    private readonly MeshSmoothing? _smoothing;
     private readonly UiRenderer _ui;
     private RenderTexture2D _target;
     private RenderTexture2D _frame;
     private string? _capturePath;
 
-    public FrameRenderer(SpriteTextures textures, UiFont font, MeshPainter? meshes)
+    /// <summary>With <paramref name="smoothEdges"/>, the models' edges are smoothed wherever the GL can.</summary>
+    public FrameRenderer(SpriteTextures textures, UiFont font, MeshPainter? meshes, bool smoothEdges = true)
     {
         _textures = textures;
-        _world = new WorldRenderer(textures, meshes);
+        _smoothing = meshes is not null && smoothEdges ? MeshSmoothing.Open() : null;
+        _world = new WorldRenderer(textures, meshes, _smoothing);
         _ui = new UiRenderer(textures, font);
     }
 
@@ -143,5 +147,6 @@ public sealed class FrameRenderer : IDisposable
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         if (_frame.Id != 0) Raylib.UnloadRenderTexture(_frame);
+        _smoothing?.Dispose();
     }
 }

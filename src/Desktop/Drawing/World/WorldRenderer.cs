@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Stormclimb.Desktop.Art.Pictures;
 using Stormclimb.Desktop.Drawing.Meshes;
+using Stormclimb.Desktop.Drawing.Smoothing;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Rendering;
 using Camera = Stormclimb.Engine.Rendering.Camera;
@@ -27,16 +28,19 @@ public sealed class WorldRenderer
     private readonly MeshPainter? _meshes;
     private readonly WorldItems _items = new();
     private readonly MeshRunOrder _order = new();
+    private readonly MeshSmoothing? _smoothing;
+    private Camera? _camera;
     private BlendMode _blend;
     private bool _depthTesting;
     private Color _light = Color.White;
     private float _flashAlpha = 1f;
     private string _palette = "";
 
-    public WorldRenderer(SpriteTextures textures, MeshPainter? meshes)
+    public WorldRenderer(SpriteTextures textures, MeshPainter? meshes, MeshSmoothing? smoothing = null)
     {
         _textures = textures;
         _meshes = meshes;
+        _smoothing = smoothing;
     }
 
     /// <summary>Raylib's 3D camera matching the engine camera.</summary>
@@ -62,6 +66,7 @@ public sealed class WorldRenderer
         var items = _items.Collect(runtime, camera);
         // Until the models are on the card, meshes draw their pictures, which only the far-to-near order layers.
         if (_meshes is { Ready: true }) items = _order.Arrange(items);
+        _camera = camera;
         _light = camera.WorldTint;
         _flashAlpha = runtime.Rendering.FlashAlpha;
         _palette = runtime.Rendering.ArtPalette;
@@ -76,15 +81,17 @@ public sealed class WorldRenderer
         var camT = camera.Transform;
         var right = camT.Right;
         var up = camT.Up;
-        foreach (var item in items)
+        for (var i = 0; i < items.Count; i++)
         {
-            switch (item.Source)
+            switch (items[i].Source)
             {
                 case SpriteRenderer sprite:
                     DepthTest(false);
                     DrawSprite(sprite);
                     break;
-                case MeshRenderer mesh: DrawMesh(mesh); break;
+                case MeshRenderer:
+                    i = DrawMeshRun(items, i) - 1;
+                    break;
                 case ParticleSystem particles:
                     DepthTest(false);
                     DrawParticles(particles, right, up);
@@ -93,6 +100,23 @@ public sealed class WorldRenderer
         }
         DepthTest(false);
         Raylib.EndBlendMode();
+    }
+
+    // The meshes from `start` up to the next sprite or particle system, smoothed when the models are on the card;
+    // returns where the run ends.
+    private int DrawMeshRun(List<WorldItem> items, int start)
+    {
+        var end = start;
+        var cover = ViewCover.None;
+        for (; end < items.Count && items[end].Source is MeshRenderer mesh; end++)
+            if (mesh.MeshId.Length > 0) cover = cover.With(_camera!, mesh.Bounds);
+        var smoothed = _smoothing is not null && _meshes is { Ready: true } && _smoothing.Begin(cover);
+        for (var i = start; i < end; i++) DrawMesh((MeshRenderer)items[i].Source);
+        if (!smoothed) return end;
+        DepthTest(false);
+        SetBlend(BlendMode.AlphaPremultiply);
+        _smoothing!.End();
+        return end;
     }
 
     private void DrawSprite(SpriteRenderer renderer)
