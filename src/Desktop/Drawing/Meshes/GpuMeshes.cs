@@ -105,7 +105,23 @@ public sealed class GpuMeshes : IDisposable
             (colors[i * 4], colors[i * 4 + 1], colors[i * 4 + 2], colors[i * 4 + 3]) = (c.R, c.G, c.B, c.A);
         }
         Raylib.UploadMesh(ref mesh, false);
+        FreeCpuCopy(ref mesh);
         return mesh;
+    }
+
+    // Drawing reads the vertices from the buffers on the card, so Raylib's copy of them in main memory goes once they are
+    // there (unloading the mesh passes over the pointers left null). The indices stay: drawing takes their presence as
+    // the sign to draw by index.
+    private static unsafe void FreeCpuCopy(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Colors);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
+        mesh.Colors = null;
     }
 
     private static unsafe Texture2D UploadLivery(byte[] chain)
