@@ -19,6 +19,7 @@ internal sealed unsafe class GlCalls
     public const int DepthComponent24 = 0x81A6;
     public const int FramebufferComplete = 0x8CD5;
     public const int ColorBufferBit = 0x4000;
+    public const int DepthBufferBit = 0x0100;
     public const int Nearest = 0x2600;
     public const int MaxSamples = 0x8D57;
     public const int Viewport = 0x0BA2;
@@ -37,6 +38,7 @@ internal sealed unsafe class GlCalls
     public delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> BlitFramebuffer;
     public delegate* unmanaged<int, int*, void> GetIntegerv;
     public delegate* unmanaged<int, byte> IsEnabled;
+    public delegate* unmanaged<int, void> Clear;
 
     private GlCalls()
     {
@@ -73,6 +75,7 @@ internal sealed unsafe class GlCalls
             BlitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Find("glBlitFramebuffer"),
             GetIntegerv = (delegate* unmanaged<int, int*, void>)Find("glGetIntegerv"),
             IsEnabled = (delegate* unmanaged<int, byte>)Find("glIsEnabled"),
+            Clear = (delegate* unmanaged<int, void>)Find("glClear"),
         };
         return calls.AllFound ? calls : null;
     }
@@ -81,7 +84,7 @@ internal sealed unsafe class GlCalls
         GenFramebuffers != null && DeleteFramebuffers != null && BindFramebuffer != null && CheckFramebufferStatus != null
         && GenRenderbuffers != null && DeleteRenderbuffers != null && BindRenderbuffer != null
         && RenderbufferStorageMultisample != null && FramebufferRenderbuffer != null && BlitFramebuffer != null
-        && GetIntegerv != null && IsEnabled != null;
+        && GetIntegerv != null && IsEnabled != null && Clear != null;
 
     public int Integer(int name)
     {

@@ -1,14 +1,13 @@
-using System.Numerics;
 using Raylib_cs;
 
 namespace Stormclimb.Desktop.Drawing.Smoothing;
 
 /// <summary>
-/// Smooth edges for the 3D models: a run of meshes is drawn into a 4× multisampled target the size of the view, only
-/// in the part of it the models cover, then resolved and laid over the world drawn so far, premultiplied as the
-/// sprites are, so an edge pixel blends the share of it the model covers with what is behind. The depth test among
-/// the run's meshes happens in the target. Everything else stays single-sampled, so only the models' pixels pay.
-/// Frame thread, with the window's context current.
+/// Smooth edges for the 3D models: for a run of meshes, the part of the view its models cover is copied into a 4×
+/// multisampled target the size of the view, the meshes are drawn there (the depth test among them too), and the
+/// part is resolved back into its place, so an edge pixel blends the share of it a model covers with what was behind.
+/// Everything else stays single-sampled, so only the models' part of the view pays. Frame thread, with the window's
+/// context current.
 /// </summary>
 public sealed unsafe class MeshSmoothing : IDisposable
 {
@@ -18,7 +17,7 @@ public sealed unsafe class MeshSmoothing : IDisposable
     private uint _framebuffer;
     private uint _color;
     private uint _depth;
-    private RenderTexture2D _resolved;
+    private (int Width, int Height) _size;
     private (int X, int Y, int Width, int Height) _viewport;
     private (int X, int Y, int Width, int Height) _area;
     private (int X, int Y, int Width, int Height) _scissor;
@@ -36,82 +35,57 @@ public sealed unsafe class MeshSmoothing : IDisposable
     }
 
     /// <summary>
-    /// Sends what follows into the multisampled target, cleared where the cover falls; false (nothing changed) when
-    /// the cover is empty or the target cannot be made, and the run is then drawn as it is.
+    /// Sends what follows into the multisampled target, holding what the view shows where the cover falls; false
+    /// (nothing changed) when the cover is empty or the target cannot be made, and the run is then drawn as it is.
     /// </summary>
     public bool Begin(ViewCover cover)
     {
         if (_broken) return false;
-        Rlgl.DrawRenderBatchActive();
         var viewport = stackalloc int[4];
         _gl.GetIntegerv(GlCalls.Viewport, viewport);
         _viewport = (viewport[0], viewport[1], viewport[2], viewport[3]);
         _area = cover.Pixels(_viewport.Width, _viewport.Height);
         if (_area.Width == 0 || _area.Height == 0 || !Fit(_viewport.Width, _viewport.Height)) return false;
+        Rlgl.DrawRenderBatchActive();
         var scissor = stackalloc int[4];
         _gl.GetIntegerv(GlCalls.ScissorBox, scissor);
         _scissor = (scissor[0], scissor[1], scissor[2], scissor[3]);
         _scissoring = _gl.IsEnabled(GlCalls.ScissorTest) != 0;
         _drawingInto = _gl.Integer(GlCalls.DrawFramebufferBinding);
 
-        _gl.BindFramebuffer(GlCalls.Framebuffer, _framebuffer);
-        Rlgl.Viewport(0, 0, _viewport.Width, _viewport.Height);
+        var (x, y, w, h) = _area;
+        var (vx, vy) = (_viewport.X + x, _viewport.Y + y);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(_area.X, _area.Y, _area.Width, _area.Height);
-        Rlgl.ClearColor(0, 0, 0, 0);
-        Rlgl.ClearScreenBuffers();
+        Rlgl.Scissor(x, y, w, h);
+        _gl.BindFramebuffer(GlCalls.ReadFramebuffer, (uint)_drawingInto);
+        _gl.BindFramebuffer(GlCalls.DrawFramebuffer, _framebuffer);
+        _gl.BlitFramebuffer(vx, vy, vx + w, vy + h, x, y, x + w, y + h, GlCalls.ColorBufferBit, GlCalls.Nearest);
+        _gl.BindFramebuffer(GlCalls.Framebuffer, _framebuffer);
+        _gl.Clear(GlCalls.DepthBufferBit);
+        Rlgl.Viewport(0, 0, _viewport.Width, _viewport.Height);
         return true;
     }
 
-    /// <summary>Ends the run begun by <see cref="Begin"/>: resolves it and lays it over the view (depth test off).</summary>
+    /// <summary>Ends the run begun by <see cref="Begin"/>: resolves it back into its place in the view.</summary>
     public void End()
     {
         Rlgl.DrawRenderBatchActive();
         var (x, y, w, h) = _area;
+        var (vx, vy) = (_viewport.X + x, _viewport.Y + y);
         _gl.BindFramebuffer(GlCalls.ReadFramebuffer, _framebuffer);
-        _gl.BindFramebuffer(GlCalls.DrawFramebuffer, _resolved.Id);
-        _gl.BlitFramebuffer(x, y, x + w, y + h, x, y, x + w, y + h, GlCalls.ColorBufferBit, GlCalls.Nearest);
+        _gl.BindFramebuffer(GlCalls.DrawFramebuffer, (uint)_drawingInto);
+        Rlgl.Scissor(vx, vy, w, h);
+        _gl.BlitFramebuffer(x, y, x + w, y + h, vx, vy, vx + w, vy + h, GlCalls.ColorBufferBit, GlCalls.Nearest);
         _gl.BindFramebuffer(GlCalls.Framebuffer, (uint)_drawingInto);
         Rlgl.Viewport(_viewport.X, _viewport.Y, _viewport.Width, _viewport.Height);
         Rlgl.Scissor(_scissor.X, _scissor.Y, _scissor.Width, _scissor.Height);
         if (!_scissoring) Rlgl.DisableScissorTest();
-        LayOver();
     }
 
-    // The resolved area as a quad in clip space, texel for pixel.
-    private void LayOver()
-    {
-        var projection = Rlgl.GetMatrixProjection();
-        var modelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
-        var (width, height) = ((float)_viewport.Width, (float)_viewport.Height);
-        var (u0, v0) = (_area.X / width, _area.Y / height);
-        var (u1, v1) = ((_area.X + _area.Width) / width, (_area.Y + _area.Height) / height);
-        Rlgl.SetTexture(_resolved.Texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Corner(u0, v1);
-        Corner(u0, v0);
-        Corner(u1, v0);
-        Corner(u1, v1);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(modelView);
-    }
-
-    private static void Corner(float u, float v)
-    {
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex3f(u * 2f - 1f, v * 2f - 1f, 0f);
-    }
-
-    // The targets at the view's size, made again when it changes; false, for good, when the GL refuses them.
+    // The target at the view's size, made again when it changes; false, for good, when the GL refuses it.
     private bool Fit(int width, int height)
     {
-        if (_framebuffer != 0 && _resolved.Texture.Width == width && _resolved.Texture.Height == height) return true;
+        if (_framebuffer != 0 && _size == (width, height)) return true;
         Release();
         var previous = _gl.Integer(GlCalls.DrawFramebufferBinding);
         uint id;
@@ -131,7 +105,7 @@ public sealed unsafe class MeshSmoothing : IDisposable
         _gl.BindRenderbuffer(GlCalls.Renderbuffer, 0);
         var complete = _gl.CheckFramebufferStatus(GlCalls.Framebuffer) == GlCalls.FramebufferComplete;
         _gl.BindFramebuffer(GlCalls.Framebuffer, (uint)previous);
-        if (complete) _resolved = Raylib.LoadRenderTexture(width, height);
+        if (complete) _size = (width, height);
         else
         {
             Release();
@@ -149,8 +123,7 @@ public sealed unsafe class MeshSmoothing : IDisposable
         (ids[0], ids[1]) = (_color, _depth);
         _gl.DeleteRenderbuffers(2, ids);
         (_framebuffer, _color, _depth) = (0, 0, 0);
-        if (_resolved.Id != 0) Raylib.UnloadRenderTexture(_resolved);
-        _resolved = default;
+        _size = (0, 0);
     }
 
     public void Dispose() => Release();

@@ -113,8 +113,6 @@ public sealed class WorldRenderer
         var smoothed = _smoothing is not null && _meshes is { Ready: true } && _smoothing.Begin(cover);
         for (var i = start; i < end; i++) DrawMesh((MeshRenderer)items[i].Source);
         if (!smoothed) return end;
-        DepthTest(false);
-        SetBlend(BlendMode.AlphaPremultiply);
         _smoothing!.End();
         return end;
     }
