@@ -7,8 +7,9 @@ namespace Stormclimb.Desktop.Drawing.Meshes;
 
 /// <summary>
 /// Every 3D model on the graphics card: built in code on a background thread at start-up (meshes and the
-/// livery), uploaded on the frame thread once all are ready. A model that fails to build leaves every model out,
-/// with one warning line: the renderers then draw their pictures instead.
+/// liveries), then uploaded on the frame thread one model or livery a frame, so no frame of the boot takes the whole
+/// upload; they are drawn once all are up. A model that fails to build leaves every model out, with one warning line:
+/// the renderers then draw their pictures instead.
 /// </summary>
 public sealed class GpuMeshes : IDisposable
 {
@@ -16,8 +17,10 @@ public sealed class GpuMeshes : IDisposable
     private readonly Task<(Dictionary<string, MeshData> Meshes, byte[][] Liveries)> _building;
     private readonly Dictionary<string, Mesh> _meshes = new();
     private readonly HashSet<string> _missing = new();
-    private Texture2D[] _liveries = [];
-    private bool _settled;
+    private readonly List<Texture2D> _liveries = new();
+    private readonly Queue<KeyValuePair<string, MeshData>> _meshesToUpload = new();
+    private readonly Queue<byte[]> _liveriesToUpload = new();
+    private bool _queued;
 
     public GpuMeshes(DebugLog log)
     {
@@ -26,21 +29,28 @@ public sealed class GpuMeshes : IDisposable
     }
 
     /// <summary>Has every model been uploaded?</summary>
-    public bool Ready => _meshes.Count > 0;
+    public bool Ready { get; private set; }
 
-    /// <summary>Uploads the models once they are built (frame thread; cheap until then).</summary>
+    /// <summary>Uploads the next built model or livery (frame thread; cheap until they are built, and once all are up).</summary>
     public void UploadReady()
     {
-        if (_settled || !_building.IsCompleted) return;
-        _settled = true;
-        if (!_building.IsCompletedSuccessfully)
+        if (Ready || !_building.IsCompleted) return;
+        if (!_queued)
         {
-            _log.Warning($"3D models could not be built ({_building.Exception?.GetBaseException().Message}); drawing pictures instead.");
-            return;
+            _queued = true;
+            if (!_building.IsCompletedSuccessfully)
+            {
+                var problem = _building.Exception?.GetBaseException().Message;
+                _log.Warning($"3D models could not be built ({problem}); drawing pictures instead.");
+                return;
+            }
+            var (meshes, liveries) = _building.Result;
+            foreach (var model in meshes) _meshesToUpload.Enqueue(model);
+            foreach (var livery in liveries) _liveriesToUpload.Enqueue(livery);
         }
-        var (meshes, liveries) = _building.Result;
-        foreach (var (id, data) in meshes) _meshes[id] = Upload(data);
-        _liveries = liveries.Select(UploadLivery).ToArray();
+        if (_meshesToUpload.TryDequeue(out var next)) _meshes[next.Key] = Upload(next.Value);
+        else if (_liveriesToUpload.TryDequeue(out var livery)) _liveries.Add(UploadLivery(livery));
+        else Ready = _building.IsCompletedSuccessfully;
     }
 
     /// <summary>
@@ -50,12 +60,14 @@ public sealed class GpuMeshes : IDisposable
     public bool TryGet(string id, int paint, out Mesh mesh, out Texture2D texture)
     {
         texture = default;
+        mesh = default;
+        if (!Ready) return false;
         if (!_meshes.TryGetValue(id, out mesh))
         {
-            if (Ready && _missing.Add(id)) _log.Warning($"No model for '{id}'; drawing its picture instead.");
+            if (_missing.Add(id)) _log.Warning($"No model for '{id}'; drawing its picture instead.");
             return false;
         }
-        texture = ModelLibrary.WearsLivery(id) ? _liveries[(int)((uint)paint % (uint)_liveries.Length)] : Plain;
+        texture = ModelLibrary.WearsLivery(id) ? _liveries[(int)((uint)paint % (uint)_liveries.Count)] : Plain;
         return true;
     }
 
@@ -148,6 +160,6 @@ public sealed class GpuMeshes : IDisposable
         foreach (var mesh in _meshes.Values) Raylib.UnloadMesh(mesh);
         _meshes.Clear();
         foreach (var livery in _liveries) Raylib.UnloadTexture(livery);
-        _liveries = [];
+        _liveries.Clear();
     }
 }

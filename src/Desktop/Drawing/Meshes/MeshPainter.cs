@@ -4,6 +4,7 @@ using Stormclimb.Desktop.Drawing.World;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Rendering;
+using Stormclimb.Game.Builders.Media;
 using Camera = Stormclimb.Engine.Rendering.Camera;
 using Color = Stormclimb.Engine.Rendering.Color;
 using Material = Raylib_cs.Material;
@@ -81,6 +82,23 @@ public sealed unsafe class MeshPainter : IDisposable
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Tint.Opaque(color);
         Raylib.DrawMesh(mesh, _material, WorldSpace.Placement(renderer.Transform));
+        return true;
+    }
+
+    /// <summary>
+    /// Draws a model of one kind (textured: the one wearing the livery) scaled to nothing (depth test on, in 3D mode), so
+    /// the GL makes its program for that kind now rather than in the first frame that shows one; false before the upload.
+    /// </summary>
+    public bool DrawUnseen(bool textured)
+    {
+        var id = textured ? GameMeshes.PlayerAirframe.Id : GameMeshes.HangarFloor.Id;
+        if (!_meshes.TryGet(id, 0, out var mesh, out var texture)) return false;
+        var shader = textured ? _textured : _plain;
+        _material.Shader = shader.Shader;
+        shader.SetSurface(Vector3.Zero, 0f, 0f, 1f, 1f);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        Raylib.DrawMesh(mesh, _material, new Matrix4x4());
         return true;
     }
 

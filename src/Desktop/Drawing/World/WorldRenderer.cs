@@ -30,6 +30,7 @@ public sealed class WorldRenderer
     private readonly MeshRunOrder _order = new();
     private readonly MeshSmoothing? _smoothing;
     private Camera? _camera;
+    private int _warmedKinds;
     private BlendMode _blend;
     private bool _depthTesting;
     private Color _light = Color.White;
@@ -98,8 +99,29 @@ public sealed class WorldRenderer
                     break;
             }
         }
+        if (_warmedKinds < 2 && _meshes is { Ready: true } && !HasMeshes(items)) WarmUp();
         DepthTest(false);
         Raylib.EndBlendMode();
+    }
+
+    // In the first frames after the models reach the card, in a scene that shows none (the boot), one kind of model a
+    // frame goes through the smoothing where nothing shows: the GL makes its programs for them then, a frame at a time,
+    // not all in the first frame that shows models.
+    private void WarmUp()
+    {
+        SetBlend(BlendMode.AlphaPremultiply);
+        DepthTest(true);
+        var smoothed = _smoothing is not null && _smoothing.Begin(new ViewCover(Vector2.Zero, Vector2.Zero));
+        _meshes!.DrawUnseen(textured: _warmedKinds == 0);
+        if (smoothed) _smoothing!.End();
+        _warmedKinds++;
+    }
+
+    private static bool HasMeshes(List<WorldItem> items)
+    {
+        foreach (var item in items)
+            if (item.Source is MeshRenderer) return true;
+        return false;
     }
 
     // The meshes from `start` up to the next sprite or particle system, smoothed when the models are on the card;
