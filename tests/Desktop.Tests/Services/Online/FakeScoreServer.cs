@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Text.Json;
 using Stormclimb.Desktop.Services.Online;
+using Stormclimb.Game.Online;
 
 namespace Stormclimb.Desktop.Tests.Services.Online;
 
@@ -170,12 +171,13 @@ internal sealed class FakeScoreServer : IDisposable
     // The game's own signing rule checks the game's signature; its known answer is tested on its own.
     private string? Unsigned(HttpListenerRequest request, string path, byte[] body)
     {
-        if (!Guid.TryParse(request.Headers[RequestSigning.PlayerHeader], out var player) || !_players.TryGetValue(player, out var known))
+        if (!Guid.TryParse(request.Headers[RequestSignature.PlayerHeader], out var player) || !_players.TryGetValue(player, out var known))
             return "unknown player";
-        var timestamp = long.Parse(request.Headers[RequestSigning.TimestampHeader]!);
-        if (Math.Abs(DateTimeOffset.UtcNow.ToUnixTimeSeconds() - timestamp) > 300) return "the timestamp is too far off";
-        var expected = RequestSigning.Signature(known.Secret, request.HttpMethod, path, timestamp, body);
-        return request.Headers[RequestSigning.SignatureHeader] == expected ? null : "the signature does not match the request";
+        var timestamp = long.Parse(request.Headers[RequestSignature.TimestampHeader]!);
+        if (Math.Abs(DateTimeOffset.UtcNow.ToUnixTimeSeconds() - timestamp) > RequestSignature.WindowSeconds)
+            return RequestSignature.StaleRefusal;
+        var expected = RequestSignature.Compute(known.Secret, request.HttpMethod, path, timestamp, body);
+        return request.Headers[RequestSignature.SignatureHeader] == expected ? null : "the signature does not match the request";
     }
 
     private static string Route(string path) => path.StartsWith("/players/", StringComparison.Ordinal) ? "/players/{id}/rank" : path;
