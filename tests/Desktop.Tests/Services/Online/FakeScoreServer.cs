@@ -2,6 +2,7 @@ using System.Buffers.Text;
 using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using Stormclimb.Desktop.Services.Online;
 using Stormclimb.Game.Online;
@@ -20,6 +21,7 @@ internal sealed class FakeScoreServer : IDisposable
     private readonly List<byte[]> _attempts = new();
     private readonly List<string> _log = new();
     private readonly Dictionary<string, (int Status, string Error)> _refusals = new();
+    private readonly Dictionary<string, (int Status, string Error)> _attemptRefusals = new();
     private readonly ManualResetEventSlim _released = new(true);
     private HttpListener? _listener;
 
@@ -81,6 +83,12 @@ internal sealed class FakeScoreServer : IDisposable
         lock (_gate) _refusals[request] = (status, error);
     }
 
+    /// <summary>Answers POST /attempts with the status and error line from now on whenever its body is this text.</summary>
+    public void RefuseAttempt(string content, int status, string error)
+    {
+        lock (_gate) _attemptRefusals[content] = (status, error);
+    }
+
     /// <summary>Every request waits from now on until <see cref="Release"/>.</summary>
     public void Hold() => _released.Reset();
 
@@ -121,7 +129,9 @@ internal sealed class FakeScoreServer : IDisposable
         lock (_gate)
         {
             _log.Add($"{request.HttpMethod} {path}");
-            if (_refusals.TryGetValue(key, out var refusal)) (status, answer) = (refusal.Status, new { error = refusal.Error });
+            if (_refusals.TryGetValue(key, out var refusal) || key == "POST /attempts"
+                && _attemptRefusals.TryGetValue(Encoding.UTF8.GetString(body), out refusal))
+                (status, answer) = (refusal.Status, new { error = refusal.Error });
             else (status, answer) = Handle(key, request, path, body);
         }
         var bytes = JsonSerializer.SerializeToUtf8Bytes(answer);
