@@ -35,10 +35,11 @@ public sealed unsafe class MeshSmoothing : IDisposable
     }
 
     /// <summary>
-    /// Sends what follows into the multisampled target, holding what the view shows where the cover falls; false
-    /// (nothing changed) when the cover is empty or the target cannot be made, and the run is then drawn as it is.
+    /// Sends what follows into the multisampled target, holding what the view shows where the cover falls (given as
+    /// <paramref name="shown"/> when it is one colour, which is then cleared to rather than copied); false (nothing
+    /// changed) when the cover is empty or the target cannot be made, and the run is then drawn as it is.
     /// </summary>
-    public bool Begin(ViewCover cover)
+    public bool Begin(ViewCover cover, Color? shown = null)
     {
         if (_broken) return false;
         var viewport = stackalloc int[4];
@@ -57,11 +58,20 @@ public sealed unsafe class MeshSmoothing : IDisposable
         var (vx, vy) = (_viewport.X + x, _viewport.Y + y);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
-        _gl.BindFramebuffer(GlCalls.ReadFramebuffer, (uint)_drawingInto);
-        _gl.BindFramebuffer(GlCalls.DrawFramebuffer, _framebuffer);
-        _gl.BlitFramebuffer(vx, vy, vx + w, vy + h, x, y, x + w, y + h, GlCalls.ColorBufferBit, GlCalls.Nearest);
-        _gl.BindFramebuffer(GlCalls.Framebuffer, _framebuffer);
-        _gl.Clear(GlCalls.DepthBufferBit);
+        if (shown is { } colour)
+        {
+            _gl.BindFramebuffer(GlCalls.Framebuffer, _framebuffer);
+            Rlgl.ClearColor(colour.R, colour.G, colour.B, colour.A);
+            _gl.Clear(GlCalls.ColorBufferBit | GlCalls.DepthBufferBit);
+        }
+        else
+        {
+            _gl.BindFramebuffer(GlCalls.ReadFramebuffer, (uint)_drawingInto);
+            _gl.BindFramebuffer(GlCalls.DrawFramebuffer, _framebuffer);
+            _gl.BlitFramebuffer(vx, vy, vx + w, vy + h, x, y, x + w, y + h, GlCalls.ColorBufferBit, GlCalls.Nearest);
+            _gl.BindFramebuffer(GlCalls.Framebuffer, _framebuffer);
+            _gl.Clear(GlCalls.DepthBufferBit);
+        }
         Rlgl.Viewport(0, 0, _viewport.Width, _viewport.Height);
         return true;
     }

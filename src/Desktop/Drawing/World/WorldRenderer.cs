@@ -18,7 +18,8 @@ namespace Stormclimb.Desktop.Drawing.World;
 /// material's "Alpha" and "EmissionColor"; every particle system's particles as camera-facing quads; every mesh
 /// renderer as a lit mesh. Sprites and particles are layered by that order alone; meshes also test depth among
 /// themselves, so a model's parts hide each other correctly, and the opaque ones between two sprites go near to far
-/// (<see cref="MeshRunOrder"/>), which shades less. Without meshes (no <see cref="MeshPainter"/>, or
+/// (<see cref="MeshRunOrder"/>), which shades less; where the GL can, each such run is drawn with smoothed edges
+/// (<see cref="MeshSmoothing"/>). Without meshes (no <see cref="MeshPainter"/>, or
 /// not built yet) a mesh renderer draws its fallback picture, the model seen from above. Sprites and meshes take
 /// the camera's world tint (the level's light), unless unlit; glows and particles are light themselves.
 /// </summary>
@@ -132,7 +133,9 @@ public sealed class WorldRenderer
         var cover = ViewCover.None;
         for (; end < items.Count && items[end].Source is MeshRenderer mesh; end++)
             if (mesh.MeshId.Length > 0) cover = cover.With(_camera!, mesh.Bounds);
-        var smoothed = _smoothing is not null && _meshes is { Ready: true } && _smoothing.Begin(cover);
+        // First in the frame, the run lies over the camera's background alone.
+        Raylib_cs.Color? shown = start == 0 ? Tint.Opaque(_camera!.Background) : null;
+        var smoothed = _smoothing is not null && _meshes is { Ready: true } && _smoothing.Begin(cover, shown);
         for (var i = start; i < end; i++) DrawMesh((MeshRenderer)items[i].Source);
         if (!smoothed) return end;
         _smoothing!.End();
