@@ -24,6 +24,8 @@ public sealed unsafe class MeshSmoothing : IDisposable
     private bool _scissoring;
     private int _drawingInto;
     private bool _broken;
+    private ViewCover _allModels;
+    private bool _depthCleared;
 
     private MeshSmoothing(GlCalls gl) => _gl = gl;
 
@@ -32,6 +34,16 @@ public sealed unsafe class MeshSmoothing : IDisposable
     {
         var gl = GlCalls.Load();
         return gl is not null && gl.Integer(GlCalls.MaxSamples) >= Samples ? new MeshSmoothing(gl) : null;
+    }
+
+    /// <summary>
+    /// A new frame, whose models together cover <paramref name="allModels"/>: its runs share one depth, cleared there
+    /// by the first of them, so a model of a later run still hides behind a nearer one of an earlier run.
+    /// </summary>
+    public void StartFrame(ViewCover allModels)
+    {
+        _allModels = allModels;
+        _depthCleared = false;
     }
 
     /// <summary>
@@ -57,12 +69,20 @@ public sealed unsafe class MeshSmoothing : IDisposable
         var (x, y, w, h) = _area;
         var (vx, vy) = (_viewport.X + x, _viewport.Y + y);
         Rlgl.EnableScissorTest();
+        if (!_depthCleared)
+        {
+            _depthCleared = true;
+            var all = _allModels.Pixels(_viewport.Width, _viewport.Height);
+            _gl.BindFramebuffer(GlCalls.Framebuffer, _framebuffer);
+            Rlgl.Scissor(all.X, all.Y, all.Width, all.Height);
+            _gl.Clear(GlCalls.DepthBufferBit);
+        }
         Rlgl.Scissor(x, y, w, h);
         if (shown is { } colour)
         {
             _gl.BindFramebuffer(GlCalls.Framebuffer, _framebuffer);
             Rlgl.ClearColor(colour.R, colour.G, colour.B, colour.A);
-            _gl.Clear(GlCalls.ColorBufferBit | GlCalls.DepthBufferBit);
+            _gl.Clear(GlCalls.ColorBufferBit);
         }
         else
         {
@@ -70,7 +90,6 @@ public sealed unsafe class MeshSmoothing : IDisposable
             _gl.BindFramebuffer(GlCalls.DrawFramebuffer, _framebuffer);
             _gl.BlitFramebuffer(vx, vy, vx + w, vy + h, x, y, x + w, y + h, GlCalls.ColorBufferBit, GlCalls.Nearest);
             _gl.BindFramebuffer(GlCalls.Framebuffer, _framebuffer);
-            _gl.Clear(GlCalls.DepthBufferBit);
         }
         Rlgl.Viewport(0, 0, _viewport.Width, _viewport.Height);
         return true;

@@ -69,6 +69,7 @@ public sealed class WorldRenderer
         // Until the models are on the card, meshes draw their pictures, which only the far-to-near order layers.
         if (_meshes is { Ready: true }) items = _order.Arrange(items);
         _camera = camera;
+        _smoothing?.StartFrame(ModelsCover(items, camera));
         _light = camera.WorldTint;
         _flashAlpha = runtime.Rendering.FlashAlpha;
         _palette = runtime.Rendering.ArtPalette;
@@ -112,10 +113,20 @@ public sealed class WorldRenderer
     {
         SetBlend(BlendMode.AlphaPremultiply);
         DepthTest(true);
-        var smoothed = _smoothing is not null && _smoothing.Begin(new ViewCover(Vector2.Zero, Vector2.Zero));
+        var unseen = new ViewCover(Vector2.Zero, Vector2.Zero);
+        _smoothing?.StartFrame(unseen);
+        var smoothed = _smoothing is not null && _smoothing.Begin(unseen);
         _meshes!.DrawUnseen(textured: _warmedKinds == 0);
         if (smoothed) _smoothing!.End();
         _warmedKinds++;
+    }
+
+    private static ViewCover ModelsCover(List<WorldItem> items, Camera camera)
+    {
+        var cover = ViewCover.None;
+        foreach (var item in items)
+            if (item.Source is MeshRenderer { MeshId.Length: > 0 } mesh) cover = cover.With(camera, mesh.Bounds);
+        return cover;
     }
 
     private static bool HasMeshes(List<WorldItem> items)
