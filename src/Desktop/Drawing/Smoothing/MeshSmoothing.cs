@@ -3,11 +3,11 @@ using Raylib_cs;
 namespace Stormclimb.Desktop.Drawing.Smoothing;
 
 /// <summary>
-/// Smooth edges for the 3D models: for a run of meshes, the part of the view its models cover is copied into a 4×
-/// multisampled target the size of the view, the meshes are drawn there (the depth test among them too), and the
-/// part is resolved back into its place, so an edge pixel blends the share of it a model covers with what was behind.
-/// Everything else stays single-sampled, so only the models' part of the view pays. Frame thread, with the window's
-/// context current.
+/// Smooth edges for the 3D models: a run of meshes drawn over the camera's background alone is drawn into a 4×
+/// multisampled target the size of the view, cleared to that background where the models are (the depth test among
+/// them happens there too), and resolved into its place, so an edge pixel blends the share of it a model covers with
+/// the background. Everything else stays single-sampled, so only the models' part of the view pays. Frame thread, with
+/// the window's context current.
 /// </summary>
 public sealed unsafe class MeshSmoothing : IDisposable
 {
@@ -24,8 +24,6 @@ public sealed unsafe class MeshSmoothing : IDisposable
     private bool _scissoring;
     private int _drawingInto;
     private bool _broken;
-    private ViewCover _allModels;
-    private bool _depthCleared;
 
     private MeshSmoothing(GlCalls gl) => _gl = gl;
 
@@ -37,21 +35,10 @@ public sealed unsafe class MeshSmoothing : IDisposable
     }
 
     /// <summary>
-    /// A new frame, whose models together cover <paramref name="allModels"/>: its runs share one depth, cleared there
-    /// by the first of them, so a model of a later run still hides behind a nearer one of an earlier run.
+    /// Sends what follows into the multisampled target, cleared to <paramref name="background"/> where the cover falls;
+    /// false (nothing changed) when the cover is empty or the target cannot be made, and the run is then drawn as it is.
     /// </summary>
-    public void StartFrame(ViewCover allModels)
-    {
-        _allModels = allModels;
-        _depthCleared = false;
-    }
-
-    /// <summary>
-    /// Sends what follows into the multisampled target, holding what the view shows where the cover falls (given as
-    /// <paramref name="shown"/> when it is one colour, which is then cleared to rather than copied); false (nothing
-    /// changed) when the cover is empty or the target cannot be made, and the run is then drawn as it is.
-    /// </summary>
-    public bool Begin(ViewCover cover, Color? shown = null)
+    public bool Begin(ViewCover cover, Color background)
     {
         if (_broken) return false;
         var viewport = stackalloc int[4];
@@ -66,45 +53,28 @@ public sealed unsafe class MeshSmoothing : IDisposable
         _scissoring = _gl.IsEnabled(GlCalls.ScissorTest) != 0;
         _drawingInto = _gl.Integer(GlCalls.DrawFramebufferBinding);
 
-        var (x, y, w, h) = _area;
-        var (vx, vy) = (_viewport.X + x, _viewport.Y + y);
+        _gl.BindFramebuffer(GlCalls.Framebuffer, _framebuffer);
         Rlgl.EnableScissorTest();
-        if (!_depthCleared)
-        {
-            _depthCleared = true;
-            var all = _allModels.Pixels(_viewport.Width, _viewport.Height);
-            _gl.BindFramebuffer(GlCalls.Framebuffer, _framebuffer);
-            Rlgl.Scissor(all.X, all.Y, all.Width, all.Height);
-            _gl.Clear(GlCalls.DepthBufferBit);
-        }
-        Rlgl.Scissor(x, y, w, h);
-        if (shown is { } colour)
-        {
-            _gl.BindFramebuffer(GlCalls.Framebuffer, _framebuffer);
-            Rlgl.ClearColor(colour.R, colour.G, colour.B, colour.A);
-            _gl.Clear(GlCalls.ColorBufferBit);
-        }
-        else
-        {
-            _gl.BindFramebuffer(GlCalls.ReadFramebuffer, (uint)_drawingInto);
-            _gl.BindFramebuffer(GlCalls.DrawFramebuffer, _framebuffer);
-            _gl.BlitFramebuffer(vx, vy, vx + w, vy + h, x, y, x + w, y + h, GlCalls.ColorBufferBit, GlCalls.Nearest);
-            _gl.BindFramebuffer(GlCalls.Framebuffer, _framebuffer);
-        }
+        Rlgl.Scissor(_area.X, _area.Y, _area.Width, _area.Height);
+        Rlgl.ClearColor(background.R, background.G, background.B, background.A);
+        _gl.Clear(GlCalls.ColorBufferBit | GlCalls.DepthBufferBit);
         Rlgl.Viewport(0, 0, _viewport.Width, _viewport.Height);
         return true;
     }
 
-    /// <summary>Ends the run begun by <see cref="Begin"/>: resolves it back into its place in the view.</summary>
-    public void End()
+    /// <summary>Ends the run begun by <see cref="Begin"/>: resolves it into its place in the view, unless told not to.</summary>
+    public void End(bool resolve = true)
     {
         Rlgl.DrawRenderBatchActive();
         var (x, y, w, h) = _area;
         var (vx, vy) = (_viewport.X + x, _viewport.Y + y);
-        _gl.BindFramebuffer(GlCalls.ReadFramebuffer, _framebuffer);
-        _gl.BindFramebuffer(GlCalls.DrawFramebuffer, (uint)_drawingInto);
-        Rlgl.Scissor(vx, vy, w, h);
-        _gl.BlitFramebuffer(x, y, x + w, y + h, vx, vy, vx + w, vy + h, GlCalls.ColorBufferBit, GlCalls.Nearest);
+        if (resolve)
+        {
+            _gl.BindFramebuffer(GlCalls.ReadFramebuffer, _framebuffer);
+            _gl.BindFramebuffer(GlCalls.DrawFramebuffer, (uint)_drawingInto);
+            Rlgl.Scissor(vx, vy, w, h);
+            _gl.BlitFramebuffer(x, y, x + w, y + h, vx, vy, vx + w, vy + h, GlCalls.ColorBufferBit, GlCalls.Nearest);
+        }
         _gl.BindFramebuffer(GlCalls.Framebuffer, (uint)_drawingInto);
         Rlgl.Viewport(_viewport.X, _viewport.Y, _viewport.Width, _viewport.Height);
         Rlgl.Scissor(_scissor.X, _scissor.Y, _scissor.Width, _scissor.Height);

@@ -18,8 +18,8 @@ namespace Stormclimb.Desktop.Drawing.World;
 /// material's "Alpha" and "EmissionColor"; every particle system's particles as camera-facing quads; every mesh
 /// renderer as a lit mesh. Sprites and particles are layered by that order alone; meshes also test depth among
 /// themselves, so a model's parts hide each other correctly, and the opaque ones between two sprites go near to far
-/// (<see cref="MeshRunOrder"/>), which shades less; where the GL can, each such run is drawn with smoothed edges
-/// (<see cref="MeshSmoothing"/>). Without meshes (no <see cref="MeshPainter"/>, or
+/// (<see cref="MeshRunOrder"/>), which shades less; where the GL can, models over the background alone (the hangar)
+/// are drawn with smoothed edges (<see cref="MeshSmoothing"/>). Without meshes (no <see cref="MeshPainter"/>, or
 /// not built yet) a mesh renderer draws its fallback picture, the model seen from above. Sprites and meshes take
 /// the camera's world tint (the level's light), unless unlit; glows and particles are light themselves.
 /// </summary>
@@ -69,7 +69,6 @@ public sealed class WorldRenderer
         // Until the models are on the card, meshes draw their pictures, which only the far-to-near order layers.
         if (_meshes is { Ready: true }) items = _order.Arrange(items);
         _camera = camera;
-        _smoothing?.StartFrame(ModelsCover(items, camera));
         _light = camera.WorldTint;
         _flashAlpha = runtime.Rendering.FlashAlpha;
         _palette = runtime.Rendering.ArtPalette;
@@ -113,43 +112,36 @@ public sealed class WorldRenderer
     {
         SetBlend(BlendMode.AlphaPremultiply);
         DepthTest(true);
-        var unseen = new ViewCover(Vector2.Zero, Vector2.Zero);
-        _smoothing?.StartFrame(unseen);
-        var smoothed = _smoothing is not null && _smoothing.Begin(unseen);
+        var smoothed = _smoothing is not null
+            && _smoothing.Begin(new ViewCover(Vector2.Zero, Vector2.Zero), Tint.Opaque(_camera!.Background));
         _meshes!.DrawUnseen(textured: _warmedKinds == 0);
-        if (smoothed) _smoothing!.End();
+        // Nothing of it is to be seen: the view keeps what it shows.
+        if (smoothed) _smoothing!.End(resolve: false);
         _warmedKinds++;
     }
 
-    private static ViewCover ModelsCover(List<WorldItem> items, Camera camera)
+    private static bool HasMeshes(List<WorldItem> items, int from = 0)
     {
-        var cover = ViewCover.None;
-        foreach (var item in items)
-            if (item.Source is MeshRenderer { MeshId.Length: > 0 } mesh) cover = cover.With(camera, mesh.Bounds);
-        return cover;
-    }
-
-    private static bool HasMeshes(List<WorldItem> items)
-    {
-        foreach (var item in items)
-            if (item.Source is MeshRenderer) return true;
+        for (var i = from; i < items.Count; i++)
+            if (items[i].Source is MeshRenderer) return true;
         return false;
     }
 
-    // The meshes from `start` up to the next sprite or particle system, smoothed when the models are on the card;
-    // returns where the run ends.
+    // The meshes from `start` up to the next sprite or particle system; returns where the run ends. The run is smoothed
+    // when it holds all of the frame's models and lies over the camera's background alone (the hangar): a run among
+    // sprites would need what they drew copied into the multisampled target and back, which stalls software GL for
+    // every run of a frame.
     private int DrawMeshRun(List<WorldItem> items, int start)
     {
         var end = start;
         var cover = ViewCover.None;
         for (; end < items.Count && items[end].Source is MeshRenderer mesh; end++)
             if (mesh.MeshId.Length > 0) cover = cover.With(_camera!, mesh.Bounds);
-        // First in the frame, the run lies over the camera's background alone.
-        Raylib_cs.Color? shown = start == 0 ? Tint.Opaque(_camera!.Background) : null;
-        var smoothed = _smoothing is not null && _meshes is { Ready: true } && _smoothing.Begin(cover, shown);
+        var alone = start == 0 && !HasMeshes(items, end);
+        var smoothed = alone && _smoothing is not null && _meshes is { Ready: true }
+            && _smoothing.Begin(cover, Tint.Opaque(_camera!.Background));
         for (var i = start; i < end; i++) DrawMesh((MeshRenderer)items[i].Source);
-        if (!smoothed) return end;
-        _smoothing!.End();
+        if (smoothed) _smoothing!.End();
         return end;
     }
 
