@@ -17,7 +17,7 @@ public static class PilotNameOverlay
 {
     public const int SortOrder = 9600;
     public const string Name = "PilotNameOverlay";
-    public static readonly Vector2 CardSize = new(920f, 760f);
+    public static readonly Vector2 CardSize = new(920f, 690f);
 
     private static readonly Color Backdrop = Color.Hex(0x071426, 0.88f);
     private static readonly Color FieldFill = Color.Hex(0x0B1830, 0.9f);
