@@ -2,6 +2,7 @@ using System.Globalization;
 using Stormclimb.Desktop.Services.LeaderboardAndReview;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Storage;
+using Stormclimb.Game.Online;
 
 namespace Stormclimb.Desktop.Services.Online;
 
@@ -19,7 +20,7 @@ public sealed class AttemptUploader
     private readonly ServicesStore _store;
     private readonly ScoreServerClient _client;
     private readonly string _folder;
-    private readonly string _pilot;
+    private readonly Func<string> _pilot;
     private readonly RetryDelay _delays;
     private readonly CancellationToken _cancel;
     private OnlineAccount? _account;
@@ -33,9 +34,10 @@ public sealed class AttemptUploader
 
     /// <summary>
     /// The uploader of <paramref name="folder"/>'s attempts to <paramref name="client"/>'s server; it waits between tries
-    /// on the runtime's clock, and <paramref name="cancel"/> ends what is under way.
+    /// on the runtime's clock, and <paramref name="cancel"/> ends what is under way. <paramref name="pilot"/> gives the name
+    /// the pilot registers under, read when the account is made.
     /// </summary>
-    public AttemptUploader(Runtime runtime, ServicesStore store, ScoreServerClient client, string folder, string pilot,
+    public AttemptUploader(Runtime runtime, ServicesStore store, ScoreServerClient client, string folder, Func<string> pilot,
         RetryDelay delays, CancellationToken cancel)
     {
         _cancel = cancel;
@@ -91,7 +93,9 @@ public sealed class AttemptUploader
         }
         else if (_account is null)
         {
-            if (_mayRegister) Run(RegisterAsync, Registered);
+            // The name is read here, on the frame thread, as it is at this moment.
+            var pilot = _pilot();
+            if (_mayRegister) Run(cancel => RegisterAsync(pilot, cancel), result => Registered(pilot, result));
         }
         else
         {
@@ -109,9 +113,9 @@ public sealed class AttemptUploader
         Next();
     }
 
-    private async Task<(ServerAnswer<OnlineAccount> Answer, string? Unsaved)> RegisterAsync(CancellationToken cancel)
+    private async Task<(ServerAnswer<OnlineAccount> Answer, string? Unsaved)> RegisterAsync(string pilot, CancellationToken cancel)
     {
-        var answer = await _client.RegisterAsync(_pilot, cancel);
+        var answer = await _client.RegisterAsync(pilot, cancel);
         if (!answer.IsOk) return (answer, null);
         try
         {
@@ -124,7 +128,7 @@ public sealed class AttemptUploader
         }
     }
 
-    private void Registered((ServerAnswer<OnlineAccount> Answer, string? Unsaved) result)
+    private void Registered(string pilot, (ServerAnswer<OnlineAccount> Answer, string? Unsaved) result)
     {
         if (!result.Answer.IsOk)
         {
@@ -132,7 +136,7 @@ public sealed class AttemptUploader
             return;
         }
         _account = result.Answer.Value!;
-        _runtime.Log.Log($"Online: registered the pilot '{_pilot}' with the score server {_client.Server} as player " +
+        _runtime.Log.Log($"Online: registered the pilot '{pilot}' with the score server {_client.Server} as player " +
             $"{_account.PlayerId:D}.");
         if (result.Unsaved is { } problem)
         {
@@ -152,7 +156,7 @@ public sealed class AttemptUploader
 
     private void Answered(QueuedAttempt attempt, ServerAnswer<string> answer)
     {
-        var forGood = answer.Kind == AnswerKind.Refused && (answer.Status is 400 or 413 or 415 || TakenByAnother(answer));
+        var forGood = answer.Kind == AnswerKind.Refused && TurnedDownForGood(answer);
         if (!answer.IsOk && !forGood)
         {
             Failed(answer.Problem);
@@ -184,10 +188,19 @@ public sealed class AttemptUploader
         });
     }
 
-    // A 409 is either a signature the server has seen, which a later try signs afresh, or a flight another player
-    // sent first, which no try will change.
-    private static bool TakenByAnother(ServerAnswer<string> answer) =>
-        answer.Status == 409 && !answer.Problem.EndsWith(" request replayed", StringComparison.Ordinal);
+    // A refusal no later try of the same bytes can change: of the file (400, 413, 415, 422), of the account (401, 403),
+    // or of a flight another player sent first (409). A signature that was only too old or already seen is not one of
+    // them: the next try signs afresh. Anything else (429, an answer this game cannot read) may pass later.
+    private static bool TurnedDownForGood(ServerAnswer<string> answer) => answer.Status switch
+    {
+        400 or 403 or 413 or 415 or 422 => true,
+        401 => !Because(answer, RequestSignature.StaleRefusal),
+        409 => !Because(answer, RequestSignature.ReplayedRefusal),
+        _ => false,
+    };
+
+    private static bool Because(ServerAnswer<string> answer, string reason) =>
+        answer.Problem.EndsWith(" " + reason, StringComparison.Ordinal);
 
     private void Failed(string problem)
     {
