@@ -4,7 +4,6 @@ using SkiaSharp;
 using Stormclimb.Desktop.Art;
 using Stormclimb.Desktop.Drawing;
 using Stormclimb.Desktop.Drawing.Meshes;
-using Stormclimb.Desktop.Drawing.Smoothing;
 using Stormclimb.Desktop.Drawing.Texts;
 using Stormclimb.Desktop.Drawing.UI;
 using Stormclimb.Desktop.Drawing.World;
@@ -22,18 +21,15 @@ public sealed class FrameRenderer : IDisposable
 {
     private readonly SpriteTextures _textures;
     private readonly WorldRenderer _world;
-    private readonly MeshSmoothing? _smoothing;
     private readonly UiRenderer _ui;
     private RenderTexture2D _target;
     private RenderTexture2D _frame;
     private string? _capturePath;
 
-    /// <summary>With <paramref name="smoothEdges"/>, the models' edges are smoothed wherever the GL can.</summary>
-    public FrameRenderer(SpriteTextures textures, UiFont font, MeshPainter? meshes, bool smoothEdges = true)
+    public FrameRenderer(SpriteTextures textures, UiFont font, MeshPainter? meshes)
     {
         _textures = textures;
-        _smoothing = meshes is not null && smoothEdges ? MeshSmoothing.Open() : null;
-        _world = new WorldRenderer(textures, meshes, _smoothing);
+        _world = new WorldRenderer(textures, meshes);
         _ui = new UiRenderer(textures, font);
     }
 
@@ -147,6 +143,5 @@ public sealed class FrameRenderer : IDisposable
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         if (_frame.Id != 0) Raylib.UnloadRenderTexture(_frame);
-        _smoothing?.Dispose();
     }
 }

@@ -12,6 +12,7 @@ using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Game.Builders.Aircraft;
 using Stormclimb.Game.Builders.Media;
 using Stormclimb.Game.LevelRun;
+using Stormclimb.Game.Tests.Support;
 using Camera = Stormclimb.Engine.Rendering.Camera;
 using EngineColor = Stormclimb.Engine.Rendering.Color;
 using MeshRenderer = Stormclimb.Engine.Rendering.MeshRenderer;
@@ -21,8 +22,9 @@ namespace Stormclimb.Desktop.Window.Tests.Drawing;
 /// <summary>
 /// The mesh path on a real OpenGL context (a window on a virtual display, in this process): the aircraft drawn
 /// as a lit mesh, a shader that does not compile turning meshes off with one warning, and the picture drawn in
-/// their place, and the model's edges smoothed against what is behind it. Without Xvfb it is skipped.
+/// their place. Without Xvfb it is skipped.
 /// </summary>
+[Collection(InProcessWindow.Name), ResetSingletons]
 public class MeshWindowTests
 {
     private const string Background = "#00ff00";
@@ -76,45 +78,6 @@ public class MeshWindowTests
                 && !e.Text.StartsWith("3D models are off", StringComparison.Ordinal)
                 && !e.Text.StartsWith("No model", StringComparison.Ordinal)
                 && !e.Text.Contains("font", StringComparison.OrdinalIgnoreCase));
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
-
-    [SkippableFact]
-    public void The_models_edges_blend_with_what_is_behind_them_and_their_insides_stay_as_they_were()
-    {
-        using var display = VirtualDisplay.StartOrSkip();
-        using var folder = new TempFolder();
-        using var native = new NativeDisplay(display.Name);
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.InitWindow(540, 960, "Stormclimb mesh test");
-        try
-        {
-            Assert.True(Raylib.IsWindowReady(), "no window on " + display.Name);
-            var log = new DebugLog();
-            var host = new HeadlessHost(log: log);
-            Level(host.Runtime);
-            using var textures = new SpriteTextures(log);
-            textures.StartPainting();
-            using var font = UiFont.Load(log);
-            using var meshes = MeshPainter.Open(log)!;
-            using var smooth = new FrameRenderer(textures, font, meshes);
-            using var aliased = new FrameRenderer(textures, font, meshes, smoothEdges: false);
-
-            var smoothed = Draw(host, smooth, textures, () => meshes.Ready, folder.File("smooth.png"));
-            var jagged = Draw(host, aliased, textures, () => meshes.Ready, folder.File("aliased.png"));
-
-            // Around the aircraft: without smoothing a pixel is the green background or the model; smoothed, the edge
-            // pixels are shares of both.
-            Assert.InRange(jagged.Mixed(150, 360, 390, 520), 0, 40);
-            Assert.True(smoothed.Mixed(150, 360, 390, 520) > 300, $"only {smoothed.Mixed(150, 360, 390, 520)} edge pixels are blended");
-            // The wing's inside and the background far from it are the same pixels either way.
-            Assert.Equal(jagged.At(253, 444), smoothed.At(253, 444));
-            Assert.Equal(jagged.At(20, 20), smoothed.At(20, 20));
-            Assert.True(smoothed.Difference(jagged, 150, 360, 390, 520) < 3.0, "the smoothed aircraft looks different inside");
         }
         finally
         {
@@ -177,20 +140,6 @@ public class MeshWindowTests
                 {
                     var (r, g, b) = At(x, y);
                     if (Math.Abs(r - (bg >> 16)) + Math.Abs(g - ((bg >> 8) & 0xFF)) + Math.Abs(b - (bg & 0xFF)) > 60) n++;
-                }
-            return n;
-        }
-
-        /// <summary>Pixels in the box that are part green background, part model: greener than the model, not all green.</summary>
-        public int Mixed(int x0, int y0, int x1, int y1)
-        {
-            var n = 0;
-            for (var y = y0; y < y1; y++)
-                for (var x = x0; x < x1; x++)
-                {
-                    var (r, g, b) = At(x, y);
-                    var green = g - Math.Max(r, b);
-                    if (green is > 40 and < 215) n++;
                 }
             return n;
         }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Stormclimb.Desktop.Art.Pictures;
 using Stormclimb.Desktop.Drawing.Meshes;
-using Stormclimb.Desktop.Drawing.Smoothing;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Rendering;
 using Camera = Stormclimb.Engine.Rendering.Camera;
@@ -18,8 +17,7 @@ namespace Stormclimb.Desktop.Drawing.World;
 /// material's "Alpha" and "EmissionColor"; every particle system's particles as camera-facing quads; every mesh
 /// renderer as a lit mesh. Sprites and particles are layered by that order alone; meshes also test depth among
 /// themselves, so a model's parts hide each other correctly, and the opaque ones between two sprites go near to far
-/// (<see cref="MeshRunOrder"/>), which shades less; where the GL can, models over the background alone (the hangar)
-/// are drawn with smoothed edges (<see cref="MeshSmoothing"/>). Without meshes (no <see cref="MeshPainter"/>, or
+/// (<see cref="MeshRunOrder"/>), which shades less. Without meshes (no <see cref="MeshPainter"/>, or
 /// not built yet) a mesh renderer draws its fallback picture, the model seen from above. Sprites and meshes take
 /// the camera's world tint (the level's light), unless unlit; glows and particles are light themselves.
 /// </summary>
@@ -29,8 +27,6 @@ public sealed class WorldRenderer
     private readonly MeshPainter? _meshes;
     private readonly WorldItems _items = new();
     private readonly MeshRunOrder _order = new();
-    private readonly MeshSmoothing? _smoothing;
-    private Camera? _camera;
     private int _warmedKinds;
     private BlendMode _blend;
     private bool _depthTesting;
@@ -38,11 +34,10 @@ public sealed class WorldRenderer
     private float _flashAlpha = 1f;
     private string _palette = "";
 
-    public WorldRenderer(SpriteTextures textures, MeshPainter? meshes, MeshSmoothing? smoothing = null)
+    public WorldRenderer(SpriteTextures textures, MeshPainter? meshes)
     {
         _textures = textures;
         _meshes = meshes;
-        _smoothing = smoothing;
     }
 
     /// <summary>Raylib's 3D camera matching the engine camera.</summary>
@@ -68,7 +63,6 @@ public sealed class WorldRenderer
         var items = _items.Collect(runtime, camera);
         // Until the models are on the card, meshes draw their pictures, which only the far-to-near order layers.
         if (_meshes is { Ready: true }) items = _order.Arrange(items);
-        _camera = camera;
         _light = camera.WorldTint;
         _flashAlpha = runtime.Rendering.FlashAlpha;
         _palette = runtime.Rendering.ArtPalette;
@@ -83,17 +77,15 @@ public sealed class WorldRenderer
         var camT = camera.Transform;
         var right = camT.Right;
         var up = camT.Up;
-        for (var i = 0; i < items.Count; i++)
+        foreach (var item in items)
         {
-            switch (items[i].Source)
+            switch (item.Source)
             {
                 case SpriteRenderer sprite:
                     DepthTest(false);
                     DrawSprite(sprite);
                     break;
-                case MeshRenderer:
-                    i = DrawMeshRun(items, i) - 1;
-                    break;
+                case MeshRenderer mesh: DrawMesh(mesh); break;
                 case ParticleSystem particles:
                     DepthTest(false);
                     DrawParticles(particles, right, up);
@@ -106,43 +98,21 @@ public sealed class WorldRenderer
     }
 
     // In the first frames after the models reach the card, in a scene that shows none (the boot), one kind of model a
-    // frame goes through the smoothing where nothing shows: the GL makes its programs for them then, a frame at a time,
-    // not all in the first frame that shows models.
+    // frame is drawn where nothing shows: the GL makes its programs for them then, a frame at a time, not all in the
+    // first frame that shows models.
     private void WarmUp()
     {
         SetBlend(BlendMode.AlphaPremultiply);
         DepthTest(true);
-        var smoothed = _smoothing is not null
-            && _smoothing.Begin(new ViewCover(Vector2.Zero, Vector2.Zero), Tint.Opaque(_camera!.Background));
         _meshes!.DrawUnseen(textured: _warmedKinds == 0);
-        // Nothing of it is to be seen: the view keeps what it shows.
-        if (smoothed) _smoothing!.End(resolve: false);
         _warmedKinds++;
     }
 
-    private static bool HasMeshes(List<WorldItem> items, int from = 0)
+    private static bool HasMeshes(List<WorldItem> items)
     {
-        for (var i = from; i < items.Count; i++)
-            if (items[i].Source is MeshRenderer) return true;
+        foreach (var item in items)
+            if (item.Source is MeshRenderer) return true;
         return false;
-    }
-
-    // The meshes from `start` up to the next sprite or particle system; returns where the run ends. The run is smoothed
-    // when it holds all of the frame's models and lies over the camera's background alone (the hangar): a run among
-    // sprites would need what they drew copied into the multisampled target and back, which stalls software GL for
-    // every run of a frame.
-    private int DrawMeshRun(List<WorldItem> items, int start)
-    {
-        var end = start;
-        var cover = ViewCover.None;
-        for (; end < items.Count && items[end].Source is MeshRenderer mesh; end++)
-            if (mesh.MeshId.Length > 0) cover = cover.With(_camera!, mesh.Bounds);
-        var alone = start == 0 && !HasMeshes(items, end);
-        var smoothed = alone && _smoothing is not null && _meshes is { Ready: true }
-            && _smoothing.Begin(cover, Tint.Opaque(_camera!.Background));
-        for (var i = start; i < end; i++) DrawMesh((MeshRenderer)items[i].Source);
-        if (smoothed) _smoothing!.End();
-        return end;
     }
 
     private void DrawSprite(SpriteRenderer renderer)
