@@ -40,6 +40,7 @@ public sealed class WindowFrame
     private readonly InputReader _input = new();
     private readonly FpsMeter? _fps;
     private readonly BootMeter? _boot;
+    private readonly FastForward _fastForward;
     private int _targetFps = -1;
     private bool _startUpMemoryReleased;
     private bool _firstFrameShown;
@@ -62,6 +63,7 @@ public sealed class WindowFrame
         _finished = () => _session.Finished;
         _fps = setup.Options.ReportFps ? new FpsMeter() : null;
         _boot = setup.Options.ReportFps ? BootMeter.SinceProcessStart() : null;
+        _fastForward = new FastForward(setup.Options.FastForward, runtime, session.Recorder);
     }
 
     /// <summary>Whether the screenshot asked for on the command line has reached the disk.</summary>
@@ -103,7 +105,8 @@ public sealed class WindowFrame
         var now = _machine.GetTimestamp();
         var elapsed = _machine.GetElapsedTime(_frameStart, now);
         _frameStart = now;
-        _loop.RunFrame(elapsed, _finished, _step, _redraw);
+        _loop.RunFrame(_fastForward.Active ? FastForward.FullFrame : elapsed, _finished, _step, _redraw);
+        _fastForward.FrameEnded();
         _firstFrameShown = true;
     }
 
@@ -138,7 +141,7 @@ public sealed class WindowFrame
     private void FollowTargetFrameRate()
     {
         // 0 is Raylib's "no cap".
-        var wanted = _setup.Options.Uncapped ? 0 : _runtime.Time.TargetFrameRate;
+        var wanted = _setup.Options.Uncapped || _fastForward.Active ? 0 : _runtime.Time.TargetFrameRate;
         if (wanted == _targetFps) return;
         _targetFps = wanted;
         Raylib.SetTargetFPS(_targetFps);
