@@ -4,6 +4,7 @@ using Stormclimb.Engine.Rendering;
 using Stormclimb.Game.Builders.Media;
 using Stormclimb.Game.Builders.Templates;
 using Stormclimb.Game.Options;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Desktop.Tests.Art.Contrast;
 
@@ -12,6 +13,7 @@ namespace Stormclimb.Desktop.Tests.Art.Contrast;
 /// light a level puts on that ground, at the default window's scale: each must stand out from the ground around it
 /// wherever it lands.
 /// </summary>
+[Collection("Projectile contrast"), RunsBesideTheGame]
 public class ProjectileContrastTests
 {
     private const int PatchesPerGround = 96;
