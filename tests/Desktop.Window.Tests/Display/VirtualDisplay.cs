@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Stormclimb.Desktop.Window.Tests.Display;
@@ -30,34 +31,27 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>A display of its own for the running test; without Xvfb the test is skipped.</summary>
     public static VirtualDisplay StartOrSkip() => Start(InstalledTool.RequireOrSkip("Xvfb", "display to open a window on"));
 
+    // The server picks a free display number itself and writes it out once it takes connections, so displays started
+    // at the same moment, by this process or another, never share a number.
     private static VirtualDisplay Start(string server)
     {
         var screenFolder = Directory.CreateTempSubdirectory("stormclimb-screen-");
-        for (var n = 90; n < 200; n++)
+        var process = Process.Start(new ProcessStartInfo(server,
+            ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-fbdir", screenFolder.FullName])
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var process = Process.Start(new ProcessStartInfo(server,
-                [$":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-fbdir", screenFolder.FullName])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            })!;
-            process.OutputDataReceived += (_, _) => { };
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-            // The server is ready once its socket exists; it exits at once when the number is taken after all.
-            for (var waited = 0; waited < 200 && !process.HasExited; waited++)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{n}")) return new VirtualDisplay(process, $":{n}", screenFolder);
-                process.WaitForExit(50);
-            }
-            if (!process.HasExited) process.Kill();
-            process.Dispose();
-        }
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        })!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        var number = process.StandardOutput.ReadLineAsync();
+        if (number.Wait(TimeSpan.FromSeconds(30)) && number.Result is { } line && int.TryParse(line, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+            return new VirtualDisplay(process, $":{n}", screenFolder);
+        if (!process.HasExited) process.Kill();
+        process.Dispose();
         screenFolder.Delete(recursive: true);
-        throw new InvalidOperationException("no free X display number for Xvfb");
+        throw new InvalidOperationException("Xvfb did not start a display");
     }
 
     // Asked to stop, the server removes its lock file; killed outright it leaves it behind and the number stays taken.

@@ -12,6 +12,7 @@ using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Game.Builders.Aircraft;
 using Stormclimb.Game.Builders.Media;
 using Stormclimb.Game.LevelRun;
+using Stormclimb.Game.Tests.Support;
 using Camera = Stormclimb.Engine.Rendering.Camera;
 using EngineColor = Stormclimb.Engine.Rendering.Color;
 using MeshRenderer = Stormclimb.Engine.Rendering.MeshRenderer;
@@ -23,6 +24,7 @@ namespace Stormclimb.Desktop.Window.Tests.Drawing;
 /// as a lit mesh, a shader that does not compile turning meshes off with one warning, and the picture drawn in
 /// their place. Without Xvfb it is skipped.
 /// </summary>
+[Collection(InProcessWindow.Name), ResetSingletons]
 public class MeshWindowTests
 {
     private const string Background = "#00ff00";

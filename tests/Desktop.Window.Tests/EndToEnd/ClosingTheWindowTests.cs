@@ -53,7 +53,7 @@ public class ClosingTheWindowTests
 
         foreach (var (saves, money) in earned)
         {
-            var keys = ProgramRun.SavedKeys(saves);
+            var keys = InProcessGame.Run(() => ProgramRun.SavedKeys(saves));
             Assert.Equal((1000 + money).ToString(CultureInfo.InvariantCulture), keys["playerMoney"]);
             Assert.Equal(("1", "0"), (keys["levelCompleted0"], keys["levelLocked1"]));
             Assert.InRange(int.Parse(keys["levelStar0"], CultureInfo.InvariantCulture), 1, 3);

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Stormclimb.Desktop.Tests.Art;
 using Stormclimb.Desktop.Tests.Hosting;
 using Stormclimb.Desktop.Window.Tests.Display;
-using Stormclimb.Game.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Stormclimb.Desktop.Window.Tests.EndToEnd;
@@ -26,13 +25,13 @@ public class RebindWindowTests
     public void Fire_rebound_to_k_survives_a_restart_and_fires_level_1()
     {
         using var display = VirtualDisplay.StartOrSkip();
-        var settings = new MenuLayout().Pixel("SettingsButton");
-        var more = new MenuLayout().After(b => b.ShowSettingsButton()).Pixel("MoreOptionsButton");
-        var page = new MenuLayout().After(b => b.ShowSettingsButton()).Press("MoreOptionsButton");
-        var (fireSlot, status) = (page.Pixel("FireSlot0"), page.Pixel("Status"));
-        var level = new MenuLayout().InScene("Level1");
-        var (aircraft, health) = (level.WorldPixel("Player"), level.Pixel("HealthBar/Health"));
-        GameSingletons.Clear();
+        var (settings, more, fireSlot, status, aircraft, health) = InProcessGame.Run(() =>
+        {
+            var page = new MenuLayout().After(b => b.ShowSettingsButton()).Press("MoreOptionsButton");
+            var level = new MenuLayout().InScene("Level1");
+            return (new MenuLayout().Pixel("SettingsButton"), new MenuLayout().After(b => b.ShowSettingsButton()).Pixel("MoreOptionsButton"),
+                page.Pixel("FireSlot0"), page.Pixel("Status"), level.WorldPixel("Player"), level.Pixel("HealthBar/Health"));
+        });
         using var data = new TempFolder();
         var saves = data.File("saves");
 
