@@ -18,6 +18,7 @@ namespace Stormclimb.Desktop.Window.Tests.EndToEnd;
 /// 2's open ring on the map, level 1's best run watched from it and left with Esc, level 2 started from it; then the
 /// game is killed at once, started again, and the saves hold it all. Each step waits on what the game shows or saves, not for a set time.
 /// </summary>
+[Collection(ClickedThrough.Name)]
 public class HangarRoundTripTests
 {
     private readonly ITestOutputHelper _output;

@@ -11,6 +11,7 @@ namespace Stormclimb.Desktop.Window.Tests.EndToEnd;
 /// level 1, where Space no longer fires and K does (the rockets' smoke rising above the aircraft shows which). Each
 /// step waits on what the game shows or saves.
 /// </summary>
+[Collection(ClickedThrough.Name)]
 public class RebindWindowTests
 {
     private const string Saved = "Screenshot saved to ";

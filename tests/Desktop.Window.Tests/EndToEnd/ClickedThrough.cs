@@ -1,0 +1,11 @@
+namespace Stormclimb.Desktop.Window.Tests.EndToEnd;
+
+/// <summary>
+/// The tests that click their way through the menus: a press is held for a frame or two, which a window starved of time
+/// by other games on the machine can miss, so they run one after the other (beside the tests that only fly and end).
+/// </summary>
+[CollectionDefinition(Name)]
+public sealed class ClickedThrough
+{
+    public const string Name = "Clicked through the menus";
+}
