@@ -1,10 +1,11 @@
+using System.Buffers.Text;
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using System.Text.Json;
-using Stormclimb.Server.Signing;
+using Stormclimb.Game.Online;
 
 namespace Stormclimb.ScoreLoad;
 
@@ -43,7 +44,7 @@ public static class LoadRun
             var registered = await http.PostAsJsonAsync("/players", new { name = Path.GetFileName(folder) });
             registered.EnsureSuccessStatusCode();
             var body = await registered.Content.ReadFromJsonAsync<JsonElement>();
-            var secret = Base64Url.Decode(body.GetProperty("secret").GetString()!);
+            var secret = Base64Url.DecodeFromChars(body.GetProperty("secret").GetString()!);
             pilots.Add(new Pilot(Guid.Parse(body.GetProperty("playerId").GetString()!), secret, attempts));
         }
         var total = pilots.Sum(p => p.Attempts.Count);

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Security.Cryptography;
 using Stormclimb.Server.Database;
 using Stormclimb.Server.Verification;
 
@@ -12,7 +13,7 @@ public sealed class AttemptStore(ScoreDatabase database, TimeProvider clock)
 {
     public async Task<Submission> SubmitAsync(Guid player, byte[] replay, ReplayHeader header, CancellationToken cancel)
     {
-        var digest = Signing.RequestSignature.BodyHash(replay);
+        var digest = Convert.ToHexStringLower(SHA256.HashData(replay));
         var known = await FindAsync(player, digest, cancel);
         if (known is not null) return known;
 

@@ -1,3 +1,4 @@
+using System.Buffers.Text;
 using System.Security.Cryptography;
 
 namespace Stormclimb.Server.Hosting;
@@ -29,7 +30,7 @@ public static class ServerKey
         try
         {
             using var file = new StreamWriter(path, System.Text.Encoding.ASCII, options);
-            file.Write(Signing.Base64Url.Encode(RandomNumberGenerator.GetBytes(Signing.PlayerSecrets.KeyBytes)));
+            file.Write(Base64Url.EncodeToString(RandomNumberGenerator.GetBytes(Signing.PlayerSecrets.KeyBytes)));
         }
         catch (IOException) when (File.Exists(path))
         {
@@ -42,7 +43,7 @@ public static class ServerKey
         byte[] key;
         try
         {
-            key = Signing.Base64Url.Decode(text);
+            key = Decode(text);
         }
         catch (FormatException)
         {
@@ -51,5 +52,13 @@ public static class ServerKey
         if (key.Length < Signing.PlayerSecrets.KeyBytes)
             throw new SettingException($"{where} holds {key.Length} bytes; a server key needs at least {Signing.PlayerSecrets.KeyBytes}");
         return key;
+    }
+
+    // Keys have always been read leniently, and a deployed one must keep its bytes: the standard alphabet, '=' padding
+    // and unused low bits in the last character are taken too, which the strict base64url decoder refuses.
+    private static byte[] Decode(string text)
+    {
+        var standard = text.Replace('-', '+').Replace('_', '/');
+        return Convert.FromBase64String(standard.PadRight(standard.Length + (4 - standard.Length % 4) % 4, '='));
     }
 }

@@ -17,7 +17,7 @@ public sealed class Answers(ILogger<Answers> log)
     /// <summary>The log line of a refusal answered elsewhere (the rate limiter, the status code pages).</summary>
     public void Note(HttpContext context, int status, string reason)
     {
-        var player = context.Request.Headers.TryGetValue(Signing.RequestSignature.PlayerHeader, out var id)
+        var player = context.Request.Headers.TryGetValue(Game.Online.RequestSignature.PlayerHeader, out var id)
             && Guid.TryParseExact(id.ToString(), "D", out var guid) ? guid.ToString("D") : "-";
         log.LogWarning("refused {Method} {Path} from {Address} player {Player}: {Status} {Reason}",
             context.Request.Method, Printable(context.Request.Path.Value), context.Connection.RemoteIpAddress?.ToString() ?? "-",

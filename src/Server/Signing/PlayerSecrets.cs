@@ -1,3 +1,4 @@
+using System.Buffers.Text;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -14,5 +15,5 @@ public sealed class PlayerSecrets(byte[] serverKey)
     public byte[] For(Guid playerId) => HMACSHA256.HashData(serverKey, Encoding.ASCII.GetBytes(playerId.ToString("D")));
 
     /// <summary>The secret as the player is given it once: base64url without padding.</summary>
-    public string Text(Guid playerId) => Base64Url.Encode(For(playerId));
+    public string Text(Guid playerId) => Base64Url.EncodeToString(For(playerId));
 }

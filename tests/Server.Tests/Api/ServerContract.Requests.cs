@@ -1,7 +1,8 @@
+using System.Buffers.Text;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
-using Stormclimb.Server.Signing;
+using Stormclimb.Game.Online;
 using Stormclimb.Server.Tests.Support;
 
 namespace Stormclimb.Server.Tests.Api;
@@ -91,7 +92,7 @@ public abstract partial class ServerContract
         Assert.Equal($"refused POST /attempts from - player {player.Id}: 400 the file is not a replay", line);
         Assert.All(server.Log.Lines, logged =>
         {
-            Assert.DoesNotContain(Base64Url.Encode(player.Secret), logged, StringComparison.Ordinal);
+            Assert.DoesNotContain(Base64Url.EncodeToString(player.Secret), logged, StringComparison.Ordinal);
             Assert.DoesNotContain(signature, logged, StringComparison.Ordinal);
         });
     }

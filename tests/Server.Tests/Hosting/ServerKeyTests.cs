@@ -32,6 +32,19 @@ public sealed class ServerKeyTests : IDisposable
             Assert.Throws<SettingException>(() => ServerKey.Load("*", _folder)).Message);
     }
 
+    // A key made elsewhere may be standard base64 (openssl rand -base64 32) or carry low bits the last character does
+    // not need; keys have always been read that way, and a deployed key must keep its bytes, or every secret changes.
+    [Theory]
+    [InlineData("AAECAwQFBgcICQoLDA0ODxAREhMUFRYXGBkaGxwdHh8", "000102030405060708090A0B0C0D0E0F101112131415161718191A1B1C1D1E1F")]
+    [InlineData("AAECAwQFBgcICQoLDA0ODxAREhMUFRYXGBkaGxwdHh8=", "000102030405060708090A0B0C0D0E0F101112131415161718191A1B1C1D1E1F")]
+    [InlineData("AAECAwQFBgcICQoLDA0ODxAREhMUFRYXGBkaGxwdHh9", "000102030405060708090A0B0C0D0E0F101112131415161718191A1B1C1D1E1F")]
+    [InlineData("+Pn6+/z9/v8AAQIDBAUGBwgJCgsMDQ4PEBESExQVFhc=", "F8F9FAFBFCFDFEFF000102030405060708090A0B0C0D0E0F1011121314151617")]
+    [InlineData("-Pn6-_z9_v8AAQIDBAUGBwgJCgsMDQ4PEBESExQVFhc", "F8F9FAFBFCFDFEFF000102030405060708090A0B0C0D0E0F1011121314151617")]
+    public void A_key_setting_is_read_leniently_and_always_to_the_same_bytes(string setting, string bytes)
+    {
+        Assert.Equal(bytes, Convert.ToHexString(ServerKey.Load(setting, _folder)));
+    }
+
     [Fact]
     public void Secrets_come_from_the_key_and_the_player_id_alone()
     {

@@ -1,8 +1,9 @@
+using System.Buffers.Text;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using System.Text.Json;
-using Stormclimb.Server.Signing;
+using Stormclimb.Game.Online;
 
 namespace Stormclimb.Server.Tests.Support;
 
@@ -25,7 +26,7 @@ public sealed class ApiClient(HttpClient http, ManualClock clock) : IDisposable
             Content = name is null ? null : JsonContent.Create(new { name }),
         });
         Assert.Equal(HttpStatusCode.Created, answer.Status);
-        return new Player(Guid.Parse(answer.Text("playerId")), Base64Url.Decode(answer.Text("secret")));
+        return new Player(Guid.Parse(answer.Text("playerId")), Base64Url.DecodeFromChars(answer.Text("secret")));
     }
 
     /// <summary>

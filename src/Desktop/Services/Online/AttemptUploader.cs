@@ -2,6 +2,7 @@ using System.Globalization;
 using Stormclimb.Desktop.Services.LeaderboardAndReview;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Storage;
+using Stormclimb.Game.Online;
 
 namespace Stormclimb.Desktop.Services.Online;
 
@@ -152,7 +153,7 @@ public sealed class AttemptUploader
 
     private void Answered(QueuedAttempt attempt, ServerAnswer<string> answer)
     {
-        var forGood = answer.Kind == AnswerKind.Refused && (answer.Status is 400 or 413 or 415 || TakenByAnother(answer));
+        var forGood = answer.Kind == AnswerKind.Refused && TurnedDownForGood(answer);
         if (!answer.IsOk && !forGood)
         {
             Failed(answer.Problem);
@@ -184,10 +185,19 @@ public sealed class AttemptUploader
         });
     }
 
-    // A 409 is either a signature the server has seen, which a later try signs afresh, or a flight another player
-    // sent first, which no try will change.
-    private static bool TakenByAnother(ServerAnswer<string> answer) =>
-        answer.Status == 409 && !answer.Problem.EndsWith(" request replayed", StringComparison.Ordinal);
+    // A refusal no later try of the same bytes can change: of the file (400, 413, 415, 422), of the account (401, 403),
+    // or of a flight another player sent first (409). A signature that was only too old or already seen is not one of
+    // them: the next try signs afresh. Anything else (429, an answer this game cannot read) may pass later.
+    private static bool TurnedDownForGood(ServerAnswer<string> answer) => answer.Status switch
+    {
+        400 or 403 or 413 or 415 or 422 => true,
+        401 => !Because(answer, RequestSignature.StaleRefusal),
+        409 => !Because(answer, RequestSignature.ReplayedRefusal),
+        _ => false,
+    };
+
+    private static bool Because(ServerAnswer<string> answer, string reason) =>
+        answer.Problem.EndsWith(" " + reason, StringComparison.Ordinal);
 
     private void Failed(string problem)
     {

@@ -1,3 +1,5 @@
+using System.Buffers.Text;
+
 namespace Stormclimb.Desktop.Services.Online;
 
 /// <summary>
@@ -7,6 +9,9 @@ namespace Stormclimb.Desktop.Services.Online;
 public sealed class OnlineAccount
 {
     public const int SecretBytes = 32;
+
+    /// <summary>What is wrong with a secret <see cref="SecretOf"/> does not take, as a line that does not show it.</summary>
+    public static readonly string SecretProblem = $"its secret is not {SecretBytes} bytes of base64url";
 
     public OnlineAccount(Uri server, Guid playerId, byte[] secret)
     {
@@ -21,4 +26,8 @@ public sealed class OnlineAccount
     public Guid PlayerId { get; }
 
     public byte[] Secret { get; }
+
+    /// <summary>The secret as the server gives it and online.json keeps it, base64url; null when it is not one.</summary>
+    public static byte[]? SecretOf(string text) =>
+        Base64Url.IsValid(text, out var length) && length == SecretBytes ? Base64Url.DecodeFromChars(text) : null;
 }

@@ -91,10 +91,9 @@ public static class OnlineAccountFile
             if (Text(root, "server") is not { } serverText || !Uri.TryCreate(serverText, UriKind.Absolute, out var server))
                 return "its server is not an address";
             if (Text(root, "playerId") is not { } id || !Guid.TryParseExact(id, "D", out var player)) return "its player id is not a GUID";
-            if (Text(root, "secret") is not { } secretText || !Base64Url.IsValid(secretText, out var length)
-                || length != OnlineAccount.SecretBytes)
-                return $"its secret is not {OnlineAccount.SecretBytes} bytes of base64url";
-            account = new OnlineAccount(server, player, Base64Url.DecodeFromChars(secretText));
+            if (Text(root, "secret") is not { } secretText || OnlineAccount.SecretOf(secretText) is not { } secret)
+                return OnlineAccount.SecretProblem;
+            account = new OnlineAccount(server, player, secret);
             return null;
         }
         catch (JsonException e)

@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Http.Headers;
 using System.Text.Json;
 using Stormclimb.Engine.Storage;
+using Stormclimb.Game.Online;
 
 namespace Stormclimb.Desktop.Services.Online;
 
@@ -48,7 +49,7 @@ public sealed class ScoreServerClient : IDisposable
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, At("/attempts")) { Content = new ByteArrayContent(replay) };
         request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/octet-stream");
-        RequestSigning.Sign(request, account, _clock.GetUtcNow().ToUnixTimeSeconds(), replay);
+        Sign(request, account, _clock.GetUtcNow().ToUnixTimeSeconds(), replay);
         return await SendAsync(request, cancel, answer =>
         {
             var id = AnswerJson.Id(answer, "attemptId");
@@ -89,12 +90,15 @@ public sealed class ScoreServerClient : IDisposable
         return entries;
     }
 
-    private static byte[] Secret(string text)
+    /// <summary>Adds the signature's three headers to a request whose body is <paramref name="body"/>.</summary>
+    internal static void Sign(HttpRequestMessage request, OnlineAccount account, long timestamp, ReadOnlySpan<byte> body)
     {
-        if (!System.Buffers.Text.Base64Url.IsValid(text, out var length) || length != OnlineAccount.SecretBytes)
-            throw new FormatException($"its secret is not {OnlineAccount.SecretBytes} bytes of base64url");
-        return System.Buffers.Text.Base64Url.DecodeFromChars(text);
+        var headers = RequestSignature.Headers(account.PlayerId, account.Secret, request.Method.Method,
+            request.RequestUri!.AbsolutePath, timestamp, body);
+        foreach (var (name, value) in headers) request.Headers.Add(name, value);
     }
+
+    private static byte[] Secret(string text) => OnlineAccount.SecretOf(text) ?? throw new FormatException(OnlineAccount.SecretProblem);
 
     private static ByteArrayContent Json(byte[] body)
     {

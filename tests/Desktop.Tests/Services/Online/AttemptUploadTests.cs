@@ -119,26 +119,35 @@ public class AttemptUploadTests
 
     [Theory]
     [InlineData(400, "not a replay")]
+    [InlineData(401, "unknown player")]
+    [InlineData(401, "the signature does not match the request")]
+    [InlineData(403, "this player may not send attempts")]
     [InlineData(409, "this replay was already sent by another player")]
     [InlineData(413, "the body is larger than 262144 bytes")]
     [InlineData(415, "the body must be the replay file as application/octet-stream")]
+    [InlineData(422, "the replay cannot be flown")]
     public void An_attempt_the_server_turns_down_for_good_leaves_the_queue_with_one_warning_and_the_next_goes(int status, string error)
     {
         using var data = new TempFolder();
         using var server = new FakeScoreServer();
         using var f = new OnlineFixture(data, server.Address);
-        server.Refuse("POST /attempts", status, error);
-        f.Queue("bad.scrp", "not a replay at all");
+        server.RefuseAttempt("turned down", status, error);
+        f.Queue("bad.scrp", "turned down");
+        f.Queue("good.scrp", "taken");
         f.SignIn();
-        var warning = $"Online: the score server turned an attempt down (POST /attempts: {status} {error})";
-        f.StepUntil(() => f.Warnings(warning) == 1 && f.Uploader.Idle, "the refused attempt to leave the queue");
+        f.StepUntil(() => f.Uploader.Sent == 1 && f.Uploader.Idle, "the attempt behind the refused one");
 
+        var warning = $"Online: the score server turned an attempt down (POST /attempts: {status} {error}); it leaves the queue; " +
+            "1 more waiting.";
+        Assert.Equal(1, f.Warnings(warning));
+        Assert.Equal(["taken"], server.Attempts.Select(a => Encoding.UTF8.GetString(a)));
         Assert.Empty(QueuedRows(data));
         Assert.Null(f.Uploader.RetryWait);
     }
 
     [Theory]
-    [InlineData(401, "unknown player")]
+    [InlineData(401, "the timestamp is more than 300 s from the server's clock")]
+    [InlineData(408, "request timeout")]
     [InlineData(409, "request replayed")]
     [InlineData(429, "too many requests")]
     [InlineData(503, "starting")]

@@ -2,8 +2,10 @@ using System.Buffers.Text;
 using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using Stormclimb.Desktop.Services.Online;
+using Stormclimb.Game.Online;
 
 namespace Stormclimb.Desktop.Tests.Services.Online;
 
@@ -19,6 +21,7 @@ internal sealed class FakeScoreServer : IDisposable
     private readonly List<byte[]> _attempts = new();
     private readonly List<string> _log = new();
     private readonly Dictionary<string, (int Status, string Error)> _refusals = new();
+    private readonly Dictionary<string, (int Status, string Error)> _attemptRefusals = new();
     private readonly ManualResetEventSlim _released = new(true);
     private HttpListener? _listener;
 
@@ -80,6 +83,12 @@ internal sealed class FakeScoreServer : IDisposable
         lock (_gate) _refusals[request] = (status, error);
     }
 
+    /// <summary>Answers POST /attempts with the status and error line from now on whenever its body is this text.</summary>
+    public void RefuseAttempt(string content, int status, string error)
+    {
+        lock (_gate) _attemptRefusals[content] = (status, error);
+    }
+
     /// <summary>Every request waits from now on until <see cref="Release"/>.</summary>
     public void Hold() => _released.Reset();
 
@@ -120,7 +129,9 @@ internal sealed class FakeScoreServer : IDisposable
         lock (_gate)
         {
             _log.Add($"{request.HttpMethod} {path}");
-            if (_refusals.TryGetValue(key, out var refusal)) (status, answer) = (refusal.Status, new { error = refusal.Error });
+            if (_refusals.TryGetValue(key, out var refusal) || key == "POST /attempts"
+                && _attemptRefusals.TryGetValue(Encoding.UTF8.GetString(body), out refusal))
+                (status, answer) = (refusal.Status, new { error = refusal.Error });
             else (status, answer) = Handle(key, request, path, body);
         }
         var bytes = JsonSerializer.SerializeToUtf8Bytes(answer);
@@ -170,12 +181,13 @@ internal sealed class FakeScoreServer : IDisposable
     // The game's own signing rule checks the game's signature; its known answer is tested on its own.
     private string? Unsigned(HttpListenerRequest request, string path, byte[] body)
     {
-        if (!Guid.TryParse(request.Headers[RequestSigning.PlayerHeader], out var player) || !_players.TryGetValue(player, out var known))
+        if (!Guid.TryParse(request.Headers[RequestSignature.PlayerHeader], out var player) || !_players.TryGetValue(player, out var known))
             return "unknown player";
-        var timestamp = long.Parse(request.Headers[RequestSigning.TimestampHeader]!);
-        if (Math.Abs(DateTimeOffset.UtcNow.ToUnixTimeSeconds() - timestamp) > 300) return "the timestamp is too far off";
-        var expected = RequestSigning.Signature(known.Secret, request.HttpMethod, path, timestamp, body);
-        return request.Headers[RequestSigning.SignatureHeader] == expected ? null : "the signature does not match the request";
+        var timestamp = long.Parse(request.Headers[RequestSignature.TimestampHeader]!);
+        if (Math.Abs(DateTimeOffset.UtcNow.ToUnixTimeSeconds() - timestamp) > RequestSignature.WindowSeconds)
+            return RequestSignature.StaleRefusal;
+        var expected = RequestSignature.Compute(known.Secret, request.HttpMethod, path, timestamp, body);
+        return request.Headers[RequestSignature.SignatureHeader] == expected ? null : "the signature does not match the request";
     }
 
     private static string Route(string path) => path.StartsWith("/players/", StringComparison.Ordinal) ? "/players/{id}/rank" : path;
