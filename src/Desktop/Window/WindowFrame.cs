@@ -105,8 +105,8 @@ public sealed class WindowFrame
         var now = _machine.GetTimestamp();
         var elapsed = _machine.GetElapsedTime(_frameStart, now);
         _frameStart = now;
-        _loop.RunFrame(_fastForward.Active ? FastForward.FullFrame : elapsed, _finished, _step, _redraw);
-        _fastForward.FrameEnded();
+        if (_fastForward.Active) _fastForward.RunFrame(_finished, _step, _redraw);
+        else _loop.RunFrame(elapsed, _finished, _step, _redraw);
         _firstFrameShown = true;
     }
 
