@@ -99,7 +99,7 @@ public static class CommandLine
 
     private static readonly Option<bool> FastForward = new("--fast-forward")
     {
-        Description = "run the game as fast as the machine can until the first level's end shows, then at its own pace (window only; "
+        Description = "run the game 30 times as fast until the first level's end shows, then at its own pace (window only; "
             + "for tests and measuring)",
     };
 

@@ -40,7 +40,7 @@ public sealed record LaunchOptions
     /// <summary>Frames as fast as the machine draws them, whatever frame rate the game asks for.</summary>
     public bool Uncapped { get; init; }
 
-    /// <summary>The most steps a frame, uncapped, until the first level attempt shows its end: for tests and measuring.</summary>
+    /// <summary>Half a second of play a drawn frame until the first level attempt shows its end: for tests and measuring.</summary>
     public bool FastForward { get; init; }
 
     /// <summary>Print the version and exit, before the data folder is touched.</summary>

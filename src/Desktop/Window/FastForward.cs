@@ -5,9 +5,9 @@ namespace Stormclimb.Desktop.Window;
 
 /// <summary>
 /// --fast-forward: every display frame runs <see cref="StepsPerFrame"/> steps whatever time it took, drawing the last,
-/// with no frame cap, until the first level attempt shows its end, its results or its game-over panel; from that step on
-/// the game keeps its own pace. A whole level is then flown in a real window in seconds, and what comes after its end
-/// happens at real speed.
+/// until the first level attempt shows its end, its results or its game-over panel; from that step on the game keeps its
+/// own pace. At the display's 60 frames a second a whole level is flown in a real window in seconds, for no more drawing
+/// than a game at real speed, and what comes after its end happens at real speed.
 /// </summary>
 internal sealed class FastForward(bool asked, Runtime runtime, AttemptRecorder recorder)
 {

@@ -141,7 +141,7 @@ public sealed class WindowFrame
     private void FollowTargetFrameRate()
     {
         // 0 is Raylib's "no cap".
-        var wanted = _setup.Options.Uncapped || _fastForward.Active ? 0 : _runtime.Time.TargetFrameRate;
+        var wanted = _setup.Options.Uncapped ? 0 : _runtime.Time.TargetFrameRate;
         if (wanted == _targetFps) return;
         _targetFps = wanted;
         Raylib.SetTargetFPS(_targetFps);

@@ -28,10 +28,14 @@ public class RebindWindowTests
         using var display = VirtualDisplay.StartOrSkip();
         var (settings, more, fireSlot, status, aircraft, health) = InProcessGame.Run(() =>
         {
-            var page = new MenuLayout().After(b => b.ShowSettingsButton()).Press("MoreOptionsButton");
+            // One menu taken through the same screens as the window will be, measured on each.
+            var menu = new MenuLayout();
+            var settingsButton = menu.Pixel("SettingsButton");
+            var moreButton = menu.After(b => b.ShowSettingsButton()).Pixel("MoreOptionsButton");
+            var page = menu.Press("MoreOptionsButton");
             var level = new MenuLayout().InScene("Level1");
-            return (new MenuLayout().Pixel("SettingsButton"), new MenuLayout().After(b => b.ShowSettingsButton()).Pixel("MoreOptionsButton"),
-                page.Pixel("FireSlot0"), page.Pixel("Status"), level.WorldPixel("Player"), level.Pixel("HealthBar/Health"));
+            return (settingsButton, moreButton, page.Pixel("FireSlot0"), page.Pixel("Status"), level.WorldPixel("Player"),
+                level.Pixel("HealthBar/Health"));
         });
         using var data = new TempFolder();
         var saves = data.File("saves");
