@@ -6,8 +6,8 @@ namespace Stormclimb.Desktop.Window.Tests.Display;
 
 /// <summary>
 /// A private Xvfb display for one test, stopped (by its own process) when disposed. The server keeps its screen in a
-/// file as well (-fbdir), so a test can see what the display shows. The kill gives the server no time to tidy up, so
-/// its lock and socket files are removed here; left behind, they use up display numbers.
+/// file as well (-fbdir), so a test can see what the display shows. A server that has to be killed gets no time to tidy
+/// up, so its lock and socket files are removed here; left behind, they use up display numbers.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
@@ -54,19 +54,21 @@ public sealed class VirtualDisplay : IDisposable
         throw new InvalidOperationException("Xvfb did not start a display");
     }
 
-    // Asked to stop, the server removes its lock file; killed outright it leaves it behind and the number stays taken.
+    // Asked to stop, the server removes its lock and socket files itself, and the number is free at once for the next
+    // display, which may already have taken it: only a server killed outright has its files removed here.
     public void Dispose()
     {
         _screen?.Dispose();
-        if (!_server.HasExited && (Terminate(_server.Id, 15) != 0 || !_server.WaitForExit(5000)))
+        var killed = !_server.HasExited && (Terminate(_server.Id, 15) != 0 || !_server.WaitForExit(5000));
+        if (killed)
         {
             _server.Kill();
             _server.WaitForExit(5000);
+            var number = Name.TrimStart(':');
+            File.Delete($"/tmp/.X{number}-lock");
+            File.Delete($"/tmp/.X11-unix/X{number}");
         }
         _server.Dispose();
-        var number = Name.TrimStart(':');
-        File.Delete($"/tmp/.X{number}-lock");
-        File.Delete($"/tmp/.X11-unix/X{number}");
         _screenFolder.Delete(recursive: true);
     }
 
