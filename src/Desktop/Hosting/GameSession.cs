@@ -5,6 +5,7 @@ using Stormclimb.Desktop.Services.Push;
 using Stormclimb.Engine;
 using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.Builders.Scenes;
+using Stormclimb.Game.Options;
 using Stormclimb.Game.Platform;
 using Stormclimb.Game.Replays;
 
@@ -34,7 +35,9 @@ public sealed class GameSession
         if (options.Level is { } level) _launcher = new LevelLauncher(level);
         var choice = ServicesChoice.Resolve(options, content.ServiceIds, out var error)
             ?? throw new ArgumentException(error, nameof(options));
-        Services = new LocalServices(runtime, dataFolder, choice.IsOnline ? "normal" : choice.Mode, servicesInBackground);
+        var gameOptions = GameOptions.Load(runtime);
+        Services = new LocalServices(runtime, dataFolder, choice.IsOnline ? "normal" : choice.Mode, servicesInBackground,
+            gameOptions.Pilot);
         if (choice.IsOnline)
         {
             Online = new OnlineServices(runtime, Services, choice.Server!, dataFolder, GameSetup.MachineClock,
@@ -56,7 +59,7 @@ public sealed class GameSession
         runtime.Watcher = Recorder;
         Watching = new ReplayRequests(content, Recorder, Replays);
         if (canWatch) Platform.Replays = Watching;
-        StormclimbGame.Install(runtime, content, Platform);
+        StormclimbGame.Install(runtime, content, Platform, gameOptions);
     }
 
     public const string ReplaysFolder = "replays";

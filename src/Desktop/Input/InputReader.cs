@@ -37,6 +37,7 @@ public sealed class InputReader
             : Vector2.Zero;
         input.WindowFocused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         ReadKeys(input);
+        ReadTyped(input);
         NoteDevice(input);
     }
 
@@ -61,6 +62,13 @@ public sealed class InputReader
 
     private bool _keyPressed;
     private bool _padPressed;
+
+    // Only text fields read these; a frame without typing costs one call.
+    private static void ReadTyped(InputSnapshot input)
+    {
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c is <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) input.Type(char.ConvertFromUtf32(c));
+    }
 
     private void ReadKeys(InputSnapshot input)
     {

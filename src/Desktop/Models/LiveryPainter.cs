@@ -5,7 +5,8 @@ namespace Stormclimb.Desktop.Models;
 /// <summary>
 /// Paints a livery (see <see cref="LiveryMap"/>) pixel by pixel from shapes measured in model units: the scheme's
 /// body pattern, panel lines, a spine stripe and wing-tip flashes in its accent, roundels, the anti-glare panel,
-/// the dark radome tip and the navigation lights. Edges are anti-aliased over one pixel.
+/// the dark radome tip, a dark line round the aircraft's outline seen from above with a light one inside it (so it
+/// stays picked out on a light ground and on a dark one in any scheme) and the navigation lights. Edges are anti-aliased over one pixel.
 /// </summary>
 public static class LiveryPainter
 {
@@ -14,6 +15,10 @@ public static class LiveryPainter
     private static readonly Vector3 Radome = Rgb(0x4a5360);
     private static readonly Vector3 PortLight = Rgb(0xff3b30);
     private static readonly Vector3 StarboardLight = Rgb(0x34e05a);
+    private static readonly Vector3 OutlineInk = Rgb(0x161b24);
+    private static readonly Vector3 TrimInk = Rgb(0xe6edf5);
+    private const float OutlineWidth = 0.075f;
+    private const float TrimWidth = 0.05f;
     private const float PanelShade = 0.7f;
     private const float Pixel = 2f * LiveryMap.Extent / Size;
 
@@ -32,23 +37,28 @@ public static class LiveryPainter
         (new(-1.2f, 0.3f), new(-1.2f, 0.8f)),
     ];
 
+    // How far each pixel lies inside the airframe's outline seen from above, in model units (0 outside); the same for
+    // every scheme, so measured once.
+    private static readonly Lazy<float[]> Inside = new(() => PlanOutline.Depths(AirframeModel.Build(), Size));
+
     /// <summary>RGBA pixels, rows from the top (the nose) down.</summary>
     public static byte[] Paint(LiveryScheme scheme)
     {
         var pixels = new byte[Size * Size * 4];
-        Parallel.For(0, Size, row => PaintRow(scheme, pixels, row));
+        var inside = Inside.Value;
+        Parallel.For(0, Size, row => PaintRow(scheme, inside, pixels, row));
         return pixels;
     }
 
     /// <summary>The first scheme, the one a new aircraft wears.</summary>
     public static byte[] Paint() => Paint(LiveryScheme.All[0]);
 
-    private static void PaintRow(LiveryScheme scheme, byte[] pixels, int row)
+    private static void PaintRow(LiveryScheme scheme, float[] inside, byte[] pixels, int row)
     {
         for (var column = 0; column < Size; column++)
         {
             var xz = LiveryMap.ModelXz((column + 0.5f) / Size, (row + 0.5f) / Size);
-            var colour = Colour(scheme, xz.X, xz.Y);
+            var colour = Colour(scheme, xz.X, xz.Y, inside[row * Size + column]);
             if (column < 8 && row < 8) colour = Vector3.One;
             var at = (row * Size + column) * 4;
             pixels[at] = ToByte(colour.X);
@@ -58,7 +68,7 @@ public static class LiveryPainter
         }
     }
 
-    private static Vector3 Colour(LiveryScheme scheme, float x, float z)
+    private static Vector3 Colour(LiveryScheme scheme, float x, float z, float depth)
     {
         var side = MathF.Abs(z);
         var c = Vector3.Lerp(scheme.Light, scheme.Dark, Body(scheme.Pattern, x, z, side));
@@ -79,6 +89,12 @@ public static class LiveryPainter
         c = Vector3.Lerp(c, scheme.RoundelOuter, Cover(roundel - 0.0875f));
         c = Vector3.Lerp(c, Vector3.One, Cover(roundel - 0.056f));
         c = Vector3.Lerp(c, scheme.RoundelCentre, Cover(roundel - 0.0275f));
+
+        if (depth > 0f)
+        {
+            c = Vector3.Lerp(c, TrimInk, Cover(depth - OutlineWidth - TrimWidth));
+            c = Vector3.Lerp(c, OutlineInk, Cover(depth - OutlineWidth));
+        }
 
         var light = Vector2.Distance(new Vector2(x, side), new Vector2(-0.66f, 1.33f));
         c = Vector3.Lerp(c, z > 0f ? PortLight : StarboardLight, Cover(light - 0.03f));

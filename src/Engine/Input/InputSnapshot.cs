@@ -12,6 +12,7 @@ namespace Stormclimb.Engine.Input;
 public sealed class InputSnapshot
 {
     private readonly List<Key> _keysPressed = new();
+    private readonly System.Text.StringBuilder _typed = new();
 
     /// <summary>Where the pointer is, in canvas units (origin lower left, y up).</summary>
     public Vector2 Pointer { get; set; }
@@ -30,6 +31,9 @@ public sealed class InputSnapshot
 
     /// <summary>The keys pressed this frame, in the order pressed.</summary>
     public IReadOnlyList<Key> KeysPressed => _keysPressed;
+
+    /// <summary>The characters typed this frame, in order (letters as the keyboard layout and shift make them).</summary>
+    public string Typed => _typed.Length == 0 ? "" : _typed.ToString();
 
     /// <summary>Held steering keys: each axis −1, 0 or 1, y up.</summary>
     public Vector2 SteeringKeys { get; set; }
@@ -53,6 +57,9 @@ public sealed class InputSnapshot
         _keysPressed.Add(key);
     }
 
+    /// <summary>Characters were typed this frame.</summary>
+    public void Type(string text) => _typed.Append(text);
+
     /// <summary>The pointer goes down at a point this frame.</summary>
     public void PointerDown(Vector2 at)
     {
@@ -75,5 +82,6 @@ public sealed class InputSnapshot
         PointerReleased = false;
         Wheel = 0f;
         _keysPressed.Clear();
+        _typed.Clear();
     }
 }

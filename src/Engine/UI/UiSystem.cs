@@ -107,6 +107,7 @@ public sealed class UiSystem
         else if (moved) PointerMove(point);
         if (input.PointerReleased) PointerUp(point);
         if (input.Wheel != 0f) Wheel(point, input.Wheel);
+        if (KeyCatcher is ITextCatcher typing && input.Typed.Length > 0) typing.TextTyped(input.Typed);
         var keys = input.KeysPressed;
         for (var i = 0; i < keys.Count; i++)
         {

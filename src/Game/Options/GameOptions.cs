@@ -4,8 +4,8 @@ using Stormclimb.Engine.Input;
 namespace Stormclimb.Game.Options;
 
 /// <summary>
-/// The options of our own page, beside the game's settings: the control bindings, the volume levels and the
-/// accessibility options. Read once
+/// The options of our own page, beside the game's settings: the control bindings, the volume levels, the
+/// accessibility options and the pilot's name. Read once
 /// when the game is installed; the steering and menu actions bind the engine's own key sets, so every device path
 /// asks the same; the levels go to the engine's audio for the master bus, the flash limit to its rendering.
 /// </summary>
@@ -16,6 +16,7 @@ public sealed class GameOptions
         Controls = new ControlBindings(runtime.Prefs, action => EngineSet(runtime, action));
         Volume = new VolumeLevels(runtime.Prefs, runtime.Audio);
         Access = new Accessibility(runtime.Prefs, runtime.Rendering, runtime.Ui);
+        Pilot = new PilotProfile(runtime.Prefs, Environment.UserName);
     }
 
     public ControlBindings Controls { get; }
@@ -23,6 +24,9 @@ public sealed class GameOptions
     public VolumeLevels Volume { get; }
 
     public Accessibility Access { get; }
+
+    /// <summary>The pilot's name on the leaderboards.</summary>
+    public PilotProfile Pilot { get; }
 
     /// <summary>The options as saved (defaults for what is not), put to work in the runtime.</summary>
     public static GameOptions Load(Runtime runtime)

@@ -5,19 +5,21 @@ using Stormclimb.Desktop.Tests.Advertising;
 using Stormclimb.Desktop.Tests.Hosting;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Time;
+using Stormclimb.Game.Options;
 
 namespace Stormclimb.Desktop.Tests.Services;
 
 /// <summary>
 /// The real local services on a headless runtime over a data folder of the test's: their waits on the frame clock,
 /// which the test may also move from another thread, and their database work on its background queue. A second
-/// fixture over the same folder is the game started again.
+/// fixture over the same folder is the game started again. Unless told otherwise the pilot has already answered the
+/// name question (kept the default), so the leaderboard opens at once.
 /// </summary>
 internal sealed class ServicesFixture
 {
     public static readonly DateTime Noon = new(2025, 6, 14, 12, 0, 0, DateTimeKind.Local);
 
-    public ServicesFixture(TempFolder data, string mode = "normal", DateTime? now = null)
+    public ServicesFixture(TempFolder data, string mode = "normal", DateTime? now = null, bool nameAnswered = true)
     {
         Data = data;
         Clock = new FrameTimeProvider(now ?? Noon);
@@ -26,6 +28,7 @@ internal sealed class ServicesFixture
         Runtime.Scenes.Register("Level", r => r.CreateObject("Level"));
         Runtime.Scenes.Load("Menu");
         Host.Step();
+        if (nameAnswered) new PilotProfile(Runtime.Prefs, Environment.UserName).KeepDefault();
         Local = new LocalServices(Runtime, data.Path, mode, inBackground: true);
         Settle();
     }

@@ -11,7 +11,7 @@ namespace Stormclimb.Game.Tests.Menu;
 public class HangarTests
 {
     // Points at the model's extremes: nose, nozzles, wing tips, fin tips, belly, stores.
-    private static readonly Vector3[] Outline =
+    internal static readonly Vector3[] Outline =
     [
         new(1.53f, 0f, 0f), new(-1.52f, 0f, 0.11f), new(-0.6f, -0.03f, 1.35f), new(-0.6f, -0.03f, -1.35f),
         new(-1.2f, 0.66f, 0.49f), new(-1.2f, 0.66f, -0.49f), new(0f, -0.14f, 0f), new(-0.36f, -0.22f, 0.84f),
@@ -56,7 +56,8 @@ public class HangarTests
         _host.Step(180);
 
         Assert.Same(_hangar.CameraObject.GetComponent<Camera>(), Runtime.MainCamera);
-        Assert.Same(_hangar.Model.AirFrame, _hangar.Orbit.objectToRotateAround);
+        var pivot = _hangar.Orbit.objectToRotateAround!.Transform.Position;
+        Assert.Equal(new Vector3(centre.X, centre.Y + HangarBuilder.OrbitLift, centre.Z), pivot);
         var now = _hangar.CameraObject.Transform.Position - centre;
         Assert.Equal(start.Length(), now.Length(), 3);
         var turned = Vector2.Dot(Vector2.Normalize(new Vector2(start.X, start.Z)), Vector2.Normalize(new Vector2(now.X, now.Z)));
@@ -64,14 +65,15 @@ public class HangarTests
     }
 
     [Fact]
-    public void All_round_the_orbit_the_model_fills_about_a_third_of_the_screen_height_and_stays_on_screen()
+    public void All_round_the_orbit_the_model_fills_a_fifth_to_a_quarter_of_the_screen_height_and_stays_on_screen()
     {
         Build();
 
         for (var sample = 0; sample < 12; sample++)
         {
             var (min, max) = OnScreen(ModelOutline());
-            Assert.InRange(max.Y - min.Y, 0.28f, 0.43f);
+            // The room between the hangar's panels (see the room tests) is about a quarter of the screen.
+            Assert.InRange(max.Y - min.Y, 0.17f, 0.27f);
             Assert.InRange(min.X, 0.03f, 1f);
             Assert.InRange(max.X, 0f, 0.97f);
             // 30 degrees further round.

@@ -27,6 +27,9 @@ internal static class LevelGrounds
         return new SpriteRecipe(id, TerrainKit.Size, TerrainKit.Size, c => paint(c, seed));
     }
 
+    /// <summary>The id of the kind's own tile.</summary>
+    public static string KindTile(string kind) => Prefix + kind;
+
     /// <summary>The recipe of a level's own ground id; false for any other id.</summary>
     public static bool TryRecipe(string id, out SpriteRecipe recipe)
     {

@@ -14,4 +14,15 @@ public sealed record LeaderboardStandings(IReadOnlyList<ScoreEntry> Top, long? P
         return new LeaderboardStandings(LeaderboardRanking.Top(all, count),
             best is null || (PlayerBest is { } saved && saved >= best) ? PlayerBest : best);
     }
+
+    /// <summary>These standings with the pilot's rows under their new name (one row still, should it meet a pilot of that name).</summary>
+    public LeaderboardStandings Renamed(string old, string name)
+    {
+        if (old == name) return this;
+        var all = new List<ScoreEntry>(Top.Count);
+        foreach (var entry in Top) all.Add(entry.Player == old ? entry with { Player = name } : entry);
+        var best = LeaderboardRanking.BestOf(all, name);
+        return new LeaderboardStandings(LeaderboardRanking.Top(all, Top.Count),
+            best is null || (PlayerBest is { } saved && saved >= best) ? PlayerBest : best);
+    }
 }

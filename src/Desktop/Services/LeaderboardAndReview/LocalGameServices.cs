@@ -1,4 +1,6 @@
 using Stormclimb.Engine;
+using Stormclimb.Game.Builders.Menu;
+using Stormclimb.Game.Options;
 using Stormclimb.Game.Platform;
 
 namespace Stormclimb.Desktop.Services.LeaderboardAndReview;
@@ -16,29 +18,39 @@ public sealed class LocalGameServices : IGameServices
 
     private readonly Runtime _runtime;
     private readonly ServicesStore _store;
+    private readonly PilotProfile _pilot;
     private readonly List<ScoreEntry> _reported = new();
     private LeaderboardStandings _saved = LeaderboardStandings.Empty;
     private LeaderboardScreen? _screen;
+    private PilotNameEntry? _asking;
 
-    public LocalGameServices(Runtime runtime, ServicesStore store, string mode, string player)
+    public LocalGameServices(Runtime runtime, ServicesStore store, string mode, PilotProfile pilot)
     {
         _runtime = runtime;
         _store = store;
+        _pilot = pilot;
         Mode = mode;
-        Player = player;
         SignInDelay = mode switch
         {
             "normal" or "fail" => NormalDelay,
             "slow" => SlowDelay,
             _ => throw new ArgumentException($"services mode must be normal, slow or fail, not '{mode}'", nameof(mode)),
         };
-        store.Read(database => database.ReadStandings(player, LeaderboardOverlay.Rows), read => _saved = read);
+        var player = pilot.Name;
+        store.Read(database => database.ReadStandings(player, LeaderboardOverlay.Rows), read => _saved = read.Renamed(player, Player));
+        pilot.Renamed += Renamed;
     }
 
     public string Mode { get; }
 
-    /// <summary>The local profile's name, shown on the leaderboard.</summary>
-    public string Player { get; }
+    /// <summary>The pilot's name, shown on the leaderboard.</summary>
+    public string Player => _pilot.Name;
+
+    /// <summary>Where the name is kept and changed.</summary>
+    public PilotProfile Pilot => _pilot;
+
+    /// <summary>The pilot's name entry while it asks, before the leaderboard's first opening.</summary>
+    public PilotNameEntry? NameEntry => _asking is { SceneObject.IsDestroyed: false } ? _asking : null;
 
     public TimeSpan SignInDelay { get; }
 
@@ -76,7 +88,28 @@ public sealed class LocalGameServices : IGameServices
 
     public void ShowLeaderboardUI()
     {
-        if (Screen is not null) return;
+        if (Screen is not null || AsksForNameFirst(ShowLeaderboardUI)) return;
         _screen = LeaderboardOverlay.Build(_runtime, LocalBoardView.Of(Standings, Player));
+    }
+
+    /// <summary>
+    /// Before the leaderboard's first opening: asks for the pilot's name, then does <paramref name="then"/>; true while
+    /// it asks (and <paramref name="then"/> waits for the answer).
+    /// </summary>
+    public bool AsksForNameFirst(Action then)
+    {
+        if (NameEntry is not null) return true;
+        if (_pilot.IsChosen) return false;
+        _asking = PilotNameOverlay.Open(_runtime, _pilot, firstAsk: true, then);
+        return true;
+    }
+
+    // The pilot's rows on this computer take the new name, in services.db and on the board read from it.
+    private void Renamed(string old, string name)
+    {
+        _saved = _saved.Renamed(old, name);
+        for (var i = 0; i < _reported.Count; i++)
+            if (_reported[i].Player == old) _reported[i] = _reported[i] with { Player = name };
+        _store.Write("pilot name", database => database.RenamePlayer(old, name));
     }
 }

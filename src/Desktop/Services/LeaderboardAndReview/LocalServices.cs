@@ -1,5 +1,5 @@
 using Stormclimb.Engine;
-using Stormclimb.Engine.Storage;
+using Stormclimb.Game.Options;
 
 namespace Stormclimb.Desktop.Services.LeaderboardAndReview;
 
@@ -9,16 +9,15 @@ namespace Stormclimb.Desktop.Services.LeaderboardAndReview;
 /// </summary>
 public sealed class LocalServices
 {
-    public const string DefaultPlayer = "Pilot";
-
     /// <summary>
     /// The services; their waits run on the runtime's clock, and their file work runs off the frame thread when
     /// <paramref name="inBackground"/> is true, at once on the caller's thread when not (see <see cref="ServicesStore"/>).
     /// </summary>
-    public LocalServices(Runtime runtime, string dataFolder, string mode, bool inBackground)
+    /// <param name="pilot">The pilot's name as the options keep it; by default read from the runtime's saves.</param>
+    public LocalServices(Runtime runtime, string dataFolder, string mode, bool inBackground, PilotProfile? pilot = null)
     {
         Store = new ServicesStore(runtime, dataFolder, inBackground);
-        GameServices = new LocalGameServices(runtime, Store, mode, ProfileName());
+        GameServices = new LocalGameServices(runtime, Store, mode, pilot ?? new PilotProfile(runtime.Prefs, Environment.UserName));
         Review = new LocalReviewService(runtime, Store, mode);
     }
 
@@ -30,11 +29,4 @@ public sealed class LocalServices
 
     /// <summary>Once, after the last frame.</summary>
     public void Close() => Store.Close();
-
-    // The local profile is the computer's user.
-    private static string ProfileName()
-    {
-        var name = LogText.OneLine(Environment.UserName).Trim();
-        return name.Length == 0 ? DefaultPlayer : name;
-    }
 }

@@ -97,6 +97,17 @@ public sealed class ServicesDatabase : IDisposable
         return new LeaderboardStandings(top, best.ExecuteScalar() is long score ? score : null);
     }
 
+    /// <summary>The pilot's scores go under their new name, in one transaction.</summary>
+    public void RenamePlayer(string old, string name)
+    {
+        using var transaction = Connection.BeginTransaction();
+        using var command = Command("UPDATE scores SET player = $name WHERE player = $old");
+        command.Parameters.AddWithValue("$name", name);
+        command.Parameters.AddWithValue("$old", old);
+        command.ExecuteNonQuery();
+        transaction.Commit();
+    }
+
     /// <summary>Adds the score in one transaction.</summary>
     public void AddScore(ScoreEntry entry)
     {

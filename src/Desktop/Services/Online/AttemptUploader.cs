@@ -20,7 +20,7 @@ public sealed class AttemptUploader
     private readonly ServicesStore _store;
     private readonly ScoreServerClient _client;
     private readonly string _folder;
-    private readonly string _pilot;
+    private readonly Func<string> _pilot;
     private readonly RetryDelay _delays;
     private readonly CancellationToken _cancel;
     private OnlineAccount? _account;
@@ -34,9 +34,10 @@ public sealed class AttemptUploader
 
     /// <summary>
     /// The uploader of <paramref name="folder"/>'s attempts to <paramref name="client"/>'s server; it waits between tries
-    /// on the runtime's clock, and <paramref name="cancel"/> ends what is under way.
+    /// on the runtime's clock, and <paramref name="cancel"/> ends what is under way. <paramref name="pilot"/> gives the name
+    /// the pilot registers under, read when the account is made.
     /// </summary>
-    public AttemptUploader(Runtime runtime, ServicesStore store, ScoreServerClient client, string folder, string pilot,
+    public AttemptUploader(Runtime runtime, ServicesStore store, ScoreServerClient client, string folder, Func<string> pilot,
         RetryDelay delays, CancellationToken cancel)
     {
         _cancel = cancel;
@@ -92,7 +93,9 @@ public sealed class AttemptUploader
         }
         else if (_account is null)
         {
-            if (_mayRegister) Run(RegisterAsync, Registered);
+            // The name is read here, on the frame thread, as it is at this moment.
+            var pilot = _pilot();
+            if (_mayRegister) Run(cancel => RegisterAsync(pilot, cancel), result => Registered(pilot, result));
         }
         else
         {
@@ -110,9 +113,9 @@ public sealed class AttemptUploader
         Next();
     }
 
-    private async Task<(ServerAnswer<OnlineAccount> Answer, string? Unsaved)> RegisterAsync(CancellationToken cancel)
+    private async Task<(ServerAnswer<OnlineAccount> Answer, string? Unsaved)> RegisterAsync(string pilot, CancellationToken cancel)
     {
-        var answer = await _client.RegisterAsync(_pilot, cancel);
+        var answer = await _client.RegisterAsync(pilot, cancel);
         if (!answer.IsOk) return (answer, null);
         try
         {
@@ -125,7 +128,7 @@ public sealed class AttemptUploader
         }
     }
 
-    private void Registered((ServerAnswer<OnlineAccount> Answer, string? Unsaved) result)
+    private void Registered(string pilot, (ServerAnswer<OnlineAccount> Answer, string? Unsaved) result)
     {
         if (!result.Answer.IsOk)
         {
@@ -133,7 +136,7 @@ public sealed class AttemptUploader
             return;
         }
         _account = result.Answer.Value!;
-        _runtime.Log.Log($"Online: registered the pilot '{_pilot}' with the score server {_client.Server} as player " +
+        _runtime.Log.Log($"Online: registered the pilot '{pilot}' with the score server {_client.Server} as player " +
             $"{_account.PlayerId:D}.");
         if (result.Unsaved is { } problem)
         {

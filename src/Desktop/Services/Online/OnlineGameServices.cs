@@ -48,7 +48,7 @@ public sealed class OnlineGameServices : IGameServices
 
     public void ShowLeaderboardUI()
     {
-        if (Screen is not null) return;
+        if (Screen is not null || _local.AsksForNameFirst(ShowLeaderboardUI)) return;
         var opened = Open(LocalBoardView.Of(_local.Standings, _local.Player, OnlineBoardView.Fetching));
         var player = _uploader.PlayerId;
         Task.Run(() => _client.BoardAsync(player, _cancel), _cancel).ContinueWith(done =>

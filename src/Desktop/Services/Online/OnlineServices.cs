@@ -19,7 +19,7 @@ public sealed class OnlineServices : IDisposable
     public OnlineServices(Runtime runtime, LocalServices local, Uri server, string dataFolder, TimeProvider machineClock, int seed)
     {
         Client = new ScoreServerClient(server, machineClock);
-        Uploader = new AttemptUploader(runtime, local.Store, Client, dataFolder, PilotName.Of(local.GameServices.Player),
+        Uploader = new AttemptUploader(runtime, local.Store, Client, dataFolder, () => PilotName.Of(local.GameServices.Player),
             new RetryDelay(seed), _cancel.Token);
         GameServices = new OnlineGameServices(runtime, local.GameServices, Uploader, Client, _cancel.Token);
     }

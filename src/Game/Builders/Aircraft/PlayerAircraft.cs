@@ -22,7 +22,8 @@ public static class PlayerAircraft
 {
     public const float Length = 3.2f;
 
-    private static readonly Color EdgeLight = new(0.16f, 0.19f, 0.24f);
+    /// <summary>The faint cool light of its own round the aircraft's edges.</summary>
+    public static readonly Color EdgeLight = new(0.34f, 0.4f, 0.5f);
 
     public static Player Build(Runtime runtime, Vector3 start, TemplateCatalog templates, OnScreenJoystick joystick)
     {

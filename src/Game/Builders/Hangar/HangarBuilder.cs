@@ -21,6 +21,9 @@ public static class HangarBuilder
     public const float FlashPeriod = 0.9f;
 
     private static readonly Vector3 ModelCentre = new(0f, HangarLayout.ModelHeight, 0f);
+
+    /// <summary>How far above the model's middle the camera looks.</summary>
+    public const float OrbitLift = 0.25f;
     private static readonly Color FlashColor = new(0.62f, 0.34f, 0.08f);
 
     /// <summary>Builds it all into the scene being built; a wiring gap fails the build naming <paramref name="sceneName"/>.</summary>
@@ -49,10 +52,11 @@ public static class HangarBuilder
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
         camera.Background = Color.Hex(0x0b0f16);
-        Pose(cameraObject, new Vector3(-3.71f, 6.67f, -3.71f), ModelCentre, Vector3.UnitY);
+        // Far enough back that the whole aircraft fits between the hangar's panels.
+        Pose(cameraObject, new Vector3(-5.79f, 9.5f, -5.79f), ModelCentre + new Vector3(0f, OrbitLift, 0f), Vector3.UnitY);
 
         var orbit = cameraObject.AddComponent<OrbitCamera>();
-        orbit.objectToRotateAround = model.AirFrame;
+        orbit.objectToRotateAround = OrbitCentre(runtime);
         orbit.speed = OrbitSpeed;
         orbit.underPositionObject = Marker(runtime, "UnderPosition", new Vector3(3.2f, 1.15f, 1.9f), new Vector3(0.35f, 1.45f, 0.15f));
         orbit.topPositionObject = Marker(runtime, "TopPosition", new Vector3(-0.5f, 9.4f, 0f), ModelCentre, Vector3.UnitX);
@@ -69,6 +73,15 @@ public static class HangarBuilder
         orbit.jetTwo = model.NozzleRight;
         OrbitCameraCheck.Require(orbit, sceneName);
         return new HangarSetup(cameraObject, orbit, model);
+    }
+
+    // The camera circles the model's upright axis looking a little above its middle, so the aircraft, fins and all, sits
+    // in the middle of the room the hangar's panels leave it, which lies just below the middle of the screen.
+    private static SceneObject OrbitCentre(Runtime runtime)
+    {
+        var centre = runtime.CreateObject("OrbitCentre");
+        centre.Transform.LocalPosition = ModelCentre + new Vector3(0f, OrbitLift, 0f);
+        return centre;
     }
 
     // From high over the nose-left, so the aircraft's top catches it and the stand throws its light back up.

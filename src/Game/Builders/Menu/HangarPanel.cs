@@ -16,9 +16,9 @@ namespace Stormclimb.Game.Builders.Menu;
 public static class HangarPanel
 {
     /// <summary>How far below the top of the screen the title row of the panels under the stats strip sits.</summary>
-    public const float TitleRowFromTop = 420f;
+    public const float TitleRowFromTop = 405f;
 
-    private static readonly Vector2 PartButton = new(500f, 115f);
+    private static readonly Vector2 PartButton = new(500f, 100f);
 
     public static SceneObject Build(SceneObject canvas, UIPanelController panels, ButtonController buttons, TimeManager timers,
         HangarPrices prices)
@@ -26,15 +26,16 @@ public static class HangarPanel
         var panel = MenuStyle.Screen(canvas, "UpgradePanel");
         MenuStyle.TitleRow(panel, "HANGAR", TitleRowFromTop, buttons.BackFromUpgradeMainPanel);
 
-        var parts = MenuStyle.Band(panel, "Parts", 0.5f, 0f, new Vector2(0f, 1290f), new Vector2(1060f, 290f));
-        Part(parts, "MachineGunButton", "MACHINE GUN", GameSprites.UiPartGun, new Vector2(-265f, 65f), buttons.ShowMGUpgradePanel)
+        // The bands keep close to the title above and the banner below, so the aircraft has the middle of the screen.
+        var parts = MenuStyle.Band(panel, "Parts", 0.5f, 0f, new Vector2(0f, 1325f), new Vector2(1060f, 250f));
+        Part(parts, "MachineGunButton", "MACHINE GUN", GameSprites.UiPartGun, new Vector2(-265f, 56f), buttons.ShowMGUpgradePanel)
             .DefaultFocus = true;
-        Part(parts, "MissileButton", "MISSILES", GameSprites.UiPartMissile, new Vector2(265f, 65f), buttons.ShowMissileUpgradePanel);
-        Part(parts, "ArmorButton", "ARMOR", GameSprites.UiPartArmor, new Vector2(-265f, -65f), buttons.ShowArmorUpgradePanel);
-        Part(parts, "ThrusterButton", "THRUSTERS", GameSprites.UiPartThruster, new Vector2(265f, -65f), buttons.ShowThrusterUpgradePanel);
+        Part(parts, "MissileButton", "MISSILES", GameSprites.UiPartMissile, new Vector2(265f, 56f), buttons.ShowMissileUpgradePanel);
+        Part(parts, "ArmorButton", "ARMOR", GameSprites.UiPartArmor, new Vector2(-265f, -56f), buttons.ShowArmorUpgradePanel);
+        Part(parts, "ThrusterButton", "THRUSTERS", GameSprites.UiPartThruster, new Vector2(265f, -56f), buttons.ShowThrusterUpgradePanel);
 
-        SupplyShop.Build(panel, panels, timers, prices, new Vector2(0f, 390f));
-        LiveryStrip.Build(panel, prices, new Vector2(0f, 670f));
+        SupplyShop.Build(panel, panels, timers, prices, new Vector2(0f, 370f));
+        LiveryStrip.Build(panel, prices, new Vector2(0f, 622f));
         return panel;
     }
 

@@ -14,7 +14,7 @@ public static class LiveryStrip
 
     public static LiveryShop Build(SceneObject panel, HangarPrices prices, Vector2 at)
     {
-        var strip = MenuStyle.Band(panel, "Liveries", 0.5f, 0f, at, new Vector2(1060f, 130f));
+        var strip = MenuStyle.Band(panel, "Liveries", 0.5f, 0f, at, new Vector2(1060f, 110f));
         var shop = strip.AddComponent<LiveryShop>();
         shop.prices = prices.Liveries;
         MenuStyle.Button(strip, "PreviousLiveryButton", "<", 0f, 0.5f, new Vector2(75f, 0f), Arrow).AddHandler(shop.Previous);

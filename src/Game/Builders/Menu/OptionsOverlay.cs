@@ -12,7 +12,8 @@ namespace Stormclimb.Game.Builders.Menu;
 /// <summary>
 /// Our options page, beside the game's settings screen: a list that scrolls, with a row per bindable action (its
 /// two key slots and two gamepad slots) and the music and effects levels (a bar between a step down and a step
-/// up) and the accessibility options (the reduce-flashing switch, the fire colours, the text size), a line that says
+/// up) and the accessibility options (the reduce-flashing switch, the fire colours, the text size), the pilot's name
+/// (a button that opens its entry), a line that says
 /// what the page waits for, and close below.
 /// </summary>
 public static class OptionsOverlay
@@ -60,6 +61,8 @@ public static class OptionsOverlay
         y = SwitchRow(content, "ReduceFlashing", "REDUCE FLASHING", options.Access, y);
         y = ChoiceRow(content, "FirePalette", "FIRE COLOURS", options.Access.NextPalette, () => options.Access.PaletteCaption, y);
         y = ChoiceRow(content, "TextScale", "TEXT SIZE", options.Access.NextTextScale, () => options.Access.TextScaleCaption, y);
+        y = Heading(content, "PilotHeading", "PILOT", y - 20f);
+        y = PilotRow(content, options.Pilot, y);
         content.GetRequired<RectTransform>().SizeDelta = new Vector2(ContentWidth, 20f - y);
 
         var close = MenuStyle.Button(card, "CloseButton", "CLOSE", 0.5f, 0f, new Vector2(0f, 125f), new Vector2(420f, 130f));
@@ -176,6 +179,22 @@ public static class OptionsOverlay
         look.read = read;
         look.state = button.SceneObject.FindChild("Label")!.GetRequired<Text>();
         look.state.Value = read();
+        return y - RowHeight;
+    }
+
+    // The pilot's name on a wide button that opens the name entry.
+    private static float PilotRow(SceneObject content, PilotProfile pilot, float y)
+    {
+        var middle = y - RowHeight / 2f;
+        MenuStyle.Label(content, "PilotNameLabel", "NAME", 0f, 1f, new Vector2(20f + 110f, middle), new Vector2(220f, RowHeight - 10f),
+            LabelSize, MenuStyle.Ink, TextAlignment.Left);
+        var button = MenuStyle.Button(content, "PilotNameChoice", "", 0f, 1f, new Vector2(585f, middle), new Vector2(610f, RowHeight - 14f),
+            SlotTextSize);
+        button.AddHandler(() => PilotNameOverlay.Open(content.Runtime, pilot, firstAsk: false));
+        var look = button.SceneObject.AddComponent<OptionValue>();
+        look.read = () => pilot.Name;
+        look.state = button.SceneObject.FindChild("Label")!.GetRequired<Text>();
+        look.state.Value = pilot.Name;
         return y - RowHeight;
     }
 

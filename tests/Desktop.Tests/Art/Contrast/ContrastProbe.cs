@@ -138,7 +138,7 @@ internal static class ContrastProbe
     // opacity scales its colour.
     private static void Draw(SKCanvas canvas, ScreenLayer layer, Color light, int side, SKBlendMode blend, bool tinted)
     {
-        var picture = Pictures.GetOrAdd(layer.SpriteId, id => ContactSheet.Image(SpriteArt.Paint(id)));
+        var picture = layer.Picture ?? Pictures.GetOrAdd(layer.SpriteId, id => ContactSheet.Image(SpriteArt.Paint(id)));
         var tint = layer.Lit ? new Color(layer.Tint.R * light.R, layer.Tint.G * light.G, layer.Tint.B * light.B, layer.Tint.A) : layer.Tint;
         var colour = !tinted ? new SKColor(255, 255, 255, Byte(tint.A))
             : layer.Additive ? Colour(new Color(tint.R * tint.A, tint.G * tint.A, tint.B * tint.A))

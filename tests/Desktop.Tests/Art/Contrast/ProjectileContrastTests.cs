@@ -107,7 +107,7 @@ public class ProjectileContrastTests
         Assert.True(worst.Lightness < FireLightness, $"an additive pink glow on snow measured {worst}");
     }
 
-    private static void AssertStandsOut(string name, IReadOnlyList<ScreenLayer> look, double minimum)
+    internal static void AssertStandsOut(string name, IReadOnlyList<ScreenLayer> look, double minimum, int spots = PatchesPerGround)
     {
         var table = new StringBuilder();
         var (worstGround, worst, worstAt) = ("", new Contrast(double.MaxValue, 0), SKPoint.Empty);
@@ -115,7 +115,7 @@ public class ProjectileContrastTests
         // Each ground has its own spread of spots, so they are measured side by side and read in order.
         var grounds = Patches.Value;
         var worstOf = new (Contrast Contrast, SKPoint At)[grounds.Length];
-        Parallel.For(0, grounds.Length, i => worstOf[i] = Worst(grounds[i], look));
+        Parallel.For(0, grounds.Length, i => worstOf[i] = Worst(grounds[i], look, spots));
         for (var i = 0; i < grounds.Length; i++)
         {
             var (ground, (contrast, at)) = (grounds[i], worstOf[i]);
@@ -132,12 +132,12 @@ public class ProjectileContrastTests
     private static string Safe(string name) => name.Replace(' ', '_').Replace("'", "");
 
     // The same spread of spots on every ground, so a failure names a spot that can be looked at again.
-    internal static (Contrast Worst, SKPoint At) Worst(GroundPatch ground, IReadOnlyList<ScreenLayer> look)
+    internal static (Contrast Worst, SKPoint At) Worst(GroundPatch ground, IReadOnlyList<ScreenLayer> look, int spots = PatchesPerGround)
     {
         var random = new Random(7);
         var worst = new Contrast(double.MaxValue, 0);
         var worstAt = SKPoint.Empty;
-        for (var i = 0; i < PatchesPerGround; i++)
+        for (var i = 0; i < spots; i++)
         {
             var at = new SKPoint(ground.Tile * (0.5f + (float)random.NextDouble()), ground.Tile * (0.5f + (float)random.NextDouble()));
             var contrast = ContrastProbe.Measure(ground, look, at);

@@ -38,6 +38,21 @@ public class AttemptUploadTests
     }
 
     [Fact]
+    public void The_account_is_registered_under_the_name_the_pilot_chose()
+    {
+        using var data = new TempFolder();
+        using var server = new FakeScoreServer();
+        using var f = new OnlineFixture(data, server.Address);
+        Assert.Null(f.Local.GameServices.Pilot.TryChoose("  Red Baron "));
+
+        f.SignIn();
+        f.StepUntil(() => f.Uploader.PlayerId is not null, "the registration");
+
+        Assert.Equal(["Red Baron"], server.PlayerNames);
+        Assert.Contains("Online: registered the pilot 'Red Baron' with", f.LogText);
+    }
+
+    [Fact]
     public void Attempts_go_in_the_order_they_were_flown_signed_and_each_once()
     {
         using var data = new TempFolder();

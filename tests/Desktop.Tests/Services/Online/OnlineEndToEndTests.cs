@@ -5,6 +5,7 @@ using Stormclimb.Desktop.Hosting;
 using Stormclimb.Desktop.Services.LeaderboardAndReview;
 using Stormclimb.Desktop.Services.Online;
 using Stormclimb.Desktop.Tests.Hosting;
+using Stormclimb.Engine.Input;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
 using Stormclimb.Game.Builders.DataFiles;
@@ -44,6 +45,11 @@ public class OnlineEndToEndTests
                 (entry.GetProperty("rank").GetInt32(), entry.GetProperty("playerId").GetString(), entry.GetProperty("score").GetInt64()));
 
             online.GameServices.ShowLeaderboardUI();
+            game.Step();
+            // The first opening asks for the pilot's name; Escape keeps the one the account was registered under.
+            Assert.NotNull(game.Session.Services.GameServices.NameEntry);
+            game.Runtime.Input.PressKey(Key.Escape);
+            game.Step();
             StepUntil(game, () => Below(Screen(game), "Notice") is null, "the online board");
             var screen = Screen(game);
             var shown = N(credit);

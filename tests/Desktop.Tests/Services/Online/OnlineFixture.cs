@@ -5,13 +5,14 @@ using Stormclimb.Desktop.Tests.Advertising;
 using Stormclimb.Desktop.Tests.Hosting;
 using Stormclimb.Engine;
 using Stormclimb.Engine.Time;
+using Stormclimb.Game.Options;
 
 namespace Stormclimb.Desktop.Tests.Services.Online;
 
 /// <summary>
 /// The online services on a headless runtime over a data folder of the test's, talking to a server on 127.0.0.1:
 /// the sign-in and retry waits on a frame clock that only the test moves, a fixed seed for the retry jitter. A second
-/// fixture over the same folder is the game started again.
+/// fixture over the same folder is the game started again. The pilot has already answered the name question.
 /// </summary>
 internal sealed class OnlineFixture : IDisposable
 {
@@ -26,6 +27,7 @@ internal sealed class OnlineFixture : IDisposable
         Runtime.Scenes.Register("Menu", r => r.CreateObject("Menu"));
         Runtime.Scenes.Load("Menu");
         Host.Step();
+        new PilotProfile(Runtime.Prefs, Environment.UserName).KeepDefault();
         Local = new LocalServices(Runtime, data.Path, "normal", inBackground: true);
         Online = new OnlineServices(Runtime, Local, server, data.Path, TimeProvider.System, Seed);
         Local.Store.Drain();
