@@ -34,9 +34,8 @@ public class ProjectileContrastTests
 
     // Every level's own ground (each one tile in size), in plain light and in the strongest light of its kind.
     internal static readonly Lazy<GroundPatch[]> Patches = new(() => LevelGroundList.All
-        .SelectMany(g => LevelLights.For(g.Kind).Select(l => (g.Id, Light: l)))
         .AsParallel().AsOrdered()
-        .Select(p => GroundPatch.Of(p.Id, GameSprites.TerrainGrass.Size.X, p.Light.Light, p.Light.Name))
+        .SelectMany(g => GroundPatch.InLights(g.Id, GameSprites.TerrainGrass.Size.X, LevelLights.For(g.Kind)))
         .ToArray());
 
     public static TheoryData<string, string> EnemyFire => new()
