@@ -14,6 +14,9 @@ namespace Stormclimb.Campaign;
 /// </summary>
 public sealed class CampaignDriver
 {
+    /// <summary>How much better each retry of a level flies than the one before: a player learns where the level bites.</summary>
+    public const float LearningPerRetry = 0.05f;
+
     private readonly Runtime _runtime;
     private readonly PlatformServices _platform;
     private readonly CampaignOptions _options;
@@ -83,7 +86,7 @@ public sealed class CampaignDriver
     {
         _visiting = true;
         if (_level >= _options.FirstLevel) _report.Starting(_seed, _level, _attempt);
-        _platform.AutopilotSkill = new AutopilotSkill(_options.Skill, AttemptSeed());
+        _platform.AutopilotSkill = new AutopilotSkill(SkillOnAttempt(_options.Skill, _attempt), AttemptSeed());
         _hands.Begin(_level);
     }
 
@@ -101,6 +104,9 @@ public sealed class CampaignDriver
             Bought = Done ? "" : _hands.Bought,
         });
     }
+
+    /// <summary>The skill an attempt at a level is flown with: the campaign's on the first, a little more on each retry, at most 1.</summary>
+    public static float SkillOnAttempt(float skill, int attempt) => MathF.Min(1f, skill + (attempt - 1) * LearningPerRetry);
 
     // Every attempt flies differently, and the same on every run of the campaign.
     private ulong AttemptSeed() => (ulong)_seed * 1_000_003UL + (ulong)_level * 1009UL + (ulong)_attempt;

@@ -7,7 +7,9 @@ namespace Stormclimb.Campaign;
 /// <summary>
 /// What a sensible player buys between levels: first a repair kit and a shield when none is left (one of
 /// each is kept for emergencies), then upgrades, always the cheapest next level of the four parts, as long as the money is
-/// more than its price. On equal prices the gun comes first, then armor, missiles and thrusters.
+/// more than its price with a kit and a shield still paid for after it: a failed level pays nothing, so a player who spent
+/// the last coin would fly every retry without supplies. On equal prices the gun comes first, then armor, missiles and
+/// thrusters.
 /// </summary>
 public sealed class ShoppingPolicy
 {
@@ -37,8 +39,11 @@ public sealed class ShoppingPolicy
             best = (part, next);
             bestPrice = prices[next - 1];
         }
-        return best is not null && airplane.GetMoney() > bestPrice ? best : null;
+        return best is not null && airplane.GetMoney() > bestPrice + SupplyReserve ? best : null;
     }
+
+    /// <summary>What is kept back from upgrades: the price of a repair kit and a shield.</summary>
+    public int SupplyReserve => _prices.RepairKit + _prices.Shield;
 
     public IReadOnlyList<int> Prices(UpgradeableTypes part) => part switch
     {

@@ -20,7 +20,7 @@ public sealed class BossDesigner
         new[] { (-5.2f, 0.4f), (-2.6f, -0.2f), (2.6f, -0.2f), (5.2f, 0.4f), (0f, 2.6f), (0f, -2.4f) });
     private static readonly BossKind Gunship = new(520, 4.6f, 4, 2.4f, 1100, (1.2f, -3.4f), (3.2f, -0.6f), -3.8f, true,
         new[] { (0f, 0f), (-2f, 1f), (2f, 1f), (0f, 3f), (0f, -2.5f) });
-    private static readonly BossKind Fortress = new(820, 2.1f, 5, 2f, 1500, (3f, -4.6f), (6f, -2f), -5.2f, true,
+    private static readonly BossKind Fortress = new(820, 2.1f, 4, 2.2f, 1500, (3f, -4.6f), (6f, -2f), -5.2f, true,
         new[] { (-5.5f, 0.5f), (-3f, -1.5f), (0f, 3f), (0f, -1f), (3f, -1.5f), (5.5f, 0.5f), (0f, -4f) });
 
     private readonly Curve _curve;

@@ -13,10 +13,11 @@ public sealed class Curve
     private const int LevelsPerTerrain = 3;
 
     // How hard a level fights back, 0 to 1, at a few levels and straight between them: gentle while every level
-    // buys an upgrade, steepest in the middle, and levelling off once the hangar has little left to sell.
+    // buys an upgrade, steepest in the middle, and nearly level from 28 on, where the hangar has little left to sell
+    // and the levels still grow longer and more crowded: past about 0.95 a slightly weaker aircraft meets a wall.
     private static readonly (int Level, float Threat)[] ThreatSteps =
     {
-        (FirstLevel, 0f), (12, 0.3f), (20, 0.58f), (30, 0.85f), (LastLevel, 0.92f),
+        (FirstLevel, 0f), (12, 0.3f), (20, 0.74f), (28, 0.94f), (LastLevel, 0.95f),
     };
 
     public Curve(int level)
@@ -71,7 +72,8 @@ public sealed class Curve
     public int HardStretches => 1 + (int)MathF.Round(2f * Threat - 0.25f);
 
     // Boss: what each kind gains over its level-4 values (its own base values are in BossDesigner).
-    public float BossHealthGrowth => 0.7f + 1.3f * Threat;
+    // A little with the level too, so each boss kind stays tougher than its last showing where the threat levels off.
+    public float BossHealthGrowth => 0.7f + 1.15f * Threat + 0.25f * Progress;
     public float BossRunawayShare => 0.2f;
     public float BossSpeedGain => 1.6f * Threat;
     public int BossExtraVolleys => (int)MathF.Round(2f * Threat);

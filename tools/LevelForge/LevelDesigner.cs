@@ -18,6 +18,7 @@ public sealed class LevelDesigner
     private readonly Formations _formations;
     private readonly GroundPlan _ground;
     private readonly List<(float From, float To)> _quiet = new();
+    private readonly List<(float From, float To)> _hard = new();
     private int _hardCount;
 
     private LevelDesigner(int level)
@@ -65,7 +66,8 @@ public sealed class LevelDesigner
     }
 
     // Where the special stretches begin: spread over the middle of the level in a shuffled order, never
-    // two hard stretches in a row and never a hard one first.
+    // two hard stretches in a row, never a hard one first, and never one last, where its damage would be carried
+    // straight into the boss fight.
     private List<(float At, string Kind)> PlanStretches()
     {
         var kinds = new List<string>();
@@ -86,7 +88,7 @@ public sealed class LevelDesigner
 
     private static bool Spaced(List<string> kinds)
     {
-        if (kinds[0] == "hard") return false;
+        if (kinds[0] == "hard" || kinds[^1] == "hard") return false;
         for (var i = 1; i < kinds.Count; i++)
             if (kinds[i] == "hard" && kinds[i - 1] == "hard") return false;
         return true;
@@ -142,17 +144,19 @@ public sealed class LevelDesigner
         var second = MathF.Round(y + first + 5f);
         var height = second - y + _formations.Fly(_formations.Deal(), second);
         if (D >= 0.5f) _ground.Turret(y + height / 2f);
+        _hard.Add((y - BoxBeforeHard, y + height));
         return height + Gap();
     }
 
-    // Turrets, vehicles and buildings spread over the whole level, no turrets in the quiet stretches, and a
-    // last box in the second half.
+    // Turrets, vehicles and buildings spread over the whole level, and a last box in the second half. No scattered
+    // turret stands in a quiet stretch, nor in a hard one, where it would stack on the stretch's own fire into a wall.
     private void Scatter()
     {
         var extraVehicles = _curve.Vehicles - _draft.VehicleCount;
         for (var i = 0; i < extraVehicles; i++) Near(Spread(i, extraVehicles) + _rng.Range(-10f, 10f), _ground.Vehicle);
         for (var i = 0; i < _curve.ScatteredTurrets; i++)
-            Near(Spread(i, _curve.ScatteredTurrets) + _rng.Range(-6f, 6f), at => !InQuiet(at) && _ground.Turret(at));
+            Near(Spread(i, _curve.ScatteredTurrets) + _rng.Range(-6f, 6f),
+                at => !Inside(_quiet, at) && !Inside(_hard, at) && _ground.Turret(at));
         for (var i = 0; i < _curve.ScatteredBuildings; i++)
             Near(Spread(i, _curve.ScatteredBuildings) + _rng.Range(-6f, 6f), _ground.Building);
         var lastRepair = _rng.Chance(0.5f);
@@ -172,9 +176,9 @@ public sealed class LevelDesigner
 
     private float Spread(int i, int count) => GroundPlan.FirstY + (LastY - GroundPlan.FirstY) * (i + 0.5f) / count;
 
-    private bool InQuiet(float y)
+    private static bool Inside(List<(float From, float To)> stretches, float y)
     {
-        foreach (var (from, to) in _quiet)
+        foreach (var (from, to) in stretches)
             if (y >= from && y <= to) return true;
         return false;
     }

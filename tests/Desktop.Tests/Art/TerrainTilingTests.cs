@@ -8,11 +8,16 @@ namespace Stormclimb.Desktop.Tests.Art;
 [Collection("Terrain tiling"), RunsBesideTheGame]
 public class TerrainTilingTests
 {
+    /// <summary>The four kind tiles and every level's own ground.</summary>
+    public static TheoryData<string> Grounds()
+    {
+        var ids = new TheoryData<string>("terrain_grass", "terrain_desert", "terrain_snow", "terrain_coast");
+        foreach (var (_, _, id) in LevelGroundList.All) ids.Add(id);
+        return ids;
+    }
+
     [Theory]
-    [InlineData("terrain_grass")]
-    [InlineData("terrain_desert")]
-    [InlineData("terrain_snow")]
-    [InlineData("terrain_coast")]
+    [MemberData(nameof(Grounds))]
     public void TerrainTilesWithoutVisibleSeams(string id)
     {
         var image = SpriteArt.Paint(id);

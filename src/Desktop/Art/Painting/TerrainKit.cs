@@ -102,7 +102,10 @@ public static class TerrainKit
         return vertical ? curve[i].X + (curve[i + 1].X - curve[i].X) * f : curve[i].Y + (curve[i + 1].Y - curve[i].Y) * f;
     }
 
-    /// <summary>Jittered grid corners; corner (n, j) is corner (0, j) moved one tile over, so parcels tile.</summary>
+    /// <summary>
+    /// Jittered grid corners; corner (n, j) is corner (0, j) moved one tile over, so parcels tile. The grid sits half a
+    /// cell in from the tile's edges: a hedge lying along an edge would show as a line where the tile meets its copy.
+    /// </summary>
     public static SKPoint[,] Lattice(int n, float jitter, SeededRandom rng)
     {
         var jit = new SKPoint[n, n];
@@ -113,7 +116,7 @@ public static class TerrainKit
         var pts = new SKPoint[n + 1, n + 1];
         for (var i = 0; i <= n; i++)
             for (var j = 0; j <= n; j++)
-                pts[i, j] = new SKPoint(i * cell, j * cell) + jit[i % n, j % n];
+                pts[i, j] = new SKPoint((i + 0.5f) * cell, (j + 0.5f) * cell) + jit[i % n, j % n];
         return pts;
     }
 
@@ -133,10 +136,14 @@ public static class TerrainKit
                 var b = lattice[i + 1, j];
                 var d = lattice[i + 1, j + 1];
                 var e = lattice[i, j + 1];
-                if (rng.Next() < 0.55f)
+                // The last column and row straddle the edges: a split there would run along the edge, so it goes the
+                // other way, and the corner cell is not split at all.
+                var lastColumn = i == n - 1;
+                var lastRow = j == n - 1;
+                if (rng.Next() < 0.55f && !(lastColumn && lastRow))
                 {
                     var t = rng.Range(0.35f, 0.65f);
-                    var across = rng.Next() < 0.5f;
+                    var across = lastRow || (!lastColumn && rng.Next() < 0.5f);
                     var p = across ? Lerp(a, b, t) : Lerp(a, e, t);
                     var q = across ? Lerp(e, d, t) : Lerp(b, d, t);
                     if (across)

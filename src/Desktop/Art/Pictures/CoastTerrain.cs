@@ -86,12 +86,12 @@ internal static class CoastTerrain
         var water = Mix(Shallow, Deep, MathF.Sqrt(depth));
         var n = noise.Fbm(x / S, y / S, 8, 2);
         water = water.Shade(1 + n * 0.12f);
-        var wobble = noise.At(x / 40f, y / 40f, (int)S / 40) * 7;
+        var wobble = noise.At(x * 25f / S, y * 25f / S, 25) * 7;
         var wave = MathF.Sin((distance + wobble) * MathF.Tau / 26f);
         var near = Math.Clamp(1 - distance / 90f, 0, 1);
         if (wave > 0.82f) water = Mix(water, White, (wave - 0.82f) / 0.18f * near * 0.85f);
         if (distance < 6) water = Mix(water, White, (6 - distance) / 6 * 0.8f);
-        var glint = noise.At(x / 9f, y / 4.5f, (int)S / 9);
+        var glint = noise.At(x * 113f / S, y * 226f / S, 113);
         if (glint > 0.68f) water = Mix(water, Glint, (glint - 0.68f) * 1.6f * (1 - near * 0.5f));
         return water;
     }

@@ -87,8 +87,8 @@ internal static class DesertTerrain
         TerrainKit.Fill(c, Shapes.Stroke(bed, 54), Hex("#8e5e30", 0.5f));
         TerrainKit.FillField(c, Shapes.Stroke(bed, 38), (x, y) =>
         {
-            var n = noise.At(x / 10f, y / 10f, (int)S / 10);
-            var crack = MathF.Abs(noise.At(x / 18f + 3, y / 18f, (int)S / 18));
+            var n = noise.At(x * 102f / S, y * 102f / S, 102);
+            var crack = MathF.Abs(noise.At(x * 56f / S + 3, y * 56f / S, 56));
             var clay = Mix(ClayDark, ClayLight, 0.5f + n * 0.5f);
             return crack < 0.05f ? clay.Shade(0.62f) : clay;
         });

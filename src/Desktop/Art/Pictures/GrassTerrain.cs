@@ -39,7 +39,7 @@ internal static class GrassTerrain
             TerrainKit.Fill(c, Shapes.Stroke(river, width + 16), Hex("#5d7a3a"));
             TerrainKit.Fill(c, Shapes.Stroke(river, width + 6), Hex("#8f8558"));
             TerrainKit.FillField(c, Shapes.Stroke(river, width), (x, y) =>
-                Mix(Water, WaterLight, 0.5f + noise.At(x / 24f, y / 24f, TerrainKit.Size / 24) * 0.5f));
+                Mix(Water, WaterLight, 0.5f + noise.At(x * 42f / TerrainKit.Size, y * 42f / TerrainKit.Size, 42) * 0.5f));
             TerrainKit.Fill(c, Shapes.Stroke(TerrainKit.Shifted(river, -5, -2), 3), Hex("#9fd4e8", 0.35f));
             // Where the road crosses the river: the road's height and the river's side settle within a few steps.
             var bridgeX = TerrainKit.CurveAt(river, true, TerrainKit.CurveAt(road, false, 512));
