@@ -31,27 +31,34 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>A display of its own for the running test; without Xvfb the test is skipped.</summary>
     public static VirtualDisplay StartOrSkip() => Start(InstalledTool.RequireOrSkip("Xvfb", "display to open a window on"));
 
-    // The server picks a free display number itself and writes it out once it takes connections, so displays started
-    // at the same moment, by this process or another, never share a number.
+    // Numbers from 90 up, clear of the low ones that servers picking their own take. Each server is asked to write its
+    // number out once it takes connections (-displayfd): a server whose number turns out to be taken exits instead, and
+    // a socket file that appears is never taken for a sign that this server is ready.
     private static VirtualDisplay Start(string server)
     {
         var screenFolder = Directory.CreateTempSubdirectory("stormclimb-screen-");
-        var process = Process.Start(new ProcessStartInfo(server,
-            ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-fbdir", screenFolder.FullName])
+        for (var n = 90; n < 200; n++)
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        })!;
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
-        var number = process.StandardOutput.ReadLineAsync();
-        if (number.Wait(TimeSpan.FromSeconds(30)) && number.Result is { } line && int.TryParse(line, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
-            return new VirtualDisplay(process, $":{n}", screenFolder);
-        if (!process.HasExited) process.Kill();
-        process.Dispose();
+            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            var process = Process.Start(new ProcessStartInfo(server,
+                [$":{n}", "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-fbdir", screenFolder.FullName])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            })!;
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginErrorReadLine();
+            var ready = process.StandardOutput.ReadLineAsync();
+            if (ready.Wait(TimeSpan.FromSeconds(30)) && ready.Result is { } line
+                && line.Trim() == n.ToString(CultureInfo.InvariantCulture))
+                return new VirtualDisplay(process, $":{n}", screenFolder);
+            if (!process.HasExited) process.Kill();
+            process.WaitForExit();
+            process.Dispose();
+        }
         screenFolder.Delete(recursive: true);
-        throw new InvalidOperationException("Xvfb did not start a display");
+        throw new InvalidOperationException("no free X display number for Xvfb");
     }
 
     // Asked to stop, the server removes its lock and socket files itself, and the number is free at once for the next
