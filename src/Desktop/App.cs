@@ -35,6 +35,11 @@ public static class App
             stderr.WriteLine($"{CommandLine.Name}: --uncapped needs the window; headless frames are never held back");
             return 2;
         }
+        if (options.Headless && options.FastForward)
+        {
+            stderr.WriteLine($"{CommandLine.Name}: --fast-forward needs the window; headless frames already run as fast as they can");
+            return 2;
+        }
         if (options.Screenshot is not null && options.Frames is null)
         {
             stderr.WriteLine($"{CommandLine.Name}: --screenshot needs --frames N (it saves the last frame)");

@@ -1,6 +1,7 @@
 using Stormclimb.Game.Tests.Support;
 
-// Whole game runs share the game's static singletons, so tests in this assembly must not run at the same time;
-// between tests they are cleared.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Whole game runs share the game's static singletons, so those tests run one at a time, in the assembly's one collection,
+// and the singletons are cleared between them. Classes marked [RunsBesideTheGame] touch none and run in collections of
+// their own beside them.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerAssembly)]
 [assembly: ResetSingletons]

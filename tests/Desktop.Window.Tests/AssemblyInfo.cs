@@ -1,9 +1,7 @@
-using Stormclimb.Game.Tests.Support;
-
 // Every test here opens a real window on a private Xvfb display; `dotnet test --filter "Category!=Window"` leaves them out.
 [assembly: AssemblyTrait("Category", "Window")]
 
-// One OpenGL window per process, and whole-game runs share the game's static singletons: one test at a time, the
-// singletons cleared between tests. The headless tests run beside this assembly, in a process of their own.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
-[assembly: ResetSingletons]
+// Each class (or collection) runs beside the others, every game in a process of its own on a display of its own; what
+// runs the game in this process goes through InProcessGame, one at a time. The tests that open their window in this
+// process (one OpenGL window per process) form the InProcessWindow collection, and those that click through the menus the
+// ClickedThrough collection; each of the two runs alone.

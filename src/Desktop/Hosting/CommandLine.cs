@@ -97,6 +97,12 @@ public static class CommandLine
         Description = "draw frames as fast as the machine can, not at the game's 60 fps (window only; for measuring)",
     };
 
+    private static readonly Option<bool> FastForward = new("--fast-forward")
+    {
+        Description = "run the game 30 times as fast until the first level's end shows, then at its own pace (window only; "
+            + "for tests and measuring)",
+    };
+
     private static readonly Option<bool> Version = new("--version") { Description = "print the game's version and exit" };
 
     private static readonly RootCommand Root = Build();
@@ -107,7 +113,7 @@ public static class CommandLine
         // The library's own --version prints the entry assembly's version, which is the test host's in a test run.
         foreach (var option in root.Options.OfType<VersionOption>().ToList()) root.Options.Remove(option);
         Option[] options = [Headless, DataDir, Frames, Level, Autopilot, Screenshot, DumpPrefs, Ads, Services, Server, Replay, ReportFps,
-            Uncapped, Version];
+            Uncapped, FastForward, Version];
         foreach (var option in options) root.Options.Add(option);
         Ads.CompletionSources.Add(Modes);
         Services.CompletionSources.Add(ServicesModes);
@@ -151,6 +157,7 @@ public static class CommandLine
             Replay = parsed.GetValue(Replay),
             ReportFps = parsed.GetValue(ReportFps),
             Uncapped = parsed.GetValue(Uncapped),
+            FastForward = parsed.GetValue(FastForward),
             ShowVersion = parsed.GetValue(Version),
         };
         return true;

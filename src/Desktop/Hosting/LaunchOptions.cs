@@ -40,6 +40,9 @@ public sealed record LaunchOptions
     /// <summary>Frames as fast as the machine draws them, whatever frame rate the game asks for.</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>Half a second of play a drawn frame until the first level attempt shows its end: for tests and measuring.</summary>
+    public bool FastForward { get; init; }
+
     /// <summary>Print the version and exit, before the data folder is touched.</summary>
     public bool ShowVersion { get; init; }
 }

@@ -40,6 +40,7 @@ public sealed class WindowFrame
     private readonly InputReader _input = new();
     private readonly FpsMeter? _fps;
     private readonly BootMeter? _boot;
+    private readonly FastForward _fastForward;
     private int _targetFps = -1;
     private bool _startUpMemoryReleased;
     private bool _firstFrameShown;
@@ -62,6 +63,7 @@ public sealed class WindowFrame
         _finished = () => _session.Finished;
         _fps = setup.Options.ReportFps ? new FpsMeter() : null;
         _boot = setup.Options.ReportFps ? BootMeter.SinceProcessStart() : null;
+        _fastForward = new FastForward(setup.Options.FastForward, runtime, session.Recorder);
     }
 
     /// <summary>Whether the screenshot asked for on the command line has reached the disk.</summary>
@@ -103,7 +105,8 @@ public sealed class WindowFrame
         var now = _machine.GetTimestamp();
         var elapsed = _machine.GetElapsedTime(_frameStart, now);
         _frameStart = now;
-        _loop.RunFrame(elapsed, _finished, _step, _redraw);
+        if (_fastForward.Active) _fastForward.RunFrame(_finished, _step, _redraw);
+        else _loop.RunFrame(elapsed, _finished, _step, _redraw);
         _firstFrameShown = true;
     }
 

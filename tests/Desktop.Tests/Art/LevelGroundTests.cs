@@ -1,9 +1,11 @@
 using System.Collections.Concurrent;
 using Stormclimb.Desktop.Art.Painting;
 using Stormclimb.Desktop.Art.Pictures;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Desktop.Tests.Art;
 
+[Collection("Level grounds"), RunsBesideTheGame]
 public class LevelGroundTests
 {
     // Side of the thumbnails compared: large enough for roads, rivers, lakes and woods, small enough to paint forty.

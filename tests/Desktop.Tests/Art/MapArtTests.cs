@@ -1,9 +1,11 @@
 using Stormclimb.Desktop.Art.Painting;
 using Stormclimb.Desktop.Art.Pictures;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Desktop.Tests.Art;
 
 /// <summary>The level map's strips are the levels' own grounds seen from high above, and join their neighbours without a seam.</summary>
+[Collection("Map art"), RunsBesideTheGame]
 public class MapArtTests
 {
     public static TheoryData<string> Kinds => new() { "grass", "desert", "snow", "coast" };

@@ -1,7 +1,9 @@
 using Stormclimb.Desktop.Art.Pictures;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Desktop.Tests.Art;
 
+[Collection("Sprite art"), RunsBesideTheGame]
 public class SpriteArtTests
 {
     public static TheoryData<string, int, int> Catalog => new()

@@ -1,9 +1,11 @@
 using SkiaSharp;
 using Stormclimb.Desktop.Art.Painting;
 using Stormclimb.Desktop.Art.Pictures;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Desktop.Tests.Art;
 
+[Collection("Terrain tiling"), RunsBesideTheGame]
 public class TerrainTilingTests
 {
     /// <summary>The four kind tiles and every level's own ground.</summary>

@@ -1,10 +1,12 @@
 using Stormclimb.Desktop.Audio.Mixing;
 using Stormclimb.Desktop.Audio.Synthesis.Sounds;
+using Stormclimb.Game.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Stormclimb.Desktop.Tests.Audio;
 
 /// <summary>The game's own clips through the master bus, at the game's volumes, rendered offline.</summary>
+[Collection("Busy moment mix"), RunsBesideTheGame]
 public class BusyMomentMixTests : IClassFixture<SynthesizedClips>
 {
     private const int Rate = SoundBank.SampleRate;

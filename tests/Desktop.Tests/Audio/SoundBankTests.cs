@@ -2,9 +2,11 @@ using Stormclimb.Desktop.Audio.Synthesis.Dsp;
 using Stormclimb.Desktop.Audio.Synthesis.Sounds;
 using Stormclimb.Desktop.Audio.Synthesis.Themes;
 using Stormclimb.Game.Builders.Media;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Desktop.Tests.Audio;
 
+[Collection("Sound bank"), RunsBesideTheGame]
 public class SoundBankTests(SynthesizedClips clips) : IClassFixture<SynthesizedClips>
 {
     private const int Rate = 44100;

@@ -1,7 +1,9 @@
 using Stormclimb.Desktop.Audio.Mixing;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Desktop.Tests.Audio;
 
+[Collection("State queue"), RunsBesideTheGame]
 public class StateQueueTests
 {
     [Fact]

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using Stormclimb.Desktop.Drawing.Texts;
 using Stormclimb.Desktop.Tests.Hosting;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Desktop.Tests.Drawing;
 
@@ -8,6 +9,7 @@ namespace Stormclimb.Desktop.Tests.Drawing;
 /// The font check on the system's DejaVu face, whole, cut off and damaged in the ways that make the native rasteriser read
 /// outside the file. Without DejaVu (package fonts-dejavu-core) the tests that need it are skipped.
 /// </summary>
+[Collection("Font file check"), RunsBesideTheGame]
 public class FontFileCheckTests
 {
     // The system's DejaVu face; skips the running test without it.

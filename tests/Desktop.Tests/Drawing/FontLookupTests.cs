@@ -2,10 +2,12 @@ using System.Diagnostics;
 using System.Runtime.Versioning;
 using Stormclimb.Desktop.Drawing.Texts;
 using Stormclimb.Desktop.Tests.Hosting;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Desktop.Tests.Drawing;
 
 /// <summary>The font lookup asking stand-ins for fc-match: small shell scripts that answer, fail, talk or never end.</summary>
+[Collection("Font lookup"), RunsBesideTheGame]
 [SupportedOSPlatform("linux")]
 public class FontLookupTests
 {

@@ -11,7 +11,7 @@ public class CommandLineTests
         {
             "--headless", "--data-dir", "/tmp/x", "--frames", "300", "--level", "7", "--autopilot",
             "--screenshot", "a.png", "--dump-prefs", "--ads", "slow", "--services", "fail", "--report-fps",
-            "--uncapped",
+            "--uncapped", "--fast-forward",
             "--version",
         }, out var options, out var error);
 
@@ -29,6 +29,7 @@ public class CommandLineTests
             Services = "fail",
             ReportFps = true,
             Uncapped = true,
+            FastForward = true,
             ShowVersion = true,
         }, options);
     }
@@ -97,6 +98,8 @@ public class CommandLineTests
     [InlineData("stormclimb: --screenshot needs the window; leave out --headless", "--headless", "--screenshot", "s.png", "--frames", "5")]
     [InlineData("stormclimb: --screenshot needs --frames N (it saves the last frame)", "--screenshot", "s.png")]
     [InlineData("stormclimb: --uncapped needs the window; headless frames are never held back", "--headless", "--uncapped")]
+    [InlineData("stormclimb: --fast-forward needs the window; headless frames already run as fast as they can", "--headless",
+        "--fast-forward")]
     public void Screenshots_and_uncapped_frames_need_the_window(string line, params string[] args)
     {
         var (code, _, stderr) = Run(args);

@@ -5,6 +5,7 @@ using Stormclimb.Engine;
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Game.Builders.Media;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Desktop.Window.Tests.Drawing;
 
@@ -13,6 +14,7 @@ namespace Stormclimb.Desktop.Window.Tests.Drawing;
 /// frame, the next scene without it lets it go, and a kind's tile asked for outside any scene is painted on demand.
 /// Without Xvfb it is skipped.
 /// </summary>
+[Collection(InProcessWindow.Name), ResetSingletons]
 public class SceneTexturesTests
 {
     [SkippableFact]

@@ -10,6 +10,7 @@ using Stormclimb.Engine;
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Scenes;
 using Stormclimb.Engine.UI;
+using Stormclimb.Game.Tests.Support;
 using Xunit.Abstractions;
 using EngineColor = Stormclimb.Engine.Rendering.Color;
 
@@ -19,6 +20,7 @@ namespace Stormclimb.Desktop.Window.Tests.Drawing;
 /// The real interface renderer in a real window on a virtual display: a white card turned about x is drawn in
 /// perspective, its far edge narrower, and not at all edge-on. Without Xvfb it is skipped.
 /// </summary>
+[Collection(InProcessWindow.Name), ResetSingletons]
 public class TurnedPanelRenderTests
 {
     private readonly ITestOutputHelper _output;

@@ -11,6 +11,7 @@ using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Game.Builders.Media;
 using Stormclimb.Game.LevelRun;
+using Stormclimb.Game.Tests.Support;
 using Xunit.Abstractions;
 using Camera = Stormclimb.Engine.Rendering.Camera;
 using Color = Stormclimb.Engine.Rendering.Color;
@@ -21,6 +22,7 @@ namespace Stormclimb.Desktop.Window.Tests.Drawing;
 /// The world renderer on a real OpenGL context, in a dim level's light: a sprite takes the light, an unlit one keeps
 /// its own colours. Without Xvfb it is skipped.
 /// </summary>
+[Collection(InProcessWindow.Name), ResetSingletons]
 public class UnlitSpriteRenderTests
 {
     private static readonly Color DimLight = new(0.5f, 0.5f, 0.5f);

@@ -5,13 +5,13 @@ using Stormclimb.Desktop.Window.Tests.Display;
 namespace Stormclimb.Desktop.Window.Tests.EndToEnd;
 
 /// <summary>
-/// Two real windows on virtual displays, each flying level 1 by the autopilot; when the level-end results show, one is
-/// closed by its close button and the other is sent SIGTERM. Both keep the finished level as if Continue had been pressed,
-/// and its money once. Without Xvfb or xdotool it is skipped.
+/// Two real windows on virtual displays, each flying level 1 by the autopilot, fast-forwarded up to the level-end results
+/// (which then keep real time); when the results show, one is closed by its close button and the other is sent SIGTERM.
+/// Both keep the finished level as if Continue had been pressed, and its money once. Without Xvfb or xdotool it is skipped.
 /// </summary>
 public class ClosingTheWindowTests
 {
-    private static readonly TimeSpan LevelTime = TimeSpan.FromMinutes(3);
+    private static readonly TimeSpan LevelTime = TimeSpan.FromMinutes(2);
 
     [SkippableFact]
     public void Closing_the_window_or_a_sigterm_on_the_results_keeps_the_win_and_its_money_once()
@@ -24,8 +24,9 @@ public class ClosingTheWindowTests
         var stoppedSaves = data.File("stopped");
 
         var earned = new Dictionary<string, int>();
-        using (var closed = GameProcess.Start(closedDisplay.Name, "--data-dir", closedSaves, "--level", "1", "--autopilot"))
-        using (var stopped = GameProcess.Start(stoppedDisplay.Name, "--data-dir", stoppedSaves, "--level", "1", "--autopilot"))
+        string[] level1 = ["--level", "1", "--autopilot", "--fast-forward"];
+        using (var closed = GameProcess.Start(closedDisplay.Name, ["--data-dir", closedSaves, .. level1]))
+        using (var stopped = GameProcess.Start(stoppedDisplay.Name, ["--data-dir", stoppedSaves, .. level1]))
         {
             var window = GameWindow.WaitFor(closedDisplay, "Stormclimb", TimeSpan.FromSeconds(30));
             GameWindow.WaitFor(stoppedDisplay, "Stormclimb", TimeSpan.FromSeconds(30));
@@ -52,7 +53,7 @@ public class ClosingTheWindowTests
 
         foreach (var (saves, money) in earned)
         {
-            var keys = ProgramRun.SavedKeys(saves);
+            var keys = InProcessGame.Run(() => ProgramRun.SavedKeys(saves));
             Assert.Equal((1000 + money).ToString(CultureInfo.InvariantCulture), keys["playerMoney"]);
             Assert.Equal(("1", "0"), (keys["levelCompleted0"], keys["levelLocked1"]));
             Assert.InRange(int.Parse(keys["levelStar0"], CultureInfo.InvariantCulture), 1, 3);

@@ -7,11 +7,13 @@ namespace Stormclimb.Desktop.Window.Tests.EndToEnd;
 
 /// <summary>
 /// The game's window on a virtual display: mouse and keys into it through xdotool, as a person gives them (every
-/// press held long enough for a frame or two to see it), and what it shows, read from the display's screen.
+/// press held long enough for a frame to see it, even a slow frame of a busy machine), and what it shows, read from the
+/// display's screen.
 /// </summary>
 internal sealed class GameWindow
 {
-    private const string HoldSeconds = "0.09";
+    /// <summary>A press and its release that reach the window within one frame are no press to it.</summary>
+    private const string HoldSeconds = "0.2";
 
     /// <summary>A look is this many pixels square about its point: a button's middle, away from its edges.</summary>
     private const int LookSize = 9;

@@ -8,7 +8,6 @@ using Stormclimb.Game.Builders.DataFiles;
 using Stormclimb.Game.Builders.Scenes;
 using Stormclimb.Game.Core;
 using Stormclimb.Game.Menu;
-using Stormclimb.Game.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Stormclimb.Desktop.Window.Tests.EndToEnd;
@@ -19,6 +18,7 @@ namespace Stormclimb.Desktop.Window.Tests.EndToEnd;
 /// 2's open ring on the map, level 1's best run watched from it and left with Esc, level 2 started from it; then the
 /// game is killed at once, started again, and the saves hold it all. Each step waits on what the game shows or saves, not for a set time.
 /// </summary>
+[Collection(ClickedThrough.Name)]
 public class HangarRoundTripTests
 {
     private readonly ITestOutputHelper _output;
@@ -32,9 +32,9 @@ public class HangarRoundTripTests
         using var display = VirtualDisplay.StartOrSkip();
         using var data = new TempFolder();
         var saves = data.File("saves");
-        var earned = FlyLevelOne(saves);
+        var earned = InProcessGame.Run(() => FlyLevelOne(saves));
         Report("level 1 flown headless");
-        var points = Points.Measure();
+        var points = InProcessGame.Run(Points.Measure);
         Report("the menu measured");
 
         using (var game = GameProcess.Start(display.Name, "--data-dir", saves))
@@ -73,9 +73,9 @@ public class HangarRoundTripTests
             Report("level 2 started and the game killed");
         }
 
-        GameSingletons.Clear();
-        Assert.Equal(0, ProgramRun.Of("--headless", "--data-dir", saves, "--frames", "150").Code);
-        var keys = ProgramRun.SavedKeys(saves);
+        var (restarted, keys) = InProcessGame.Run(() =>
+            (ProgramRun.Of("--headless", "--data-dir", saves, "--frames", "150").Code, ProgramRun.SavedKeys(saves)));
+        Assert.Equal(0, restarted);
         Assert.Equal("1", keys["machinegunLevel"]);
         Assert.Equal((1000 + earned - 1500).ToString(CultureInfo.InvariantCulture), keys["playerMoney"]);
         Assert.Equal("0", keys["musting"]);

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Stormclimb.Desktop.Tests.Art;
 using Stormclimb.Desktop.Tests.Hosting;
 using Stormclimb.Desktop.Window.Tests.Display;
-using Stormclimb.Game.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Stormclimb.Desktop.Window.Tests.EndToEnd;
@@ -12,6 +11,7 @@ namespace Stormclimb.Desktop.Window.Tests.EndToEnd;
 /// level 1, where Space no longer fires and K does (the rockets' smoke rising above the aircraft shows which). Each
 /// step waits on what the game shows or saves.
 /// </summary>
+[Collection(ClickedThrough.Name)]
 public class RebindWindowTests
 {
     private const string Saved = "Screenshot saved to ";
@@ -26,13 +26,17 @@ public class RebindWindowTests
     public void Fire_rebound_to_k_survives_a_restart_and_fires_level_1()
     {
         using var display = VirtualDisplay.StartOrSkip();
-        var settings = new MenuLayout().Pixel("SettingsButton");
-        var more = new MenuLayout().After(b => b.ShowSettingsButton()).Pixel("MoreOptionsButton");
-        var page = new MenuLayout().After(b => b.ShowSettingsButton()).Press("MoreOptionsButton");
-        var (fireSlot, status) = (page.Pixel("FireSlot0"), page.Pixel("Status"));
-        var level = new MenuLayout().InScene("Level1");
-        var (aircraft, health) = (level.WorldPixel("Player"), level.Pixel("HealthBar/Health"));
-        GameSingletons.Clear();
+        var (settings, more, fireSlot, status, aircraft, health) = InProcessGame.Run(() =>
+        {
+            // One menu taken through the same screens as the window will be, measured on each.
+            var menu = new MenuLayout();
+            var settingsButton = menu.Pixel("SettingsButton");
+            var moreButton = menu.After(b => b.ShowSettingsButton()).Pixel("MoreOptionsButton");
+            var page = menu.Press("MoreOptionsButton");
+            var level = new MenuLayout().InScene("Level1");
+            return (settingsButton, moreButton, page.Pixel("FireSlot0"), page.Pixel("Status"), level.WorldPixel("Player"),
+                level.Pixel("HealthBar/Health"));
+        });
         using var data = new TempFolder();
         var saves = data.File("saves");
 

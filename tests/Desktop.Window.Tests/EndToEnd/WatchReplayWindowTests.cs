@@ -4,19 +4,20 @@ using Stormclimb.Desktop.Window.Tests.Display;
 namespace Stormclimb.Desktop.Window.Tests.EndToEnd;
 
 /// <summary>
-/// Level 1 flown by the autopilot in the real window; on its results, "WATCH REPLAY" (V) plays the attempt just flown in
-/// the same window with its mark, Esc leaves it, and the game goes on from its results. Without Xvfb it is skipped.
+/// Level 1 flown by the autopilot in the real window, fast-forwarded up to its results (which then keep real time); on
+/// them, "WATCH REPLAY" (V) plays the attempt just flown in the same window with its mark, Esc leaves it, and the game
+/// goes on from its results. Without Xvfb it is skipped.
 /// </summary>
 public class WatchReplayWindowTests
 {
-    private static readonly TimeSpan LevelTime = TimeSpan.FromMinutes(4);
+    private static readonly TimeSpan LevelTime = TimeSpan.FromMinutes(2);
 
     [SkippableFact]
     public void The_results_play_the_attempt_just_flown_and_esc_goes_back_to_the_game()
     {
         using var display = VirtualDisplay.StartOrSkip();
         using var data = new TempFolder();
-        using var game = GameProcess.Start(display.Name, "--data-dir", data.Path, "--level", "1", "--autopilot");
+        using var game = GameProcess.Start(display.Name, "--data-dir", data.Path, "--level", "1", "--autopilot", "--fast-forward");
         var window = GameWindow.WaitFor(display, "Stormclimb", Poll.StepTimeout);
         var adding = game.WaitFor(l => l.StartsWith("Adding: ", StringComparison.Ordinal), "the level's results", LevelTime);
 

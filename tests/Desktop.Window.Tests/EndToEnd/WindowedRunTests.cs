@@ -51,7 +51,7 @@ public class WindowedRunTests
 
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(60)));
         Assert.Contains(game.Lines, line => line.StartsWith("fps median=", StringComparison.Ordinal));
-        Assert.Equal("1", ProgramRun.SavedKeys(data.Path)["playCount"]);
+        Assert.Equal("1", InProcessGame.Run(() => ProgramRun.SavedKeys(data.Path))["playCount"]);
     }
 
     private static (int Distinct, double Commonest) ColourSpread(PngPixels png)

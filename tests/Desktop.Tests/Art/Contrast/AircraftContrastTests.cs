@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stormclimb.Desktop.Models;
 using Stormclimb.Game.Builders.Aircraft;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Desktop.Tests.Art.Contrast;
 
@@ -8,6 +9,7 @@ namespace Stormclimb.Desktop.Tests.Art.Contrast;
 /// The player's aircraft, in every livery the hangar sells, dropped on many patches of every ground in plain light
 /// and in the strongest light a level puts on that ground: it must stand out wherever it flies.
 /// </summary>
+[Collection("Aircraft contrast"), RunsBesideTheGame]
 public class AircraftContrastTests
 {
     /// <summary>The aircraft is what the player watches all the time: as clear as their own fire.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using SkiaSharp;
 using Stormclimb.Desktop.Art.Pictures;
 using Stormclimb.Engine.Rendering;
@@ -25,45 +26,81 @@ internal static class ContrastProbe
 
     private static readonly ConcurrentDictionary<string, SKImage> Pictures = new();
 
+    // Which pixels of a patch are the look and which the ground about it depends on the look alone (its layers' places
+    // and opacities, never the ground or the spot), so it is worked out once per look.
+    private static readonly ConditionalWeakTable<IReadOnlyList<ScreenLayer>, LookMask> Masks = new();
+
+    // Every spot decodes its whole patch: the 256 channel values are decoded once.
+    private static readonly double[] LinearOf = Enumerable.Range(0, 256).Select(c =>
+    {
+        var v = c / 255.0;
+        return v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+    }).ToArray();
+
     public static Contrast Measure(GroundPatch ground, IReadOnlyList<ScreenLayer> look, SKPoint at)
     {
-        var (bare, shown, body, reach) = Compose(ground, look, at, out var side);
+        var mask = Masks.GetValue(look, MaskOf);
+        var (bare, shown) = Compose(ground, look, at, mask.Side);
+        double gl = 0, ga = 0, gb = 0;
+        foreach (var i in mask.Ground)
+        {
+            var (l, a, b) = Lab(bare, i);
+            gl += l;
+            ga += a;
+            gb += b;
+        }
+        gl /= mask.Ground.Length;
+        ga /= mask.Ground.Length;
+        gb /= mask.Ground.Length;
+        var inside = mask.Inside.Select(i => Lab(shown, i)).ToList();
+        var lightness = inside.Select(p => Math.Abs(p.L - gl)).ToList();
+        var colour = inside.Select(p => Math.Sqrt((p.L - gl) * (p.L - gl) + (p.A - ga) * (p.A - ga) + (p.B - gb) * (p.B - gb))).ToList();
+        return new Contrast(TopMean(lightness), TopMean(colour));
+    }
+
+    /// <summary>A look's patch side, the ground pixels it is measured against and its own pixels, in pixel order.</summary>
+    private sealed record LookMask(int Side, int[] Ground, int[] Inside);
+
+    // The body is what the drawn-over layers cover (the look itself, unless it is all glow), the reach what any layer
+    // touches, so the ground it is measured against is untouched by it.
+    private static LookMask MaskOf(IReadOnlyList<ScreenLayer> look)
+    {
+        var side = Side(look);
+        var info = new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bodySurface = SKSurface.Create(info);
+        using var reachSurface = SKSurface.Create(info);
+        var allGlow = look.All(l => l.Additive);
+        foreach (var layer in look)
+        {
+            Draw(reachSurface.Canvas, layer, Color.White, side, SKBlendMode.SrcOver, tinted: false);
+            if (allGlow || !layer.Additive) Draw(bodySurface.Canvas, layer, Color.White, side, SKBlendMode.SrcOver, tinted: false);
+        }
+        var (body, reach) = (Pixels(bodySurface, info), Pixels(reachSurface, info));
         var near = Extent(look) * NearBy;
         var densest = 0f;
         for (var i = 0; i < side * side; i++) densest = MathF.Max(densest, body[i * 4 + 3] / 255f);
-        double gl = 0, ga = 0, gb = 0;
-        var groundCount = 0;
-        var inside = new List<(double L, double A, double B)>();
+        var (ground, inside) = (new List<int>(), new List<int>());
         for (var i = 0; i < side * side; i++)
         {
             var dx = i % side - side / 2f;
             var dy = i / side - side / 2f;
             if (reach[i * 4 + 3] / 255f < Bare)
             {
-                if (dx * dx + dy * dy > near * near) continue;
-                var (l, a, b) = Lab(bare, i);
-                gl += l;
-                ga += a;
-                gb += b;
-                groundCount++;
+                if (dx * dx + dy * dy <= near * near) ground.Add(i);
             }
             else if (body[i * 4 + 3] / 255f >= Covered * densest)
             {
-                inside.Add(Lab(shown, i));
+                inside.Add(i);
             }
         }
-        gl /= groundCount;
-        ga /= groundCount;
-        gb /= groundCount;
-        var lightness = inside.Select(p => Math.Abs(p.L - gl)).ToList();
-        var colour = inside.Select(p => Math.Sqrt((p.L - gl) * (p.L - gl) + (p.A - ga) * (p.A - ga) + (p.B - gb) * (p.B - gb))).ToList();
-        return new Contrast(TopMean(lightness), TopMean(colour));
+        return new LookMask(side, [.. ground], [.. inside]);
     }
 
     /// <summary>Writes the patch with the look on it, enlarged, to look at.</summary>
     public static void Save(GroundPatch ground, IReadOnlyList<ScreenLayer> look, SKPoint at, string path, int zoom)
     {
-        var (_, shown, _, _) = Compose(ground, look, at, out var side);
+        var side = Side(look);
+        var (_, shown) = Compose(ground, look, at, side);
         var info = new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var patch = SKImage.FromPixelCopy(info, shown);
         using var surface = SKSurface.Create(new SKImageInfo(side * zoom, side * zoom, SKColorType.Rgba8888, SKAlphaType.Premul));
@@ -72,27 +109,19 @@ internal static class ContrastProbe
         ContactSheet.Save(image, path);
     }
 
-    // The patch bare and with the look on it; the body is what the drawn-over layers cover (the look itself, unless it
-    // is all glow), the reach what any layer touches, so the ground it is measured against is untouched by it.
-    private static (byte[] Bare, byte[] Shown, byte[] Body, byte[] Reach) Compose(GroundPatch ground, IReadOnlyList<ScreenLayer> look,
-        SKPoint at, out int side)
+    // The patch bare and with the look on it.
+    private static (byte[] Bare, byte[] Shown) Compose(GroundPatch ground, IReadOnlyList<ScreenLayer> look, SKPoint at, int side)
     {
-        side = (int)MathF.Ceiling(Extent(look) * NearBy * 2) + 8;
         var info = new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var scene = SKSurface.Create(info);
-        using var body = SKSurface.Create(info);
-        using var reach = SKSurface.Create(info);
         scene.Canvas.DrawImage(ground.Image, side / 2f - at.X, side / 2f - at.Y, new SKSamplingOptions(SKFilterMode.Nearest));
         var bare = Pixels(scene, info);
-        var allGlow = look.All(l => l.Additive);
         foreach (var layer in look)
-        {
             Draw(scene.Canvas, layer, ground.Light, side, layer.Additive ? SKBlendMode.Plus : SKBlendMode.SrcOver, tinted: true);
-            Draw(reach.Canvas, layer, ground.Light, side, SKBlendMode.SrcOver, tinted: false);
-            if (allGlow || !layer.Additive) Draw(body.Canvas, layer, ground.Light, side, SKBlendMode.SrcOver, tinted: false);
-        }
-        return (bare, Pixels(scene, info), Pixels(body, info), Pixels(reach, info));
+        return (bare, Pixels(scene, info));
     }
+
+    private static int Side(IReadOnlyList<ScreenLayer> look) => (int)MathF.Ceiling(Extent(look) * NearBy * 2) + 8;
 
     // How far the look reaches from its centre, in window pixels.
     private static float Extent(IReadOnlyList<ScreenLayer> look) =>
@@ -126,13 +155,11 @@ internal static class ContrastProbe
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
+    // A raster surface's own pixels, copied once.
     private static byte[] Pixels(SKSurface surface, SKImageInfo info)
     {
-        var pixels = new byte[info.BytesSize];
-        using var bitmap = new SKBitmap(info);
-        surface.ReadPixels(info, bitmap.GetPixels(), info.RowBytes, 0, 0);
-        bitmap.GetPixelSpan().CopyTo(pixels);
-        return pixels;
+        using var pixmap = surface.PeekPixels();
+        return pixmap.GetPixelSpan()[..info.BytesSize].ToArray();
     }
 
     // sRGB (opaque over the ground, so premultiplied is plain) to CIE L*a*b* under D65.
@@ -146,11 +173,7 @@ internal static class ContrastProbe
         return (116 * fy - 16, 500 * (fx - fy), 200 * (fy - fz));
     }
 
-    private static double Linear(byte c)
-    {
-        var v = c / 255.0;
-        return v <= 0.04045 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
-    }
+    private static double Linear(byte c) => LinearOf[c];
 
     private static double F(double t) => t > 0.008856 ? Math.Cbrt(t) : 7.787 * t + 16.0 / 116;
 }

@@ -30,20 +30,26 @@ internal sealed class GroundPatch : IDisposable
     /// <summary>One tile's side in window pixels.</summary>
     public float Tile { get; }
 
-    public static GroundPatch Of(string terrainId, float tileWorldSize, Color light, string lightName)
+    /// <summary>The terrain's patch in each of the lights, in their order: painted once, lit as each light has it.</summary>
+    public static IEnumerable<GroundPatch> InLights(string terrainId, float tileWorldSize, IEnumerable<(Color Light, string Name)> lights)
     {
         var painted = SpriteArt.Paint(terrainId);
         var tile = tileWorldSize * ScreenLooks.PixelsPerUnit(LevelSceneBuilder.TerrainDepth);
         var side = (int)MathF.Ceiling(tile * 2);
         using var source = ContactSheet.Image(painted);
-        using var surface = SKSurface.Create(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Premul));
         var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
-        using var lit = SKColorFilter.CreateBlendMode(ContrastProbe.Colour(light), SKBlendMode.Modulate);
-        using var paint = new SKPaint { ColorFilter = lit };
-        for (var y = 0; y < 2; y++)
-            for (var x = 0; x < 2; x++)
-                surface.Canvas.DrawImage(source, SKRect.Create(x * tile, y * tile, tile, tile), sampling, paint);
-        return new GroundPatch($"{terrainId} in {lightName}", surface.Snapshot(), tile, light);
+        var patches = new List<GroundPatch>();
+        foreach (var (light, lightName) in lights)
+        {
+            using var surface = SKSurface.Create(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using var lit = SKColorFilter.CreateBlendMode(ContrastProbe.Colour(light), SKBlendMode.Modulate);
+            using var paint = new SKPaint { ColorFilter = lit };
+            for (var y = 0; y < 2; y++)
+                for (var x = 0; x < 2; x++)
+                    surface.Canvas.DrawImage(source, SKRect.Create(x * tile, y * tile, tile, tile), sampling, paint);
+            patches.Add(new GroundPatch($"{terrainId} in {lightName}", surface.Snapshot(), tile, light));
+        }
+        return patches;
     }
 
     public void Dispose() => Image.Dispose();

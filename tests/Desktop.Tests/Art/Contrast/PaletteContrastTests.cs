@@ -1,6 +1,7 @@
 using Stormclimb.Game.Builders.Media;
 using Stormclimb.Game.Builders.Templates;
 using Stormclimb.Game.Options;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Desktop.Tests.Art.Contrast;
 
@@ -9,6 +10,7 @@ namespace Stormclimb.Desktop.Tests.Art.Contrast;
 /// light a level puts on it: recoloured, each must keep the lightness step it has as made at its worst spot, so a
 /// palette never makes a look harder to see. (Enemy fire is held to its own floor in every palette.)
 /// </summary>
+[Collection("Palette contrast"), RunsBesideTheGame]
 public class PaletteContrastTests
 {
     // The recolouring keeps each pixel's lightness; blending and rounding may cost a little of it.

@@ -4,6 +4,7 @@ using Stormclimb.Engine.Rendering;
 using Stormclimb.Game.Builders.Media;
 using Stormclimb.Game.Builders.Templates;
 using Stormclimb.Game.Options;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Desktop.Tests.Art.Contrast;
 
@@ -12,6 +13,7 @@ namespace Stormclimb.Desktop.Tests.Art.Contrast;
 /// light a level puts on that ground, at the default window's scale: each must stand out from the ground around it
 /// wherever it lands.
 /// </summary>
+[Collection("Projectile contrast"), RunsBesideTheGame]
 public class ProjectileContrastTests
 {
     private const int PatchesPerGround = 96;
@@ -32,9 +34,8 @@ public class ProjectileContrastTests
 
     // Every level's own ground (each one tile in size), in plain light and in the strongest light of its kind.
     internal static readonly Lazy<GroundPatch[]> Patches = new(() => LevelGroundList.All
-        .SelectMany(g => LevelLights.For(g.Kind).Select(l => (g.Id, Light: l)))
         .AsParallel().AsOrdered()
-        .Select(p => GroundPatch.Of(p.Id, GameSprites.TerrainGrass.Size.X, p.Light.Light, p.Light.Name))
+        .SelectMany(g => GroundPatch.InLights(g.Id, GameSprites.TerrainGrass.Size.X, LevelLights.For(g.Kind)))
         .ToArray());
 
     public static TheoryData<string, string> EnemyFire => new()
