@@ -15,7 +15,7 @@ public class MapArtTests
     public void A_strip_shows_its_kinds_ground_at_a_quarter_of_its_size(string kind)
     {
         var strip = SpriteArt.Paint("map_" + kind);
-        var tile = SpriteArt.Paint("terrain_" + kind);
+        var tile = SharedPaintings.Of("terrain_" + kind);
 
         // A band away from the strip's darkened ends and the grass's stream, against the tile's own rows there, a quarter as
         // wide: each strip pixel is near the mean of its 4 × 4 tile pixels.
@@ -42,7 +42,7 @@ public class MapArtTests
     public void A_strip_joins_itself_across_as_smoothly_as_its_ground_does(string kind)
     {
         var strip = Sharpness(SpriteArt.Paint("map_" + kind));
-        var ground = Sharpness(SpriteArt.Paint("terrain_" + kind));
+        var ground = Sharpness(SharedPaintings.Of("terrain_" + kind));
 
         // A field's edge may run along the tile's edge, so the ground's own join is the measure.
         Assert.True(strip <= ground * 1.5, $"map_{kind}'s join is {strip:F2} times as sharp as its columns, its ground's {ground:F2}");

@@ -3,9 +3,11 @@ using SkiaSharp;
 using Stormclimb.Desktop.Art;
 using Stormclimb.Desktop.Tests.Hosting;
 using Stormclimb.Engine.Tests.Storage;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Desktop.Tests.Art;
 
+[Collection("PNG files"), RunsBesideTheGame]
 public class PngFileTests
 {
     [Fact]

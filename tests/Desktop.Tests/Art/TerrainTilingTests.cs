@@ -1,6 +1,5 @@
 using SkiaSharp;
 using Stormclimb.Desktop.Art.Painting;
-using Stormclimb.Desktop.Art.Pictures;
 using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Desktop.Tests.Art;
@@ -20,7 +19,7 @@ public class TerrainTilingTests
     [MemberData(nameof(Grounds))]
     public void TerrainTilesWithoutVisibleSeams(string id)
     {
-        var image = SpriteArt.Paint(id);
+        var image = SharedPaintings.Of(id);
         var (seamX, insideX) = Differences(image, horizontal: true);
         var (seamY, insideY) = Differences(image, horizontal: false);
 

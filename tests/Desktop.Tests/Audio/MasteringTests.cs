@@ -1,7 +1,9 @@
 using Stormclimb.Desktop.Audio.Synthesis.Dsp;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Desktop.Tests.Audio;
 
+[Collection("Mastering"), RunsBesideTheGame]
 public class MasteringTests
 {
     private const int Rate = 44100;

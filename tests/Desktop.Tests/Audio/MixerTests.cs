@@ -1,8 +1,10 @@
 using Stormclimb.Desktop.Audio.Mixing;
 using Stormclimb.Desktop.Audio.Synthesis.Dsp;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Desktop.Tests.Audio;
 
+[Collection("Mixer"), RunsBesideTheGame]
 public class MixerTests
 {
     private const int Rate = 44100;

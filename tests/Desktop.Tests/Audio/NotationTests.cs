@@ -1,7 +1,9 @@
 using Stormclimb.Desktop.Audio.Synthesis.Themes;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Desktop.Tests.Audio;
 
+[Collection("Notation"), RunsBesideTheGame]
 public class NotationTests
 {
     [Theory]

@@ -1,8 +1,10 @@
 using Stormclimb.Desktop.Audio.Synthesis.Dsp;
 using Stormclimb.Desktop.Audio.Synthesis.Themes;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Desktop.Tests.Audio;
 
+[Collection("Sequencer"), RunsBesideTheGame]
 public class SequencerTests
 {
     private const int Rate = 44100;

@@ -26,16 +26,23 @@ public class StateQueueTests
     {
         const int count = 200_000;
         var queue = new StateQueue<long>(64);
+        // Each side sleeps on a signal from the other instead of spinning, so a loaded machine does not stretch the test.
+        using var added = new AutoResetEvent(false);
+        using var taken = new AutoResetEvent(false);
+        var patience = TimeSpan.FromSeconds(30);
         var writer = new Thread(() =>
         {
             for (long i = 0; i < count; i++)
             {
                 while (!queue.TryEnqueue(i))
                 {
-                    Thread.Yield();
+                    if (!taken.WaitOne(patience)) return;
                 }
+
+                added.Set();
             }
-        });
+        })
+        { IsBackground = true };
 
         writer.Start();
         long expected = 0;
@@ -44,6 +51,11 @@ public class StateQueueTests
             if (queue.TryDequeue(out long item))
             {
                 Assert.Equal(expected++, item);
+                taken.Set();
+            }
+            else
+            {
+                Assert.True(added.WaitOne(patience), $"nothing more arrived after {expected} of {count}");
             }
         }
 

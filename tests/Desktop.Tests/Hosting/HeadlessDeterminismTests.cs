@@ -1,6 +1,7 @@
 using Stormclimb.Engine.Diagnostics;
 using Stormclimb.Engine.Storage;
 using Stormclimb.Engine.Time;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Desktop.Tests.Hosting;
 
@@ -8,6 +9,7 @@ namespace Stormclimb.Desktop.Tests.Hosting;
 /// A headless run is decided by its command line and its starting saves alone: the same run in two processes whose
 /// code is compiled differently (and so runs at a different speed) prints, logs and saves the same bytes.
 /// </summary>
+[Collection("Headless determinism"), RunsBesideTheGame]
 public class HeadlessDeterminismTests
 {
     private static readonly Dictionary<string, string> TieredJit = new();
@@ -28,7 +30,7 @@ public class HeadlessDeterminismTests
         if (unlocked)
         {
             var start = Path.Combine(data.Path, "start");
-            SeasonedSaves(start);
+            await SeasonedSaves(start);
             CopyFolder(start, tiered);
             CopyFolder(start, optimising);
         }
@@ -52,10 +54,11 @@ public class HeadlessDeterminismTests
     }
 
     // The game's own first start makes the saves; then every level and upgrade is given, and the first start's log goes.
-    private static void SeasonedSaves(string dataDir)
+    // It runs in a process of its own too, so these tests meet no game singleton in this one and run beside the others.
+    private static async Task SeasonedSaves(string dataDir)
     {
-        var first = ProgramRun.Of("--headless", "--data-dir", dataDir, "--frames", "100");
-        Assert.Equal(0, first.Code);
+        var first = await ChildRun.Of(TieredJit, "--headless", "--data-dir", dataDir, "--frames", "100");
+        Assert.True(first.Code == 0, $"exit {first.Code}: {first.Stderr}");
         using (var backend = new SqlitePreferenceBackend(dataDir, new DebugLog(), new FrameTimeProvider()))
         {
             var prefs = new PreferenceStore(backend);

@@ -9,7 +9,7 @@ namespace Stormclimb.Desktop.Tests.Hosting;
 internal static class Poll
 {
     /// <summary>Long enough for any one step of a windowed run on a busy machine.</summary>
-    public static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(30);
+    public static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(90);
 
     private const int IntervalMilliseconds = 30;
 

@@ -1,6 +1,8 @@
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Desktop.Tests.Hosting;
 
+[Collection("Terminate signal"), RunsBesideTheGame]
 public class TerminateSignalTests
 {
     [Fact]

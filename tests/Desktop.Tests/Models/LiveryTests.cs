@@ -1,9 +1,11 @@
 using System.Numerics;
 using Stormclimb.Desktop.Models;
 using Stormclimb.Game.Liveries;
+using Stormclimb.Game.Tests.Support;
 
 namespace Stormclimb.Desktop.Tests.Models;
 
+[Collection("Liveries"), RunsBesideTheGame]
 public class LiveryTests
 {
     private static readonly byte[] Pixels = LiveryPainter.Paint();

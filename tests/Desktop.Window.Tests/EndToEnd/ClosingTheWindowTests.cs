@@ -28,8 +28,8 @@ public class ClosingTheWindowTests
         using (var closed = GameProcess.Start(closedDisplay.Name, ["--data-dir", closedSaves, .. level1]))
         using (var stopped = GameProcess.Start(stoppedDisplay.Name, ["--data-dir", stoppedSaves, .. level1]))
         {
-            var window = GameWindow.WaitFor(closedDisplay, "Stormclimb", TimeSpan.FromSeconds(30));
-            GameWindow.WaitFor(stoppedDisplay, "Stormclimb", TimeSpan.FromSeconds(30));
+            var window = GameWindow.WaitFor(closedDisplay, "Stormclimb", Poll.StepTimeout);
+            GameWindow.WaitFor(stoppedDisplay, "Stormclimb", Poll.StepTimeout);
             var ends = new (GameProcess Game, string Saves, Action End)[]
             {
                 (closed, closedSaves, window.RequestClose),

@@ -7,8 +7,8 @@ using Xunit.Abstractions;
 namespace Stormclimb.Desktop.Window.Tests.EndToEnd;
 
 /// <summary>
-/// The real program in a real window on a virtual display: level 1 for ten seconds, then a screenshot; and the
-/// window's clean end on SIGTERM. Without Xvfb they are skipped.
+/// The real program in a real window on a virtual display: ten seconds of level 1, fast-forwarded, then a screenshot of
+/// the last frame drawn; and the window's clean end on SIGTERM. Without Xvfb they are skipped.
 /// </summary>
 public class WindowedRunTests
 {
@@ -24,7 +24,7 @@ public class WindowedRunTests
         var shot = data.File("shot.png");
 
         var (code, stdout, stderr) = RunProgram(display.Name, "--data-dir", data.File("saves"), "--level", "1",
-            "--frames", "600", "--screenshot", shot);
+            "--frames", "600", "--fast-forward", "--screenshot", shot);
 
         _output.WriteLine(stdout);
         Assert.True(code == 0, $"exit code {code}: {stderr}");

@@ -1,5 +1,4 @@
 using SkiaSharp;
-using Stormclimb.Desktop.Art.Pictures;
 using Stormclimb.Engine.Rendering;
 using Stormclimb.Game.Builders.Scenes;
 
@@ -33,7 +32,7 @@ internal sealed class GroundPatch : IDisposable
     /// <summary>The terrain's patch in each of the lights, in their order: painted once, lit as each light has it.</summary>
     public static IEnumerable<GroundPatch> InLights(string terrainId, float tileWorldSize, IEnumerable<(Color Light, string Name)> lights)
     {
-        var painted = SpriteArt.Paint(terrainId);
+        var painted = SharedPaintings.Of(terrainId);
         var tile = tileWorldSize * ScreenLooks.PixelsPerUnit(LevelSceneBuilder.TerrainDepth);
         var side = (int)MathF.Ceiling(tile * 2);
         using var source = ContactSheet.Image(painted);
