@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 using Stormclimb.Desktop.Art.Painting;
 using static Stormclimb.Desktop.Art.Painting.ArtKit;
@@ -18,6 +19,7 @@ internal static class MapArt
     private static readonly SKColor Ink = Hex("#1b2a3c");
     private static readonly SKColor White = SKColors.White;
     private static readonly SKColor Black = SKColors.Black;
+    private static readonly Lock TileGate = new();
 
     public static void PaintGrass(SKCanvas c)
     {
@@ -103,13 +105,26 @@ internal static class MapArt
 
     // The kind's own ground as the levels fly over it, seen from four times as high: its tile painted whole, then laid at a
     // quarter of its size down the strip (the tile repeats both ways, so the strip does too).
-    private static void Ground(SKCanvas c, string kind)
+    private static unsafe void Ground(SKCanvas c, string kind)
     {
-        var tile = SpriteArt.Paint(LevelGrounds.KindTile(kind));
-        using var image = SKImage.FromPixelCopy(new SKImageInfo(tile.Width, tile.Height, SKColorType.Rgba8888, SKAlphaType.Premul),
-            tile.Rgba);
-        var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
-        for (var y = 0; y < Height; y += Width) c.DrawImage(image, SKRect.Create(0, y, Width, Width), sampling);
+        var id = LevelGrounds.KindTile(kind);
+        var (width, height) = SpriteArt.SizeOf(id);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        // The whole tile is only needed while it is laid down: the four strips paint theirs one at a time, into memory
+        // handed straight back to the system, so start-up never holds four tiles' worth of scratch at once.
+        using var oneAtATime = TileGate.EnterScope();
+        var start = NativeMemory.Alloc((nuint)info.BytesSize);
+        try
+        {
+            SpriteArt.Paint(id, new Span<byte>(start, info.BytesSize));
+            using var image = SKImage.FromPixels(info, (IntPtr)start, info.RowBytes);
+            var sampling = new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear);
+            for (var y = 0; y < Height; y += Width) c.DrawImage(image, SKRect.Create(0, y, Width, Width), sampling);
+        }
+        finally
+        {
+            NativeMemory.Free(start);
+        }
     }
 
     private static void Stream(SKCanvas c, float y, SKColor water)
