@@ -93,9 +93,12 @@ public sealed class AttemptUploader
         }
         else if (_account is null)
         {
-            // The name is read here, on the frame thread, as it is at this moment.
-            var pilot = _pilot();
-            if (_mayRegister) Run(cancel => RegisterAsync(pilot, cancel), result => Registered(pilot, result));
+            if (_mayRegister)
+            {
+                // The name is read here, on the frame thread, as it is at this moment.
+                var pilot = _pilot();
+                Run(cancel => RegisterAsync(pilot, cancel), result => Registered(pilot, result));
+            }
         }
         else
         {
